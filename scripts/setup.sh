@@ -1,0 +1,31 @@
+# Shared set-up for ./play and ./test: checks the .NET SDK and Debian packages.
+# Sourced, not run.
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+require_dotnet() {
+    if ! command -v dotnet >/dev/null 2>&1; then
+        echo "The .NET SDK (10.0 or newer) is needed: https://dotnet.microsoft.com/download" >&2
+        exit 1
+    fi
+}
+
+# ensure_packages pkg... : installs what is missing when root, otherwise prints the one line to run.
+ensure_packages() {
+    local missing=() p
+    command -v dpkg-query >/dev/null 2>&1 || return 0
+    for p in "$@"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    done
+    [ ${#missing[@]} -eq 0 ] && return 0
+    if [ "$(id -u)" -eq 0 ]; then
+        echo "Installing ${missing[*]} ..."
+        DEBIAN_FRONTEND=noninteractive apt-get update -qq &&
+            DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+            { echo "apt-get could not install: ${missing[*]}" >&2; exit 1; }
+    else
+        echo "Missing packages. Run this once, then try again:" >&2
+        echo "  sudo apt-get install -y --no-install-recommends ${missing[*]}" >&2
+        exit 1
+    fi
+}

@@ -1,0 +1,14 @@
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>Registers everything designers made: settings, blueprints and scenes.</summary>
+public static class GameContent
+{
+    public static void Register(ContentLibrary library)
+    {
+        library.AddAsset("GameSettings", new GameSettings());
+        SampleScene.Register(library);
+    }
+}

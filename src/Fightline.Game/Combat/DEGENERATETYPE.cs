@@ -1,0 +1,8 @@
+namespace Fightline.Game;
+
+/// <summary>How a held weapon wears out.</summary>
+public enum DEGENERATETYPE
+{
+    DEGENERATEONUSE = 0,
+    DEGENERATEONHIT = 1,
+}

@@ -1,0 +1,26 @@
+namespace Fightline.Platform;
+
+/// <summary>An asynchronous scene load. Progress holds at 0.9 while activation is held back.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    /// <summary>0 when asked, 0.9 once the scene is ready, 1 when it has switched.</summary>
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>When false the load stops at 0.9; setting it true switches at the end of that frame.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

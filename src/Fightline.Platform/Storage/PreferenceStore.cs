@@ -1,0 +1,390 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Fightline.Platform;
+
+/// <summary>
+/// Saved settings and progress: int, float and string values by key, in one SQLite file.
+/// Reads come from memory, since the game reads some values every frame. Every set or delete is
+/// committed before it returns, so a game killed right after a set keeps it.
+/// Storage faults are logged, never thrown: the game plays on with the values it holds in memory.
+/// Meant for the main thread; the lock only keeps a stray call from another thread from corrupting the cache.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    public const string FileName = "preferences.db";
+
+    // The type column's codes, so a key read as the wrong type gives the caller's fallback.
+    private const long IntType = 1;
+    private const long FloatType = 2;
+    private const long StringType = 3;
+
+    // No declared type on value, so SQLite keeps each value as bound.
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private SqliteConnection? connection;
+    private SqliteCommand? upsert;
+    private SqliteCommand? delete;
+    private SqliteCommand? deleteAll;
+    private bool writeFaultLogged;
+    private bool disposed;
+
+    private PreferenceStore(string? filePath) => FilePath = filePath;
+
+    /// <summary>The file behind the store, or null when values last only for this run.</summary>
+    public string? FilePath { get; private set; }
+
+    public bool IsPersistent => FilePath is not null;
+
+    /// <summary>Opens or creates the file and its folder. Falls back to memory, after logging why, when it cannot be written.</summary>
+    public static PreferenceStore Open(string filePath)
+    {
+        var path = Path.GetFullPath(filePath);
+        var store = new PreferenceStore(path);
+        if (!store.TryAttach(path, null))
+            store.FilePath = null;
+        return store;
+    }
+
+    public static PreferenceStore OpenInFolder(string folder) => Open(Path.Combine(folder, FileName));
+
+    public static PreferenceStore InMemory() => new(null);
+
+    public static string DefaultDataFolder()
+    {
+        var own = Environment.GetEnvironmentVariable("FIGHTLINE_DATA_DIR");
+        if (!string.IsNullOrEmpty(own))
+            return own;
+        // The base directory rules ignore a relative XDG_DATA_HOME.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "fightline");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "fightline");
+    }
+
+    public int GetInt(string key, int fallback = 0)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var value) && value is int i ? i : fallback;
+    }
+
+    public float GetFloat(string key, float fallback = 0f)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var value) && value is float f ? f : fallback;
+    }
+
+    public string GetString(string key, string fallback = "")
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var value) && value is string s ? s : fallback;
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+            return values.ContainsKey(key);
+    }
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            values.Remove(key);
+            // Run even when the cache lacks the key: the file may hold a row this version could not read.
+            if (delete is not null)
+            {
+                delete.Parameters[0].Value = key;
+                Run(delete);
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            values.Clear();
+            if (deleteAll is not null)
+                Run(deleteAll);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            Close();
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            values[key] = value;
+            if (upsert is not null)
+            {
+                Bind(key, value);
+                Run(upsert);
+            }
+        }
+    }
+
+    private void Bind(string key, object value)
+    {
+        upsert!.Parameters[0].Value = key;
+        (upsert.Parameters[1].Value, upsert.Parameters[2].Value) = value switch
+        {
+            int i => (IntType, i),
+            // A float is kept as its bits: they read back exactly, where SQLite would turn a NaN into NULL.
+            float f => (FloatType, BitConverter.SingleToInt32Bits(f)),
+            _ => (StringType, value),
+        };
+    }
+
+    private void Run(SqliteCommand command)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+            writeFaultLogged = false;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            Recover(Reason(e));
+        }
+        catch (SqliteException e)
+        {
+            LogWriteFault(e);
+        }
+    }
+
+    // A file damaged while the game runs is set aside, and what memory holds becomes the fresh file.
+    private void Recover(string damage)
+    {
+        var path = FilePath!;
+        Close();
+        if (!TryAttach(path, damage))
+        {
+            FilePath = null;
+            return;
+        }
+        try
+        {
+            using var transaction = connection!.BeginTransaction();
+            upsert!.Transaction = transaction;
+            foreach (var (key, value) in values)
+            {
+                Bind(key, value);
+                upsert.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            LogWriteFault(e);
+        }
+        finally
+        {
+            if (upsert is not null)
+                upsert.Transaction = null;
+        }
+    }
+
+    // One line per run of failures: a full disk must not fill the log with one line a frame.
+    private void LogWriteFault(SqliteException e)
+    {
+        if (writeFaultLogged)
+            return;
+        writeFaultLogged = true;
+        Log.Error($"Could not save progress to {FilePath}: {Reason(e)}. The game goes on, but recent changes may not be kept.");
+    }
+
+    /// <summary>Connects to the file, setting a damaged one aside for a fresh one. Logs and returns false when it cannot be written.</summary>
+    private bool TryAttach(string path, string? damage)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            damage ??= Connect(path);
+            if (damage is not null)
+            {
+                var kept = SetAside(path);
+                Log.Error($"Saved progress {path} is unreadable ({damage}); kept it as {kept} and started a fresh file.");
+                if (Connect(path) is { } again)
+                    throw new IOException(again);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Close();
+            Log.Error($"Cannot write saved progress to {Path.GetDirectoryName(path)}: {Reason(e)}. Progress will last only until the game closes.");
+            return false;
+        }
+    }
+
+    /// <summary>Opens the file and loads it into memory; returns why the file is unusable, or null.</summary>
+    private string? Connect(string path)
+    {
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Dispose must really close the file, so it can be set aside or reopened.
+            Pooling = false,
+            // Only another copy of the game holds the lock; better to give up quickly than freeze.
+            DefaultTimeout = 1,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            // Read before anything writes, so a file that is set aside is kept exactly as found,
+            // and a file that turns out read-only still gives this run its values.
+            if (SchemaProblem(out var hasTable) is { } problem)
+            {
+                Close();
+                return problem;
+            }
+            if (hasTable)
+                Load();
+            Execute("PRAGMA journal_mode=WAL");
+            // Durable on power loss too; at a fraction of a millisecond a set, the game does not feel it.
+            Execute("PRAGMA synchronous=FULL");
+            Execute(CreateTable);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            Close();
+            return Reason(e);
+        }
+        upsert = Prepare("INSERT OR REPLACE INTO prefs(key, type, value) VALUES ($key, $type, $value)", "$key", "$type", "$value");
+        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
+        deleteAll = Prepare("DELETE FROM prefs");
+        return null;
+    }
+
+    /// <summary>
+    /// Why the file is not a preferences store, or null. An empty database is a new store. A database
+    /// with other tables is another program's, so it is set aside whole rather than written into.
+    /// Tables besides ours are left alone: a later version may add some.
+    /// </summary>
+    private string? SchemaProblem(out bool hasTable)
+    {
+        hasTable = false;
+        var check = Rows("PRAGMA quick_check");
+        if (check is not ["ok"])
+            return "quick check: " + string.Join("; ", check.Take(3));
+        var columns = string.Join(",", Rows("SELECT name || ':' || pk FROM pragma_table_info('prefs') ORDER BY cid"));
+        hasTable = columns == "key:1,type:0,value:0";
+        if (hasTable)
+            return null;
+        if (columns.Length > 0)
+            return "its prefs table has other columns";
+        return Rows("SELECT name FROM sqlite_schema").Count > 0 ? "it holds another program's tables" : null;
+    }
+
+    private void Load()
+    {
+        using var read = connection!.CreateCommand();
+        read.CommandText = "SELECT key, type, value FROM prefs";
+        using var reader = read.ExecuteReader();
+        // Read whole before any of it is used, so a file that fails halfway leaves no half of itself behind.
+        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            // Rows of a type this version does not know stay in the file untouched.
+            object? value = (reader.GetValue(1), reader.GetValue(2)) switch
+            {
+                (IntType, long v) when v is >= int.MinValue and <= int.MaxValue => (int)v,
+                (FloatType, long v) when v is >= int.MinValue and <= int.MaxValue => BitConverter.Int32BitsToSingle((int)v),
+                (StringType, string v) => v,
+                _ => null,
+            };
+            if (reader.GetValue(0) is string key && value is not null)
+                loaded[key] = value;
+        }
+        foreach (var (key, value) in loaded)
+            values[key] = value;
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private List<string> Rows(string sql)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add(Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture) ?? "");
+        return rows;
+    }
+
+    private void Close()
+    {
+        upsert?.Dispose();
+        delete?.Dispose();
+        deleteAll?.Dispose();
+        connection?.Dispose();
+        upsert = delete = deleteAll = null;
+        connection = null;
+    }
+
+    /// <summary>Moves the file and its WAL companions to a dated name beside it and returns that name.</summary>
+    private static string SetAside(string path)
+    {
+#pragma warning disable RS0030 // the kept file's name is for the player; no rule reads it
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+        string[] companions = ["", "-wal", "-shm"];
+        var kept = $"{path}.damaged-{stamp}";
+        for (var n = 2; companions.Any(c => Path.Exists(kept + c)); n++)
+            kept = $"{path}.damaged-{stamp}-{n}";
+        foreach (var c in companions)
+        {
+            if (File.Exists(path + c))
+                File.Move(path + c, kept + c);
+        }
+        return kept;
+    }
+
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
+
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
+}
