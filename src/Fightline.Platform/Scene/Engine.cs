@@ -60,10 +60,32 @@ public sealed class Engine
     /// <summary>Number of behaviours called each frame update, for diagnostics.</summary>
     public int UpdateCount => updates.Count;
 
+    /// <summary>Adds a service; modules run in <see cref="EngineModule.Order"/>, ties in the order they were added.</summary>
     public void AddModule(EngineModule module)
     {
         module.Engine = this;
-        modules.Add(module);
+        var at = modules.Count;
+        while (at > 0 && modules[at - 1].Order > module.Order)
+        {
+            at--;
+        }
+
+        modules.Insert(at, module);
+        module.Attached();
+    }
+
+    /// <summary>The module of this type, made and added on first use.</summary>
+    public T Module<T>()
+        where T : EngineModule, new()
+    {
+        if (GetModule<T>() is { } existing)
+        {
+            return existing;
+        }
+
+        var created = new T();
+        AddModule(created);
+        return created;
     }
 
     public T? GetModule<T>()

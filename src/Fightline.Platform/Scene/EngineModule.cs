@@ -8,6 +8,17 @@ public abstract class EngineModule
 {
     public Engine Engine { get; internal set; } = null!;
 
+    /// <summary>
+    /// Place among the modules within each frame step; lower runs first. Input reads devices
+    /// before the interface routes pointers; visibility runs after everything moved.
+    /// </summary>
+    public virtual int Order => ModuleOrder.Default;
+
+    /// <summary>Called once when the module joins an engine.</summary>
+    public virtual void Attached()
+    {
+    }
+
     /// <summary>Frame step 1: read devices and route pointer events.</summary>
     public virtual void PollInput()
     {
