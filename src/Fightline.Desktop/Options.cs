@@ -1,73 +1,175 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Fightline.Desktop;
 
-/// <summary>Command-line options.</summary>
+/// <summary>Command-line options of the game.</summary>
 public sealed class Options
 {
-    public const string Usage = """
-        Usage: fightline [options]
-          --seed <n>          seed of the game's random source (default: from the clock)
-          --data-dir <path>   where saved progress and the log live (default: $FIGHTLINE_DATA_DIR, else the XDG data folder)
-          --seconds <s>       how long the headless run lasts (default 5)
-          --help              this text
-        """;
-
     public int Seed { get; private set; } = Environment.TickCount;
 
     public string? DataDir { get; private set; }
 
-    public double Seconds { get; private set; } = 5;
+    public bool? Fullscreen { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
+
+    public string? Scene { get; private set; }
+
+    /// <summary>Run this many frames, then exit (0 = until the window closes).</summary>
+    public int Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool ShowFps { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    /// <summary>Print frame-time statistics, start-up time and peak memory at exit.</summary>
+    public bool FrameStats { get; private set; }
+
+    /// <summary>Run the engine without a window for this many game seconds.</summary>
+    public double? HeadlessSeconds { get; private set; }
+
+    public int Fighter { get; private set; }
 
     public bool Help { get; private set; }
 
+    public static string Usage
+    {
+        get
+        {
+            using var writer = new StringWriter(CultureInfo.InvariantCulture);
+            var (root, _) = Build();
+            root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
+            return writer.ToString();
+        }
+    }
+
     public static Options? Parse(string[] args, out string? problem)
     {
-        var o = new Options();
-        problem = null;
-        for (var i = 0; i < args.Length; i++)
+        var (root, o) = Build();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            var a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
-            switch (a)
-            {
-                case "--help" or "-h":
-                    o.Help = true;
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        problem = "--seed needs a whole number.";
-                        return null;
-                    }
-
-                    o.Seed = seed;
-                    break;
-                case "--data-dir":
-                    var dir = Next();
-                    if (string.IsNullOrWhiteSpace(dir))
-                    {
-                        problem = "--data-dir needs a folder.";
-                        return null;
-                    }
-
-                    o.DataDir = Path.GetFullPath(dir);
-                    break;
-                case "--seconds":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !(s > 0) || double.IsInfinity(s))
-                    {
-                        problem = "--seconds needs a positive number.";
-                        return null;
-                    }
-
-                    o.Seconds = s;
-                    break;
-                default:
-                    problem = $"Unknown option '{a}'.";
-                    return null;
-            }
+            problem = result.Errors[0].Message;
+            return null;
         }
 
-        return o;
+        var options = new Options
+        {
+            Help = args.Any(a => a is "--help" or "-h" or "-?"),
+            DataDir = result.GetValue(o.DataDir) is { } dir ? Path.GetFullPath(dir) : null,
+            Scene = result.GetValue(o.Scene),
+            Frames = result.GetValue(o.Frames),
+            Screenshot = result.GetValue(o.Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            ShowFps = result.GetValue(o.ShowFps),
+            Mute = result.GetValue(o.Mute),
+            FrameStats = result.GetValue(o.FrameStats),
+            HeadlessSeconds = result.GetValue(o.Headless),
+            Fighter = result.GetValue(o.Fighter),
+        };
+        if (result.GetValue(o.Seed) is { } seed)
+        {
+            options.Seed = seed;
+        }
+
+        var windowed = result.GetValue(o.Windowed);
+        var fullscreen = result.GetValue(o.Fullscreen);
+        if (windowed && fullscreen)
+        {
+            problem = "Choose one of --windowed and --fullscreen.";
+            return null;
+        }
+
+        options.Fullscreen = fullscreen ? true : windowed ? false : null;
+        if (result.GetValue(o.Size) is { } size)
+        {
+            if (!TryParseSize(size, out var w, out var h))
+            {
+                problem = $"--size wants WIDTHxHEIGHT between 320x240 and 7680x4320, like 1920x1080 (got '{size}').";
+                return null;
+            }
+
+            (options.Width, options.Height) = (w, h);
+        }
+
+        if (options.Frames < 0)
+        {
+            problem = "--frames needs a count of 0 or more.";
+            return null;
+        }
+
+        if (options.HeadlessSeconds is { } s && !(s > 0 && double.IsFinite(s)))
+        {
+            problem = "--headless needs a positive number of seconds.";
+            return null;
+        }
+
+        if (options.Fighter is < 0 or > 2)
+        {
+            problem = "--fighter is 1 or 2.";
+            return null;
+        }
+
+        if (options.Screenshot is not null && options.Frames == 0)
+        {
+            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle
+        }
+
+        problem = null;
+        return options;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+    }
+
+    private static (RootCommand Root, Symbols Options) Build()
+    {
+        var o = new Symbols();
+        var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
+        {
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.Seed, o.Fighter, o.FrameStats, o.Headless,
+        };
+        root.SetAction(_ => 0);
+        return (root, o);
+    }
+
+    private sealed class Symbols
+    {
+        public Option<string?> DataDir { get; } = new("--data-dir") { Description = "Where saved progress and the log live (default: $FIGHTLINE_DATA_DIR, else the XDG data folder)." };
+
+        public Option<bool> Windowed { get; } = new("--windowed") { Description = "Start in a window." };
+
+        public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter switches)." };
+
+        public Option<string?> Size { get; } = new("--size") { Description = "Window size WIDTHxHEIGHT (default 1280x720)." };
+
+        public Option<string?> Scene { get; } = new("--scene") { Description = "Start in the named scene." };
+
+        public Option<int> Frames { get; } = new("--frames") { Description = "Run this many frames, then exit." };
+
+        public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG file, then exit." };
+
+        public Option<bool> ShowFps { get; } = new("--show-fps") { Description = "Show frames per second." };
+
+        public Option<bool> Mute { get; } = new("--mute") { Description = "No sound." };
+
+        public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs play the same fight." };
+
+        public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number for test scenes (1 or 2)." };
+
+        public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
+
+        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window." };
     }
 }

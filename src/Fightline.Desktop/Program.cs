@@ -4,28 +4,28 @@ using Fightline.Platform;
 
 namespace Fightline.Desktop;
 
-/// <summary>Starts the game. Until the window lands, it runs the engine headless on a sample scene.</summary>
+/// <summary>Starts the game: parses options, opens the saves and the log, then runs the window (or a headless run).</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = System.Diagnostics.Stopwatch.StartNew();
         var options = Options.Parse(args, out var problem);
         if (options is null)
         {
-            Console.Error.WriteLine(problem);
-            Console.Error.WriteLine(Options.Usage);
+            Console.Error.WriteLine("fightline: " + problem + " (try --help)");
             return 2;
         }
 
         if (options.Help)
         {
-            Console.WriteLine(Options.Usage);
+            Console.Write(Options.Usage);
             return 0;
         }
 
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
         Log.AddSink(new ConsoleLogSink());
-        var file = FileLogSink.TryOpen(Path.Combine(folder, "fightline.log"), out var logProblem);
+        using var file = FileLogSink.TryOpen(Path.Combine(folder, "fightline.log"), out var logProblem);
         if (file is not null)
         {
             Log.AddSink(file);
@@ -37,17 +37,42 @@ public static class Program
 
         var engine = new Engine(options.Seed) { Store = PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
-        GameContent.Register(engine.Content);
-        Log.Info("Fightline: no window yet; running the engine headless on the sample scene for "
-            + options.Seconds.ToString(CultureInfo.InvariantCulture) + " game seconds.");
-        engine.Scenes.LoadScene(SampleScene.Name);
-        while (engine.Time.GameSeconds < options.Seconds)
+        try
+        {
+            GameContent.Register(engine.Content);
+            if (options.HeadlessSeconds is { } seconds)
+            {
+                return RunHeadless(engine, options, seconds);
+            }
+
+            return new DesktopApp(engine, options, startup).Run();
+        }
+        finally
+        {
+            engine.Store.Dispose();
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+            }
+        }
+    }
+
+    private static int RunHeadless(Engine engine, Options options, double seconds)
+    {
+        var scene = options.Scene ?? SampleScene.Name;
+        Log.Info("Running " + seconds.ToString(CultureInfo.InvariantCulture) + " game seconds of '" + scene + "' without a window.");
+        engine.Scenes.LoadScene(scene);
+        if (engine.Scenes.ActiveSceneName != scene)
+        {
+            return 1;
+        }
+
+        var limit = Math.Max(1, (int)(seconds * 60 * 20)); // stops even if the scene froze time
+        for (var i = 0; i < limit && engine.Time.GameSeconds < seconds; i++)
         {
             engine.RunFrame(1f / 60f);
         }
 
-        engine.Store.Dispose();
-        file?.Dispose();
         return 0;
     }
 }

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fightline.Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Fightline.Desktop;
+
+/// <summary>The window: opens it, runs one engine frame per drawn frame, draws, and closes cleanly.</summary>
+public sealed class DesktopApp
+{
+    private readonly Engine engine;
+    private readonly Options options;
+    private readonly Stopwatch startup;
+    private readonly FrameTimer timer = new();
+    private volatile bool interrupted;
+
+    public DesktopApp(Engine engine, Options options, Stopwatch startup)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.startup = startup;
+    }
+
+    public int Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("fightline: no display to open a window on (DISPLAY is not set). Start it from a desktop session, or under a virtual screen: xvfb-run -a ./play");
+            return 3;
+        }
+
+        Console.CancelKeyPress += OnCancel;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Fightline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("fightline: the window could not be opened (no OpenGL 3.3 driver?).");
+            return 3;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (options.Fullscreen == true)
+        {
+            ToggleFullscreen();
+        }
+
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+            Raylib.CloseWindow();
+            if (options.FrameStats)
+            {
+                Console.WriteLine("frame time " + timer.Summary(skip: 10));
+                using var self = Process.GetCurrentProcess();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak resident memory {self.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB"));
+            }
+        }
+    }
+
+    private int Loop()
+    {
+        var scene = options.Scene ?? "sample";
+        engine.Scenes.LoadScene(scene);
+        var frame = 0;
+        timer.Tick();
+        while (!Raylib.WindowShouldClose() && !interrupted)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            {
+                ToggleFullscreen();
+            }
+
+            var dt = timer.Tick();
+            engine.RunFrame(frame == 0 ? 1f / 60f : dt);
+            frame++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new RColor(40, 44, 60, 255));
+            Raylib.DrawText("Fightline", 40, 40, 40, RColor.RayWhite);
+            var last = options.Frames > 0 && frame >= options.Frames;
+            if (last && options.Screenshot is not null)
+            {
+                SaveScreenshot(options.Screenshot);
+            }
+
+            Raylib.EndDrawing();
+            if (frame == 1 && options.FrameStats)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {startup.Elapsed.TotalSeconds:0.000} s after start"));
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error("Could not write the screenshot " + path);
+            }
+            else
+            {
+                Log.Info("Screenshot saved to " + path);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+
+        Raylib.ToggleFullscreen();
+    }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Leave through the loop so the store and the window close in order.
+        e.Cancel = true;
+        interrupted = true;
+    }
+}
