@@ -26,6 +26,7 @@ public sealed class Engine
 
     public Engine(int seed = 1)
     {
+        Seed = seed;
         Time = new Time();
         Random = new GameRandom(seed);
         Sequences = new SequenceRunner(this);
@@ -40,6 +41,9 @@ public sealed class Engine
     public Time Time { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>The seed the host started with; services that need their own stream derive it from this.</summary>
+    public int Seed { get; }
 
     public SequenceRunner Sequences { get; }
 

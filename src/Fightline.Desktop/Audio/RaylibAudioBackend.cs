@@ -1,0 +1,215 @@
+using System.Numerics;
+using Fightline.Platform;
+using Raylib_cs;
+
+namespace Fightline.Desktop;
+
+/// <summary>
+/// Plays the audio model's voices on the sound device. Each clip is uploaded once; overlapping plays
+/// of one clip use aliases of it. With no device (or --mute) every call is accepted and nothing sounds.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<AudioClip, ClipSounds> clips = [];
+    private readonly bool live;
+    private int nextId;
+
+    public RaylibAudioBackend(bool mute)
+    {
+        if (mute)
+        {
+            Log.Info("Sound is off (--mute).");
+            return;
+        }
+
+        Raylib.InitAudioDevice();
+        live = Raylib.IsAudioDeviceReady();
+        if (!live)
+        {
+            Log.Info("No sound device was found; the game runs silent.");
+        }
+    }
+
+    public bool Live => live;
+
+    public int StartVoice(in AudioPlayRecord play)
+    {
+        var id = ++nextId;
+        if (!live)
+        {
+            return id;
+        }
+
+        var sounds = Sounds(play.Clip);
+        if (sounds is null)
+        {
+            return id;
+        }
+
+        var sound = sounds.Take();
+        Raylib.SetSoundVolume(sound, play.Gain);
+        Raylib.SetSoundPan(sound, ToNativePan(play.Pan));
+        Raylib.SetSoundPitch(sound, play.Pitch);
+        Raylib.PlaySound(sound);
+        voices[id] = new Voice(sounds, sound, play.Loop);
+        return id;
+    }
+
+    public void StopVoice(int voiceId)
+    {
+        if (voices.Remove(voiceId, out var v))
+        {
+            Raylib.StopSound(v.Sound);
+            v.Owner.Return(v.Sound);
+        }
+    }
+
+    public void PauseVoice(int voiceId)
+    {
+        if (voices.TryGetValue(voiceId, out var v))
+        {
+            v.Paused = true;
+            Raylib.PauseSound(v.Sound);
+        }
+    }
+
+    public void ResumeVoice(int voiceId)
+    {
+        if (voices.TryGetValue(voiceId, out var v))
+        {
+            v.Paused = false;
+            Raylib.ResumeSound(v.Sound);
+        }
+    }
+
+    public void SetVoice(int voiceId, float gain, float pan, float pitch)
+    {
+        if (voices.TryGetValue(voiceId, out var v))
+        {
+            Raylib.SetSoundVolume(v.Sound, gain);
+            Raylib.SetSoundPan(v.Sound, ToNativePan(pan));
+            Raylib.SetSoundPitch(v.Sound, pitch);
+        }
+    }
+
+    public bool IsVoicePlaying(int voiceId) => voices.TryGetValue(voiceId, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
+
+    public void SetListener(Vector3 position, Quaternion rotation)
+    {
+        // Gain and pan arrive already worked out from the listener.
+    }
+
+    public void Update(float realDeltaSeconds)
+    {
+        foreach (var v in voices.Values)
+        {
+            if (v.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound))
+            {
+                Raylib.PlaySound(v.Sound); // the device has no loop flag for sounds
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!live)
+        {
+            return;
+        }
+
+        foreach (var c in clips.Values)
+        {
+            c.Unload();
+        }
+
+        clips.Clear();
+        voices.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>The model's pan runs −1 (left) to 1 (right); the device's runs 0 to 1 with 0.5 centred.</summary>
+    private static float ToNativePan(float pan) => Math.Clamp(0.5f + pan * 0.5f, 0f, 1f);
+
+    private ClipSounds? Sounds(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var existing))
+        {
+            return existing;
+        }
+
+        if (clip.FrameCount == 0)
+        {
+            return null;
+        }
+
+        var bytes = (uint)(clip.Samples.Length * sizeof(float));
+        var data = (float*)Raylib.MemAlloc(bytes);
+        clip.Samples.AsSpan().CopyTo(new Span<float>(data, clip.Samples.Length));
+        var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = (uint)clip.Channels, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave); // the device keeps its own copy; this memory came from the device's allocator
+        var sounds = new ClipSounds(sound);
+        clips[clip] = sounds;
+        return sounds;
+    }
+
+    private sealed class Voice(ClipSounds owner, Sound sound, bool loop)
+    {
+        public ClipSounds Owner { get; } = owner;
+
+        public Sound Sound { get; } = sound;
+
+        public bool Loop { get; } = loop;
+
+        public bool Paused { get; set; }
+    }
+
+    /// <summary>A clip's sound and its aliases, so the same sound can overlap itself.</summary>
+    private sealed class ClipSounds(Sound main)
+    {
+        private readonly Stack<Sound> free = new();
+        private readonly List<Sound> aliases = [];
+        private bool mainTaken;
+
+        public Sound Take()
+        {
+            if (!mainTaken)
+            {
+                mainTaken = true;
+                return main;
+            }
+
+            if (free.Count > 0)
+            {
+                return free.Pop();
+            }
+
+            var alias = Raylib.LoadSoundAlias(main);
+            aliases.Add(alias);
+            return alias;
+        }
+
+        public void Return(Sound sound)
+        {
+            if (sound.Stream.Buffer == main.Stream.Buffer)
+            {
+                mainTaken = false;
+            }
+            else
+            {
+                free.Push(sound);
+            }
+        }
+
+        public void Unload()
+        {
+            foreach (var a in aliases)
+            {
+                Raylib.UnloadSoundAlias(a);
+            }
+
+            Raylib.UnloadSound(main);
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Fightline.Platform;
+using Raylib_cs;
+using PColor = Fightline.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Fightline.Desktop;
+
+/// <summary>Draws the 3D world of the render model: sky, lit meshes with fog, figures, shadows, particles.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly LitShader lit = new();
+    private readonly Texture2D softDot;
+    private readonly List<IWorldDrawer> drawers = [];
+
+    public SceneRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, RColor.White, new RColor(255, 255, 255, 0));
+        softDot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+        if (!lit.Valid)
+        {
+            Log.Error("The lighting shader did not compile; the world draws flat.");
+        }
+    }
+
+    public LitShader Lit => lit;
+
+    /// <summary>A soft round spot for particles and blob shadows.</summary>
+    public Texture2D SoftDot => softDot;
+
+    /// <summary>Extra drawers for kinds of renderers the platform does not know (articulated figures).</summary>
+    public void AddDrawer(IWorldDrawer drawer) => drawers.Add(drawer);
+
+    /// <summary>Draws every enabled camera of the world in depth order; returns false when there is none.</summary>
+    public bool Draw(RenderWorld world, int width, int height)
+    {
+        var any = false;
+        foreach (var camera in world.Cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            any = true;
+            DrawCamera(world, camera, width, height);
+        }
+
+        return any;
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        Raylib.UnloadTexture(softDot);
+    }
+
+    /// <summary>The drawing-space form of a world point (z mirrored).</summary>
+    public static Vector3 ToDrawing(Vector3 p) => new(p.X, p.Y, -p.Z);
+
+    public static RColor ToNative(PColor c) =>
+        new(MeshUploader.ToByte(c.R), MeshUploader.ToByte(c.G), MeshUploader.ToByte(c.B), MeshUploader.ToByte(c.A));
+
+    private static Vector3 Rgb(PColor c) => new(c.R, c.G, c.B);
+
+    private void DrawCamera(RenderWorld world, Platform.Camera camera, int width, int height)
+    {
+        var env = world.Environment;
+        var t = camera.Transform;
+        var eye = t.Position;
+        var forward = t.Forward;
+        var native = new Camera3D
+        {
+            Position = ToDrawing(eye),
+            Target = ToDrawing(eye + forward),
+            Up = ToDrawing(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+
+        // Sky: a vertical gradient behind everything; the horizon band sits where the camera looks level.
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, ToNative(env.SkyTop), ToNative(env.SkyHorizon));
+        Raylib.DrawRectangleGradientV(0, height / 2, width, height - height / 2, ToNative(env.SkyHorizon), ToNative(env.SkyBottom));
+
+        var sun = FindSun(world, out var sunColor);
+        var fog = env.FogEnabled ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
+        lit.SetScene(ToDrawing(sun), sunColor, Rgb(env.AmbientColor), Rgb(env.AmbientGroundColor), native.Position, Rgb(env.FogColor), fog);
+
+        Raylib.BeginMode3D(native);
+        lit.SetEmissive(0f);
+        foreach (var renderer in world.Renderers)
+        {
+            if (renderer is ModelRenderer { Mesh: { } mesh } model && model.IsVisible && model.IsActiveAndEnabled && (camera.CullingMask & (1 << model.SceneObject.Layer)) != 0)
+            {
+                lit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
+            }
+        }
+
+        foreach (var drawer in drawers)
+        {
+            drawer.Draw(world, camera, native, this);
+        }
+
+        DrawParticles(world, native);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawParticles(RenderWorld world, Camera3D native)
+    {
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (var emitter in world.Emitters)
+        {
+            if (!emitter.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var position = emitter.SimulationSpace == ParticleSpace.Local ? emitter.ToWorld(p.Position) : p.Position;
+                Raylib.DrawBillboard(native, softDot, ToDrawing(position), p.Size, ToNative(p.Color));
+            }
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static Vector3 FindSun(RenderWorld world, out Vector3 color)
+    {
+        foreach (var light in world.Lights)
+        {
+            if (light.Type == LightType.Directional && light.IsActiveAndEnabled)
+            {
+                color = Rgb(light.Color) * light.Intensity;
+                return light.Transform.Forward;
+            }
+        }
+
+        color = new Vector3(0.9f, 0.88f, 0.82f);
+        return Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
+    }
+}
+
+/// <summary>Draws one kind of world content inside the 3D pass.</summary>
+public interface IWorldDrawer
+{
+    void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer);
+}

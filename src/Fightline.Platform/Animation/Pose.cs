@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Fightline.Platform;
+
+/// <summary>
+/// Local rotation and extra local offset of every humanoid joint, indexed by <see cref="HumanoidJoint"/>.
+/// The arrays are made once; sampling and blending write into them.
+/// </summary>
+public sealed class Pose
+{
+    /// <summary>Number of joints of the humanoid rig.</summary>
+    public const int JointCount = (int)HumanoidJoint.RightFoot + 1;
+
+    public Pose() => Reset();
+
+    /// <summary>Rotation of each joint relative to its rest orientation in the parent.</summary>
+    public Quaternion[] Rotations { get; } = new Quaternion[JointCount];
+
+    /// <summary>Offset added to each joint's rest position (the pelvis carries bobs, crouches and falls).</summary>
+    public Vector3[] Offsets { get; } = new Vector3[JointCount];
+
+    public Quaternion Rotation(HumanoidJoint joint) => Rotations[(int)joint];
+
+    public Vector3 Offset(HumanoidJoint joint) => Offsets[(int)joint];
+
+    /// <summary>The rest pose: no rotation, no offset.</summary>
+    public void Reset()
+    {
+        Array.Fill(Rotations, Quaternion.Identity);
+        Array.Clear(Offsets);
+    }
+
+    public void CopyFrom(Pose other)
+    {
+        other.Rotations.AsSpan().CopyTo(Rotations);
+        other.Offsets.AsSpan().CopyTo(Offsets);
+    }
+
+    /// <summary>Writes the crossfade from <paramref name="from"/> (weight 0) to <paramref name="to"/> (weight 1); <paramref name="into"/> may be either input.</summary>
+    public static void Blend(Pose from, Pose to, float weight, Pose into)
+    {
+        var w = MathUtil.Clamp01(weight);
+        for (var i = 0; i < JointCount; i++)
+        {
+            // normalised lerp takes the short way round and is cheap; crossfades are short
+            into.Rotations[i] = Quaternion.Lerp(from.Rotations[i], to.Rotations[i], w);
+            into.Offsets[i] = Vector3.Lerp(from.Offsets[i], to.Offsets[i], w);
+        }
+    }
+}

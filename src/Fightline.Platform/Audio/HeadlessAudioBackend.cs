@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Fightline.Platform;
+
+/// <summary>
+/// Speakers for tests and tools: keeps a record of every play and "plays" each voice for its clip
+/// length (÷ pitch) in real time, so a test can assert that a sound played, how loud and where.
+/// </summary>
+public sealed class HeadlessAudioBackend : IAudioBackend
+{
+    private readonly List<AudioPlayRecord> plays = [];
+    private readonly List<Voice> voices = [];
+    private int nextId;
+
+    /// <summary>Every play since the start (or the last <see cref="ClearPlays"/>), in order.</summary>
+    public IReadOnlyList<AudioPlayRecord> Plays => plays;
+
+    public int PlayingVoiceCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var v in voices)
+            {
+                if (!v.Paused)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    public Vector3 ListenerPosition { get; private set; }
+
+    public Quaternion ListenerRotation { get; private set; } = Quaternion.Identity;
+
+    public void ClearPlays() => plays.Clear();
+
+    /// <summary>The plays of the clip with this name, in order.</summary>
+    public List<AudioPlayRecord> PlaysOf(string clipName) => plays.FindAll(p => p.Clip.Name == clipName);
+
+    /// <summary>Current level and pan of a live voice; false when it has ended or was stopped.</summary>
+    public bool TryGetVoice(int voiceId, out float gain, out float pan)
+    {
+        var i = Find(voiceId);
+        gain = i >= 0 ? voices[i].Gain : 0f;
+        pan = i >= 0 ? voices[i].Pan : 0f;
+        return i >= 0;
+    }
+
+    public int StartVoice(in AudioPlayRecord play)
+    {
+        plays.Add(play);
+        var id = ++nextId;
+        voices.Add(new Voice
+        {
+            Id = id,
+            Length = play.Clip.Length,
+            Loop = play.Loop,
+            Pitch = play.Pitch,
+            Gain = play.Gain,
+            Pan = play.Pan,
+        });
+        return id;
+    }
+
+    public void StopVoice(int voiceId)
+    {
+        var i = Find(voiceId);
+        if (i >= 0)
+        {
+            voices.RemoveAt(i);
+        }
+    }
+
+    public void PauseVoice(int voiceId) => SetPaused(voiceId, true);
+
+    public void ResumeVoice(int voiceId) => SetPaused(voiceId, false);
+
+    public void SetVoice(int voiceId, float gain, float pan, float pitch)
+    {
+        var i = Find(voiceId);
+        if (i >= 0)
+        {
+            var v = voices[i];
+            v.Gain = gain;
+            v.Pan = pan;
+            v.Pitch = pitch;
+        }
+    }
+
+    public bool IsVoicePlaying(int voiceId)
+    {
+        var i = Find(voiceId);
+        return i >= 0 && !voices[i].Paused;
+    }
+
+    public void SetListener(Vector3 position, Quaternion rotation)
+    {
+        ListenerPosition = position;
+        ListenerRotation = rotation;
+    }
+
+    public void Update(float realDeltaSeconds)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Paused)
+            {
+                continue;
+            }
+
+            v.Played += realDeltaSeconds * v.Pitch;
+            if (!v.Loop && v.Played >= v.Length)
+            {
+                voices.RemoveAt(i);
+            }
+        }
+    }
+
+    private void SetPaused(int voiceId, bool paused)
+    {
+        var i = Find(voiceId);
+        if (i >= 0)
+        {
+            voices[i].Paused = paused;
+        }
+    }
+
+    private int Find(int voiceId)
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Id == voiceId)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private sealed class Voice
+    {
+        public int Id;
+        public float Length;
+        public bool Loop;
+        public float Pitch;
+        public float Gain;
+        public float Pan;
+        public float Played;
+        public bool Paused;
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Fightline.Platform;
+
+/// <summary>
+/// An articulated humanoid figure as plain data: the joint hierarchy with rest offsets worked out
+/// from a <see cref="BodyBuild"/>, and the parts (boxes, capsules, spheres) coloured by an
+/// <see cref="Outfit"/>. The root is between the soles; the figure faces +z with its right side at +x,
+/// arms hanging and legs straight at rest. Forward kinematics turns a <see cref="Pose"/> into joint
+/// and part matrices for the renderer.
+/// </summary>
+public sealed class HumanoidRig
+{
+    // Share of the body below the head (soles to the head joint) taken by each segment; they sum to 1.
+    private const float NormalHead = 0.13f;
+    private const float Ankle = 0.04f / 0.87f;
+    private const float Shin = 0.23f / 0.87f;
+    private const float Thigh = 0.24f / 0.87f;
+    private const float HipDrop = 0.03f / 0.87f;
+    private const float Waist = 0.08f / 0.87f;
+    private const float Ribs = 0.10f / 0.87f;
+    private const float Torso = 0.12f / 0.87f;
+    private const float NeckLength = 0.03f / 0.87f;
+
+    private static readonly int[] ParentIndex = BuildParents();
+
+    private readonly RigJoint[] joints;
+    private readonly RigPart[] parts;
+
+    public HumanoidRig(BodyBuild build, Outfit outfit)
+    {
+        if (!(build.Height > 0f) || !(build.Bulk > 0f) || !(build.HeadSize > 0f))
+        {
+            throw new ArgumentException($"A body needs a positive height, bulk and head size: {build}.", nameof(build));
+        }
+
+        Build = build;
+        Outfit = outfit;
+        var h = build.Height;
+        var head = MathF.Min(NormalHead * build.HeadSize, 0.3f) * h;
+
+        // f: the body below the head in metres, so every length scales with it and the total stays the height.
+        var f = h - head;
+        var wide = MathF.Sqrt(build.Bulk);
+        var thick = build.Bulk;
+
+        var upperArm = 0.17f / 0.87f * f;
+        var forearm = 0.15f / 0.87f * f;
+        var hand = 0.08f / 0.87f * f;
+        var foot = 0.16f / 0.87f * f;
+        var pelvisHeight = (Ankle + Shin + Thigh + HipDrop) * f;
+
+        joints = new RigJoint[Pose.JointCount];
+        Joint(HumanoidJoint.Pelvis, new Vector3(0f, pelvisHeight, 0f), Waist * f);
+        Joint(HumanoidJoint.Spine, new Vector3(0f, Waist * f, 0f), Ribs * f);
+        Joint(HumanoidJoint.Chest, new Vector3(0f, Ribs * f, 0f), Torso * f);
+        Joint(HumanoidJoint.Neck, new Vector3(0f, Torso * f, 0f), NeckLength * f);
+        Joint(HumanoidJoint.Head, new Vector3(0f, NeckLength * f, 0f), head);
+        var shoulderY = 0.10f / 0.87f * f;
+        var collar = 0.02f / 0.87f * f;
+        var shoulderWidth = 0.10f / 0.87f * f * wide;
+        var hip = 0.055f / 0.87f * f * wide;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var left = side < 0f;
+            Joint(left ? HumanoidJoint.LeftShoulder : HumanoidJoint.RightShoulder, new Vector3(side * collar, shoulderY, 0f), shoulderWidth);
+            Joint(left ? HumanoidJoint.LeftUpperArm : HumanoidJoint.RightUpperArm, new Vector3(side * shoulderWidth, 0f, 0f), upperArm);
+            Joint(left ? HumanoidJoint.LeftForearm : HumanoidJoint.RightForearm, new Vector3(0f, -upperArm, 0f), forearm);
+            Joint(left ? HumanoidJoint.LeftHand : HumanoidJoint.RightHand, new Vector3(0f, -forearm, 0f), hand);
+            Joint(left ? HumanoidJoint.LeftThigh : HumanoidJoint.RightThigh, new Vector3(side * hip, -HipDrop * f, 0f), Thigh * f);
+            Joint(left ? HumanoidJoint.LeftShin : HumanoidJoint.RightShin, new Vector3(0f, -Thigh * f, 0f), Shin * f);
+            Joint(left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot, new Vector3(0f, -Shin * f, 0f), foot);
+        }
+
+        var list = new List<RigPart>
+        {
+            new("hips", HumanoidJoint.Pelvis, LimbShape.Box, new Vector3(0.17f * f * thick, 0.10f * f, 0.11f * f * thick) / 0.87f, new Vector3(0f, -0.02f / 0.87f * f, 0f), outfit.Trousers),
+            new("waist", HumanoidJoint.Spine, LimbShape.Box, new Vector3(0.15f * f * thick, 0.11f * f, 0.10f * f * thick) / 0.87f, new Vector3(0f, 0.05f / 0.87f * f, 0f), outfit.Shirt),
+            new("chest", HumanoidJoint.Chest, LimbShape.Box, new Vector3(0.21f * f * thick, 0.13f * f, 0.12f * f * thick) / 0.87f, new Vector3(0f, 0.065f / 0.87f * f, 0f), outfit.Shirt),
+            new("neck", HumanoidJoint.Neck, LimbShape.Capsule, new Vector3(0.05f * f * wide, 0.06f * f, 0.05f * f * wide) / 0.87f, new Vector3(0f, 0.015f / 0.87f * f, 0f), outfit.Skin),
+            new("head", HumanoidJoint.Head, LimbShape.Sphere, new Vector3(0.78f, 1f, 0.88f) * head, new Vector3(0f, 0.5f * head, 0f), outfit.Skin),
+        };
+        if (outfit.Belt is { } belt)
+        {
+            list.Add(new("belt", HumanoidJoint.Pelvis, LimbShape.Box, new Vector3(0.175f * f * thick, 0.025f * f, 0.115f * f * thick) / 0.87f, new Vector3(0f, 0.025f / 0.87f * f, 0f), belt));
+        }
+
+        if (outfit.Hair is { } hair)
+        {
+            list.Add(new("hair", HumanoidJoint.Head, LimbShape.Sphere, new Vector3(0.84f, 0.62f, 0.94f) * head, new Vector3(0f, 0.69f * head, -0.04f * head), hair));
+        }
+
+        if (outfit.Headband is { } band)
+        {
+            list.Add(new("headband", HumanoidJoint.Head, LimbShape.Cylinder, new Vector3(0.82f, 0.1f, 0.92f) * head, new Vector3(0f, 0.62f * head, 0f), band));
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var left = side < 0f;
+            var label = left ? "left " : "right ";
+            Limb(list, label + "upper arm", left ? HumanoidJoint.LeftUpperArm : HumanoidJoint.RightUpperArm, 0.075f / 0.87f * f * thick, upperArm, outfit.Shirt);
+            Limb(list, label + "forearm", left ? HumanoidJoint.LeftForearm : HumanoidJoint.RightForearm, 0.065f / 0.87f * f * thick, forearm, outfit.LongSleeves ? outfit.Shirt : outfit.Skin);
+            list.Add(new(label + "hand", left ? HumanoidJoint.LeftHand : HumanoidJoint.RightHand, LimbShape.Box, new Vector3(0.055f * f * thick, hand, 0.065f * f * thick) / new Vector3(0.87f, 1f, 0.87f), new Vector3(0f, -0.45f * hand, 0f), outfit.Gloves ?? outfit.Skin));
+            Limb(list, label + "thigh", left ? HumanoidJoint.LeftThigh : HumanoidJoint.RightThigh, 0.09f / 0.87f * f * thick, Thigh * f, outfit.Trousers);
+            Limb(list, label + "shin", left ? HumanoidJoint.LeftShin : HumanoidJoint.RightShin, 0.075f / 0.87f * f * thick, Shin * f, outfit.Trousers);
+            var ankle = Ankle * f;
+            list.Add(new(label + "foot", left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot, LimbShape.Box, new Vector3(0.07f / 0.87f * f * thick, ankle, foot), new Vector3(0f, -0.5f * ankle, 0.22f * foot), outfit.Shoes));
+        }
+
+        parts = [.. list];
+    }
+
+    public BodyBuild Build { get; }
+
+    public Outfit Outfit { get; }
+
+    public float Height => Build.Height;
+
+    /// <summary>Indexed by <see cref="HumanoidJoint"/>.</summary>
+    public IReadOnlyList<RigJoint> Joints => joints;
+
+    public IReadOnlyList<RigPart> Parts => parts;
+
+    public static HumanoidJoint? ParentOf(HumanoidJoint joint) => ParentIndex[(int)joint] is var p and >= 0 ? (HumanoidJoint)p : null;
+
+    /// <summary>
+    /// Forward kinematics: the world matrix of every joint for <paramref name="pose"/>, with the rig's
+    /// root at <paramref name="root"/>. Each joint turns by its pose rotation about its own position.
+    /// </summary>
+    public void ComputeJointMatrices(Pose pose, Matrix4x4 root, Span<Matrix4x4> into)
+    {
+        if (into.Length < Pose.JointCount)
+        {
+            throw new ArgumentException($"Room for {Pose.JointCount} joint matrices is needed.", nameof(into));
+        }
+
+        for (var i = 0; i < Pose.JointCount; i++)
+        {
+            var local = Matrix4x4.CreateFromQuaternion(pose.Rotations[i]) * Matrix4x4.CreateTranslation(joints[i].RestOffset + pose.Offsets[i]);
+            var parent = ParentIndex[i];
+            into[i] = local * (parent < 0 ? root : into[parent]);
+        }
+    }
+
+    /// <summary>The world matrix of every part, in the order of <see cref="Parts"/>, from the joint matrices.</summary>
+    public void ComputePartMatrices(ReadOnlySpan<Matrix4x4> jointMatrices, Span<Matrix4x4> into)
+    {
+        if (into.Length < parts.Length || jointMatrices.Length < Pose.JointCount)
+        {
+            throw new ArgumentException($"Room for {parts.Length} part matrices and {Pose.JointCount} joint matrices is needed.", nameof(into));
+        }
+
+        for (var i = 0; i < parts.Length; i++)
+        {
+            into[i] = parts[i].LocalMatrix * jointMatrices[(int)parts[i].Joint];
+        }
+    }
+
+    private static void Limb(List<RigPart> list, string name, HumanoidJoint joint, float thickness, float length, Color color) =>
+        // Half a radius past each joint, so a bent elbow or knee shows no gap.
+        list.Add(new(name, joint, LimbShape.Capsule, new Vector3(thickness, length + (thickness * 0.5f), thickness), new Vector3(0f, -0.5f * length, 0f), color));
+
+    private static int[] BuildParents()
+    {
+        var p = new int[Pose.JointCount];
+        p[(int)HumanoidJoint.Pelvis] = -1;
+        p[(int)HumanoidJoint.Spine] = (int)HumanoidJoint.Pelvis;
+        p[(int)HumanoidJoint.Chest] = (int)HumanoidJoint.Spine;
+        p[(int)HumanoidJoint.Neck] = (int)HumanoidJoint.Chest;
+        p[(int)HumanoidJoint.Head] = (int)HumanoidJoint.Neck;
+        p[(int)HumanoidJoint.LeftShoulder] = (int)HumanoidJoint.Chest;
+        p[(int)HumanoidJoint.LeftUpperArm] = (int)HumanoidJoint.LeftShoulder;
+        p[(int)HumanoidJoint.LeftForearm] = (int)HumanoidJoint.LeftUpperArm;
+        p[(int)HumanoidJoint.LeftHand] = (int)HumanoidJoint.LeftForearm;
+        p[(int)HumanoidJoint.RightShoulder] = (int)HumanoidJoint.Chest;
+        p[(int)HumanoidJoint.RightUpperArm] = (int)HumanoidJoint.RightShoulder;
+        p[(int)HumanoidJoint.RightForearm] = (int)HumanoidJoint.RightUpperArm;
+        p[(int)HumanoidJoint.RightHand] = (int)HumanoidJoint.RightForearm;
+        p[(int)HumanoidJoint.LeftThigh] = (int)HumanoidJoint.Pelvis;
+        p[(int)HumanoidJoint.LeftShin] = (int)HumanoidJoint.LeftThigh;
+        p[(int)HumanoidJoint.LeftFoot] = (int)HumanoidJoint.LeftShin;
+        p[(int)HumanoidJoint.RightThigh] = (int)HumanoidJoint.Pelvis;
+        p[(int)HumanoidJoint.RightShin] = (int)HumanoidJoint.RightThigh;
+        p[(int)HumanoidJoint.RightFoot] = (int)HumanoidJoint.RightShin;
+        return p;
+    }
+
+    private void Joint(HumanoidJoint joint, Vector3 restOffset, float boneLength) =>
+        joints[(int)joint] = new RigJoint(joint, ParentOf(joint), restOffset, boneLength);
+}

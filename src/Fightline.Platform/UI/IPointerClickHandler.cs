@@ -1,0 +1,7 @@
+namespace Fightline.Platform;
+
+/// <summary>A behaviour on an interface element, or on an ancestor, told when a pointer that went down here came up over the same element.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

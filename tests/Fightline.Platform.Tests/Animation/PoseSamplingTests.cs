@@ -1,0 +1,67 @@
+using System.Numerics;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Platform.Tests;
+
+public class PoseSamplingTests
+{
+    private static float Degrees(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
+
+    private static AnimationClip Raise(CurveInterpolation interpolation) =>
+        new AnimationClip("raise", 1f)
+            .AddJointCurve(HumanoidJoint.RightUpperArm, interpolation, JointKey.Euler(0f, 0f, 0f, 0f), JointKey.Euler(1f, 90f, 0f, 0f))
+            .AddJointCurve(HumanoidJoint.Pelvis, interpolation, new JointKey(0f, Quaternion.Identity), new JointKey(1f, Quaternion.Identity, new Vector3(0f, -0.2f, 0f)));
+
+    [Theory]
+    [InlineData(CurveInterpolation.Linear, 22.5f)]
+    [InlineData(CurveInterpolation.Smooth, 17.37f)]
+    public void Sampling_is_a_pure_function_of_time_that_interpolates_between_keys(CurveInterpolation interpolation, float quarterDegrees)
+    {
+        var clip = Raise(interpolation);
+        var first = new Pose();
+        var again = new Pose();
+
+        clip.SamplePose(0.25f, first);
+        again.Rotations[3] = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f); // leftovers must not leak through
+        clip.SamplePose(0.25f, again);
+        Assert.Equal(first.Rotations, again.Rotations);
+        Assert.Equal(first.Offsets, again.Offsets);
+        Assert.Equal(quarterDegrees, Degrees(first.Rotation(HumanoidJoint.RightUpperArm)), 0.05f);
+        Assert.Equal(Quaternion.Identity, first.Rotation(HumanoidJoint.Neck));
+
+        clip.SamplePose(0.5f, first);
+        Assert.Equal(45f, Degrees(first.Rotation(HumanoidJoint.RightUpperArm)), 0.01f);
+        Assert.Equal(-0.1f, first.Offset(HumanoidJoint.Pelvis).Y, 3);
+
+        clip.SamplePose(3f, first); // held at the last key
+        Assert.Equal(90f, Degrees(first.Rotation(HumanoidJoint.RightUpperArm)), 1);
+    }
+
+    [Fact]
+    public void A_blended_transition_crossfades_the_drawn_pose_while_the_rules_see_the_new_state_at_once()
+    {
+        using var host = new HeadlessHost();
+        var held = new AnimationClip("guard", 1f).Looping().AddJointCurve(HumanoidJoint.RightUpperArm, CurveInterpolation.Linear, JointKey.Euler(0f, 90f, 0f, 0f));
+        var controller = new AnimationControllerBuilder("fighter")
+            .Bool("Defend")
+            .State("Idle", new AnimationClip("idle", 1f).Looping())
+            .State("Guard", held)
+            .FromAny("Guard", t => t.WhenTrue("Defend").Blend(0.2f))
+            .Build();
+        var animator = new SceneObject("model").AddComponent<Animator>();
+        animator.Controller = controller;
+        host.Step();
+        Assert.Equal(0f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.RightUpperArm)), 1);
+
+        animator.SetBool("Defend", true);
+        host.Step(6); // 0.1 s of a 0.2 s blend
+        Assert.True(animator.IsInState("Guard"));
+        Assert.True(animator.IsInTransition);
+        Assert.Equal(45f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.RightUpperArm)), 0.5f);
+
+        host.Step(7);
+        Assert.False(animator.IsInTransition);
+        Assert.Equal(90f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.RightUpperArm)), 1);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Platform.Tests;
+
+public class TextLabelTests
+{
+    // The headless measurer: 0.55 × size per character, lines 1.2 × size tall; size 20 gives 11 per character.
+    private static TextLabel Label(string text, Vector2 size, TextAlignment alignment = TextAlignment.UpperLeft)
+    {
+        var canvas = Ui.Canvas("c");
+        canvas.Add(Ui.Label("label", text, Anchors.Center, size, 20, alignment).Into(out TextLabel label));
+        return label;
+    }
+
+    private static string[] Lines(TextLabel label) => [.. label.Layout.Lines.Select(l => l.Text)];
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_and_alignment_places_each_line()
+    {
+        using var host = new HeadlessHost();
+        var label = Label("Hello brave new world", new Vector2(200, 100), TextAlignment.MiddleCenter);
+
+        Assert.Equal(["Hello brave new", "world"], Lines(label));
+        var first = label.Layout.Lines[0];
+        Assert.Equal((17.5f, 26f, 165f), (first.X, first.Y, first.Width));
+        Assert.Equal((72.5f, 50f), (label.Layout.Lines[1].X, label.Layout.Lines[1].Y));
+
+        label.Wrap = false;
+        Assert.Equal(["Hello brave new world"], Lines(label));
+    }
+
+    [Theory]
+    [InlineData("你好世界欢迎来到游戏", 50, new[] { "你好世界", "欢迎来到", "游戏" })] // no spaces: break between characters
+    [InlineData("one\ntwo three", 60, new[] { "one", "two", "three" })]
+    [InlineData("unbreakable", 60, new[] { "unbre", "akabl", "e" })]
+    public void Texts_without_spaces_break_between_characters_and_new_lines_are_kept(string text, float width, string[] lines)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(lines, Lines(Label(text, new Vector2(width, 200))));
+    }
+
+    [Fact]
+    public void A_right_to_left_text_in_display_order_wraps_from_its_end()
+    {
+        using var host = new HeadlessHost();
+        // Display order of a right-to-left sentence: its first words stand at the end of the string.
+        var label = Label("\uFEE3\uFEE4 \uFE8D\uFE8E \uFEB3\uFEB4 \uFECB\uFECC", new Vector2(60, 200));
+
+        Assert.True(label.IsRightToLeft);
+        Assert.Equal(["\uFEB3\uFEB4 \uFECB\uFECC", "\uFEE3\uFEE4 \uFE8D\uFE8E"], Lines(label));
+    }
+
+    [Fact]
+    public void Best_fit_takes_the_largest_size_that_fits_and_relayouts_when_the_rectangle_changes()
+    {
+        using var host = new HeadlessHost();
+        var label = Label("Hello brave new world", new Vector2(200, 30));
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = 10;
+        label.MaxFontSize = 40;
+
+        Assert.Equal(17f, label.Layout.FontSize); // 21 characters × 0.55 × 17 = 196.35
+
+        label.UiRect!.SizeDelta = new Vector2(400, 30);
+        Assert.Equal(25f, label.Layout.FontSize); // the line height (1.2 × 25 = 30) now limits it
+    }
+}
