@@ -10,5 +10,6 @@ public static class GameContent
     {
         library.AddAsset("GameSettings", new GameSettings());
         SampleScene.Register(library);
+        Showroom.Register(library);
     }
 }

@@ -32,7 +32,8 @@ public sealed class DesktopApp
 
         Console.CancelKeyPress += OnCancel;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(options.NoVsync ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Fightline");
         if (!Raylib.IsWindowReady())
         {
@@ -66,8 +67,24 @@ public sealed class DesktopApp
 
     private int Loop()
     {
+        using var fonts = new FontCache();
+        using var audio = new RaylibAudioBackend(options.Mute);
+        using var world3d = new SceneRenderer();
+        world3d.AddDrawer(new FigureDrawer());
+        var ui = new InterfaceDrawer(fonts);
+        engine.Module<InputModule>().Backend = new RaylibInputBackend();
+        engine.Module<AudioModule>().Backend = audio;
+        engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
         var scene = options.Scene ?? "sample";
         engine.Scenes.LoadScene(scene);
+        if (engine.Scenes.ActiveSceneName != scene)
+        {
+            Console.Error.WriteLine($"fightline: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Content.SceneNames.Order())}");
+            return 2;
+        }
+
         var frame = 0;
         timer.Tick();
         while (!Raylib.WindowShouldClose() && !interrupted)
@@ -82,8 +99,14 @@ public sealed class DesktopApp
             frame++;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new RColor(40, 44, 60, 255));
-            Raylib.DrawText("Fightline", 40, 40, 40, RColor.RayWhite);
+            Raylib.ClearBackground(new RColor(24, 26, 34, 255));
+            world3d.Draw(engine.Module<RenderWorld>(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ui.Draw(engine.Module<InterfaceModule>());
+            if (options.ShowFps)
+            {
+                Raylib.DrawFPS(10, 10);
+            }
+
             var last = options.Frames > 0 && frame >= options.Frames;
             if (last && options.Screenshot is not null)
             {

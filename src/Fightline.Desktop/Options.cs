@@ -27,6 +27,12 @@ public sealed class Options
 
     public bool Mute { get; private set; }
 
+    /// <summary>Draw as fast as possible instead of waiting for the display, for measuring frame times.</summary>
+    public bool NoVsync { get; private set; }
+
+    /// <summary>Skip 4× multisampling: smoother frame times on software or weak graphics.</summary>
+    public bool NoMsaa { get; private set; }
+
     /// <summary>Print frame-time statistics, start-up time and peak memory at exit.</summary>
     public bool FrameStats { get; private set; }
 
@@ -67,6 +73,8 @@ public sealed class Options
             Screenshot = result.GetValue(o.Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
             ShowFps = result.GetValue(o.ShowFps),
             Mute = result.GetValue(o.Mute),
+            NoVsync = result.GetValue(o.NoVsync),
+            NoMsaa = result.GetValue(o.NoMsaa),
             FrameStats = result.GetValue(o.FrameStats),
             HeadlessSeconds = result.GetValue(o.Headless),
             Fighter = result.GetValue(o.Fighter),
@@ -138,7 +146,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.Seed, o.Fighter, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.NoMsaa, o.Seed, o.Fighter, o.FrameStats, o.Headless,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -163,6 +171,10 @@ public sealed class Options
         public Option<bool> ShowFps { get; } = new("--show-fps") { Description = "Show frames per second." };
 
         public Option<bool> Mute { get; } = new("--mute") { Description = "No sound." };
+
+        public Option<bool> NoVsync { get; } = new("--no-vsync") { Description = "Do not wait for the display between frames (for measuring)." };
+
+        public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Draw without 4x multisampling (faster on software graphics)." };
 
         public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs play the same fight." };
 

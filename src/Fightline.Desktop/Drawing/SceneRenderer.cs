@@ -94,10 +94,12 @@ public sealed class SceneRenderer : IDisposable
         {
             if (renderer is ModelRenderer { Mesh: { } mesh } model && model.IsVisible && model.IsActiveAndEnabled && (camera.CullingMask & (1 << model.SceneObject.Layer)) != 0)
             {
+                lit.SetEmissive(model.Emission);
                 lit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
             }
         }
 
+        lit.SetEmissive(0f);
         foreach (var drawer in drawers)
         {
             drawer.Draw(world, camera, native, this);

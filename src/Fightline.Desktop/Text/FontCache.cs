@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fightline.Platform;
 using Raylib_cs;
 
@@ -13,22 +14,24 @@ public sealed class FontCache : IDisposable
     /// <summary>Glyphs are rasterised at this size and scaled when drawn.</summary>
     public const int BaseSize = 48;
 
-    private static readonly string[] Candidates =
+    // Arabic faces reserve tall ascenders and descenders, so their letters come out small at the
+    // same size; the scale evens the scripts out on one line.
+    private static readonly (string Path, float Scale)[] Candidates =
     [
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf",
-        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        ("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf", 1f),
+        ("/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf", 1.35f),
+        ("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", 1f),
+        ("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 1f),
     ];
 
     private readonly List<Face> faces = [];
     private readonly HashSet<int> seen = [];
     private readonly Font fallback;
 
-    public FontCache(IEnumerable<string>? paths = null)
+    public FontCache(IEnumerable<(string Path, float Scale)>? paths = null)
     {
         fallback = Raylib.GetFontDefault();
-        foreach (var path in paths ?? Candidates)
+        foreach (var (path, scale) in paths ?? Candidates)
         {
             if (!File.Exists(path))
             {
@@ -43,7 +46,7 @@ public sealed class FontCache : IDisposable
                 continue;
             }
 
-            faces.Add(new Face(path, coverage));
+            faces.Add(new Face(path, coverage, scale));
         }
 
         if (faces.Count == 0)
@@ -57,7 +60,7 @@ public sealed class FontCache : IDisposable
     public int FaceCount => faces.Count;
 
     /// <summary>Makes sure every letter of the text can be drawn; cheap when nothing is new.</summary>
-    public void Require(string text)
+    public void Require(ReadOnlySpan<char> text)
     {
         var grew = false;
         foreach (var rune in text.EnumerateRunes())
@@ -92,27 +95,34 @@ public sealed class FontCache : IDisposable
         }
     }
 
-    /// <summary>The font to draw a codepoint with, and whether that font really has it.</summary>
-    public Font For(int codepoint)
+    /// <summary>Horizontal advance of one codepoint at a pixel size.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        var (font, scale) = For(codepoint);
+        var info = Raylib.GetGlyphInfo(font, codepoint);
+        var advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        return advance * size * scale / font.BaseSize;
+    }
+
+    /// <summary>Draws one codepoint with its line's top-left at <paramref name="position"/>.</summary>
+    public void Draw(int codepoint, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        var (font, scale) = For(codepoint);
+        var drawn = size * scale;
+        Raylib.DrawTextCodepoint(font, codepoint, position - new Vector2(0f, (drawn - size) * 0.5f), drawn, color);
+    }
+
+    private (Font Font, float Scale) For(int codepoint)
     {
         foreach (var face in faces)
         {
             if (face.Loaded && face.Wanted.Contains(codepoint))
             {
-                return face.Font;
+                return (face.Font, face.Scale);
             }
         }
 
-        return faces.Count > 0 && faces[0].Loaded ? faces[0].Font : fallback;
-    }
-
-    /// <summary>Horizontal advance of one codepoint at a pixel size.</summary>
-    public float Advance(int codepoint, float size)
-    {
-        var font = For(codepoint);
-        var info = Raylib.GetGlyphInfo(font, codepoint);
-        var advance = info.AdvanceX != 0 ? info.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
-        return advance * size / font.BaseSize;
+        return faces.Count > 0 && faces[0].Loaded ? (faces[0].Font, faces[0].Scale) : (fallback, 1f);
     }
 
     public void Dispose()
@@ -125,8 +135,10 @@ public sealed class FontCache : IDisposable
         faces.Clear();
     }
 
-    private sealed class Face(string path, FontCoverage coverage)
+    private sealed class Face(string path, FontCoverage coverage, float scale)
     {
+        public float Scale { get; } = scale;
+
         public string Path { get; } = path;
 
         public FontCoverage Coverage { get; } = coverage;

@@ -10,6 +10,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Tint multiplied with the drawing's own colours.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>How much the drawing glows on its own (0–1): lit windows, lamps, fire.</summary>
+    public float Emission { get; set; }
+
     /// <summary>Grounds the object with a soft blob shadow under it.</summary>
     public bool CastShadow { get; set; }
 

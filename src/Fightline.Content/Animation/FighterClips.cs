@@ -1,0 +1,107 @@
+using System.Numerics;
+using Fightline.Platform;
+using J = Fightline.Platform.HumanoidJoint;
+
+namespace Fightline.Content;
+
+/// <summary>The clips every fighter and street enemy moves with. Strikes put their hit event at the impact pose.</summary>
+public static class FighterClips
+{
+    /// <summary>Fists up, knees soft: the fighting stance every clip starts and ends in.</summary>
+    public static BodyPose Guard { get; } = new BodyPose()
+        .Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.05f, 0f))
+        .Set(J.Spine, 4f).Set(J.Chest, 4f).Set(J.Neck, -4f).Set(J.Head, -4f)
+        .Set(J.LeftUpperArm, -30f, 0f, -12f).Set(J.LeftForearm, -115f).Set(J.LeftHand, 0f)
+        .Set(J.RightUpperArm, -20f, 0f, 12f).Set(J.RightForearm, -120f).Set(J.RightHand, 0f)
+        .Set(J.LeftThigh, -22f, 0f, -3f).Set(J.LeftShin, 30f).Set(J.LeftFoot, -8f)
+        .Set(J.RightThigh, -8f, 0f, 3f).Set(J.RightShin, 22f).Set(J.RightFoot, -12f);
+
+    public static AnimationClip Idle() => new ClipBuilder("idle", 1.6f)
+        .Pose(0f, Guard)
+        .Pose(0.8f, Guard.With(p => p.Set(J.Chest, 7f).Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.07f, 0f)).Set(J.LeftForearm, -120f)))
+        .Pose(1.6f, Guard)
+        .Build(loop: true);
+
+    public static AnimationClip Walk() => new ClipBuilder("walk", 0.9f)
+        .Pose(0f, Stride(1f))
+        .Pose(0.225f, Passing(1f))
+        .Pose(0.45f, Stride(-1f))
+        .Pose(0.675f, Passing(-1f))
+        .Pose(0.9f, Stride(1f))
+        .Build(loop: true);
+
+    public static AnimationClip Run() => new ClipBuilder("run", 0.6f)
+        .Pose(0f, Stride(1.7f).With(Lean(14f)))
+        .Pose(0.15f, Passing(1.7f).With(Lean(14f)))
+        .Pose(0.3f, Stride(-1.7f).With(Lean(14f)))
+        .Pose(0.45f, Passing(-1.7f).With(Lean(14f)))
+        .Pose(0.6f, Stride(1.7f).With(Lean(14f)))
+        .Build(loop: true);
+
+    /// <summary>A straight right punch; the hit event fires when the arm is out.</summary>
+    public static AnimationClip Jab(string name = "punch", float length = 0.42f, string sound = "PunchWhoosh") => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Pose(0f, Guard)
+        .Pose(length * 0.3f, Guard.With(p => p.Set(J.Chest, 4f, -18f).Set(J.RightUpperArm, -35f, 0f, 25f).Set(J.RightForearm, -125f)))
+        .Pose(length * 0.5f, Guard.With(p => p.Set(J.Chest, 2f, 28f).Set(J.Spine, 6f, 10f).Set(J.RightUpperArm, -92f, 0f, 4f).Set(J.RightForearm, -6f).Set(J.LeftThigh, -30f, 0f, -3f)))
+        .Pose(length * 0.72f, Guard.With(p => p.Set(J.Chest, 3f, 20f).Set(J.RightUpperArm, -80f, 0f, 8f).Set(J.RightForearm, -30f)))
+        .Pose(length, Guard)
+        .Event(0.35f, "PlaySFX", sound)
+        .Event(0.5f, "Check4Hit")
+        .Build();
+
+    /// <summary>A rising uppercut with the left: a combo finisher.</summary>
+    public static AnimationClip Uppercut(string name = "uppercut", float length = 0.55f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Pose(0f, Guard)
+        .Pose(length * 0.3f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.14f, 0f)).Set(J.Chest, 12f, 20f).Set(J.LeftUpperArm, -10f, 0f, -20f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -40f).Set(J.LeftShin, 55f)))
+        .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.02f, 0f)).Set(J.Chest, -10f, -25f).Set(J.Head, -12f).Set(J.LeftUpperArm, -150f, 0f, -5f).Set(J.LeftForearm, -40f)))
+        .Pose(length, Guard)
+        .Event(0.3f, "PlaySFX", "PunchWhoosh")
+        .Event(0.5f, "Check4Hit")
+        .Build();
+
+    /// <summary>A front kick with the right leg: chamber, extend (the hit), chamber, down.</summary>
+    public static AnimationClip FrontKick(string name = "kick", float length = 0.6f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Pose(0f, Guard)
+        .Pose(length * 0.25f, Guard.With(p => p.Set(J.RightThigh, -95f, 0f, 3f).Set(J.RightShin, 105f).Set(J.Spine, -2f).Set(J.LeftShin, 18f)))
+        .Pose(length * 0.45f, Guard.With(p => p.Set(J.RightThigh, -92f, 0f, 3f).Set(J.RightShin, 4f).Set(J.RightFoot, 35f).Set(J.Spine, -14f).Set(J.Chest, -6f).Set(J.LeftThigh, -5f).Set(J.LeftShin, 10f)))
+        .Pose(length * 0.7f, Guard.With(p => p.Set(J.RightThigh, -85f, 0f, 3f).Set(J.RightShin, 95f)))
+        .Pose(length, Guard)
+        .Event(0.3f, "PlaySFX", "KickWhoosh")
+        .Event(0.45f, "Check4Hit")
+        .Build();
+
+    /// <summary>A roundhouse: the leg swings in from the side.</summary>
+    public static AnimationClip Roundhouse(string name = "roundhouse", float length = 0.7f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Pose(0f, Guard)
+        .Pose(length * 0.3f, Guard.With(p => p.Set(J.Pelvis, 0f, -40f).Set(J.RightThigh, -60f, 0f, 60f).Set(J.RightShin, 100f).Set(J.Spine, 0f, 0f, -10f)))
+        .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, -75f).Set(J.RightThigh, -85f, 0f, 80f).Set(J.RightShin, 5f).Set(J.Spine, 0f, 10f, -22f).Set(J.Chest, 0f, 20f)))
+        .Pose(length * 0.75f, Guard.With(p => p.Set(J.Pelvis, 0f, -30f).Set(J.RightThigh, -55f, 0f, 40f).Set(J.RightShin, 90f)))
+        .Pose(length, Guard)
+        .Event(0.3f, "PlaySFX", "KickWhoosh")
+        .Event(0.5f, "Check4Hit")
+        .Build();
+
+    private static BodyPose Lean(float degrees) => new BodyPose().Set(J.Spine, degrees);
+
+    /// <summary>Legs apart, one forward; arms swing against the legs. side flips the legs, and its size the swing.</summary>
+    private static BodyPose Stride(float side)
+    {
+        var s = Math.Sign(side) * MathF.Min(1.6f, MathF.Abs(side));
+        return Guard.With(p => p
+            .Set(J.Pelvis, 0f, 4f * s, 0f, new Vector3(0f, -0.04f, 0f))
+            .Set(J.LeftThigh, -24f * s, 0f, -3f).Set(J.LeftShin, s > 0 ? 8f : 30f).Set(J.LeftFoot, s > 0 ? -12f : 20f)
+            .Set(J.RightThigh, 24f * s, 0f, 3f).Set(J.RightShin, s > 0 ? 30f : 8f).Set(J.RightFoot, s > 0 ? 20f : -12f)
+            .Set(J.LeftUpperArm, -30f + 14f * s, 0f, -12f).Set(J.RightUpperArm, -20f - 14f * s, 0f, 12f));
+    }
+
+    /// <summary>One leg under the body, the other passing with the knee up.</summary>
+    private static BodyPose Passing(float side)
+    {
+        var s = Math.Sign(side) * MathF.Min(1.6f, MathF.Abs(side));
+        var lift = 40f * MathF.Abs(side);
+        return Guard.With(p => p
+            .Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.01f, 0f))
+            .Set(J.LeftThigh, s > 0 ? 0f : -lift * 0.8f, 0f, -3f).Set(J.LeftShin, s > 0 ? 10f : lift * 1.4f)
+            .Set(J.RightThigh, s > 0 ? -lift * 0.8f : 0f, 0f, 3f).Set(J.RightShin, s > 0 ? lift * 1.4f : 10f));
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Fightline.Platform;
+using Raylib_cs;
+using PImage = Fightline.Platform.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Fightline.Desktop;
+
+/// <summary>Draws the interface canvases on top of the world: images with every fill, and text.</summary>
+public sealed class InterfaceDrawer
+{
+    private readonly FontCache fonts;
+    private readonly List<Graphic> drawList = [];
+    private readonly List<Vector2> polygon = [];
+
+    public InterfaceDrawer(FontCache fonts) => this.fonts = fonts;
+
+    public void Draw(InterfaceModule ui)
+    {
+        drawList.Clear();
+        ui.CollectDrawList(drawList);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var g in drawList)
+        {
+            switch (g)
+            {
+                case PImage image:
+                    DrawImage(image);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label);
+                    break;
+            }
+        }
+
+        // The batch is drawn later; flush it while culling is still off, or fans wound the other way vanish.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static RColor Native(Platform.Color c) => SceneRenderer.ToNative(c);
+
+    private void DrawImage(PImage image)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var r = image.ScreenRect;
+        var texture = image.Sprite is { } sprite ? SpriteTextures.Get(sprite) : null;
+        if (image.Type == ImageType.Filled)
+        {
+            polygon.Clear();
+            image.GetFillPolygon(polygon);
+            DrawFan(r, polygon, texture, Native(color));
+            return;
+        }
+
+        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s)
+        {
+            r = PImage.FitPreservingAspect(r, new Vector2(s.Width, s.Height));
+        }
+
+        var dst = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (texture is { } t)
+        {
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0f, Native(color));
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dst, Native(color));
+        }
+    }
+
+    /// <summary>A triangle fan over normalised fill coordinates (y up), which double as texture coordinates.</summary>
+    private static void DrawFan(Rect r, List<Vector2> normalised, Texture2D? texture, RColor color)
+    {
+        if (normalised.Count < 3)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var c = normalised[0];
+        for (var i = 1; i < normalised.Count - 1; i++)
+        {
+            Vertex(r, c);
+            Vertex(r, normalised[i]);
+            Vertex(r, normalised[i + 1]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Vertex(Rect r, Vector2 n)
+        {
+            Rlgl.TexCoord2f(n.X, 1f - n.Y);
+            Rlgl.Vertex2f(r.X + n.X * r.Width, r.Y + (1f - n.Y) * r.Height);
+        }
+    }
+
+    private void DrawLabel(TextLabel label)
+    {
+        var color = label.DrawColor;
+        if (color.A <= 0f || label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var layout = label.Layout;
+        var r = label.ScreenRect;
+        var scale = label.PixelScale;
+        var size = layout.FontSize * scale.Y;
+        var native = Native(color);
+        foreach (var line in layout.Lines)
+        {
+            var x = r.X + line.X * scale.X;
+            var y = r.Y + line.Y * scale.Y;
+            foreach (var rune in line.Text.EnumerateRunes())
+            {
+                var cp = rune.Value;
+                if (cp > 32)
+                {
+                    fonts.Draw(cp, new Vector2(x, y), size, native);
+                }
+
+                x += fonts.Advance(cp, size);
+            }
+        }
+    }
+}
