@@ -32,7 +32,7 @@ public sealed class DesktopApp
 
         Console.CancelKeyPress += OnCancel;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (options.NoMsaa ? 0 : ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(options.NoVsync ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Fightline");
         if (!Raylib.IsWindowReady())
@@ -70,7 +70,8 @@ public sealed class DesktopApp
         using var fonts = new FontCache();
         using var audio = new RaylibAudioBackend(options.Mute);
         using var world3d = new SceneRenderer();
-        world3d.AddDrawer(new FigureDrawer());
+        using var figures = new FigureDrawer();
+        world3d.AddDrawer(figures);
         var ui = new InterfaceDrawer(fonts);
         engine.Module<InputModule>().Backend = new RaylibInputBackend();
         engine.Module<AudioModule>().Backend = audio;

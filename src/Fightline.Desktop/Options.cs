@@ -30,8 +30,8 @@ public sealed class Options
     /// <summary>Draw as fast as possible instead of waiting for the display, for measuring frame times.</summary>
     public bool NoVsync { get; private set; }
 
-    /// <summary>Skip 4× multisampling: smoother frame times on software or weak graphics.</summary>
-    public bool NoMsaa { get; private set; }
+    /// <summary>Smooth edges with 4× multisampling; off by default because software graphics pay double for it.</summary>
+    public bool Msaa { get; private set; }
 
     /// <summary>Print frame-time statistics, start-up time and peak memory at exit.</summary>
     public bool FrameStats { get; private set; }
@@ -74,7 +74,7 @@ public sealed class Options
             ShowFps = result.GetValue(o.ShowFps),
             Mute = result.GetValue(o.Mute),
             NoVsync = result.GetValue(o.NoVsync),
-            NoMsaa = result.GetValue(o.NoMsaa),
+            Msaa = result.GetValue(o.Msaa),
             FrameStats = result.GetValue(o.FrameStats),
             HeadlessSeconds = result.GetValue(o.Headless),
             Fighter = result.GetValue(o.Fighter),
@@ -146,7 +146,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.NoMsaa, o.Seed, o.Fighter, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.Msaa, o.Seed, o.Fighter, o.FrameStats, o.Headless,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -174,7 +174,7 @@ public sealed class Options
 
         public Option<bool> NoVsync { get; } = new("--no-vsync") { Description = "Do not wait for the display between frames (for measuring)." };
 
-        public Option<bool> NoMsaa { get; } = new("--no-msaa") { Description = "Draw without 4x multisampling (faster on software graphics)." };
+        public Option<bool> Msaa { get; } = new("--msaa") { Description = "Smooth edges with 4x multisampling (costly on software graphics)." };
 
         public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs play the same fight." };
 

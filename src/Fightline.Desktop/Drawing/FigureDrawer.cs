@@ -5,8 +5,20 @@ using Raylib_cs;
 namespace Fightline.Desktop;
 
 /// <summary>Draws articulated figures part by part, each with a soft blob shadow on the ground under it.</summary>
-public sealed class FigureDrawer : IWorldDrawer
+public sealed class FigureDrawer : IWorldDrawer, IDisposable
 {
+    private readonly Dictionary<HumanoidRig, FigureMesh> meshes = [];
+
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values)
+        {
+            m.Dispose();
+        }
+
+        meshes.Clear();
+    }
+
     public void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
     {
         var lit = renderer.Lit;
@@ -17,21 +29,16 @@ public sealed class FigureDrawer : IWorldDrawer
                 continue;
             }
 
-            var matrices = figure.ComputePartMatrices();
-            var tint = figure.Color;
-            lit.SetEmissive(Math.Clamp(figure.Flash, 0f, 1f));
-            for (var i = 0; i < matrices.Length; i++)
+            if (!meshes.TryGetValue(rig, out var figureMesh))
             {
-                var part = rig.Parts[i];
-                var c = part.Color * tint;
-                if (figure.Flash > 0f)
-                {
-                    c = Platform.Color.Lerp(c, Platform.Color.White.WithAlpha(c.A), figure.Flash);
-                }
-
-                lit.Draw(MeshUploader.Get(part.Mesh), MeshUploader.ToDrawing(matrices[i]), SceneRenderer.ToNative(c));
+                meshes[rig] = figureMesh = new FigureMesh(rig);
             }
 
+            // Figures sharing a rig share a mesh: pose and draw it once per figure.
+            figureMesh.Pose(figure.ComputePartMatrices());
+            lit.SetEmissive(Math.Clamp(figure.Flash, 0f, 1f));
+            lit.Draw(figureMesh.Mesh, Matrix4x4.Identity, SceneRenderer.ToNative(figure.Color));
+            Rlgl.DrawRenderBatchActive();
             lit.SetEmissive(0f);
         }
 
