@@ -49,6 +49,7 @@ public static class Program
         }
         finally
         {
+            engine.Dispose();
             engine.Store.Dispose();
             if (file is not null)
             {

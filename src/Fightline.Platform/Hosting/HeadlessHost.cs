@@ -117,6 +117,7 @@ public sealed class HeadlessHost : IDisposable
         disposed = true;
         Log.RemoveSink(sink);
         Engine.Store.Dispose();
+        Engine.Dispose();
         if (Engine.Current == Engine)
         {
             Engine.Current = null;

@@ -88,6 +88,21 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>After the physics step in which a trigger and another collider, one of them on this object, began to overlap.</summary>
+    public virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>After the physics step in which they stopped overlapping; not sent when either side was switched off or removed.</summary>
+    public virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>After the physics step in which a solid collider of this object first touched another solid collider.</summary>
+    public virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
     /// <summary>Runs a timed sequence now until its first wait. It stops when the object is switched off or removed.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> sequence) => Engine.Sequences.Start(this, sequence);
 

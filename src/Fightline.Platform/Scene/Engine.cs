@@ -6,7 +6,7 @@ namespace Fightline.Platform;
 /// The component engine of one host: objects, the behaviour lifecycle, time, sequences, delayed
 /// calls, content and scenes. It runs the same in a window and in a test; the window only adds drawing.
 /// </summary>
-public sealed class Engine
+public sealed class Engine : IDisposable
 {
     private readonly List<SceneObject> objects = [];
     private readonly List<Behaviour?> updates = [];
@@ -63,6 +63,17 @@ public sealed class Engine
 
     /// <summary>Number of behaviours called each frame update, for diagnostics.</summary>
     public int UpdateCount => updates.Count;
+
+    /// <summary>Releases modules that hold native memory (the physics world).</summary>
+    public void Dispose()
+    {
+        foreach (var m in modules)
+        {
+            (m as IDisposable)?.Dispose();
+        }
+
+        modules.Clear();
+    }
 
     /// <summary>Adds a service; modules run in <see cref="EngineModule.Order"/>, ties in the order they were added.</summary>
     public void AddModule(EngineModule module)
