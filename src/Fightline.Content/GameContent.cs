@@ -11,5 +11,8 @@ public static class GameContent
         library.AddAsset("GameSettings", new GameSettings());
         SampleScene.Register(library);
         Showroom.Register(library);
+        FighterContent.Register(library);
+        ClipViewer.Register(library);
+        TrainingScene.Register(library);
     }
 }

@@ -14,6 +14,7 @@ public sealed class DesktopApp
     private readonly Stopwatch startup;
     private readonly FrameTimer timer = new();
     private volatile bool interrupted;
+    private bool showHelp;
 
     public DesktopApp(Engine engine, Options options, Stopwatch startup)
     {
@@ -103,6 +104,16 @@ public sealed class DesktopApp
             Raylib.ClearBackground(new RColor(24, 26, 34, 255));
             world3d.Draw(engine.Module<RenderWorld>(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ui.Draw(engine.Module<InterfaceModule>());
+            if (Raylib.IsKeyPressed(KeyboardKey.F1))
+            {
+                showHelp = !showHelp;
+            }
+
+            if (showHelp)
+            {
+                DrawHelp(fonts);
+            }
+
             if (options.ShowFps)
             {
                 Raylib.DrawFPS(10, 10);
@@ -127,6 +138,33 @@ public sealed class DesktopApp
         }
 
         return 0;
+    }
+
+    /// <summary>The controls, over everything; F1 shows and hides it.</summary>
+    private static void DrawHelp(FontCache fonts)
+    {
+        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.DesktopControls.Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF11 or Alt+Enter: full screen";
+        fonts.Require(text);
+        var lines = text.Split('\n');
+        var size = 22f;
+        var w = 560;
+        var h = (int)(lines.Length * size * 1.3f) + 40;
+        var x = (Raylib.GetScreenWidth() - w) / 2;
+        var y = (Raylib.GetScreenHeight() - h) / 2;
+        Raylib.DrawRectangle(x, y, w, h, new RColor(16, 20, 30, 235));
+        Raylib.DrawRectangleLinesEx(new Rectangle(x, y, w, h), 3, new RColor(242, 182, 61, 255));
+        var py = y + 20f;
+        foreach (var line in lines)
+        {
+            var px = x + 24f;
+            foreach (var rune in line.EnumerateRunes())
+            {
+                fonts.Draw(rune.Value, new System.Numerics.Vector2(px, py), size, RColor.RayWhite);
+                px += fonts.Advance(rune.Value, size);
+            }
+
+            py += size * 1.3f;
+        }
     }
 
     private static void SaveScreenshot(string path)

@@ -40,6 +40,12 @@ public static class Program
         try
         {
             GameContent.Register(engine.Content);
+            if (options.Fighter > 0)
+            {
+                TrainingScene.Fighter = options.Fighter;
+            }
+
+            Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
             if (options.HeadlessSeconds is { } seconds)
             {
                 return RunHeadless(engine, options, seconds);

@@ -28,6 +28,8 @@ public static class FighterClips
         .Pose(0.45f, Stride(-1f))
         .Pose(0.675f, Passing(-1f))
         .Pose(0.9f, Stride(1f))
+        .Event(0.02f, "PlaySFX", SoundNames.FootStep)
+        .Event(0.52f, "PlaySFX", SoundNames.FootStep)
         .Build(loop: true);
 
     public static AnimationClip Run() => new ClipBuilder("run", 0.6f)
@@ -36,6 +38,8 @@ public static class FighterClips
         .Pose(0.3f, Stride(-1.7f).With(Lean(14f)))
         .Pose(0.45f, Passing(-1.7f).With(Lean(14f)))
         .Pose(0.6f, Stride(1.7f).With(Lean(14f)))
+        .Event(0.02f, "PlaySFX", SoundNames.FootStep)
+        .Event(0.52f, "PlaySFX", SoundNames.FootStep)
         .Build(loop: true);
 
     /// <summary>A straight right punch; the hit event fires when the arm is out.</summary>

@@ -24,7 +24,7 @@ public static class StreetBuilder
         // The camera looks from +z towards −z: the road runs under the fight, buildings stand behind it.
         Box(solid, new Vector3(mid, -0.05f, 0f), new Vector3(length + 20f, 0.1f, 16f), style.Road);
         Box(solid, new Vector3(mid, 0.08f, -5.5f), new Vector3(length + 20f, 0.16f, 3f), style.Pavement);
-        Box(solid, new Vector3(mid, 0.08f, 7.5f), new Vector3(length + 20f, 0.16f, 3f), style.Pavement);
+        Box(solid, new Vector3(mid, 0.08f, 11f), new Vector3(length + 20f, 0.16f, 3f), style.Pavement); // the near kerb, mostly behind the camera
         for (var x = fromX - 10f; x < toX + 10f; x += 4f)
         {
             Box(solid, new Vector3(x, 0.005f, 0.6f), new Vector3(1.6f, 0.02f, 0.15f), new Color(0.85f, 0.82f, 0.7f)); // lane dashes

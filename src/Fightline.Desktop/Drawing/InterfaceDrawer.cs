@@ -54,7 +54,15 @@ public sealed class InterfaceDrawer
         {
             polygon.Clear();
             image.GetFillPolygon(polygon);
-            DrawFan(r, polygon, texture, Native(color));
+            if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+            {
+                DrawCropped(r, polygon, texture, Native(color));
+            }
+            else
+            {
+                DrawFan(r, polygon, texture, Native(color));
+            }
+
             return;
         }
 
@@ -71,6 +79,34 @@ public sealed class InterfaceDrawer
         else
         {
             Raylib.DrawRectangleRec(dst, Native(color));
+        }
+    }
+
+    /// <summary>A bar fill: the part of the picture inside the fill's box, drawn as one textured rectangle.</summary>
+    private static void DrawCropped(Rect r, List<Vector2> normalised, Texture2D? texture, RColor color)
+    {
+        if (normalised.Count == 0)
+        {
+            return;
+        }
+
+        var min = normalised[0];
+        var max = normalised[0];
+        foreach (var p in normalised)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        var dst = new Rectangle(r.X + min.X * r.Width, r.Y + (1f - max.Y) * r.Height, (max.X - min.X) * r.Width, (max.Y - min.Y) * r.Height);
+        if (texture is { } t)
+        {
+            var src = new Rectangle(min.X * t.Width, (1f - max.Y) * t.Height, (max.X - min.X) * t.Width, (max.Y - min.Y) * t.Height);
+            Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dst, color);
         }
     }
 

@@ -1,0 +1,91 @@
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>Pictures drawn in code: discs, rings, solid swatches and fighter portraits.</summary>
+public static class Sprites
+{
+    private static readonly Dictionary<Color, Sprite> Solids = [];
+
+    /// <summary>A soft-edged white disc, tinted by the image's colour.</summary>
+    public static Sprite Disc { get; } = Round("disc", 128, 0f, 1f);
+
+    /// <summary>A white ring for the stick's outer circle.</summary>
+    public static Sprite Ring { get; } = Round("ring", 128, 0.78f, 1f);
+
+    public static Sprite Solid(Color color)
+    {
+        if (!Solids.TryGetValue(color, out var s))
+        {
+            s = new Sprite("solid " + color, 4, 4, new byte[4 * 4 * 4]);
+            for (var y = 0; y < 4; y++)
+            {
+                for (var x = 0; x < 4; x++)
+                {
+                    s.SetPixel(x, y, color);
+                }
+            }
+
+            Solids[color] = s;
+        }
+
+        return s;
+    }
+
+    /// <summary>A head-and-shoulders badge in the fighter's colours.</summary>
+    public static Sprite Portrait(FighterKit kit)
+    {
+        const int n = 96;
+        var s = new Sprite("portrait " + kit.Number, n, n, new byte[n * n * 4]);
+        var outfit = kit.Rig.Outfit;
+        for (var y = 0; y < n; y++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                var u = (x - n * 0.5f) / (n * 0.5f);
+                var v = (y - n * 0.42f) / (n * 0.5f);
+                var c = new Color(0.1f, 0.12f, 0.18f);
+                if (y > n * 0.72f && MathF.Abs(u) < 0.85f)
+                {
+                    c = outfit.Shirt;
+                }
+
+                if (u * u + v * v * 1.1f < 0.32f)
+                {
+                    c = outfit.Skin;
+                    if (outfit.Hair is { } hair && v < -0.28f)
+                    {
+                        c = hair;
+                    }
+
+                    if (outfit.Headband is { } band && v is > -0.32f and < -0.2f)
+                    {
+                        c = band;
+                    }
+                }
+
+                s.SetPixel(x, y, c);
+            }
+        }
+
+        return s;
+    }
+
+    private static Sprite Round(string name, int size, float inner, float outer)
+    {
+        var s = new Sprite(name, size, size, new byte[size * size * 4]);
+        var r = size * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
+                var edge = 1.5f / r;
+                var a = MathUtil.Clamp01((outer - d) / edge) * (inner <= 0f ? 1f : MathUtil.Clamp01((d - inner) / edge));
+                s.SetPixel(x, y, new Color(1f, 1f, 1f, a));
+            }
+        }
+
+        return s;
+    }
+}

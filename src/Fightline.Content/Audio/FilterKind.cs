@@ -1,0 +1,9 @@
+namespace Fightline.Content;
+
+public enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}

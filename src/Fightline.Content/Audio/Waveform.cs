@@ -1,0 +1,9 @@
+namespace Fightline.Content;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

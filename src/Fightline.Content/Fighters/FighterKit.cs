@@ -1,0 +1,113 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// Everything one playable fighter brings: the look, the animation controller, the attack records
+/// under the names the combat behaviour gives them, and the names of the voice and body sounds.
+/// Records are the fighter's own (the rules share and change them), so every kit is built fresh.
+/// </summary>
+public sealed class FighterKit
+{
+    /// <summary>The model's forward in its parent: the rules turn the root so that -x faces the way the fighter faces.</summary>
+    public static Vector3 ModelForward { get; } = -Vector3.UnitX;
+
+    /// <summary>Local rotation of the model child under the fighter's root, so the figure (which faces its +z) looks along <see cref="ModelForward"/>.</summary>
+    public static Quaternion ModelRotation { get; } = MathUtil.LookRotation(-Vector3.UnitX);
+
+    public required int Number { get; init; }
+
+    public required string Name { get; init; }
+
+    public required HumanoidRig Rig { get; init; }
+
+    public required AnimationController Controller { get; init; }
+
+    public required FighterMotion Motion { get; init; }
+
+    /// <summary>Every attack with its clip, in the order the records are listed below.</summary>
+    public required IReadOnlyList<FighterMove> Moves { get; init; }
+
+    public required DamageObject[] PunchCombo { get; init; }
+
+    public required DamageObject[] KickCombo { get; init; }
+
+    /// <summary>The grab chain: take hold, two hits while holding, the throw.</summary>
+    public required DamageObject[] GRABCOMBO { get; init; }
+
+    /// <summary>The single grab move (trigger "GrabCombo").</summary>
+    public required DamageObject grabCombo { get; init; }
+
+    public required DamageObject MAGICKICK { get; init; }
+
+    public required DamageObject[] BaseBallBat_Attack { get; init; }
+
+    public required DamageObject[] SwordAttack { get; init; }
+
+    public required DamageObject JumpKickData { get; init; }
+
+    public required DamageObject GroundPunchData { get; init; }
+
+    public required DamageObject GroundKickData { get; init; }
+
+    public required DamageObject RunningPunch { get; init; }
+
+    public required DamageObject RunningKick { get; init; }
+
+    public string JumpUpVoice => SoundNames.Jump(Number);
+
+    public string JumpLandVoice => SoundNames.Land(Number);
+
+    public string HitVoiceSFX => SoundNames.Hurt(Number);
+
+    public string KnockdownVoiceSFX => SoundNames.KnockDown(Number);
+
+    public string DeathVoiceSFX => SoundNames.Death(Number);
+
+    public string DefenceHitSFX => SoundNames.DefendHit;
+
+    public string DropSFX => SoundNames.Drop;
+
+    /// <summary>Every attack record of the kit.</summary>
+    public IEnumerable<DamageObject> Records
+    {
+        get
+        {
+            foreach (var m in Moves)
+            {
+                yield return m.Record;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds the animated figure as a child of <paramref name="root"/>: turned to <see cref="ModelRotation"/>,
+    /// with an <see cref="Animator"/> playing this kit's controller and a <see cref="FigureRenderer"/> of its rig.
+    /// The unit's animation bridge goes on the returned object.
+    /// </summary>
+    public SceneObject AddModel(SceneObject root, string name = "Model")
+    {
+        var model = new SceneObject(name);
+        model.Transform.SetParent(root.Transform, keepWorldPose: false);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = ModelRotation;
+        model.AddComponent<Animator>().Controller = Controller;
+        model.AddComponent<FigureRenderer>().Rig = Rig;
+        return model;
+    }
+
+    public FighterMove MoveFor(DamageObject record)
+    {
+        foreach (var m in Moves)
+        {
+            if (ReferenceEquals(m.Record, record))
+            {
+                return m;
+            }
+        }
+
+        throw new ArgumentException($"Record '{record.animTrigger}' is not one of {Name}'s.", nameof(record));
+    }
+}

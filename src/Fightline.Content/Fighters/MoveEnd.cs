@@ -1,0 +1,14 @@
+namespace Fightline.Content;
+
+/// <summary>Where a move's animation goes when its clip has played.</summary>
+public enum MoveEnd
+{
+    /// <summary>Back to the guard.</summary>
+    Idle,
+
+    /// <summary>Still holding the grabbed enemy.</summary>
+    GrabHold,
+
+    /// <summary>Still in the air: falling until the ground.</summary>
+    Airborne,
+}

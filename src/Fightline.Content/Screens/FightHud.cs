@@ -1,0 +1,65 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// The on-screen controls and health display of a fight: a floating stick on the left, the attack
+/// buttons under the right thumb, the fighter's portrait, name and health bar at the top left.
+/// </summary>
+public static class FightHud
+{
+    public sealed record Built(SceneObject Canvas, SceneObject DefendButton, SceneObject HitButton, SceneObject Stick, List<SceneObject> AttackButtons);
+
+    public static Built Build(FighterKit kit)
+    {
+        var canvas = Ui.Canvas("Fight Canvas", matchWidthOrHeight: 0.5f);
+        var attackButtons = new List<SceneObject>();
+
+        // Health: portrait, name and a filled bar the health system tints red when low.
+        var top = Ui.Panel(canvas, "Player Panel", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(420f, 92f), Palette.PanelBack, new Vector2(20f, -20f));
+        top.Add(Ui.Image("Portrait", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(72f, 72f), Sprites.Portrait(kit), Color.White, new Vector2(10f, 0f)));
+        top.Add(Ui.Label("Name", kit.Name.ToUpperInvariant(), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(300f, 34f), 24, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(94f, -8f)));
+        top.Add(Ui.Panel("Bar Back", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(306f, 26f), Palette.SliderBack, new Vector2(94f, 14f)));
+        var bar = Ui.FilledImage("Health Bar", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(300f, 20f), Color.White, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Palette.Health));
+        bar.At(97f, 17f);
+        bar.Object.Tag = "health_bar";
+        top.Add(bar);
+
+        // Stick: the ring floats to the first touch; the knob is what the stick moves.
+        var ringNode = Ui.Image("Joystick", Anchors.BottomLeft, new Vector2(200f, 200f), Sprites.Ring, new Color(1f, 1f, 1f, 30f / 255f), new Vector2(190f, 170f));
+        var knobNode = Ui.Image("Knob", Anchors.Center, new Vector2(90f, 90f), Sprites.Disc, new Color(1f, 1f, 1f, 30f / 255f));
+        ringNode.Add(knobNode);
+        canvas.Add(ringNode);
+        var stick = ringNode.Object.AddComponent<UIJoystick>();
+        stick.handle = knobNode.Rect;
+        ringNode.Object.Tag = "JoyStick";
+        var handler = canvas.Object.AddComponent<Joy_Stick_Handler>();
+        handler.Joy_Stick_Outer = ringNode.Object;
+        handler.Joy_Stick_Inner = knobNode.Object;
+        handler.speed = 6f;
+        handler.Can_Use_Joystick = true;
+
+        // Buttons: the big punch under the thumb, kick and jump around it, defend and run above.
+        var punch = Button(canvas, "Punch", "PUNCH", new Vector2(-190f, 150f), 128f, Palette.Button, "Punch", attackButtons);
+        Button(canvas, "Kick", "KICK", new Vector2(-340f, 110f), 104f, Palette.ButtonDark, "Kick", attackButtons);
+        Button(canvas, "Jump", "JUMP", new Vector2(-110f, 290f), 96f, Color.FromHex("#2f6fa8"), "Jump", attackButtons);
+        var defend = Button(canvas, "Defend", "BLOCK", new Vector2(-260f, 260f), 96f, Color.FromHex("#3c8a4a"), "Defend", attackButtons);
+        Button(canvas, "Run", "RUN", new Vector2(-420f, 240f), 84f, Color.FromHex("#6a4ca0"), "Run", attackButtons);
+        Button(canvas, "Special", "SPECIAL", new Vector2(-80f, 420f), 84f, Palette.Gold, "AllinOne", attackButtons);
+        return new Built(canvas.Object, defend, punch, ringNode.Object, attackButtons);
+    }
+
+    private static SceneObject Button(UiNode canvas, string name, string text, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
+    {
+        var node = Ui.Image(name + " Button", Anchors.BottomRight, new Vector2(size, size), Sprites.Disc, color.WithAlpha(0.85f), fromBottomRight);
+        node.Add(Ui.Label("Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.2f), TextAlignment.MiddleCenter, Color.White));
+        var button = node.Object.AddComponent<UIButton>();
+        button.actionDown = action;
+        button.actionUp = action;
+        canvas.Add(node);
+        all.Add(node.Object);
+        return node.Object;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Text;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// The desktop's key and pad bindings, read from a text the player can edit: one line per action,
+/// <c>Action = Key, Key, ...</c>, with <c>#</c> starting a comment. Keyboard keys go to the
+/// keyboard list, <c>JoystickButtonN</c> to the pad list. A line that cannot be used is reported
+/// once and its action keeps its default binding.
+/// </summary>
+public sealed class ControlBindings
+{
+    public const string Up = "Up";
+    public const string Down = "Down";
+    public const string Left = "Left";
+    public const string Right = "Right";
+
+    /// <summary>Opens and closes the pause screen; never sent to the fighter.</summary>
+    public const string Pause = "Pause";
+
+    // Every action a line may name, in the order the defaults and the help list them.
+    private static readonly string[] KnownActions =
+    [
+        Up, Down, Left, Right, "Punch", "Kick", "Jump", "Defend", "Run", Pause,
+        "Fire", "AllinOne", "AllinOne_Sword", "AllinOne_BaseBallBat", "GrabCombo", "GRABCOMBO",
+        "MAGICKICK", "runpunch", "runKick1", "runkick",
+    ];
+
+    private static readonly (string Action, KeyCode[] Keys)[] DefaultKeys =
+    [
+        (Up, [KeyCode.UpArrow, KeyCode.W]),
+        (Down, [KeyCode.DownArrow, KeyCode.S]),
+        (Left, [KeyCode.LeftArrow, KeyCode.A]),
+        (Right, [KeyCode.RightArrow, KeyCode.D]),
+        ("Punch", [KeyCode.J, KeyCode.JoystickButton2]),
+        ("Kick", [KeyCode.K, KeyCode.JoystickButton3]),
+        ("Jump", [KeyCode.Space, KeyCode.JoystickButton0]),
+        ("Defend", [KeyCode.L, KeyCode.JoystickButton1]),
+        ("Run", [KeyCode.LeftShift, KeyCode.JoystickButton5]),
+        (Pause, [KeyCode.Escape, KeyCode.JoystickButton7]),
+    ];
+
+    private readonly Dictionary<string, List<KeyCode>> keysByAction = new(StringComparer.Ordinal);
+
+    private ControlBindings()
+    {
+    }
+
+    /// <summary>Fresh lists of the default bindings.</summary>
+    public static ControlBindings Defaults
+    {
+        get
+        {
+            var bindings = new ControlBindings();
+            foreach (var (action, keys) in DefaultKeys)
+            {
+                bindings.keysByAction[action] = [.. keys];
+            }
+
+            return bindings;
+        }
+    }
+
+    /// <summary>The file written when the player has none: the defaults with a short guide.</summary>
+    public static string DefaultText
+    {
+        get
+        {
+            var text = new StringBuilder();
+            text.AppendLine("# Fightline controls. One action per line: Action = Key, Key, ...");
+            text.AppendLine("# Keys: A-Z, Alpha0-Alpha9, Space, Return, Escape, Tab, Backspace, UpArrow, DownArrow,");
+            text.AppendLine("#   LeftArrow, RightArrow, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, F1-F12.");
+            text.AppendLine("# Pad buttons: JoystickButton0 (A), 1 (B), 2 (X), 3 (Y), 4 (left shoulder), 5 (right shoulder),");
+            text.AppendLine("#   6 (back), 7 (start), 8 and 9 (stick clicks). The left stick and the d-pad always move.");
+            text.AppendLine("# Double-tap a direction to run. Also bindable: " + string.Join(", ", KnownActions[10..]) + ".");
+            text.AppendLine("# Delete this file to get the defaults back.");
+            text.AppendLine();
+            text.Append(Defaults.ToText());
+            return text.ToString();
+        }
+    }
+
+    /// <summary>Bindings of the keyboard, in action order.</summary>
+    public List<InputControl> KeyboardControls => Controls(pad: false);
+
+    /// <summary>Bindings of the pad buttons, in action order.</summary>
+    public List<InputControl> JoypadControls => Controls(pad: true);
+
+    /// <summary>One line per bound action, for the help screen.</summary>
+    public string HelpText
+    {
+        get
+        {
+            var text = new StringBuilder();
+            foreach (var action in KnownActions)
+            {
+                if (keysByAction.TryGetValue(action, out var keys) && keys.Count > 0)
+                {
+                    text.Append(action).Append(": ");
+                    for (var i = 0; i < keys.Count; i++)
+                    {
+                        text.Append(i > 0 ? ", " : "").Append(DisplayName(keys[i]));
+                    }
+
+                    text.AppendLine();
+                }
+            }
+
+            text.AppendLine("Move: left stick or d-pad");
+            text.Append("Run: double-tap a direction");
+            return text.ToString();
+        }
+    }
+
+    /// <summary>The keys bound to an action (empty when none).</summary>
+    public IReadOnlyList<KeyCode> KeysFor(string action) => keysByAction.TryGetValue(action, out var keys) ? keys : [];
+
+    /// <summary>
+    /// Reads a bindings text over the defaults. Each line that cannot be used gives one problem
+    /// (also logged) naming its line number and text, and leaves its action as it was.
+    /// </summary>
+    public static ControlBindings Parse(string text, out List<string> problems)
+    {
+        var bindings = Defaults;
+        problems = [];
+        var lines = (text ?? "").Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var raw = lines[n].TrimEnd('\r');
+            var problem = bindings.ReadLine(raw);
+            if (problem is not null)
+            {
+                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {problem} in \"{raw.Trim()}\"");
+                problems.Add(message);
+                Log.Error(message);
+            }
+        }
+
+        return bindings;
+    }
+
+    /// <summary>The bindings as lines of the file format.</summary>
+    public string ToText()
+    {
+        var text = new StringBuilder();
+        foreach (var action in KnownActions)
+        {
+            if (keysByAction.TryGetValue(action, out var keys) && keys.Count > 0)
+            {
+                text.Append(action).Append(" = ").AppendJoin(", ", keys).Append('\n');
+            }
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Puts these bindings into the input manager's own lists.</summary>
+    public void ApplyTo(InputManager manager)
+    {
+        manager.keyBoardControls = KeyboardControls;
+        manager.joypadControls = JoypadControls;
+    }
+
+    private static bool IsPadButton(KeyCode key) => key >= KeyCode.JoystickButton0;
+
+    private static bool TryParseKey(string name, out KeyCode key)
+    {
+        key = KeyCode.None;
+        // Enum parsing takes numbers too; only names are keys here.
+        return name.Length > 0
+            && char.IsLetter(name[0])
+            && Enum.TryParse(name, ignoreCase: true, out key)
+            && key != KeyCode.None
+            && Enum.IsDefined(key);
+    }
+
+    private static string DisplayName(KeyCode key) => key switch
+    {
+        KeyCode.JoystickButton0 => "pad A",
+        KeyCode.JoystickButton1 => "pad B",
+        KeyCode.JoystickButton2 => "pad X",
+        KeyCode.JoystickButton3 => "pad Y",
+        KeyCode.JoystickButton4 => "pad left shoulder",
+        KeyCode.JoystickButton5 => "pad right shoulder",
+        KeyCode.JoystickButton6 => "pad back",
+        KeyCode.JoystickButton7 => "pad start",
+        KeyCode.JoystickButton8 => "pad left stick click",
+        KeyCode.JoystickButton9 => "pad right stick click",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(CultureInfo.InvariantCulture),
+        KeyCode.UpArrow => "Up arrow",
+        KeyCode.DownArrow => "Down arrow",
+        KeyCode.LeftArrow => "Left arrow",
+        KeyCode.RightArrow => "Right arrow",
+        KeyCode.LeftShift => "Left Shift",
+        KeyCode.RightShift => "Right Shift",
+        KeyCode.LeftControl => "Left Ctrl",
+        KeyCode.RightControl => "Right Ctrl",
+        KeyCode.LeftAlt => "Left Alt",
+        KeyCode.RightAlt => "Right Alt",
+        _ => key.ToString(),
+    };
+
+    /// <summary>Applies one line; returns what is wrong with it, or null when it was used or holds nothing.</summary>
+    private string? ReadLine(string line)
+    {
+        var hash = line.IndexOf('#', StringComparison.Ordinal);
+        var content = (hash >= 0 ? line[..hash] : line).Trim();
+        if (content.Length == 0)
+        {
+            return null;
+        }
+
+        var equals = content.IndexOf('=', StringComparison.Ordinal);
+        if (equals < 0)
+        {
+            return "expected \"Action = Key, Key\"";
+        }
+
+        var action = content[..equals].Trim();
+        if (Array.IndexOf(KnownActions, action) < 0)
+        {
+            return action.Length == 0 ? "no action named" : $"unknown action '{action}' (known: {string.Join(", ", KnownActions)})";
+        }
+
+        var keys = new List<KeyCode>();
+        foreach (var part in content[(equals + 1)..].Split(','))
+        {
+            var name = part.Trim();
+            if (name.Length == 0)
+            {
+                return $"an empty key name for {action}, which keeps its default";
+            }
+
+            if (!TryParseKey(name, out var key))
+            {
+                return $"unknown key '{name}' for {action}, which keeps its default";
+            }
+
+            if (!keys.Contains(key))
+            {
+                keys.Add(key);
+            }
+        }
+
+        keysByAction[action] = keys;
+        return null;
+    }
+
+    private List<InputControl> Controls(bool pad)
+    {
+        var list = new List<InputControl>();
+        foreach (var action in KnownActions)
+        {
+            if (!keysByAction.TryGetValue(action, out var keys))
+            {
+                continue;
+            }
+
+            foreach (var key in keys)
+            {
+                if (IsPadButton(key) == pad)
+                {
+                    list.Add(new InputControl { Action = action, inputType = pad ? INPUTTYPE.JOYPAD : INPUTTYPE.KEYBOARD, key = key });
+                }
+            }
+        }
+
+        return list;
+    }
+}

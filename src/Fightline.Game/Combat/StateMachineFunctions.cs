@@ -1,0 +1,17 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>Placed on an animation state: when the state is left, the unit's animation bridge hears "Ready".</summary>
+public class StateMachineFunctions : StateMachineBehaviour
+{
+    public bool NotifyAnimatorOnFinish;
+
+    public override void OnStateExit(Animator animator, AnimationState state)
+    {
+        if (NotifyAnimatorOnFinish && animator.SceneObject.Exists())
+        {
+            animator.SceneObject.SendMessage("Ready", null, false);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>Removes a short-lived effect <see cref="LifeTime"/> seconds after it starts.</summary>
+public class TimeToLive : Behaviour
+{
+    public float LifeTime = 1f;
+
+    public override void Start() => Invoke(nameof(DestroyGO), LifeTime);
+
+    public void DestroyGO() => Destroy(SceneObject);
+}

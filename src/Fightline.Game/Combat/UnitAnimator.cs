@@ -1,0 +1,319 @@
+using System.Numerics;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// The bridge between a unit's animations and its rules. It sits on the child that carries the
+/// model and the animator: rules drive the animator through it, and animation events call back
+/// into it by name. The unit's behaviours live on the parent.
+/// </summary>
+public class UnitAnimator : Behaviour
+{
+    public DIRECTION currentDirection = DIRECTION.Right;
+    public Blueprint? DustEffectLand;
+    public Blueprint? DustEffectJump;
+    public Blueprint? HitEffect;
+    public Blueprint? DefendEffect;
+    public Animator? animator;
+    public bool isplayer;
+    public SceneObject? Pos_For_Running_Kick;
+
+    /// <summary>Creation: takes the animator beside it and learns whether it belongs to the player.</summary>
+    public override void Awake()
+    {
+        animator ??= GetComponent<Animator>();
+        isplayer = Parent is { } parent && parent.CompareTag("Player");
+        currentDirection = DIRECTION.Right;
+    }
+
+    /// <summary>The unit's root, where its behaviours are.</summary>
+    private SceneObject? Parent => Transform.Parent?.SceneObject;
+
+    public void SetAnimatorTrigger(string name) => animator?.SetTrigger(name);
+
+    public void SetAnimatorBool(string name, bool value) => animator?.SetBool(name, value);
+
+    public void SetAnimatorFloat(string name, float value) => animator?.SetFloat(name, value);
+
+    public void SetDirection(DIRECTION dir) => currentDirection = dir;
+
+    /// <summary>Pushes the unit along its facing; a negative force pushes it backwards.</summary>
+    public void AddForce(float force) => StartSequence(ForcePush(force));
+
+    /// <summary>
+    /// Eases the body's x speed from <paramref name="force"/> towards its vertical speed over about an
+    /// eighth of a second of physics steps, holding vertical and depth speed at 0 meanwhile.
+    /// </summary>
+    public IEnumerator<Wait> ForcePush(float force)
+    {
+        var startDir = (int)currentDirection;
+        var body = Parent?.GetComponent<RigidBody>();
+        const float speed = 8f;
+        var t = 0f;
+        do
+        {
+            yield return Wait.NextPhysicsStep;
+            if (body.Exists())
+            {
+                var s = MathUtil.Clamp01(Sinerp(0f, 1f, t));
+                var v = force + (body!.Velocity.Y - force) * s;
+                body.Velocity = new Vector3(startDir * v, 0f, 0f);
+            }
+
+            t += Time.FixedDeltaTime * speed;
+            yield return Wait.NextFrame;
+        }
+        while (t < 1f);
+    }
+
+    /// <summary>Makes a dead unit blink after <paramref name="delayBeforeStart"/> seconds and then removes it.</summary>
+    public void StartFlicker(float delayBeforeStart) => StartSequence(Flicker(delayBeforeStart));
+
+    public IEnumerator<Wait> Flicker(float delayBeforeStart)
+    {
+        yield return Wait.Seconds(delayBeforeStart);
+        var unit = Parent ?? SceneObject;
+        var renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+        if (renderers.Length == 0)
+        {
+            Destroy(unit);
+            yield break;
+        }
+
+        var t = 0f;
+        while (t < 1f)
+        {
+            var c = Coserp(0f, 1f, t);
+            var f = c < 0f ? 15f : 15f + 20f * c;
+            var shown = MathF.Sin(Time.Now * f) > 0f;
+            foreach (var r in renderers)
+            {
+                if (r.Exists())
+                {
+                    r.Enabled = shown;
+                }
+            }
+
+            t += Time.DeltaTime * 0.5f;
+            yield return Wait.NextFrame;
+        }
+
+        foreach (var r in renderers)
+        {
+            if (r.Exists())
+            {
+                r.Enabled = false;
+            }
+        }
+
+        Destroy(unit);
+    }
+
+    public void ShowHitEffect() => Spawn(HitEffect, Transform.Position + Vector3.UnitY * 1.6f);
+
+    public void ShowDefendEffect() => Spawn(DefendEffect, Transform.Position + Vector3.UnitY * 1.3f + Vector3.UnitZ * 1.3f);
+
+    public void ShowDustEffectLand() => Spawn(DustEffectLand, Transform.Position + Vector3.UnitY * 0.13f);
+
+    public void ShowDustEffectJump() => Spawn(DustEffectJump, Transform.Position + Vector3.UnitY * 0.13f);
+
+    /// <summary>Animation event at an attack's hit frame.</summary>
+    public void Check4Hit()
+    {
+        var parent = Parent;
+        if (isplayer)
+        {
+            var combat = parent?.GetComponent<PlayerCombat>();
+            if (combat is null)
+            {
+                Log.Error("no player combat component found on gameObject '" + parent?.Name + "'.");
+                return;
+            }
+
+            combat.CheckForHit();
+            return;
+        }
+
+        var ai = parent?.GetComponent<EnemyAI>();
+        if (ai is null)
+        {
+            Log.Error("no enemy AI component found on gameObject '" + parent?.Name + "'.");
+            return;
+        }
+
+        ai.CheckForHit();
+    }
+
+    /// <summary>Animation event (or state-exit notice) at the end of an attack. The grab combo advances only on its own timer.</summary>
+    public void Ready()
+    {
+        var parent = Parent;
+        if (isplayer)
+        {
+            if (parent?.GetComponent<UnitState>() is { currentState: UNITSTATE.GRABCOMBO })
+            {
+                return;
+            }
+
+            parent?.GetComponent<PlayerCombat>()?.Ready();
+            return;
+        }
+
+        parent?.GetComponent<EnemyAI>()?.Ready();
+    }
+
+    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
+
+    public void CamShake(float intensity) => Camera.Main?.GetComponent<CamShake>()?.Shake(intensity);
+
+    /// <summary>Shoots the held weapon's projectile from the hand.</summary>
+    public void SpawnProjectile(string name)
+    {
+        var combat = Parent?.GetComponent<PlayerCombat>();
+        if (combat is null)
+        {
+            return;
+        }
+
+        Log.Info("here in spawning");
+        var exit = combat.weaponBone?.SceneObject.GetComponentInChildren<ProjectileSpawnPos>() is { } marker
+            ? marker.Transform.Position
+            : combat.BulletSpawnPos?.Transform.Position ?? Transform.Position;
+
+        var weapon = combat.GetCurrentWeapon();
+        string? content = weapon?.weaponName switch
+        {
+            "Knife" => "ProjectileKnife",
+            "Rock" => "ProjectileStone",
+            "Gun" => "ProjectileBullet",
+            _ => null,
+        };
+        if (content is null)
+        {
+            return;
+        }
+
+        if (content == "ProjectileBullet")
+        {
+            Log.Info("bullet instantiated");
+        }
+
+        Instantiate(Engine.Content.GetBlueprint(content), exit, Quaternion.Identity);
+    }
+
+    /// <summary>Animation event: the single-button special may start again, and so may a sword swing.</summary>
+    public void Allow_Attack()
+    {
+        if (Parent?.GetComponent<PlayerCombat>() is { } combat)
+        {
+            combat.CanAttack = true;
+            combat.CanAttackNext = true;
+        }
+    }
+
+    /// <summary>Animation event: a cinematic camera for the current facing; the fight buttons stop catching touches meanwhile.</summary>
+    public void Enable_Cameras()
+    {
+        var combat = GetComponentInParent<PlayerCombat>();
+        if (combat is null)
+        {
+            return;
+        }
+
+        PlayerCombat.CatchTouches(combat.dEFEND_bTN, false);
+        PlayerCombat.CatchTouches(combat.Button_HIT, false);
+        var cameras = combat.currentDirection switch
+        {
+            DIRECTION.Right => combat.SecondCams_Right,
+            DIRECTION.Left => combat.Second_Cams_Left,
+            _ => [],
+        };
+        if (cameras.Length == 0)
+        {
+            return;
+        }
+
+        var pick = cameras[Random.Range(0, cameras.Length)];
+        if (pick.Exists())
+        {
+            pick!.SetActive(true);
+        }
+    }
+
+    public void Disable_Cameras() => GetComponentInParent<PlayerCombat>()?.Disable_Cameras();
+
+    /// <summary>Animation event: back from the cinematic camera to the main one.</summary>
+    public void OFF_ScondCamera()
+    {
+        var combat = GetComponentInParent<PlayerCombat>();
+        if (combat is null || !combat.SecondCamera.Exists())
+        {
+            return;
+        }
+
+        combat.Disable_Cameras();
+        if (combat.MainCamera.Exists())
+        {
+            combat.MainCamera!.SetActive(true);
+        }
+
+        PlayerCombat.CatchTouches(combat.dEFEND_bTN, true);
+        PlayerCombat.CatchTouches(combat.Button_HIT, true);
+    }
+
+    /// <summary>Animation event of the magic kick: the first enemy turns to the kicker's facing and is seized.</summary>
+    public void Set_Enemy_Pose_For_Magic_Kick()
+    {
+        var enemy = Scene.FindWithTag("Enemy");
+        var ai = enemy?.GetComponent<EnemyAI>();
+        if (ai is null || ai.isDead)
+        {
+            return;
+        }
+
+        ai.TurnToDir(currentDirection);
+        ai.animator?.SetAnimatorTrigger("Grabed");
+    }
+
+    /// <summary>Animation event at the end of the magic kick: undoes every freeze the special set.</summary>
+    public void Reset_After_Magic_Kick()
+    {
+        Log.Info("here i am");
+        var parent = Parent;
+        if (parent?.GetComponent<UnitState>()?.Player_Animator is { } playerAnimator)
+        {
+            playerAnimator.ApplyRootMotion = false;
+        }
+
+        var combat = parent?.GetComponent<PlayerCombat>();
+        if (combat is null)
+        {
+            return;
+        }
+
+        combat.ingame_gui_Script?.Make_Ui_Buttons_True();
+        combat.ReleaseJoystick();
+        combat.Can_Get_Hit = true;
+    }
+
+    public void HideShoulder_BaseBallBat()
+    {
+    }
+
+    public void ShowShoulder_BaseBallBat()
+    {
+    }
+
+    private static float Sinerp(float a, float b, float v) => a + (b - a) * MathUtil.Clamp01(MathF.Sin(v * MathF.PI * 0.5f));
+
+    private static float Coserp(float a, float b, float v) => a + (b - a) * MathUtil.Clamp01(1f - MathF.Cos(v * MathF.PI * 0.5f));
+
+    private static void Spawn(Blueprint? effect, Vector3 position)
+    {
+        if (effect is not null)
+        {
+            Instantiate(effect, position, Quaternion.Identity);
+        }
+    }
+}

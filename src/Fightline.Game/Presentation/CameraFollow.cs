@@ -1,0 +1,110 @@
+using System.Numerics;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>The level's camera rig: follows the player along the fight line and carries the anchors others use.</summary>
+public class CameraFollow : Behaviour
+{
+    public SceneObject?[] targets = [];
+    public Vector3 MiddlePosition;
+    public float distanceToTarget = 10f;
+    public float heightOffset = -2f;
+    public float viewAngle = -6f;
+    public Vector3 AdditionalOffset;
+    public bool FollowZAxis;
+    public float DampX = 3f;
+    public float DampY = 2f;
+    public float DampZ = 3f;
+    public bool UseWaveAreaCollider;
+    public BoxCollider? CurrentAreaCollider;
+    public SceneObject? Player_Pos_For_Magic_Kick;
+    public SceneObject?[] Position_For_Enemy = [];
+    public bool firstFrameActive;
+
+    // Carried for the level content; the follow does not read them.
+    public float MinLeft;
+    public float MaxRight;
+    public float AreaColliderViewOffset;
+    public SceneObject? Enemy_pos;
+    public SceneObject? EnemyWaveSystem;
+    public SceneObject? WaveSystem;
+
+    public override void Start()
+    {
+        UpdatePlayerTargets();
+        firstFrameActive = true;
+    }
+
+    /// <summary>Follows every object tagged "Player".</summary>
+    public void UpdatePlayerTargets() => targets = Scene.FindAllWithTag("Player");
+
+    public override void Update()
+    {
+        if (targets.Length == 0)
+        {
+            return;
+        }
+
+        var middle = Middle();
+        MiddlePosition = middle;
+
+        var dt = Time.DeltaTime;
+        var p = Transform.Position;
+        var fx = MathUtil.Clamp01(DampX * dt);
+        var fy = MathUtil.Clamp01(DampY * dt);
+        var z = FollowZAxis
+            ? p.Z + (middle.Z + distanceToTarget - p.Z) * MathUtil.Clamp01(DampZ * dt)
+            : distanceToTarget;
+
+        float x, y;
+        if (firstFrameActive)
+        {
+            x = middle.X;
+            y = middle.Y - heightOffset;
+            z = FollowZAxis ? middle.Z + distanceToTarget : distanceToTarget;
+            firstFrameActive = false;
+        }
+        else
+        {
+            x = p.X + (middle.X - p.X) * fx;
+            y = p.Y + (middle.Y - heightOffset - p.Y) * fy;
+        }
+
+        if (!CurrentAreaCollider.Exists())
+        {
+            UseWaveAreaCollider = false;
+        }
+
+        if (!UseWaveAreaCollider)
+        {
+            Transform.Position = new Vector3(x, y, z) + AdditionalOffset;
+        }
+
+        // A half turn about (0, 180, viewAngle): looking down -z, tilted down a little for the default.
+        Transform.Rotation = Quaternion.Normalize(new Quaternion(0f, 180f, viewAngle, 0f));
+    }
+
+    private Vector3 Middle()
+    {
+        if (targets.Length == 1)
+        {
+            var only = targets[0];
+            return only.Exists() ? only!.Transform.Position : Vector3.Zero;
+        }
+
+        var sum = Vector3.Zero;
+        var alive = 0;
+        foreach (var t in targets)
+        {
+            if (t.Exists())
+            {
+                sum += t!.Transform.Position;
+                alive++;
+            }
+        }
+
+        // With every target gone there is nothing to average: the origin, as for a single lost target.
+        return alive > 0 ? sum / alive : Vector3.Zero;
+    }
+}

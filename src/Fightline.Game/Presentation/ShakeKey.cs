@@ -1,0 +1,4 @@
+namespace Fightline.Game;
+
+/// <summary>One point of a <see cref="ShakeCurve"/>: the value at a time.</summary>
+public readonly record struct ShakeKey(float Time, float Value);

@@ -1,0 +1,82 @@
+using Fightline.Game;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Game.Tests;
+
+public class ControlBindingsTests
+{
+    private static string Keys(ControlBindings b, string action) => string.Join(",", b.KeysFor(action));
+
+    [Fact]
+    public void The_default_file_reads_back_as_the_defaults_split_into_keyboard_and_pad()
+    {
+        using var host = new HeadlessHost();
+        var bindings = ControlBindings.Parse(ControlBindings.DefaultText, out var problems);
+
+        Assert.Empty(problems);
+        Assert.Equal(ControlBindings.Defaults.ToText(), bindings.ToText());
+        Assert.Equal("J,JoystickButton2", Keys(bindings, "Punch"));
+        Assert.Equal("Space,JoystickButton0", Keys(bindings, "Jump"));
+        Assert.Equal("LeftShift,JoystickButton5", Keys(bindings, "Run"));
+        Assert.All(bindings.KeyboardControls, c => Assert.Equal(INPUTTYPE.KEYBOARD, c.inputType));
+        Assert.All(bindings.JoypadControls, c => Assert.True(c.inputType == INPUTTYPE.JOYPAD && c.key >= KeyCode.JoystickButton0));
+        Assert.Contains(bindings.JoypadControls, c => c.Action == "Defend" && c.key == KeyCode.JoystickButton1);
+        Assert.Contains(bindings.KeyboardControls, c => c.Action == "Left" && c.key == KeyCode.A);
+    }
+
+    [Fact]
+    public void A_good_file_with_comments_and_blank_lines_rebinds_only_what_it_names()
+    {
+        using var host = new HeadlessHost();
+        const string text = "# my keys\r\n\r\n  Punch = U, joystickbutton3   # kick button on the pad\r\nMAGICKICK = M\n\nKick=I\n";
+
+        var bindings = ControlBindings.Parse(text, out var problems);
+
+        Assert.Empty(problems);
+        Assert.Equal("U,JoystickButton3", Keys(bindings, "Punch"));
+        Assert.Equal("I", Keys(bindings, "Kick")); // the whole action is rebound, pad included
+        Assert.Equal("M", Keys(bindings, "MAGICKICK"));
+        Assert.Equal("Space,JoystickButton0", Keys(bindings, "Jump"));
+        Assert.Contains("MAGICKICK: M", bindings.HelpText, StringComparison.Ordinal);
+        Assert.Contains("Punch: U, pad Y", bindings.HelpText, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Punch J", "expected")]
+    [InlineData("Punch = J, Q1", "unknown key 'Q1'")]
+    [InlineData("Punch = 5", "unknown key '5'")]
+    [InlineData("Punch = J,", "empty key name")]
+    [InlineData("Punch = None", "unknown key 'None'")]
+    [InlineData("punch = P", "unknown action 'punch'")]
+    public void A_line_that_cannot_be_used_is_reported_once_with_its_number_and_the_action_keeps_its_default(string badLine, string reason)
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("controls line 3");
+        var text = "# keys\nKick = I\n" + badLine + "\nJump = X\n";
+
+        var bindings = ControlBindings.Parse(text, out var problems);
+
+        var problem = Assert.Single(problems);
+        Assert.StartsWith("controls line 3: ", problem, StringComparison.Ordinal);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
+        Assert.Contains(badLine, problem, StringComparison.Ordinal);
+        Assert.Single(host.Errors);
+        Assert.Equal("J,JoystickButton2", Keys(bindings, "Punch"));
+        Assert.Equal("I", Keys(bindings, "Kick"));
+        Assert.Equal("X", Keys(bindings, "Jump"));
+    }
+
+    [Fact]
+    public void Applying_bindings_fills_the_input_manager_s_lists()
+    {
+        using var host = new HeadlessHost();
+        var manager = new SceneObject("InputManager").AddComponent<InputManager>();
+
+        ControlBindings.Parse("Defend = F", out _).ApplyTo(manager);
+
+        Assert.Contains(manager.keyBoardControls, c => c.Action == "Defend" && c.key == KeyCode.F);
+        Assert.DoesNotContain(manager.joypadControls, c => c.Action == "Defend");
+        Assert.Contains(manager.joypadControls, c => c.Action == "Punch");
+    }
+}
