@@ -87,6 +87,11 @@ public sealed class DesktopApp
             return 2;
         }
 
+        if (options.Demo)
+        {
+            new SceneObject(engine, "Demo Pilot").AddComponent<Fightline.Content.DemoPilot>();
+        }
+
         var frame = 0;
         timer.Tick();
         while (!Raylib.WindowShouldClose() && !interrupted)

@@ -30,6 +30,9 @@ public sealed class Options
     /// <summary>Draw as fast as possible instead of waiting for the display, for measuring frame times.</summary>
     public bool NoVsync { get; private set; }
 
+    /// <summary>Let the scene play itself (attract mode; the way screenshots of a fight are taken).</summary>
+    public bool Demo { get; private set; }
+
     /// <summary>Smooth edges with 4× multisampling; off by default because software graphics pay double for it.</summary>
     public bool Msaa { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed class Options
             ShowFps = result.GetValue(o.ShowFps),
             Mute = result.GetValue(o.Mute),
             NoVsync = result.GetValue(o.NoVsync),
+            Demo = result.GetValue(o.Demo),
             Msaa = result.GetValue(o.Msaa),
             FrameStats = result.GetValue(o.FrameStats),
             HeadlessSeconds = result.GetValue(o.Headless),
@@ -146,7 +150,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.Msaa, o.Seed, o.Fighter, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.FrameStats, o.Headless,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -173,6 +177,8 @@ public sealed class Options
         public Option<bool> Mute { get; } = new("--mute") { Description = "No sound." };
 
         public Option<bool> NoVsync { get; } = new("--no-vsync") { Description = "Do not wait for the display between frames (for measuring)." };
+
+        public Option<bool> Demo { get; } = new("--demo") { Description = "The training scene plays itself." };
 
         public Option<bool> Msaa { get; } = new("--msaa") { Description = "Smooth edges with 4x multisampling (costly on software graphics)." };
 

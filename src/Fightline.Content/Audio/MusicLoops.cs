@@ -27,7 +27,7 @@ public static class MusicLoops
 
     /// <summary>Night levels: half-time and darker, D minor.</summary>
     public static MusicStyle Night { get; } = new(
-        SoundNames.MusicNight, 98f, 38, [0, 0, 5, 5, 8, 8, 7, 7], [true, true, true, true, false, false, false, false],
+        SoundNames.MusicNight, 122f, 38, [0, 0, 5, 5, 8, 8, 7, 7], [true, true, true, true, false, false, false, false],
         Kick: "x.....x...x.....",
         Snare: "........x.......",
         Hat: "x.o.x.o.x.o.x.oo",
@@ -44,7 +44,7 @@ public static class MusicLoops
 
     /// <summary>The menus: lighter, with held chords under the lead, E minor.</summary>
     public static MusicStyle Menu { get; } = new(
-        SoundNames.MusicMenu, 110f, 40, [0, 8, 3, 10, 0, 8, 3, 7], [true, false, false, false, true, false, false, true],
+        SoundNames.MusicMenu, 124f, 40, [0, 8, 3, 10, 0, 8, 3, 7], [true, false, false, false, true, false, false, true],
         Kick: "x.......x.......",
         Snare: "....o.......o...",
         Hat: "o.o.o.o.o.o.o.o.",

@@ -20,6 +20,12 @@ public static class ClipViewer
     public static void Register(ContentLibrary library)
     {
         library.AddScene(Name, _ => HitSheet(FighterKits.For(1), 0));
+        library.AddScene(Name + "-effects", _ =>
+        {
+            Stage(new Vector3(-3.75f, 1.5f, 7f), new Vector3(-3.75f, 0.9f, 0f));
+            new SceneObject("Effects").AddComponent<EffectParade>();
+            Title("JumpDust   LandDust   PlayerHitEffect   DefendEffect   hit-white-1   hit-red-1");
+        });
         foreach (var number in FighterKits.Numbers)
         {
             var kit = FighterKits.For(number);
@@ -112,5 +118,22 @@ public static class ClipViewer
     {
         var canvas = Ui.Canvas("Viewer Canvas", matchWidthOrHeight: 1f);
         canvas.Add(Ui.Label("Title", text, Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(1200f, 200f), 20, TextAlignment.UpperLeft, Palette.Text, new Vector2(16f, -12f)));
+    }
+
+    /// <summary>Sets off every fighter effect in a row, over and over.</summary>
+    private sealed class EffectParade : Behaviour
+    {
+        private static readonly string[] Names = [Effects.JumpDust, Effects.LandDust, Effects.PlayerHit, Effects.Defend, Effects.HitWhite, Effects.HitRed];
+
+        public override void Start() => InvokeRepeating(nameof(Burst), 0.05f, 0.6f);
+
+        private void Burst()
+        {
+            for (var i = 0; i < Names.Length; i++)
+            {
+                var height = i < 2 ? 0.13f : 1.3f;
+                Instantiate(Engine.Content.GetBlueprint(Names[i]), new Vector3(i * -1.5f, height, 0.6f), Quaternion.Identity);
+            }
+        }
     }
 }

@@ -51,10 +51,10 @@ public static class TrainingScene
         ingame.MAinCamera = CameraRig(player);
 
         Dummy("Dummy 1", new Vector3(-3f, 0f, 0f));
-        Dummy("Dummy 2", new Vector3(-6f, 0f, 1.2f));
-        Dummy("Dummy 3", new Vector3(4f, 0f, -1f));
+        Dummy("Dummy 2", new Vector3(-6.5f, 0f, 1.2f));
+        Dummy("Dummy 3", new Vector3(4f, 0f, 0f));
         Crate(engine, new Vector3(-9f, 0f, -1.5f), dropsHealth: false);
-        Crate(engine, new Vector3(7.5f, 0f, 1f), dropsHealth: true);
+        Crate(engine, new Vector3(7.5f, 0f, 0.9f), dropsHealth: true);
         Crate(engine, new Vector3(10f, 0f, -2f), dropsHealth: false);
     }
 
@@ -79,6 +79,7 @@ public static class TrainingScene
         movement.jumpUpVoice = kit.JumpUpVoice;
         movement.jumpLandVoice = kit.JumpLandVoice;
         movement.currentDirection = DIRECTION.Left;
+        movement.JumpForce = 6.2f; // a street fighter's hop, not the full default leap
         var combat = player.AddComponent<PlayerCombat>();
         combat.PunchCombo = kit.PunchCombo;
         combat.KickCombo = kit.KickCombo;
@@ -108,7 +109,8 @@ public static class TrainingScene
         var rig = new SceneObject("Camera Rig") { Tag = "MC_gb" };
         rig.Transform.Position = player.Transform.Position + new Vector3(0f, 2f, 10f);
         var follow = rig.AddComponent<CameraFollow>();
-        follow.heightOffset = -2.4f;
+        follow.distanceToTarget = 8.5f;
+        follow.heightOffset = -2.2f;
         follow.viewAngle = -22f;
         var magic = new SceneObject("Magic Kick Point");
         magic.Transform.SetParent(rig.Transform, keepWorldPose: false);

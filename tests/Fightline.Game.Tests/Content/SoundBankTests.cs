@@ -1,0 +1,127 @@
+using Fightline.Content;
+using Xunit;
+
+namespace Fightline.Game.Tests;
+
+public class SoundBankTests
+{
+    private static SoundBank Bank => SoundBank.Shared;
+
+    public static TheoryData<string> Names
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var name in Bank.Names)
+            {
+                data.Add(name);
+            }
+
+            return data;
+        }
+    }
+
+    [Fact]
+    public void Every_sound_the_fighters_and_the_rules_name_is_in_the_bank()
+    {
+        var wanted = new SortedSet<string>(StringComparer.Ordinal)
+        {
+            // Played by the rules under their own names.
+            "FootStep", "DefendHit", "Drop", "EnemyGroundPunchHit", "EnemyDeath", "Music",
+        };
+        foreach (var n in FighterKits.Numbers)
+        {
+            var kit = FighterKits.For(n);
+            foreach (var record in kit.Records)
+            {
+                wanted.Add(record.hitSFX);
+            }
+
+            foreach (var state in kit.Controller.States)
+            {
+                foreach (var e in state.Clip.Events)
+                {
+                    if (e.MethodName == "PlaySFX")
+                    {
+                        wanted.Add(e.StringArgument!);
+                    }
+                }
+            }
+
+            wanted.UnionWith([kit.JumpUpVoice, kit.JumpLandVoice, kit.HitVoiceSFX, kit.KnockdownVoiceSFX, kit.DeathVoiceSFX, kit.DefenceHitSFX, kit.DropSFX]);
+        }
+
+        var missing = wanted.Where(name => !Bank.Contains(name)).ToList();
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_variant_is_audible_and_within_full_scale(string name)
+    {
+        foreach (var clip in Bank[name])
+        {
+            Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
+            Assert.Equal(1, clip.Channels);
+            var sum = 0.0;
+            foreach (var s in clip.Samples)
+            {
+                Assert.True(float.IsFinite(s) && s >= -1f && s <= 1f, $"{clip.Name}: sample {s}");
+                sum += s * s;
+            }
+
+            Assert.True(Math.Sqrt(sum / clip.Samples.Length) > 0.02, $"{clip.Name} is nearly silent");
+
+            // Every sound fades in and out, so starting or cutting one never clicks.
+            Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f, clip.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData(SoundNames.Music)]
+    [InlineData(SoundNames.MusicNight)]
+    [InlineData(SoundNames.MusicMenu)]
+    public void Music_loops_are_long_enough_and_join_themselves_without_a_step(string name)
+    {
+        var clip = Assert.Single(Bank[name]);
+        Assert.InRange(clip.Length, 8f, 16f);
+
+        // At the seam both ends sit at zero and, wrapping round, no sample jumps from its neighbour.
+        var s = clip.Samples;
+        Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, name);
+        var window = SoundBank.SampleRate / 1000;
+        for (var i = -window; i < window; i++)
+        {
+            var a = s[(i + s.Length) % s.Length];
+            var b = s[(i + 1 + s.Length) % s.Length];
+            Assert.True(MathF.Abs(b - a) < 0.05f, $"{name}: step of {b - a} at {i}");
+        }
+
+        var item = Bank.AudioItems().Single(a => a.name == name);
+        Assert.True(item.loop);
+    }
+
+    [Fact]
+    public void The_same_seed_makes_the_same_samples()
+    {
+        var again = SoundBank.Build();
+        Assert.Equal(Bank.Names, again.Names);
+        foreach (var name in Bank.Names)
+        {
+            for (var v = 0; v < Bank[name].Length; v++)
+            {
+                Assert.Equal(Bank[name][v].Samples, again[name][v].Samples);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_audio_list_has_one_entry_per_name_and_only_music_loops()
+    {
+        var items = Bank.AudioItems();
+        Assert.Equal(Bank.Names, items.Select(i => i.name));
+        Assert.All(items, i => Assert.NotEmpty(i.clip));
+        Assert.Equal(SoundNames.MusicLoops.Order(), items.Where(i => i.loop).Select(i => i.name).Order());
+        Assert.NotSame(items[0], Bank.AudioItems()[0]);
+    }
+}

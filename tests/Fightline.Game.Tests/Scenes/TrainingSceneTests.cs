@@ -1,0 +1,43 @@
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Game.Tests;
+
+public class TrainingSceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_demo_pilot_lands_a_full_combo_a_jump_kick_and_breaks_a_crate(int fighter)
+    {
+        TrainingScene.Fighter = fighter;
+        try
+        {
+            using var host = new HeadlessHost(GameContent.Register, seed: 3);
+            host.LoadScene(TrainingScene.Name);
+            new SceneObject("pilot").AddComponent<DemoPilot>();
+            var player = Scene.FindWithTag("Player")!;
+            var state = player.GetComponent<UnitState>()!;
+            var seen = new HashSet<UNITSTATE>();
+            var crates = Scene.FindObjectsOfType<BreakableObject>().Length;
+
+            for (var i = 0; i < 660; i++)
+            {
+                host.Step();
+                seen.Add(state.currentState);
+            }
+
+            var dummy = Scene.FindObjectsOfType<TrainingDummy>().Single(d => d.Transform.Position.X > 0f);
+            Assert.True(dummy.hitCount >= 6, $"the nearest dummy took {dummy.hitCount} hits");
+            Assert.Superset(new HashSet<UNITSTATE> { UNITSTATE.PUNCH, UNITSTATE.KICK, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.IDLE }, seen);
+            Assert.Equal(crates - 1, Scene.FindObjectsOfType<BreakableObject>().Length);
+            Assert.Equal(100, player.GetComponent<HealthSystem>()!.CurrentHp);
+        }
+        finally
+        {
+            TrainingScene.Fighter = 1;
+        }
+    }
+}
