@@ -43,15 +43,7 @@ public static class FighterClips
         .Build(loop: true);
 
     /// <summary>A straight right punch; the hit event fires when the arm is out.</summary>
-    public static AnimationClip Jab(string name = "punch", float length = 0.42f, string sound = "PunchWhoosh") => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Guard)
-        .Pose(length * 0.3f, Guard.With(p => p.Set(J.Chest, 4f, -18f).Set(J.RightUpperArm, -35f, 0f, 25f).Set(J.RightForearm, -125f)))
-        .Pose(length * 0.5f, Guard.With(p => p.Set(J.Chest, 2f, 28f).Set(J.Spine, 6f, 10f).Set(J.RightUpperArm, -92f, 0f, 4f).Set(J.RightForearm, -6f).Set(J.LeftThigh, -30f, 0f, -3f)))
-        .Pose(length * 0.72f, Guard.With(p => p.Set(J.Chest, 3f, 20f).Set(J.RightUpperArm, -80f, 0f, 8f).Set(J.RightForearm, -30f)))
-        .Pose(length, Guard)
-        .Event(0.35f, "PlaySFX", sound)
-        .Event(0.5f, "Check4Hit")
-        .Build();
+    public static AnimationClip Jab(string name = "punch", float length = 0.42f, string sound = SoundNames.PunchWhoosh) => StrikeClips.Cross(name, length, sound);
 
     /// <summary>A rising uppercut with the left: a combo finisher.</summary>
     public static AnimationClip Uppercut(string name = "uppercut", float length = 0.55f) => new ClipBuilder(name, length, CurveInterpolation.Linear)

@@ -25,14 +25,14 @@ public static class StrikeClips
         .Build();
 
     /// <summary>The rear-hand cross: the right shoulder drives through as the body turns.</summary>
-    public static AnimationClip Cross(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+    public static AnimationClip Cross(string name, float length, string sound = SoundNames.PunchWhoosh) => new ClipBuilder(name, length, CurveInterpolation.Linear)
         .Pose(0f, FighterClips.Guard)
         .Pose(length * 0.25f, FighterClips.Guard.With(p => p.Set(J.Chest, 4f, 14f).Set(J.RightUpperArm, -35f, 0f, 22f).Set(J.RightForearm, -125f)))
         .Pose(length * HitAt, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, -14f, 0f, MoveClips.Down(0.07f)).Set(J.Chest, 2f, -26f).Set(J.Spine, 8f, -10f).Set(J.Head, -4f, 22f)
             .Set(J.RightUpperArm, -92f, 0f, -4f).Set(J.RightForearm, -5f).Set(J.LeftThigh, -32f, 0f, -3f).Set(J.RightThigh, 4f, 0f, 3f).Set(J.RightFoot, 25f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 3f, -14f).Set(J.RightUpperArm, -75f, 0f, 6f).Set(J.RightForearm, -45f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, "PlaySFX", SoundNames.PunchWhoosh)
+        .Event(0.3f, "PlaySFX", sound)
         .Event(HitAt, "Check4Hit")
         .Build();
 

@@ -86,4 +86,17 @@ public static class WeaponClips
         .Event(StrikeClips.HitAt, "CamShake", 0.2f)
         .Event(0.72f, "Allow_Attack")
         .Build();
+
+    /// <summary>An overarm throw of the held knife or stone; the projectile leaves the hand at the release.</summary>
+    public static AnimationClip Throw(string name = "throw", float length = 0.5f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Pose(0f, FighterClips.Guard)
+        .Pose(length * 0.28f, FighterClips.Guard.With(p => p.Set(J.Chest, 0f, 30f).Set(J.Spine, -8f).Set(J.RightUpperArm, -150f, 0f, 30f).Set(J.RightForearm, -110f)
+            .Set(J.LeftUpperArm, -80f, 0f, -20f).Set(J.LeftForearm, -30f)))
+        .Pose(length * StrikeClips.HitAt, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, -15f, 0f, MoveClips.Down(0.06f)).Set(J.Chest, 6f, -30f).Set(J.Spine, 14f)
+            .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)))
+        .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)))
+        .Pose(length, FighterClips.Guard)
+        .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, "SpawnProjectile", "throw")
+        .Build();
 }

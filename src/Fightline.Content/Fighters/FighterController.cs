@@ -19,6 +19,13 @@ public static class FighterController
     public const string Defend = "defend";
     public const string Pickup = "pickup";
     public const string GrabHold = "grab hold";
+    public const string Throw = "throw";
+
+    /// <summary>
+    /// The trigger of the throw animation. A thrown weapon's record (knife, stone) that names it gets
+    /// an overarm throw whose release calls <c>SpawnProjectile</c>.
+    /// </summary>
+    public const string ThrowTrigger = "Throw";
     public const string Hit1 = "hit1";
     public const string Hit2 = "hit2";
     public const string KnockDownUp = "knockdown up";
@@ -42,6 +49,7 @@ public static class FighterController
     {
         var b = new AnimationControllerBuilder(name)
             .Trigger([.. Triggers])
+            .Trigger(ThrowTrigger)
             // Grounded until the rules say otherwise, so a figure that nothing drives stands still.
             .Bool("isGrounded", true)
             .Bool("Falling").Bool("Run").Bool("JumpInProgress").Bool("JumpKickActive").Bool("Defend").Bool("Death")
@@ -60,6 +68,7 @@ public static class FighterController
             .State(Defend, motion.Defend)
             .State(Pickup, motion.Pickup)
             .State(GrabHold, motion.GrabHold)
+            .State(Throw, motion.Throw)
             .State(Hit1, motion.Hit1)
             .State(Hit2, motion.Hit2)
             .State(KnockDownUp, motion.KnockDownUp)
@@ -81,7 +90,7 @@ public static class FighterController
         b.Default(Idle);
 
         // Death first in every state's own list; the any-state triggers below are all barred by it.
-        var states = new List<string> { Idle, Walk, Run, Jump, Fall, Land, Defend, Pickup, GrabHold, Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, StandUp };
+        var states = new List<string> { Idle, Walk, Run, Jump, Fall, Land, Defend, Pickup, GrabHold, Throw, Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, StandUp };
         states.AddRange(seen);
         foreach (var state in states)
         {
@@ -102,6 +111,7 @@ public static class FighterController
 
         OnTrigger(b, "JumpUp", Jump, 0.05f);
         OnTrigger(b, "Pickup", Pickup, 0.08f);
+        OnTrigger(b, ThrowTrigger, Throw, 0.06f);
         OnTrigger(b, "idle_tovo", Idle, 0.15f);
 
         Grounded(b, Idle, walkFrom: true);
@@ -119,6 +129,7 @@ public static class FighterController
         Touchdown(b, Fall);
         b.From(Land, Idle, t => t.OnEnd().Blend(0.1f))
             .From(Pickup, Idle, t => t.OnEnd().Blend(0.1f))
+            .From(Throw, Idle, t => t.OnEnd().Blend(0.15f))
             .From(Hit1, Idle, t => t.OnEnd().Blend(0.12f))
             .From(Hit2, Idle, t => t.OnEnd().Blend(0.12f))
             .From(StandUp, Idle, t => t.OnEnd().Blend(0.12f));

@@ -23,6 +23,9 @@ public sealed record FighterMotion
 
     public required AnimationClip GrabHold { get; init; }
 
+    /// <summary>Throwing a held knife or stone; its trigger is <see cref="FighterController.ThrowTrigger"/>.</summary>
+    public required AnimationClip Throw { get; init; }
+
     public required AnimationClip Hit1 { get; init; }
 
     public required AnimationClip Hit2 { get; init; }
@@ -56,6 +59,7 @@ public sealed record FighterMotion
         Defend = MoveClips.Defend(),
         Pickup = MoveClips.Pickup(height),
         GrabHold = MoveClips.GrabHold(),
+        Throw = WeaponClips.Throw(),
         Hit1 = ReactionClips.HeadHit(),
         Hit2 = ReactionClips.BodyHit(),
         KnockDownUp = ReactionClips.KnockDownUp(),

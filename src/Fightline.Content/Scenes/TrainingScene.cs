@@ -95,6 +95,7 @@ public static class TrainingScene
         combat.RunningKick = kit.RunningKick;
         combat.currentDirection = DIRECTION.Left;
         var model = kit.AddModel(player);
+        player.GetComponent<UnitState>()!.Player_Animator = model.GetComponent<Animator>();
         var bridge = model.AddComponent<UnitAnimator>();
         bridge.DustEffectJump = Engine.Current?.Content.GetBlueprint(Effects.JumpDust);
         bridge.DustEffectLand = Engine.Current?.Content.GetBlueprint(Effects.LandDust);
@@ -136,13 +137,7 @@ public static class TrainingScene
         var bank = SoundBank.Shared;
         var player = new SceneObject("AudioPlayer");
         player.AddComponent<AudioSource>().PlayOnAwake = false;
-        var items = new List<AudioItem>();
-        foreach (var name in bank.Names)
-        {
-            items.Add(new AudioItem { name = name, clip = bank[name], MinTimeBetweenCall = SoundBank.MinTimeBetweenCall(name), loop = SoundBank.IsMusic(name) });
-        }
-
-        player.AddComponent<AudioPlayer>().AudioList = [.. items];
+        player.AddComponent<AudioPlayer>().AudioList = bank.AudioItems();
         engine.Content.AddAsset(SoundBank.AssetName, bank);
     }
 

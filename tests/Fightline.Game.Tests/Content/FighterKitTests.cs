@@ -41,7 +41,7 @@ public class FighterKitTests
             host.Step();
         }
 
-        foreach (var trigger in FighterController.Triggers)
+        foreach (var trigger in FighterController.Triggers.Append(FighterController.ThrowTrigger))
         {
             animator.SetTrigger(trigger);
             host.Step();
