@@ -133,7 +133,9 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
             if (frame == 1 && options.FrameStats)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {startup.Elapsed.TotalSeconds:0.000} s after start"));
+                using var self = Process.GetCurrentProcess();
+                var sinceLaunch = DateTime.Now - self.StartTime; // includes the runtime's own start, before Main
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame drawn {sinceLaunch.TotalSeconds:0.000} s after the process started ({startup.Elapsed.TotalSeconds:0.000} s after Main)"));
             }
 
             if (last)
