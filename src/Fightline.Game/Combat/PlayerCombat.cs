@@ -131,6 +131,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     ];
 
     private readonly List<Collider> hitBuffer = [];
+    private SequenceHandle knockDownRun;
 
     private UNITSTATE State
     {
@@ -763,18 +764,85 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         }
     }
 
-    /// <summary>Being hit by an enemy or a projectile.</summary>
+    /// <summary>Being hit by an enemy or a projectile. Death is not tested: a late hit still shakes and flashes.</summary>
     public void Hit(DamageObject damageObject)
     {
+        if (!Can_Get_Hit)
+        {
+            return;
+        }
+
+        Move_Enemy_Both_Sides();
+        CatchTouches(dEFEND_bTN, true);
+        CatchTouches(Button_HIT, true);
+        Disable_Cameras();
+
+        if (State == UNITSTATE.GRABCOMBO || Time.Now < LastHitTime + hitThreshold || !HitableStates.Contains(State))
+        {
+            return;
+        }
+
+        CancelInvoke();
+        ShakeCamera(0.1f);
+
+        var facingInflictor = damageObject.inflictor.Exists() && isFacingTarget(damageObject.inflictor!);
+        if (State == UNITSTATE.DEFEND && !damageObject.DefenceOverride && (facingInflictor || blockAttacksFromBehind))
+        {
+            Defend(damageObject);
+            return;
+        }
+
+        animator?.SetAnimatorBool("Defend", false);
+        UpdateHitCounter();
+        animator?.ShowHitEffect();
+
+        if (GetComponent<HealthSystem>() is { } health)
+        {
+            health.SubstractHealth(damageObject.damage);
+            if (health.isDead())
+            {
+                return;
+            }
+        }
+
+        var voicePosition = Transform.Position + Vector3.UnitY;
+        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !damageObject.knockDown)
+        {
+            animator?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+            SetVelocity(Vector3.Zero);
+            State = UNITSTATE.HIT;
+            animator?.AddForce(facingInflictor ? -1.5f : 1.5f);
+            GlobalAudioPlayer.PlaySFXAtPosition(damageObject.hitSFX, voicePosition);
+            GlobalAudioPlayer.PlaySFXAtPosition(hitVoiceSFX, voicePosition);
+            Invoke(nameof(Ready), hitRecoveryTime);
+            return;
+        }
+
+        hitKnockDownCount = 0;
+        if (knockDownRun.IsRunning)
+        {
+            StopSequence(knockDownRun);
+        }
+
+        knockDownRun = StartSequence(KnockDownSequence(damageObject.inflictor));
+        GlobalAudioPlayer.PlaySFXAtPosition(damageObject.hitSFX, voicePosition);
+        GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePosition);
     }
 
-    /// <summary>The response to a blocked hit.</summary>
+    /// <summary>The response to a blocked hit: no damage, a spark and a push away from the attacker.</summary>
     public void Defend(DamageObject damageObject)
     {
+        animator?.ShowDefendEffect();
+        GlobalAudioPlayer.PlaySFXAtPosition(defenceHitSFX, Transform.Position + Vector3.UnitY);
+        var facingInflictor = damageObject.inflictor.Exists() && isFacingTarget(damageObject.inflictor!);
+        animator?.AddForce(facingInflictor ? -hitKnockBackForce : hitKnockBackForce);
     }
 
+    /// <summary>Hits closer together than the reset time count as one row.</summary>
     public void UpdateHitCounter()
     {
+        hitKnockDownCount = Time.Now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
+        LastHitTime = Time.Now;
     }
 
     /// <summary>A ray down from the body's centre, half its height and a little more, against the environment only.</summary>
@@ -790,18 +858,139 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         return Physics.Raycast(origin, -Vector3.UnitY, capsule.Bounds.Extents.Y + 0.1f, 1 << Layers.NameToLayer("Environment"));
     }
 
-    /// <summary>The knock-down flight, slide and stand-up; started by name with the inflictor.</summary>
+    /// <summary>The knock-down flight, slide and stand-up; the player ends up facing whoever floored it.</summary>
     public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor)
     {
-        yield break;
+        State = UNITSTATE.KNOCKDOWN;
+        animator?.StopAllSequences();
+        yield return Wait.NextPhysicsStep;
+
+        var dir = inflictor.Exists() && inflictor!.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = dir;
+        TurnToDir(dir);
+        if (GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.jumpInProgress = false;
+            movement.SetDirection(dir);
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+
+        // The launch is repeated until the body has really left the ground.
+        while (IsGrounded())
+        {
+            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
+            yield return Wait.NextPhysicsStep;
+        }
+
+        while (rb is not null && rb.Velocity.Y >= 0f)
+        {
+            yield return Wait.NextPhysicsStep;
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!IsGrounded())
+        {
+            yield return Wait.NextPhysicsStep;
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_End");
+        ShakeCamera(0.3f);
+        animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
+
+        // Slide to a halt over half a second.
+        var u = rb?.Velocity ?? Vector3.Zero;
+        var t = 0f;
+        while (t < 1f)
+        {
+            var w = rb?.Velocity.Y ?? 0f;
+            var k = 1f - MathUtil.Clamp01(t);
+            SetVelocity(new Vector3(u.X * k, w + Physics.Gravity.Y * Time.FixedDeltaTime * k, u.Z * k));
+            t += Time.DeltaTime * 2f;
+            yield return Wait.NextFrame;
+        }
+
+        SetVelocity(Vector3.Zero);
+        yield return Wait.Seconds(KnockdownTimeout);
+        animator?.SetAnimatorTrigger("StandUp");
+        State = UNITSTATE.STANDUP;
+        yield return Wait.Seconds(KnockdownStandUpTime);
+        State = UNITSTATE.IDLE;
     }
 
-    /// <summary>Walks an attacking enemy past the player while the player reels.</summary>
+    /// <summary>While the player reels and every enemy stands against its facing, one attacking enemy in reach walks past it.</summary>
     public void Move_Enemy_Both_Sides()
     {
+        if (State != UNITSTATE.HIT)
+        {
+            return;
+        }
+
+        var enemies = Scene.FindAllWithTag("Enemy");
+        if (!Active_EnemiesMorethanONE(enemies))
+        {
+            return;
+        }
+
+        foreach (var enemy in enemies)
+        {
+            if (enemy.GetComponent<EnemyAI>() is { } ai && ai.distance <= ai.attackRangeDistance + offset)
+            {
+                Enemy_Near_Player = enemy;
+                break;
+            }
+        }
+
+        if (Enemy_Near_Player.Exists() && Enemy_Near_Player!.GetComponent<EnemyAI>() is { Allow_Cross_Wall_Enemy: true, enemyState: UNITSTATE.ATTACK } near)
+        {
+            StartCrossing(near);
+        }
     }
 
-    public bool Active_EnemiesMorethanONE(SceneObject[] enemies) => false;
+    /// <summary>More than one enemy, and none of them faces the way the player does.</summary>
+    public bool Active_EnemiesMorethanONE(SceneObject[] enemies)
+    {
+        if (enemies.Length <= 1)
+        {
+            return false;
+        }
+
+        foreach (var enemy in enemies)
+        {
+            if (enemy.GetComponent<EnemyAI>() is { } ai && ai.currentDirection == currentDirection)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Floored against a level boundary with a lone enemy close: that enemy walks past so the player is not pinned.</summary>
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (State != UNITSTATE.KNOCKDOWN || !collision.SceneObject.CompareTag("areaRestrict"))
+        {
+            return;
+        }
+
+        var enemies = Scene.FindAllWithTag("Enemy");
+        if (enemies.Length > 1)
+        {
+            return;
+        }
+
+        if (enemies.Length == 1 && enemies[0].GetComponent<EnemyAI>() is { } ai && ai.distance <= ai.attackRangeDistance + offset)
+        {
+            Enemy_Near_Player = enemies[0];
+        }
+
+        if (Enemy_Near_Player.Exists() && Enemy_Near_Player!.GetComponent<EnemyAI>() is { Allow_Cross_Wall_Enemy: true } near)
+        {
+            StartCrossing(near);
+        }
+    }
 
     /// <summary>Delivered by the health component's announcement.</summary>
     public void Death()
@@ -812,7 +1001,19 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         }
 
         isDead = true;
+        StopAllSequences();
+        animator?.StopAllSequences();
+        CancelInvoke();
+        SetVelocity(Vector3.Zero);
+        GlobalAudioPlayer.PlaySFXAtPosition(deathVoiceSFX, Transform.Position + Vector3.UnitY);
+        animator?.SetAnimatorBool("Death", true);
+        EnemyManager.PlayerHasDied();
+        EnemyManager.DisableAllEnemyAIs();
+        StartSequence(LevelFailSequence());
     }
+
+    /// <summary>Reports the lost level at once.</summary>
+    public void make_game_fail() => ReportLostLevel();
 
     /// <summary>Releases every held enemy after a grab.</summary>
     public void Check_For_Grab_Make_Idle_ENEMY()
@@ -856,21 +1057,114 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     {
     }
 
+    /// <summary>Takes the weapon in hand; its attack is now the player's.</summary>
     public void equipWeapon(Weapon weapon)
     {
+        currentWeapon = weapon;
+        if (weapon.damageObject is not null)
+        {
+            weapon.damageObject.inflictor = SceneObject;
+        }
+
+        if (weapon.playerHandPrefab is not null)
+        {
+            weapon.playerHandInstance = Instantiate(weapon.playerHandPrefab, weaponBone);
+        }
     }
 
     /// <summary>Swings or fires the held weapon; nothing without one.</summary>
     public void useCurrentWeapon()
     {
+        if (currentWeapon is not { } weapon)
+        {
+            return;
+        }
+
+        State = UNITSTATE.USEWEAPON;
+        TurnToDir(currentDirection);
+        SetVelocity(Vector3.Zero);
+
+        lastAttackInput = "WeaponAttack";
+        lastAttackTime = Time.Now;
+        lastAttack = weapon.damageObject;
+        lastAttackDirection = currentDirection;
+        var duration = 0f;
+        if (weapon.damageObject is { } attack)
+        {
+            attack.inflictor = SceneObject;
+            duration = attack.duration;
+            if (attack.animTrigger.Length > 0)
+            {
+                animator?.SetAnimatorTrigger(attack.animTrigger);
+            }
+        }
+
+        if (weapon.useSound.Length > 0)
+        {
+            GlobalAudioPlayer.PlaySFXAtPosition(weapon.useSound, Transform.Position);
+        }
+
+        Invoke(nameof(Ready), duration);
+
+        if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE)
+        {
+            weapon.useWeapon();
+            if (weapon.timesToUse == 0)
+            {
+                StartSequence(BreakCurrentWeapon(duration));
+            }
+        }
+        else if (weapon.timesToUse == 1)
+        {
+            StartSequence(BreakCurrentWeapon(duration));
+        }
     }
 
+    /// <summary>After the swing: the worn-out weapon leaves the hand and may leave debris.</summary>
+    private IEnumerator<Wait> BreakCurrentWeapon(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (currentWeapon is not { } weapon)
+        {
+            yield break;
+        }
+
+        if (weapon.degenerateType == DEGENERATETYPE.DEGENERATEONUSE)
+        {
+            GlobalAudioPlayer.PlaySFXAtPosition(weapon.breakSound, Transform.Position);
+        }
+
+        weapon.BreakWeapon();
+        if (weapon.playerHandInstance.Exists())
+        {
+            Destroy(weapon.playerHandInstance);
+        }
+
+        weapon.playerHandInstance = null;
+        currentWeapon = null;
+    }
+
+    /// <summary>Bends down for the item in reach; the item itself is told a little later.</summary>
     public void interactWithItem()
     {
+        if (itemInRange is null)
+        {
+            return;
+        }
+
+        animator?.SetAnimatorTrigger("Pickup");
+        State = UNITSTATE.PICKUPITEM;
+        SetVelocity(Vector3.Zero);
+        Invoke(nameof(Ready), 0.3f);
+        Invoke(nameof(pickupItem), 0.2f);
     }
 
     public void pickupItem()
     {
+        if (itemInRange.Exists())
+        {
+            itemInRange!.SendMessage("OnPickup", SceneObject, requireReceiver: false);
+        }
     }
 
     public void ItemInRange(SceneObject item) => itemInRange = item;
@@ -1015,7 +1309,83 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     {
     }
 
+    /// <summary>The crossing enemy walks to the player's front or back anchor, then gets its AI back.</summary>
     private void MoveCrossingEnemy()
     {
+        if (!Enemy_Near_Player.Exists() || Enemy_Near_Player!.GetComponent<EnemyAI>() is not { Allow_Cross_Wall_Enemy: true })
+        {
+            return;
+        }
+
+        if (Move_Towards_Front)
+        {
+            if (WalkCrossingEnemy(playerState?.Front_Wall_Pos))
+            {
+                Move_Towards_Front = false;
+                StartSequence(ReenableCrossingEnemy());
+            }
+        }
+        else if (Move_Towards_Back && WalkCrossingEnemy(playerState?.Back_Wall_Pos))
+        {
+            Move_Towards_Back = false;
+            StartSequence(ReenableCrossingEnemy());
+        }
+    }
+
+    /// <summary>One frame's step towards the anchor; true once within 0.2 units of it.</summary>
+    private bool WalkCrossingEnemy(SceneObject? anchor)
+    {
+        if (!anchor.Exists())
+        {
+            return false;
+        }
+
+        var enemy = Enemy_Near_Player!.Transform;
+        var goal = anchor!.Transform.Position;
+        var to = goal - enemy.Position;
+        var step = speed * Time.DeltaTime;
+        enemy.Position = to.Length() <= step ? goal : enemy.Position + Vector3.Normalize(to) * step;
+        return Vector3.Distance(enemy.Position, goal) < 0.2f;
+    }
+
+    private IEnumerator<Wait> ReenableCrossingEnemy()
+    {
+        yield return Wait.RealSeconds(0.02f);
+        if (Enemy_Near_Player.Exists() && Enemy_Near_Player!.GetComponent<EnemyAI>() is { } ai)
+        {
+            ai.enableAI = true;
+        }
+
+        Enemy_Near_Player = null;
+    }
+
+    private void StartCrossing(EnemyAI enemy)
+    {
+        enemy.enableAI = false;
+        enemy.enemyState = UNITSTATE.WALK;
+        enemy.animator?.SetAnimatorTrigger("Move_Wall");
+        if (enemy.currentDirection == currentDirection)
+        {
+            Move_Towards_Front = true;
+        }
+        else
+        {
+            Move_Towards_Back = true;
+        }
+    }
+
+    /// <summary>The lost level is reported 2.5 game seconds after death, so a paused game never reports it.</summary>
+    private IEnumerator<Wait> LevelFailSequence()
+    {
+        yield return Wait.Seconds(2.5f);
+        ReportLostLevel();
+    }
+
+    private void ReportLostLevel()
+    {
+        if (game_manager_script.Exists())
+        {
+            game_manager_script!.game_lost_called();
+        }
     }
 }

@@ -199,7 +199,15 @@ public class UnitAnimator : Behaviour
             Log.Info("bullet instantiated");
         }
 
-        Instantiate(Engine.Content.GetBlueprint(content), exit, Quaternion.Identity);
+        var shot = Instantiate(Engine.Content.GetBlueprint(content), exit, Quaternion.Identity);
+        if (shot?.GetComponent<Projectile>() is { } projectile)
+        {
+            projectile.direction = combat.currentDirection;
+            if (weapon!.damageObject is not null)
+            {
+                projectile.SetDamage(weapon.damageObject);
+            }
+        }
     }
 
     /// <summary>Animation event: the single-button special may start again, and so may a sword swing.</summary>

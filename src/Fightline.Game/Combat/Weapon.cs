@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fightline.Platform;
 
 namespace Fightline.Game;
@@ -14,8 +15,31 @@ public class Weapon
     public string useSound = "";
     public string breakSound = "";
 
-    /// <summary>The weapon's attack touched something that takes hits.</summary>
+    /// <summary>The hand model made from <see cref="playerHandPrefab"/> when the weapon was equipped.</summary>
+    public SceneObject? playerHandInstance;
+
+    public void useWeapon() => timesToUse = Math.Clamp(timesToUse - 1, 0, 1000);
+
+    /// <summary>The weapon's attack touched something that takes hits; its last landing hit sounds like breaking.</summary>
     public void onHitSomething()
     {
+        if (degenerateType == DEGENERATETYPE.DEGENERATEONHIT)
+        {
+            timesToUse = Math.Clamp(timesToUse - 1, 0, 1000);
+        }
+
+        if (timesToUse == 1 && damageObject is not null)
+        {
+            damageObject.hitSFX = breakSound;
+        }
+    }
+
+    /// <summary>Leaves the broken remains where the hand model was.</summary>
+    public void BreakWeapon()
+    {
+        if (WeaponEndState is not null && playerHandInstance is not null)
+        {
+            Component.Instantiate(WeaponEndState, playerHandInstance.Transform.Position, Quaternion.Identity);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fightline.Platform;
 
 namespace Fightline.Game;
@@ -23,7 +24,585 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
     public SceneObject? PlayerWeapon;
     public bool Is_Equip;
 
+    /// <summary>Creation: register, schedule the depth spread once the whole burst is registered, randomise, wire up.</summary>
+    public override void Awake()
+    {
+        EnemyManager.enemyList.Add(SceneObject);
+        ZSpread = EnemyManager.enemyList.Count - 1;
+        Invoke(nameof(SetZSpread), 0.1f);
+        if (randomizeValues)
+        {
+            SetRandomValues();
+        }
+
+        OnStart();
+    }
+
+    public override void Update()
+    {
+        // A corpse stays in its death pose: readying it would make it idle and hittable again.
+        if (isDead)
+        {
+            return;
+        }
+
+        if (!target.Exists() || !enableAI)
+        {
+            Ready();
+            return;
+        }
+
+        range = GetDistanceToTarget();
+        if (ActiveAIStates.Contains(enemyState) && targetSpotted)
+        {
+            AI();
+        }
+        else if (distanceToTarget.Length() < sightDistance)
+        {
+            targetSpotted = true;
+        }
+
+        if (Is_Equip)
+        {
+            Check_Distance_Throw();
+        }
+    }
+
+    public override void LateUpdate() => OnLateUpdate();
+
+    public override void FixedUpdate() => OnFixedUpdate();
+
+    /// <summary>Sorts the target's distance into a band; the depth gap matters only near the attack distance.</summary>
+    public RANGE GetDistanceToTarget()
+    {
+        if (!target.Exists())
+        {
+            return RANGE.FARRANGE;
+        }
+
+        distanceToTarget = target!.Transform.Position - Transform.Position;
+        distance = distanceToTarget.Length();
+        var ax = MathF.Abs(distanceToTarget.X);
+        var az = MathF.Abs(distanceToTarget.Z);
+        var h = hitZRange * 0.5f;
+
+        if (Allow_Move_Back && ax < Min_Distance_To_MoveBack && az < h)
+        {
+            return RANGE.MOVEBACK;
+        }
+
+        if (ax <= attackRangeDistance)
+        {
+            return az < h ? RANGE.ATTACKRANGE : RANGE.CLOSERANGE;
+        }
+
+        if (ax < midRangeDistance)
+        {
+            return RANGE.CLOSERANGE;
+        }
+
+        if (ax > closeRangeDistance && distance < farRangeDistance)
+        {
+            return RANGE.MIDRANGE;
+        }
+
+        return RANGE.FARRANGE;
+    }
+
+    public void AI()
+    {
+        LookAtTarget(target?.Transform);
+
+        if (Allow_Move_Back && range == RANGE.MOVEBACK)
+        {
+            WalkTo(attackRangeDistance, 0f);
+            return;
+        }
+
+        if (range == RANGE.ATTACKRANGE && !cliffSpotted)
+        {
+            var playerCanBeHit = target?.GetComponent<PlayerCombat>() is { Can_Get_Hit: true };
+            if (Time.Now - lastAttackTime > attackInterval && playerCanBeHit && !Picked_Item)
+            {
+                ATTACK();
+            }
+            else
+            {
+                Ready();
+            }
+
+            return;
+        }
+
+        var inBandWithCliff = range == RANGE.ATTACKRANGE;
+        switch (enemyTactic)
+        {
+            case ENEMYTACTIC.ENGAGE:
+                if (!inBandWithCliff)
+                {
+                    WalkTo(attackRangeDistance, 0f);
+                }
+
+                break;
+            case ENEMYTACTIC.KEEPCLOSEDISTANCE:
+                WalkTo(closeRangeDistance, inBandWithCliff ? 0f : RangeMarging);
+                break;
+            case ENEMYTACTIC.KEEPMEDIUMDISTANCE:
+                WalkTo(midRangeDistance, RangeMarging);
+                break;
+            case ENEMYTACTIC.KEEPFARDISTANCE:
+                WalkTo(farRangeDistance, RangeMarging);
+                break;
+            case ENEMYTACTIC.STANDSTILL:
+                Ready();
+                break;
+        }
+    }
+
+    public void SetEnemyTactic(ENEMYTACTIC tactic) => enemyTactic = tactic;
+
+    /// <summary>Spreads enemies created together symmetrically around the player's depth.</summary>
+    public void SetZSpread()
+    {
+        var n = EnemyManager.enemyList.Count;
+        var d = 2f * (capsule?.Radius ?? 0f);
+        ZSpread = zSpreadMultiplier * d * (ZSpread - ((n - 1) * 0.5f));
+        if (ZSpread > attackRangeDistance)
+        {
+            ZSpread = attackRangeDistance - 0.1f;
+        }
+    }
+
+    /// <summary>The health system's "Death" announcement. Death is final: a second announcement changes nothing.</summary>
+    public void Death()
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        StopAllSequences();
+        CancelInvoke();
+        enableAI = false;
+        isDead = true;
+        animator?.SetAnimatorBool("isDead", true);
+        Move(Vector3.Zero, 0f);
+        EnemyManager.RemoveEnemyFromList(SceneObject);
+        SceneObject.Layer = Layers.NameToLayer("Default");
+
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
+        {
+            StartSequence(GroundHit());
+        }
+        else
+        {
+            animator?.SetAnimatorTrigger("Death");
+        }
+
+        GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", Transform.Position);
+        enemyState = UNITSTATE.DEATH;
+        DestroyUnit();
+        animator?.StartFlicker(2f);
+    }
+
+    public void ItemInRange(SceneObject item) => itemInRange = item;
+
+    public void ItemOutOfRange(SceneObject item)
+    {
+        if (itemInRange == item)
+        {
+            itemInRange = null;
+        }
+    }
+
+    /// <summary>Reaches for the pickup; the pickup itself hands the weapon over.</summary>
+    public void interactWithItem()
+    {
+        if (!itemInRange.Exists())
+        {
+            return;
+        }
+
+        if (itemInRange!.GetComponent<WeaponPickup>() is { } pickup)
+        {
+            animator?.SetAnimatorTrigger(pickup.ANim_Trigger);
+        }
+
+        Invoke(nameof(Ready), 0.3f);
+        Invoke(nameof(pickupItem), 0.2f);
+    }
+
+    public void pickupItem()
+    {
+        if (itemInRange.Exists())
+        {
+            itemInRange!.SendMessage("OnPickup", SceneObject, requireReceiver: false);
+        }
+    }
+
+    public void equipWeapon(Weapon weapon)
+    {
+        currentWeapon = weapon;
+        if (weapon.damageObject is not null)
+        {
+            weapon.damageObject.inflictor = SceneObject;
+        }
+
+        if (weapon.playerHandPrefab is not null)
+        {
+            Picked_Item = true;
+            PlayerWeapon = Instantiate(weapon.playerHandPrefab, weaponBone ?? Transform);
+            weapon.playerHandInstance = PlayerWeapon;
+            Is_Equip = true;
+        }
+    }
+
+    public Weapon? GetCurrentWeapon() => currentWeapon;
+
+    /// <summary>An armed enemy throws once the player is close enough.</summary>
+    public void Check_Distance_Throw()
+    {
+        if (target is null || currentWeapon is null)
+        {
+            return;
+        }
+
+        if (Vector3.Distance(target.Transform.Position, Transform.Position) < Min_Dist_Throw)
+        {
+            Is_Equip = false;
+            Throw_Weapon();
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.SceneObject;
+        if (Is_Equip || !(obj.CompareTag("Knife") || obj.CompareTag("Stone")) || obj.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        itemInRange = obj.Transform.GetChild(0).SceneObject;
+        if (Random.Range(0, 10) <= 4)
+        {
+            other.Enabled = false;
+            interactWithItem();
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Transform.ChildCount > 0)
+        {
+            ItemOutOfRange(other.SceneObject.Transform.GetChild(0).SceneObject);
+        }
+    }
+
+    private static readonly string[] GrabTriggers = ["GrabCombo", "GRABCOMBOGRAB", "GRABCOMBOHIT1", "GRABCOMBOHIT2", "GRABCOMBOHIT3KNOCK", "MAGICKICK"];
+
+    /// <summary>Receives one hit: grab steps, a block, a hit reaction or a knock-down, and the damage.</summary>
     public void Hit(DamageObject damageObject)
     {
+        var d = damageObject;
+        if (!HitableStates.Contains(enemyState))
+        {
+            return;
+        }
+
+        var trigger = d.animTrigger;
+        if (trigger == "GRABCOMBOGRAB" && !isDead)
+        {
+            SetStickHeld(true);
+            enableAI = false;
+            MoveToGrabPoint();
+            animator?.SetAnimatorTrigger("Grabed");
+            enemyState = UNITSTATE.GRABCOMBO;
+        }
+
+        if (trigger == "GrabCombo")
+        {
+            count += 1;
+            d.knockDown = count == 5;
+        }
+
+        if (trigger == "GrabCombo" && !once)
+        {
+            ingameguiScript?.Remove_Ui_Buttons();
+            once = true;
+            enableAI = false;
+            MoveToGrabPoint();
+            animator?.SetAnimatorTrigger("Grabed");
+            return;
+        }
+
+        CancelInvoke();
+        StopAllSequences();
+        if (animator is not null)
+        {
+            animator.CancelInvoke();
+            animator.StopAllSequences();
+        }
+
+        Move(Vector3.Zero, 0f);
+        lastAttackTime = Time.Now;
+
+        if (Array.IndexOf(GrabTriggers, trigger) < 0 && !d.DefenceOverride && defendableStates.Contains(enemyState) && defendChance > Random.Range(0, 100))
+        {
+            Defend();
+            return;
+        }
+
+        UpdateHitCounter();
+        LastHitTime = Time.Now;
+
+        if (enemyState != UNITSTATE.KNOCKDOWN && (hitKnockDownCount >= KnockDownHits || !IsGrounded() || d.knockDown))
+        {
+            hitKnockDownCount = 0;
+            d.knockDown = true;
+        }
+
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
+
+        var inflictor = d.inflictor.Exists() ? d.inflictor : null;
+        if (trigger == "RunningKick" && inflictor?.GetComponent<PlayerCombat>()?.Knee_Point is { } knee && knee.Exists())
+        {
+            ShowHitEffectAtPosition(knee.Transform.Position, d);
+        }
+
+        var own = Transform.Position;
+        ShowHitEffectAtPosition(new Vector3(own.X, (inflictor?.Transform.Position.Y ?? own.Y) + d.collHeight, own.Z), d);
+
+        Camera.Main?.GetComponent<CamShake>()?.Shake(0.1f);
+
+        if (GetComponent<HealthSystem>() is { } health)
+        {
+            health.SubstractHealth(d.damage);
+            if (health.CurrentHp == 0)
+            {
+                return;
+            }
+        }
+
+        if (inflictor is not null)
+        {
+            TurnToDir(inflictor.Transform.Position.X <= Transform.Position.X ? DIRECTION.Right : DIRECTION.Left);
+        }
+
+        if (d.knockDown)
+        {
+            if (Picked_Item)
+            {
+                Leave_Item();
+            }
+
+            if (trigger == "GrabCombo")
+            {
+                ingameguiScript?.Make_Ui_Buttons_True();
+            }
+
+            if (trigger == "GRABCOMBOHIT3KNOCK")
+            {
+                Allowed_Grab = false;
+            }
+
+            enableAI = true;
+            StartSequence(KnockDownSequence(inflictor));
+            return;
+        }
+
+        if (trigger is not ("GrabCombo" or "GRABCOMBOGRAB" or "GRABCOMBOHIT1" or "GRABCOMBOHIT2"))
+        {
+            animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? "Hit1" : "Hit2");
+            enemyState = UNITSTATE.HIT;
+            LookAtTarget(inflictor?.Transform);
+            animator?.AddForce(-KnockbackForce);
+            if (enemyTactic != ENEMYTACTIC.ENGAGE)
+            {
+                EnemyManager.setAgressive(SceneObject);
+            }
+
+            Invoke(nameof(Ready), hitRecoveryTime);
+            return;
+        }
+
+        if (trigger is "GRABCOMBOHIT1" or "GRABCOMBOHIT2" && !isDead)
+        {
+            enableAI = false;
+            animator?.SetAnimatorTrigger("GRABHIT");
+        }
+    }
+
+    /// <summary>Blocks; the block animation's "Ready" event ends it.</summary>
+    public void Defend()
+    {
+        enemyState = UNITSTATE.DEFEND;
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger("Defend");
+        GlobalAudioPlayer.PlaySFX("DefendHit");
+        if (animator is not null)
+        {
+            animator.currentDirection = currentDirection;
+        }
+    }
+
+    /// <summary>Counts hits that follow each other closely; a long gap starts a new series.</summary>
+    public void UpdateHitCounter()
+    {
+        hitKnockDownCount = Time.Now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
+        LastHitTime = Time.Now;
+    }
+
+    /// <summary>Flies away from the attacker, lands, slides to rest, lies, and stands up again.</summary>
+    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor)
+    {
+        enemyState = UNITSTATE.KNOCKDOWN;
+        yield return Wait.NextPhysicsStep;
+
+        if (Joystick?.GetComponent<UIJoystick>() is { } stick)
+        {
+            stick.returnToStartPos = true;
+            stick.Stop_JoyStick_During_Grab = false;
+        }
+
+        var dir = DIRECTION.Left;
+        if (inflictor.Exists())
+        {
+            dir = inflictor!.Transform.Position.X <= Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
+        }
+
+        currentDirection = dir;
+        if (animator is not null)
+        {
+            animator.currentDirection = dir;
+        }
+
+        TurnToDir(dir);
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+
+        while (IsGrounded())
+        {
+            SetVelocity(new Vector3(-(int)dir * KnockbackForce, KnockdownUpForce, 0f));
+            yield return Wait.NextPhysicsStep;
+        }
+
+        while (rb is not null && rb.Velocity.Y >= 0f)
+        {
+            yield return Wait.NextPhysicsStep;
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!IsGrounded())
+        {
+            yield return Wait.NextPhysicsStep;
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_End");
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
+        SetMovementSpeed(0f);
+        animator?.ShowDustEffectLand();
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        Move(Vector3.Zero, 0f);
+        Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
+        animator?.ShowDustEffectLand();
+        once = false;
+        count = 0;
+
+        var from = rb?.Velocity ?? Vector3.Zero;
+        var t = 0f;
+        while (t < 1f)
+        {
+            var v = rb?.Velocity.Y ?? 0f;
+            var start = new Vector3(from.X, v + Physics.Gravity.Y * Time.FixedDeltaTime, from.Z);
+            SetVelocity(Vector3.Lerp(start, new Vector3(0f, v, 0f), t));
+            t += Time.DeltaTime * 2f;
+            yield return Wait.NextPhysicsStep;
+        }
+
+        Move(Vector3.Zero, 0f);
+        yield return Wait.Seconds(KnockdownTimeout);
+
+        animator?.SetAnimatorTrigger("StandUp");
+        Allowed_Grab = true;
+        yield return Wait.Seconds(standUpTime);
+
+        enemyState = UNITSTATE.STANDUP;
+        Invoke(nameof(Ready), standUpTime);
+    }
+
+    /// <summary>A blow on an enemy lying on the ground.</summary>
+    public IEnumerator<Wait> GroundHit()
+    {
+        CancelInvoke();
+        GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", Transform.Position);
+        animator?.SetAnimatorTrigger("GroundHit");
+        yield return Wait.Seconds(KnockdownTimeout);
+
+        if (!isDead)
+        {
+            animator?.SetAnimatorTrigger("StandUp");
+            Invoke(nameof(Ready), standUpTime);
+        }
+    }
+
+    public void ShowHitEffectAtPosition(Vector3 position, DamageObject damageObject)
+    {
+        var name = damageObject.animTrigger is "MAGICKICK" or "RunningKick" ? "hit-white-1" : "hit-red-1";
+        if (Engine.Content.GetBlueprint(name) is { } effect)
+        {
+            Instantiate(effect, position, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>A held knife falls out of the hand and is cleared away a second later.</summary>
+    public void Leave_Item()
+    {
+        if (!PlayerWeapon.Exists() || !PlayerWeapon!.CompareTag("Hand_Knife"))
+        {
+            return;
+        }
+
+        if (PlayerWeapon.Transform.ChildCount > 0)
+        {
+            var blade = PlayerWeapon.Transform.GetChild(0).SceneObject;
+            blade.AddComponent<ConvexCollider>();
+            blade.AddComponent<RigidBody>();
+        }
+
+        Picked_Item = false;
+        PlayerWeapon.Transform.SetParent(null);
+        Invoke(nameof(Destroy_Weapon), 1f);
+    }
+
+    public void Destroy_Weapon()
+    {
+        if (PlayerWeapon.Exists())
+        {
+            Destroy(PlayerWeapon);
+        }
+    }
+
+    private void MoveToGrabPoint()
+    {
+        if (Scene.FindWithTag("Player")?.GetComponent<UnitState>()?.point_for_Grab is not { } point || !point.Exists())
+        {
+            return;
+        }
+
+        if (rb is not null)
+        {
+            rb.Position = point.Transform.Position;
+        }
+        else
+        {
+            Transform.Position = point.Transform.Position;
+        }
+    }
+
+    private void SetStickHeld(bool held)
+    {
+        if (Joystick?.GetComponent<UIJoystick>() is { } stick)
+        {
+            stick.Stop_JoyStick_During_Grab = held;
+        }
     }
 }

@@ -19,4 +19,94 @@ public static class EnemyManager
 
     /// <summary>The entries of <see cref="enemyList"/> that still exist and are active themselves.</summary>
     public static readonly List<SceneObject> activeEnemies = [];
+
+    public static void getActiveEnemies()
+    {
+        activeEnemies.Clear();
+        foreach (var enemy in enemyList)
+        {
+            if (enemy.Exists() && enemy.ActiveSelf)
+            {
+                activeEnemies.Add(enemy);
+            }
+        }
+    }
+
+    /// <summary>How many enemies may fight the player at once.</summary>
+    public static int MaxEnemyAttacking() => 3;
+
+    /// <summary>The earliest registered active enemies engage; the rest wait at medium distance.</summary>
+    public static void SetEnemyTactics()
+    {
+        getActiveEnemies();
+        var slots = MaxEnemyAttacking();
+        for (var i = 0; i < activeEnemies.Count; i++)
+        {
+            if (AiOf(activeEnemies[i]) is { } ai)
+            {
+                ai.enemyTactic = i < slots ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE;
+            }
+        }
+    }
+
+    public static void ForceEnemyTactic(ENEMYTACTIC tactic)
+    {
+        getActiveEnemies();
+        foreach (var enemy in activeEnemies)
+        {
+            if (AiOf(enemy) is { } ai)
+            {
+                ai.enemyTactic = tactic;
+            }
+        }
+    }
+
+    /// <summary>A hit enemy joins the fight and the earliest other active enemy steps back for it.</summary>
+    public static void setAgressive(SceneObject enemy)
+    {
+        if (AiOf(enemy) is { } hit)
+        {
+            hit.enemyTactic = ENEMYTACTIC.ENGAGE;
+        }
+
+        foreach (var other in activeEnemies)
+        {
+            if (other != enemy)
+            {
+                if (AiOf(other) is { } ai)
+                {
+                    ai.enemyTactic = ENEMYTACTIC.KEEPMEDIUMDISTANCE;
+                }
+
+                return;
+            }
+        }
+    }
+
+    public static void RemoveEnemyFromList(SceneObject enemy)
+    {
+        enemyList.Remove(enemy);
+        SetEnemyTactics();
+    }
+
+    public static void DisableAllEnemyAIs()
+    {
+        getActiveEnemies();
+        foreach (var enemy in activeEnemies)
+        {
+            if (AiOf(enemy) is { } ai)
+            {
+                ai.enableAI = false;
+            }
+        }
+    }
+
+    /// <summary>The fight is over for the enemies: they stand idle and the registry starts afresh.</summary>
+    public static void PlayerHasDied()
+    {
+        DisableAllEnemyAIs();
+        enemyList.Clear();
+    }
+
+    private static EnemyAI? AiOf(SceneObject enemy) => enemy.Exists() ? enemy.GetComponent<EnemyAI>() : null;
 }

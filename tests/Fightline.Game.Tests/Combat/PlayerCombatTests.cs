@@ -262,20 +262,22 @@ public class PlayerCombatTests
         using var host = new HeadlessHost();
         var f = new PlayerFixture(host);
         Eye();
+        EnemyAI deciding;
         if (facing == DIRECTION.Left)
         {
             // the first enemy is skipped, the one behind it decides
             Enemy(new Vector3(2.1f, 0f, 0f), DIRECTION.Left);
-            Enemy(new Vector3(-2.1f, 0f, 0f), DIRECTION.Right).enemyState = state;
+            deciding = Enemy(new Vector3(-2.1f, 0f, 0f), DIRECTION.Right);
         }
         else
         {
-            var enemy = Enemy(new Vector3(2.1f, 0f, 0f), facing);
-            enemy.enemyTactic = tactic;
-            enemy.enemyState = state;
+            deciding = Enemy(new Vector3(2.1f, 0f, 0f), facing);
+            deciding.enemyTactic = tactic;
         }
 
+        // A frame to learn what is on screen; an enemy without its AI readies itself to idle each frame, so its state is set after.
         host.Step();
+        deciding.enemyState = state;
 
         Assert.Equal(expected, f.Combat.Give_Dist_From_Front_Enemy());
         Assert.Equal(oneEnemy, f.Combat.IS_One_Enemy());

@@ -196,6 +196,7 @@ public class PlayerMovementTests
 
         f.State.currentState = UNITSTATE.IDLE;
         f.Player.SendMessage("Death");
+        host.Step(1, Step);   // the combat side's own stop lands at this step
         f.Body.Velocity = new Vector3(0.5f, 0f, 0f);
         host.Step(1, Step);
         Assert.True(f.Movement.isDead);
