@@ -12,6 +12,7 @@ public static class GameContent
         SampleScene.Register(library);
         Showroom.Register(library);
         FighterContent.Register(library);
+        EnemyContent.Register(library);
         ClipViewer.Register(library);
         TrainingScene.Register(library);
     }

@@ -44,6 +44,9 @@ public sealed class Options
 
     public int Fighter { get; private set; }
 
+    /// <summary>Enemies the training scene starts with.</summary>
+    public int Enemies { get; private set; }
+
     public bool Help { get; private set; }
 
     public static string Usage
@@ -82,6 +85,7 @@ public sealed class Options
             FrameStats = result.GetValue(o.FrameStats),
             HeadlessSeconds = result.GetValue(o.Headless),
             Fighter = result.GetValue(o.Fighter),
+            Enemies = result.GetValue(o.Enemies),
         };
         if (result.GetValue(o.Seed) is { } seed)
         {
@@ -120,6 +124,12 @@ public sealed class Options
             return null;
         }
 
+        if (options.Enemies is < 0 or > 30)
+        {
+            problem = "--enemies is a count from 0 to 30.";
+            return null;
+        }
+
         if (options.Fighter is < 0 or > 2)
         {
             problem = "--fighter is 1 or 2.";
@@ -150,7 +160,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Enemies, o.FrameStats, o.Headless,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -185,6 +195,8 @@ public sealed class Options
         public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs play the same fight." };
 
         public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number for test scenes (1 or 2)." };
+
+        public Option<int> Enemies { get; } = new("--enemies") { Description = "Enemies in the training scene (0-30); E spawns one more." };
 
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 

@@ -45,6 +45,8 @@ public static class Program
                 TrainingScene.Fighter = options.Fighter;
             }
 
+            TrainingScene.Enemies = options.Enemies;
+
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
             if (options.HeadlessSeconds is { } seconds)
             {

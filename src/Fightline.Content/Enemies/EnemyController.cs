@@ -81,6 +81,12 @@ public static class EnemyController
             .State(EnemyWeapons.ThrowStoneTrigger, motion.ThrowStone)
             .Default(Idle);
 
+        // The ground hit plays on a body already beaten, then it lies still; it comes before dying, so a body killed on the ground is struck first.
+        b.From(KnockDownEnd, GroundHit, t => t.OnTrigger("GroundHit").Blend(0.04f))
+            .From(GroundHit, GroundHit, t => t.OnTrigger("GroundHit").Blend(0.04f))
+            .From(GroundHit, DeathLying, t => t.OnTrigger("Death").OnEnd().Blend(0.1f))
+            .From(GroundHit, DeathLying, t => t.WhenTrue("isDead").OnEnd().Blend(0.1f));
+
         // Dying comes first in every state's own list; every any-state trigger below is barred by it.
         var living = new List<string> { Idle, Walk, WalkBack, Block, Hit1, Hit2, Grabbed, GrabHit, KnockDownUp, KnockDownDown, KnockDownEnd, StandUp, MoveWall, Pickup };
         living.AddRange(EnemyWeapons.ThrowTriggers);
@@ -91,12 +97,6 @@ public static class EnemyController
             b.From(state, to, t => t.OnTrigger("Death").Blend(0.15f))
                 .From(state, to, t => t.WhenTrue("isDead").Blend(0.15f));
         }
-
-        // The ground hit plays on a body already beaten, then it lies still.
-        b.From(KnockDownEnd, GroundHit, t => t.OnTrigger("GroundHit").Blend(0.04f))
-            .From(GroundHit, GroundHit, t => t.OnTrigger("GroundHit").Blend(0.04f))
-            .From(GroundHit, DeathLying, t => t.OnTrigger("Death").OnEnd().Blend(0.1f))
-            .From(GroundHit, DeathLying, t => t.WhenTrue("isDead").OnEnd().Blend(0.1f));
 
         OnTrigger(b, "KnockDown_Up", KnockDownUp, 0.06f, again: false);
         OnTrigger(b, "KnockDown_Down", KnockDownDown, 0.12f, again: false);

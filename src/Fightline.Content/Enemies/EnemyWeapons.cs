@@ -20,9 +20,10 @@ public static class EnemyWeapons
 
     public static IReadOnlyList<string> ThrowTriggers { get; } = [ThrowKnifeTrigger, ThrowStoneTrigger];
 
-    public static DamageObject KnifeThrow() => Record(ThrowKnifeTrigger, 14, ThrowDuration, 0.5f, 0f, SoundNames.SwordHit, 0.8f, 2.4f, 1.3f);
+    // The box runs from half a unit ahead to about where an armed enemy starts its throw.
+    public static DamageObject KnifeThrow() => Record(ThrowKnifeTrigger, 14, ThrowDuration, 0.5f, 0f, SoundNames.SwordHit, 4f, 2.5f, 1.3f);
 
-    public static DamageObject StoneThrow() => Record(ThrowStoneTrigger, 10, ThrowDuration, 0.5f, 0f, SoundNames.HeavyHit, 0.9f, 2.2f, 1.3f).Floors();
+    public static DamageObject StoneThrow() => Record(ThrowStoneTrigger, 10, ThrowDuration, 0.5f, 0f, SoundNames.HeavyHit, 4f, 2.5f, 1.3f).Floors();
 
     /// <summary>A knife lying in the street: thrown once, then gone.</summary>
     public static Weapon Knife() => new()

@@ -15,6 +15,9 @@ public static class TrainingScene
     /// <summary>Which fighter the scene builds (1 or 2); the desktop sets it from --fighter.</summary>
     public static int Fighter { get; set; } = 1;
 
+    /// <summary>Enemies the scene starts with; the desktop sets it from --enemies.</summary>
+    public static int Enemies { get; set; }
+
     public static void Register(ContentLibrary library)
     {
         library.AddBlueprint("Crate Debris", Debris);
@@ -56,6 +59,16 @@ public static class TrainingScene
         Crate(engine, new Vector3(-9f, 0f, -1.5f), dropsHealth: false);
         Crate(engine, new Vector3(7.5f, 0f, 0.9f), dropsHealth: true);
         Crate(engine, new Vector3(10f, 0f, -2f), dropsHealth: false);
+
+        var spawner = new SceneObject("Enemy Spawner").AddComponent<EnemySpawner>();
+        spawner.startCount = Enemies;
+        spawner.blueprints =
+        [
+            EnemyBlueprints.NameOf(EnemyTypes.Brawler),
+            EnemyBlueprints.NameOf(EnemyTypes.Kicker),
+            EnemyBlueprints.NameOf(EnemyTypes.Heavy),
+            EnemyBlueprints.NameOf(EnemyTypes.KnifeThrower),
+        ];
     }
 
     private static SceneObject Player(FighterKit kit, Vector3 at)

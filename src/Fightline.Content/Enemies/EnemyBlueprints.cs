@@ -1,0 +1,138 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// The enemies as blueprints ("Enemy Brawler", ...), the knife and stone lying in the street, the
+/// same in an enemy's hand, and the flying knife, stone and bullet.
+/// </summary>
+public static class EnemyBlueprints
+{
+    public const string Knife = "Knife";
+    public const string Stone = "Stone";
+    public const string HandKnife = "Hand Knife";
+    public const string HandStone = "Hand Stone";
+    public const string ProjectileKnife = "ProjectileKnife";
+    public const string ProjectileStone = "ProjectileStone";
+    public const string ProjectileBullet = "ProjectileBullet";
+
+    private static readonly MeshData BladeMesh = Primitives.Box(new Vector3(0.34f, 0.03f, 0.07f), "knife");
+    private static readonly MeshData StoneMesh = Primitives.Sphere(0.11f, 10, 8, "stone");
+    private static readonly MeshData BulletMesh = Primitives.Sphere(0.04f, 8, 6, "bullet");
+
+    /// <summary>The blueprint name of each enemy type, as registered.</summary>
+    public static string NameOf(int type) => EnemyTypes.For(type).Name;
+
+    public static void Register(ContentLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (var type in EnemyTypes.Numbers)
+        {
+            var number = type;
+            library.AddBlueprint(NameOf(type), root => Enemy(root, EnemyTypes.For(number)));
+        }
+
+        library.AddBlueprint(Knife, root => Pickup(root, Knife, EnemyWeapons.Knife, HandKnife, BladeMesh, Color.FromHex("#c8ccd2")));
+        library.AddBlueprint(Stone, root => Pickup(root, Stone, EnemyWeapons.Stone, HandStone, StoneMesh, Color.FromHex("#7a7268")));
+        library.AddBlueprint(HandKnife, root => InHand(root, "Hand_Knife", BladeMesh, Color.FromHex("#c8ccd2")));
+        library.AddBlueprint(HandStone, root => InHand(root, "Hand_Stone", StoneMesh, Color.FromHex("#7a7268")));
+        library.AddBlueprint(ProjectileKnife, root => Flying(root, BladeMesh, Color.FromHex("#c8ccd2"), 12f, 0.15f));
+        library.AddBlueprint(ProjectileStone, root => Flying(root, StoneMesh, Color.FromHex("#7a7268"), 9f, 0.13f));
+        library.AddBlueprint(ProjectileBullet, root => Flying(root, BulletMesh, Color.FromHex("#f2d36b"), 30f, 0.06f));
+    }
+
+    /// <summary>Builds one enemy on <paramref name="root"/>: body, health, behaviour with the kit's tuning, and the animated model.</summary>
+    public static void Enemy(SceneObject root, EnemyKit kit)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(kit);
+        root.Name = kit.Name;
+        root.Tag = "Enemy";
+        root.Layer = Layers.Enemy;
+        var body = root.AddComponent<RigidBody>();
+        body.FreezeRotation = true;
+        body.Mass = 70f * kit.Mass;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = kit.CapsuleRadius;
+        capsule.Height = kit.CapsuleHeight;
+        capsule.Center = new Vector3(0f, kit.CapsuleHeight * 0.5f, 0f);
+        var health = root.AddComponent<HealthSystem>();
+        health.MaxHp = health.CurrentHp = kit.MaxHealth;
+
+        var content = Engine.Current?.Content;
+        var model = kit.AddModel(root);
+        var bridge = model.AddComponent<UnitAnimator>();
+        bridge.DustEffectJump = content?.GetBlueprint(Effects.JumpDust);
+        bridge.DustEffectLand = content?.GetBlueprint(Effects.LandDust);
+        bridge.HitEffect = content?.GetBlueprint(Effects.HitRed);
+        bridge.DefendEffect = content?.GetBlueprint(Effects.Defend);
+
+        // Where a picked-up weapon sits: by the right hand of the guard.
+        var hand = new SceneObject("WeaponBone");
+        hand.Transform.SetParent(model.Transform, keepWorldPose: false);
+        hand.Transform.LocalPosition = new Vector3(-0.2f, 0.62f * kit.Rig.Height, 0.3f);
+
+        var ai = root.AddComponent<EnemyAI>();
+        kit.Apply(ai);
+        ai.enableAI = true;
+        ai.rb = body;
+        ai.capsule = capsule;
+        ai.animator = bridge;
+        ai.GFX = model;
+        ai.mesh = model.GetComponent<FigureRenderer>();
+        ai.weaponBone = hand.Transform;
+        ai.CollisionLayer = Layers.GetMask("Environment");
+        ai.enemyNamesList = content?.Load<string>(EnemyNames.AssetName);
+    }
+
+    // The tagged root is what an enemy's body touches; its first child is the pickup proper.
+    private static void Pickup(SceneObject root, string tag, Func<Weapon> weapon, string handModel, MeshData mesh, Color color)
+    {
+        root.Tag = tag;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = 0.6f;
+        trigger.IsTrigger = true;
+        var item = new SceneObject(tag + " Pickup");
+        item.Transform.SetParent(root.Transform, keepWorldPose: false);
+        item.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        var r = item.AddComponent<ModelRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        var w = weapon();
+        w.playerHandPrefab = Engine.Current?.Content.GetBlueprint(handModel);
+        var pickup = item.AddComponent<WeaponPickup>();
+        pickup.weapon = w;
+        pickup.ANim_Trigger = EnemyWeapons.PickupTrigger;
+        pickup.SFX = SoundNames.Drop;
+    }
+
+    // The tag tells whether a held thing drops when its holder is floored; the first child is what drops.
+    private static void InHand(SceneObject root, string tag, MeshData mesh, Color color)
+    {
+        root.Tag = tag;
+        var part = new SceneObject(tag);
+        part.Transform.SetParent(root.Transform, keepWorldPose: false);
+        var r = part.AddComponent<ModelRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+    }
+
+    private static void Flying(SceneObject root, MeshData mesh, Color color, float speed, float radius)
+    {
+        var body = root.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        var c = root.AddComponent<SphereCollider>();
+        c.Radius = radius;
+        c.IsTrigger = true;
+        var r = root.AddComponent<ModelRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        var projectile = root.AddComponent<Projectile>();
+        projectile.speed = speed;
+        projectile.destroyOnHit = true;
+        root.AddComponent<TimeToLive>().LifeTime = 3f;
+    }
+}

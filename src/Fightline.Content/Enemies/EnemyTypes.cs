@@ -1,0 +1,204 @@
+using Fightline.Game;
+using static Fightline.Content.Attack;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// The street's enemies by number: 1 the brawler (hands), 2 the kicker (quick feet), 3 the heavy
+/// (slow, and every big hit floors), 4 the knife thrower (a blade at arm's length, keen on anything
+/// lying about), 5 the boss (a head taller, hard to put down, his own set of hits).
+/// </summary>
+public static class EnemyTypes
+{
+    public const int Brawler = 1;
+    public const int Kicker = 2;
+    public const int Heavy = 3;
+    public const int KnifeThrower = 4;
+    public const int Boss = 5;
+
+    public static IReadOnlyList<int> Numbers { get; } = [Brawler, Kicker, Heavy, KnifeThrower, Boss];
+
+    /// <summary>A fresh kit of the given kind; an unknown number gets the brawler.</summary>
+    public static EnemyKit For(int number) => number switch
+    {
+        Kicker => BuildKicker(),
+        Heavy => BuildHeavy(),
+        KnifeThrower => BuildKnifeThrower(),
+        Boss => BuildBoss(),
+        _ => BuildBrawler(),
+    };
+
+    public static EnemyKit BuildBrawler()
+    {
+        var rig = Looks.EnemyBrawler;
+        var attacks = new[]
+        {
+            Record("Jab", 6, 0.45f, 0.5f, 1.5f, SoundNames.PunchHit, 0.9f, 0.8f, 1.45f),
+            Record("Cross", 9, 0.5f, 0.5f, 2f, SoundNames.PunchHit, 1f, 0.85f, 1.45f),
+            Record("Hook", 12, 0.6f, 0.5f, 2f, SoundNames.HeavyHit, 1f, 0.8f, 1.4f),
+        };
+        var moves = new List<FighterMove>
+        {
+            FighterOne.Move(attacks[0], StrikeClips.LeadJab("Jab", attacks[0].duration)),
+            FighterOne.Move(attacks[1], StrikeClips.Cross("Cross", attacks[1].duration)),
+            FighterOne.Move(attacks[2], StrikeClips.LeadHook("Hook", attacks[2].duration)),
+        };
+        return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks) with
+        {
+            MaxHealth = 100,
+            defendChance = 10f,
+            Allow_Cross_Wall_Enemy = true,
+        };
+    }
+
+    public static EnemyKit BuildKicker()
+    {
+        var rig = Looks.EnemyKicker;
+        var attacks = new[]
+        {
+            Record("LowKick", 7, 0.45f, 0.5f, 1.5f, SoundNames.KickHit, 1f, 0.95f, 0.7f),
+            Record("FrontKick", 9, 0.55f, 0.5f, 2f, SoundNames.KickHit, 1f, 1f, 1.1f),
+            Record("SideKick", 11, 0.6f, 0.5f, 2.5f, SoundNames.KickHit, 1f, 1.1f, 1.1f),
+            Record("Roundhouse", 14, 0.7f, 0.5f, 2.5f, SoundNames.HeavyHit, 1.1f, 1f, 1.3f).Floors(),
+        };
+        var moves = new List<FighterMove>
+        {
+            FighterOne.Move(attacks[0], StrikeClips.LowKick("LowKick", attacks[0].duration)),
+            FighterOne.Move(attacks[1], FighterClips.FrontKick("FrontKick", attacks[1].duration)),
+            FighterOne.Move(attacks[2], StrikeClips.SideKick("SideKick", attacks[2].duration)),
+            FighterOne.Move(attacks[3], FighterClips.Roundhouse("Roundhouse", attacks[3].duration)),
+        };
+        return Kit(Kicker, "Enemy Kicker", rig, EnemyMotion.Standard(rig.Height, MoveClips.BounceIdle(), 0.35f, WalkRate(2.6f)), moves, attacks) with
+        {
+            MaxHealth = 80,
+            CapsuleRadius = 0.27f,
+            walkSpeed = 2.6f,
+            walkBackwardSpeed = 1.8f,
+            attackInterval = 0.9f,
+            attackRangeDistance = 1.6f,
+            hitRecoveryTime = 0.35f,
+            standUpTime = 0.9f,
+            defendChance = 15f,
+            Allow_Cross_Wall_Enemy = true,
+        };
+    }
+
+    public static EnemyKit BuildHeavy()
+    {
+        var rig = Looks.EnemyHeavy;
+        var attacks = new[]
+        {
+            Record("Haymaker", 18, 0.8f, 0.5f, 2f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.4f).Floors(),
+            Record("HammerFist", 22, 0.9f, 0.5f, 1f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.2f).Floors(),
+        };
+        var moves = new List<FighterMove>
+        {
+            FighterOne.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration)),
+            FighterOne.Move(attacks[1], EnemyClips.HammerFist("HammerFist", attacks[1].duration)),
+        };
+        return Kit(Heavy, "Enemy Heavy", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.5f, 2.2f), 0.3f, WalkRate(1.4f)), moves, attacks) with
+        {
+            MaxHealth = 180,
+            CapsuleRadius = 0.36f,
+            Mass = 1.8f,
+            walkSpeed = 1.4f,
+            walkBackwardSpeed = 0.9f,
+            attackInterval = 1.8f,
+            attackRangeDistance = 1.6f,
+            hitRecoveryTime = 0.3f,
+            defendChance = 20f,
+            KnockDownHits = 9,
+            KnockdownUpForce = 3.5f,
+            KnockbackForce = 2.5f,
+            Min_Distance_For_KnockDown = 0.8f,
+            Allow_Move_Back = false,
+        };
+    }
+
+    public static EnemyKit BuildKnifeThrower()
+    {
+        var rig = Looks.EnemyKnifeThrower;
+        var attacks = new[]
+        {
+            Record("KnifeSlash", 10, 0.5f, 0.5f, 1.5f, SoundNames.SwordHit, 1f, 0.9f, 1.3f),
+            Record("KnifeToss", 12, 0.6f, 0.5f, 0f, SoundNames.SwordHit, 2f, 1.3f, 1.3f),
+        };
+        var moves = new List<FighterMove>
+        {
+            FighterOne.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration)),
+            FighterOne.Move(attacks[1], EnemyClips.Throw("KnifeToss", attacks[1].duration)),
+        };
+        return Kit(KnifeThrower, "Enemy Knife Thrower", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(1.2f, 1.5f), walkSpeed: WalkRate(2.2f)), moves, attacks) with
+        {
+            MaxHealth = 70,
+            CapsuleRadius = 0.27f,
+            PickRandomAttack = true,
+            walkSpeed = 2.2f,
+            walkBackwardSpeed = 1.6f,
+            attackRangeDistance = 2f,
+            closeRangeDistance = 2.6f,
+            midRangeDistance = 3.5f,
+            farRangeDistance = 5.5f,
+            defendChance = 5f,
+            Min_Dist_Throw = 7f,
+            Min_Distance_To_MoveBack = 1.2f,
+            Allow_Cross_Wall_Enemy = true,
+        };
+    }
+
+    public static EnemyKit BuildBoss()
+    {
+        var rig = Looks.EnemyBoss;
+        var attacks = new[]
+        {
+            Record("BossHook", 14, 0.55f, 0.5f, 2f, SoundNames.HeavyHit, 1.2f, 1f, 1.5f),
+            Record("Headbutt", 16, 0.6f, 0.5f, 1.5f, SoundNames.HeavyHit, 1f, 0.8f, 1.55f),
+            Record("ShoulderCharge", 22, 0.8f, 0.5f, 5f, SoundNames.HeavyHit, 1.3f, 1f, 1.2f).Floors(),
+            Record("BossHammer", 26, 0.95f, 0.5f, 1f, SoundNames.HeavyHit, 1.4f, 1f, 1.2f).Floors().Unblockable(),
+        };
+        var moves = new List<FighterMove>
+        {
+            FighterOne.Move(attacks[0], StrikeClips.LeadHook("BossHook", attacks[0].duration)),
+            FighterOne.Move(attacks[1], EnemyClips.Headbutt("Headbutt", attacks[1].duration)),
+            FighterOne.Move(attacks[2], EnemyClips.ShoulderCharge("ShoulderCharge", attacks[2].duration)),
+            FighterOne.Move(attacks[3], EnemyClips.HammerFist("BossHammer", attacks[3].duration)),
+        };
+        return Kit(Boss, "Enemy Boss", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.6f, 2.4f), 0.3f, WalkRate(1.6f)), moves, attacks) with
+        {
+            MaxHealth = 400,
+            CapsuleRadius = 0.42f,
+            Mass = 2.5f,
+            enemyName = "Big Marek",
+            pickARandomName = false,
+            PickRandomAttack = true,
+            walkSpeed = 1.6f,
+            walkBackwardSpeed = 1.1f,
+            attackInterval = 1.4f,
+            attackRangeDistance = 1.8f,
+            closeRangeDistance = 2.4f,
+            hitRecoveryTime = 0.25f,
+            standUpTime = 0.9f,
+            defendChance = 30f,
+            canDefendDuringAttack = true,
+            KnockDownHits = 12,
+            KnockdownUpForce = 3f,
+            KnockbackForce = 2f,
+            Min_Distance_For_KnockDown = 0.9f,
+            Allow_Move_Back = false,
+        };
+    }
+
+    // The walk cycle was timed for 1.95 units a second.
+    private static float WalkRate(float walkSpeed) => 1.3f * walkSpeed / 1.95f;
+
+    private static EnemyKit Kit(int number, string name, Platform.HumanoidRig rig, EnemyMotion motion, List<FighterMove> moves, DamageObject[] attacks) => new()
+    {
+        Number = number,
+        Name = name,
+        Rig = rig,
+        Motion = motion,
+        Moves = moves,
+        AttackList = attacks,
+        Controller = EnemyController.Build(name.ToLowerInvariant(), motion, moves),
+    };
+}
