@@ -42,6 +42,7 @@ public static class TrainingScene
         ingame.Joy_Stick = hud.Canvas;
         ingame.UI_Buttons_Game.AddRange(hud.AttackButtons);
         gui.AddComponent<GameManager>();
+        gui.AddComponent<TrainingRoundEnd>();
 
         var input = new SceneObject("InputManager");
         input.AddComponent<InputManager>();
