@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Bench;
+
+/// <summary>One headless frame of the training street with a crowd of enemies fighting the player.</summary>
+[MemoryDiagnoser]
+public class TrainingBenchmarks
+{
+    private Engine engine = null!;
+
+    [Params(10, 30)]
+    public int Enemies { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        ProcessState.ResetAll();
+        engine = new Engine(7);
+        Engine.Current = engine;
+        GameContent.Register(engine.Content);
+        TrainingScene.Enemies = Enemies;
+        engine.Scenes.LoadScene(TrainingScene.Name);
+        engine.RunFrame(1f / 60f);
+        if (Scene.FindWithTag("Player")?.GetComponent<HealthSystem>() is { } health)
+        {
+            health.invulnerable = true; // the fight goes on for as long as the benchmark runs
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => engine.Dispose();
+
+    [Benchmark(Description = "training frame")]
+    public void Frame() => engine.RunFrame(1f / 60f);
+}
