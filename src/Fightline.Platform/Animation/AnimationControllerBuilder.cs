@@ -93,21 +93,21 @@ public sealed class AnimationControllerBuilder(string name)
         var parameterArray = parameters.ToArray();
         var anyState = new List<AnimatorTransition>();
         var perState = new List<AnimatorTransition>[built.Length];
-        foreach (var spec in transitions)
+        foreach (var pending in transitions)
         {
-            var source = spec.From is null ? null : StateNamed(built, spec.From);
-            var target = StateNamed(built, spec.To);
-            var t = spec.Builder;
+            var source = pending.From is null ? null : StateNamed(built, pending.From);
+            var target = StateNamed(built, pending.To);
+            var t = pending.Builder;
             if (t.Conditions.Count == 0 && t.ExitTime is null)
             {
-                throw new InvalidOperationException($"Controller '{name}': transition {spec.From ?? "Any"} -> {spec.To} has no condition and no exit time, so it would fire every frame.");
+                throw new InvalidOperationException($"Controller '{name}': transition {pending.From ?? "Any"} -> {pending.To} has no condition and no exit time, so it would fire every frame.");
             }
 
             var conditions = new AnimatorCondition[t.Conditions.Count];
             for (var i = 0; i < conditions.Length; i++)
             {
                 var (parameterName, mode, threshold) = t.Conditions[i];
-                conditions[i] = new AnimatorCondition(parameterName, ParameterFor(parameterArray, parameterName, mode, spec), mode, threshold);
+                conditions[i] = new AnimatorCondition(parameterName, ParameterFor(parameterArray, parameterName, mode, pending), mode, threshold);
             }
 
             var transition = new AnimatorTransition(source, target, conditions, t.ExitTime, t.BlendSeconds, t.AllowSelf);
@@ -159,12 +159,12 @@ public sealed class AnimationControllerBuilder(string name)
     private AnimationState StateNamed(AnimationState[] built, string stateName) =>
         Array.Find(built, s => s.Name == stateName) ?? throw new InvalidOperationException($"Controller '{name}' has no state '{stateName}'.");
 
-    private int ParameterFor(AnimatorParameter[] all, string parameterName, AnimatorConditionMode mode, TransitionSpec spec)
+    private int ParameterFor(AnimatorParameter[] all, string parameterName, AnimatorConditionMode mode, TransitionSpec pending)
     {
         var index = Array.FindIndex(all, p => p.Name == parameterName);
         if (index < 0)
         {
-            throw new InvalidOperationException($"Controller '{name}': transition {spec.From ?? "Any"} -> {spec.To} tests unknown parameter '{parameterName}'.");
+            throw new InvalidOperationException($"Controller '{name}': transition {pending.From ?? "Any"} -> {pending.To} tests unknown parameter '{parameterName}'.");
         }
 
         var type = all[index].Type;
@@ -176,7 +176,7 @@ public sealed class AnimationControllerBuilder(string name)
         };
         if (!fits)
         {
-            throw new InvalidOperationException($"Controller '{name}': transition {spec.From ?? "Any"} -> {spec.To} tests {type} parameter '{parameterName}' with {mode}.");
+            throw new InvalidOperationException($"Controller '{name}': transition {pending.From ?? "Any"} -> {pending.To} tests {type} parameter '{parameterName}' with {mode}.");
         }
 
         return index;

@@ -8,7 +8,7 @@ namespace Fightline.Content;
 /// The big moves: grabs and throws, the running attacks, the jump kick, attacks on a downed enemy,
 /// and the magic kicks that travel by root motion and drive the cinematic cameras.
 /// </summary>
-public static class SpecialClips
+public static class SignatureClips
 {
     /// <summary>Reach out, take hold and pull the enemy in (the grab happens at the hit frame); ends in the clinch.</summary>
     public static AnimationClip GrabReach(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
