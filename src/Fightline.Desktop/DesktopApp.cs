@@ -79,7 +79,7 @@ public sealed class DesktopApp
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var scene = options.Scene ?? "sample";
+        var scene = options.Scene ?? Fightline.Content.TrainingScene.Name; // the menus come later; until then the game opens on the practice street
         engine.Scenes.LoadScene(scene);
         if (engine.Scenes.ActiveSceneName != scene)
         {
