@@ -45,6 +45,7 @@ public static class Effects
         e.GravityModifier = 0.8f;
         e.SimulationSpace = ParticleSpace.World;
         e.MaxParticles = 96;
+        e.Additive = true;
         return e;
     }
 
@@ -81,6 +82,7 @@ public static class Effects
         flash.EndColor = hot.WithAlpha(0f);
         flash.SimulationSpace = ParticleSpace.World;
         flash.MaxParticles = 2;
+        flash.Additive = true;
         Once(flash, 1);
         Lives(root, 0.5f);
     }

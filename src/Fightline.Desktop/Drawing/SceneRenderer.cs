@@ -112,22 +112,26 @@ public sealed class SceneRenderer : IDisposable
     private void DrawParticles(RenderWorld world, Camera3D native)
     {
         Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (var emitter in world.Emitters)
+        foreach (var additive in (ReadOnlySpan<bool>)[false, true])
         {
-            if (!emitter.IsActiveAndEnabled)
+            Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            foreach (var emitter in world.Emitters)
             {
-                continue;
+                if (!emitter.IsActiveAndEnabled || emitter.Additive != additive)
+                {
+                    continue;
+                }
+
+                foreach (ref readonly var p in emitter.Particles)
+                {
+                    var position = emitter.SimulationSpace == ParticleSpace.Local ? emitter.ToWorld(p.Position) : p.Position;
+                    Raylib.DrawBillboard(native, softDot, ToDrawing(position), p.Size, ToNative(p.Color));
+                }
             }
 
-            foreach (ref readonly var p in emitter.Particles)
-            {
-                var position = emitter.SimulationSpace == ParticleSpace.Local ? emitter.ToWorld(p.Position) : p.Position;
-                Raylib.DrawBillboard(native, softDot, ToDrawing(position), p.Size, ToNative(p.Color));
-            }
+            Raylib.EndBlendMode();
         }
 
-        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 

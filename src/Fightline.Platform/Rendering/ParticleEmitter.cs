@@ -85,6 +85,9 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Removes the emitter's object once it has stopped and its last particle died.</summary>
     public bool DestroyWhenFinished { get; set; }
 
+    /// <summary>Adds light instead of covering what is behind: sparks and flashes glow, dust and smoke do not.</summary>
+    public bool Additive { get; set; }
+
     /// <summary>Emitting (a cycle is running).</summary>
     public bool IsPlaying => playing;
 
