@@ -200,7 +200,9 @@ public class EnemyActions : Behaviour
         LookAtTarget(target.Transform);
         enemyState = UNITSTATE.WALK;
 
-        var zOffset = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, MathF.Max(0f, attackRangeDistance)) : ZSpread;
+        // An engaging enemy must end up inside its own hit band in depth, or it never attacks.
+        var engageDepth = MathF.Max(0f, MathF.Min(attackRangeDistance, hitZRange * 0.5f - 0.1f));
+        var zOffset = enemyTactic == ENEMYTACTIC.ENGAGE ? Math.Clamp(ZSpread, 0f, engageDepth) : ZSpread;
         var own = Transform.Position;
         var to = target.Transform.Position;
 

@@ -41,6 +41,20 @@ public class EnemyAITests
     }
 
     [Fact]
+    public void An_engaging_enemy_spread_wider_than_its_hit_band_still_comes_into_the_band_and_attacks()
+    {
+        using var host = new HeadlessHost();
+        var player = new PlayerFixture(host);
+        var enemy = new EnemyFixture(new Vector3(3f, 0f, -1.5f), ai => ai.attackRangeDistance = 1.6f);
+        host.Step(12); // past the depth spread's own delayed call
+        enemy.AI.ZSpread = 1.5f; // what the spread gives a heavy with reach 1.6: beyond the band of 1
+
+        host.RunUntil(() => enemy.Played.Contains(EnemyFixture.AttackTrigger), realTimeout: 20, what: "the enemy attacks");
+
+        Assert.True(MathF.Abs(enemy.Enemy.Transform.Position.Z - player.Player.Transform.Position.Z) < enemy.AI.hitZRange * 0.5f);
+    }
+
+    [Fact]
     public void While_the_player_cannot_be_hit_an_enemy_in_reach_stays_ready()
     {
         using var host = new HeadlessHost();

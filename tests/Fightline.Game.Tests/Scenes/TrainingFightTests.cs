@@ -50,6 +50,14 @@ public class TrainingFightTests
                 return;
             }
 
+            // Keep out of the corners: a fighter pinned to the end wall gets floored again and again.
+            var x = player.Transform.Position.X;
+            if (MathF.Abs(x) > 10f && frame % 240 < 90)
+            {
+                input.OnTouchScreenJoystickEvent(new Vector2(MathF.Sign(x), 0f));
+                return;
+            }
+
             var delta = nearest.Transform.Position - player.Transform.Position;
             var dx = MathF.Abs(delta.X);
             var dz = delta.Z;
@@ -78,7 +86,7 @@ public class TrainingFightTests
     }
 
     [Fact]
-    public void A_scripted_player_beats_two_of_three_enemies_within_half_a_minute_and_takes_hits_doing_it()
+    public void A_scripted_player_beats_three_enemies_of_different_types_and_takes_hits_doing_it()
     {
         TrainingScene.Enemies = 3;
         try
@@ -93,11 +101,10 @@ public class TrainingFightTests
             Assert.Equal(3, enemies.Select(e => e.SceneObject.Name).Distinct().Count());
             new SceneObject("bot").AddComponent<ScriptedPlayer>();
 
-            host.RunSeconds(30);
+            host.RunUntil(() => enemies.All(e => e.isDead), realTimeout: 180, what: "every enemy to be beaten");
 
             Assert.True(health.CurrentHp < 1000, "no enemy landed a hit");
             Assert.False(health.isDead());
-            Assert.True(enemies.Count(e => e.isDead) >= 2, "the bot beat " + enemies.Count(e => e.isDead) + " enemies");
         }
         finally
         {
