@@ -87,27 +87,7 @@ public sealed class FighterKit
     /// with an <see cref="Animator"/> playing this kit's controller and a <see cref="FigureRenderer"/> of its rig.
     /// The unit's animation bridge goes on the returned object.
     /// </summary>
-    public SceneObject AddModel(SceneObject root, string name = "Model")
-    {
-        var model = new SceneObject(name);
-        model.Transform.SetParent(root.Transform, keepWorldPose: false);
-        model.Transform.LocalPosition = Vector3.Zero;
-        model.Transform.LocalRotation = ModelRotation;
-        model.AddComponent<Animator>().Controller = Controller;
-        model.AddComponent<FigureRenderer>().Rig = Rig;
-        return model;
-    }
+    public SceneObject AddModel(SceneObject root, string name = "Model") => FigureModel.Add(root, ModelRotation, Controller, Rig, name);
 
-    public FighterMove MoveFor(DamageObject record)
-    {
-        foreach (var m in Moves)
-        {
-            if (ReferenceEquals(m.Record, record))
-            {
-                return m;
-            }
-        }
-
-        throw new ArgumentException($"Record '{record.animTrigger}' is not one of {Name}'s.", nameof(record));
-    }
+    public FighterMove MoveFor(DamageObject record) => FighterMove.Find(Moves, record, Name);
 }

@@ -7,4 +7,18 @@ namespace Fightline.Content;
 public sealed record FighterMove(DamageObject Record, AnimationClip Clip, MoveEnd End = MoveEnd.Idle)
 {
     public string Trigger => Record.animTrigger;
+
+    /// <summary>The move that plays <paramref name="record"/>; a record of another unit is a content mistake.</summary>
+    public static FighterMove Find(IReadOnlyList<FighterMove> moves, DamageObject record, string owner)
+    {
+        foreach (var m in moves)
+        {
+            if (ReferenceEquals(m.Record, record))
+            {
+                return m;
+            }
+        }
+
+        throw new ArgumentException($"Record '{record.animTrigger}' is not one of {owner}'s.", nameof(record));
+    }
 }
