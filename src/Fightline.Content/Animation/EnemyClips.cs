@@ -174,18 +174,22 @@ public static class EnemyClips
         .Event(StrikeClips.HitAt, "Check4Hit")
         .Build();
 
-    /// <summary>An overarm throw; the thrown thing strikes with the hit event at the release.</summary>
-    public static AnimationClip Throw(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Slouch)
-        .Pose(length * 0.28f, Slouch.With(p => p.Set(J.Chest, 0f, 30f).Set(J.Spine, -8f).Set(J.RightUpperArm, -150f, 0f, 30f).Set(J.RightForearm, -110f)
-            .Set(J.LeftUpperArm, -80f, 0f, -20f).Set(J.LeftForearm, -30f)))
-        .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, -15f, 0f, MoveClips.Down(0.06f)).Set(J.Chest, 6f, -30f).Set(J.Spine, 14f)
-            .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)))
-        .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)))
-        .Pose(length, Slouch)
-        .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Build();
+    /// <summary>An overarm throw; the hit event, or the flying weapon, comes at the release.</summary>
+    public static AnimationClip Throw(string name, float length, bool letsGo = false)
+    {
+        var clip = new ClipBuilder(name, length, CurveInterpolation.Linear)
+            .Pose(0f, Slouch)
+            .Pose(length * 0.28f, Slouch.With(p => p.Set(J.Chest, 0f, 30f).Set(J.Spine, -8f).Set(J.RightUpperArm, -150f, 0f, 30f).Set(J.RightForearm, -110f)
+                .Set(J.LeftUpperArm, -80f, 0f, -20f).Set(J.LeftForearm, -30f)))
+            .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, -15f, 0f, MoveClips.Down(0.06f)).Set(J.Chest, 6f, -30f).Set(J.Spine, 14f)
+                .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)))
+            .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)))
+            .Pose(length, Slouch)
+            .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh);
+
+        // A held weapon leaves the hand at the release; a bare-handed toss strikes there.
+        return (letsGo ? clip.Event(StrikeClips.HitAt, "SpawnProjectile", name) : clip.Event(StrikeClips.HitAt, "Check4Hit")).Build();
+    }
 
     /// <summary>Legs apart, one forward, arms swinging against them; the sign of <paramref name="side"/> picks the leg.</summary>
     private static BodyPose Stride(float side)

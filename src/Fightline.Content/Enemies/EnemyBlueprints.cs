@@ -124,8 +124,10 @@ public static class EnemyBlueprints
         var body = root.AddComponent<RigidBody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
-        var c = root.AddComponent<SphereCollider>();
-        c.Radius = radius;
+        // Deep across the street and short along it: a throw from a step off the player's depth
+        // still finds him, as a punch does, but it cannot clip someone beside the thrower.
+        var c = root.AddComponent<BoxCollider>();
+        c.Size = new Vector3(radius * 2f, MathF.Max(radius * 2f, 0.5f), 0.9f);
         c.IsTrigger = true;
         var r = root.AddComponent<ModelRenderer>();
         r.Mesh = mesh;

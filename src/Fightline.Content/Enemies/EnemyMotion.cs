@@ -67,8 +67,8 @@ public sealed record EnemyMotion
         DeathLying = ReactionClips.DeathLying(height),
         MoveWall = EnemyClips.MoveWall(),
         Pickup = MoveClips.Pickup(height),
-        ThrowKnife = EnemyClips.Throw(EnemyWeapons.ThrowKnifeTrigger, EnemyWeapons.ThrowDuration),
-        ThrowStone = EnemyClips.Throw(EnemyWeapons.ThrowStoneTrigger, EnemyWeapons.ThrowDuration),
+        ThrowKnife = EnemyClips.Throw(EnemyWeapons.ThrowKnifeTrigger, EnemyWeapons.ThrowDuration, letsGo: true),
+        ThrowStone = EnemyClips.Throw(EnemyWeapons.ThrowStoneTrigger, EnemyWeapons.ThrowDuration, letsGo: true),
         WalkSpeed = walkSpeed,
     };
 }

@@ -5,7 +5,7 @@ namespace Fightline.Content;
 
 /// <summary>
 /// The knife and the stone an enemy can pick up off the street, and the records of throwing them.
-/// A throw strikes with the thrower's own hit box, so its box reaches far down the fight line.
+/// A throw has no hit box of its own: the thrown knife or stone flies and does the hurting.
 /// </summary>
 public static class EnemyWeapons
 {
@@ -20,10 +20,9 @@ public static class EnemyWeapons
 
     public static IReadOnlyList<string> ThrowTriggers { get; } = [ThrowKnifeTrigger, ThrowStoneTrigger];
 
-    // The box runs from half a unit ahead to about where an armed enemy starts its throw.
-    public static DamageObject KnifeThrow() => Record(ThrowKnifeTrigger, 14, ThrowDuration, 0.5f, 0f, SoundNames.SwordHit, 4f, 2.5f, 1.3f);
+    public static DamageObject KnifeThrow() => Record(ThrowKnifeTrigger, 14, ThrowDuration, 0.5f, 0f, SoundNames.SwordHit, 0f, 0f, 1.3f);
 
-    public static DamageObject StoneThrow() => Record(ThrowStoneTrigger, 10, ThrowDuration, 0.5f, 0f, SoundNames.HeavyHit, 4f, 2.5f, 1.3f).Floors();
+    public static DamageObject StoneThrow() => Record(ThrowStoneTrigger, 10, ThrowDuration, 0.5f, 0f, SoundNames.HeavyHit, 0f, 0f, 1.3f).Floors();
 
     /// <summary>A knife lying in the street: thrown once, then gone.</summary>
     public static Weapon Knife() => new()

@@ -27,7 +27,7 @@ public static class FighterOne
         {
             Record("Kick1", 10, 0.45f, 0.45f, 2.5f, SoundNames.KickHit, 1f, 0.95f, 1.1f),
             Record("Kick2", 12, 0.45f, 0.45f, 2.5f, SoundNames.KickHit, 1f, 0.9f, 0.75f),
-            Record("Kick3", 18, 0.6f, 0.5f, 3.5f, SoundNames.HeavyHit, 1.2f, 1f, 1.3f).Floors().Slows(),
+            Record("Kick3", 18, 0.6f, 0.5f, 3.5f, SoundNames.HeavyHit, 1.2f, 1f, 1.3f).Floors(),
         };
         var grab = new[]
         {

@@ -28,7 +28,7 @@ public static class FighterTwo
         {
             Record("Kick1", 9, 0.4f, 0.45f, 3f, SoundNames.KickHit, 1f, 1.05f, 1.05f),
             Record("Kick2", 11, 0.45f, 0.45f, 3f, SoundNames.KickHit, 1.1f, 1f, 1.3f),
-            Record("Kick3", 16, 0.58f, 0.5f, 3.5f, SoundNames.HeavyHit, 1.2f, 1f, 1.35f).Floors().Slows(),
+            Record("Kick3", 16, 0.58f, 0.5f, 3.5f, SoundNames.HeavyHit, 1.2f, 1f, 1.35f).Floors(),
         };
         var grab = new[]
         {

@@ -40,6 +40,7 @@ public static class TrainingScene
         ingame.Hit_Button = hud.HitButton;
         ingame.dEFEND_bTN = hud.DefendButton;
         ingame.Joy_Stick = hud.Canvas;
+        ingame.JoyStick_Obj_Outer = hud.Stick;
         ingame.UI_Buttons_Game.AddRange(hud.AttackButtons);
         gui.AddComponent<GameManager>();
         gui.AddComponent<TrainingRoundEnd>();
@@ -108,14 +109,28 @@ public static class TrainingScene
         combat.RunningPunch = kit.RunningPunch;
         combat.RunningKick = kit.RunningKick;
         combat.currentDirection = DIRECTION.Left;
+        combat.speed = 3f; // an enemy walked past the player slips by in under a second
         var model = kit.AddModel(player);
-        player.GetComponent<UnitState>()!.Player_Animator = model.GetComponent<Animator>();
+        var state = player.GetComponent<UnitState>()!;
+        state.Player_Animator = model.GetComponent<Animator>();
+
+        // The model faces along the fight line, so its depth axis is the player's front and back.
+        state.Front_Wall_Pos = Anchor(model, "Front Wall Pos", 1.3f);
+        state.Back_Wall_Pos = Anchor(model, "Back Wall Pos", -1.3f);
         var bridge = model.AddComponent<UnitAnimator>();
         bridge.DustEffectJump = Engine.Current?.Content.GetBlueprint(Effects.JumpDust);
         bridge.DustEffectLand = Engine.Current?.Content.GetBlueprint(Effects.LandDust);
         bridge.HitEffect = Engine.Current?.Content.GetBlueprint(Effects.PlayerHit);
         bridge.DefendEffect = Engine.Current?.Content.GetBlueprint(Effects.Defend);
         return player;
+    }
+
+    private static SceneObject Anchor(SceneObject model, string name, float ahead)
+    {
+        var anchor = new SceneObject(name);
+        anchor.Transform.SetParent(model.Transform, keepWorldPose: false);
+        anchor.Transform.LocalPosition = new Vector3(0f, 0f, ahead);
+        return anchor;
     }
 
     /// <summary>The rig follows the player; the main camera inside it shakes.</summary>
@@ -140,6 +155,7 @@ public static class TrainingScene
         shake.camShakeX = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.1f, 0.12f), new ShakeKey(0.25f, -0.08f), new ShakeKey(0.5f, 0f));
         shake.camShakeY = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.08f, -0.1f), new ShakeKey(0.2f, 0.07f), new ShakeKey(0.5f, 0f));
         shake.camShakeZ = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.5f, 0f));
+        cameraObject.AddComponent<CamSlowMotionDelay>();
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
         cameraObject.AddComponent<playFX>();

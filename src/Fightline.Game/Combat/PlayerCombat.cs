@@ -1335,9 +1335,10 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     /// <summary>One frame's step towards the anchor; true once within 0.2 units of it.</summary>
     private bool WalkCrossingEnemy(SceneObject? anchor)
     {
+        // Without the anchor the walk could never end and the enemy would stand frozen for good.
         if (!anchor.Exists())
         {
-            return false;
+            return true;
         }
 
         var enemy = Enemy_Near_Player!.Transform;

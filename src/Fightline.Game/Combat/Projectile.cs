@@ -38,6 +38,13 @@ public class Projectile : Behaviour
     {
         Log.Info("taqraya houn");
         var target = other.SceneObject;
+
+        // It leaves the thrower's hand inside the thrower's own body.
+        if (damage?.inflictor is { } thrower && thrower == target)
+        {
+            return;
+        }
+
         if (target.CompareTag("Enemy"))
         {
             // An enemy off screen cannot be hurt from afar.

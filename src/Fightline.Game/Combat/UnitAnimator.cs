@@ -173,6 +173,7 @@ public class UnitAnimator : Behaviour
         var combat = Parent?.GetComponent<PlayerCombat>();
         if (combat is null)
         {
+            SpawnEnemyProjectile();
             return;
         }
 
@@ -180,8 +181,26 @@ public class UnitAnimator : Behaviour
         var exit = combat.weaponBone?.SceneObject.GetComponentInChildren<ProjectileSpawnPos>() is { } marker
             ? marker.Transform.Position
             : combat.BulletSpawnPos?.Transform.Position ?? Transform.Position;
+        Fire(combat.GetCurrentWeapon(), exit, combat.currentDirection);
+    }
 
-        var weapon = combat.GetCurrentWeapon();
+    // An armed enemy's throw lets its weapon fly from the hand, so the player sees it coming and
+    // can jump it, block it or step out of its depth.
+    private void SpawnEnemyProjectile()
+    {
+        if (Parent?.GetComponent<EnemyAI>() is not { } ai || ai.currentWeapon is null)
+        {
+            return;
+        }
+
+        var exit = ai.weaponBone?.SceneObject.GetComponentInChildren<ProjectileSpawnPos>() is { } marker
+            ? marker.Transform.Position
+            : ai.weaponBone?.Position ?? Transform.Position + Vector3.UnitY;
+        Fire(ai.currentWeapon, exit, ai.currentDirection);
+    }
+
+    private void Fire(Weapon? weapon, Vector3 exit, DIRECTION direction)
+    {
         string? content = weapon?.weaponName switch
         {
             "Knife" => "ProjectileKnife",
@@ -202,7 +221,7 @@ public class UnitAnimator : Behaviour
         var shot = Instantiate(Engine.Content.GetBlueprint(content), exit, Quaternion.Identity);
         if (shot?.GetComponent<Projectile>() is { } projectile)
         {
-            projectile.direction = combat.currentDirection;
+            projectile.direction = direction;
             if (weapon!.damageObject is not null)
             {
                 projectile.SetDamage(weapon.damageObject);

@@ -373,6 +373,10 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         ShowHitEffectAtPosition(new Vector3(own.X, (inflictor?.Transform.Position.Y ?? own.Y) + d.collHeight, own.Z), d);
 
         Camera.Main?.GetComponent<CamShake>()?.Shake(0.1f);
+        if (d.slowMotionEffect && Camera.Main?.GetComponent<CamSlowMotionDelay>() is { } slowMotion)
+        {
+            slowMotion.StartSlowMotionDelay(0.5f);
+        }
 
         if (GetComponent<HealthSystem>() is { } health)
         {

@@ -110,6 +110,7 @@ public class EnemyActions : Behaviour
         if (Scene.FindWithTag("ingamegui") is { } gui)
         {
             ingameguiScript = gui.GetComponent<IngameGui>();
+            Joystick = ingameguiScript?.JoyStick_Obj_Outer;
         }
 
         if (pickARandomName)

@@ -17,6 +17,7 @@ public class IngameGui : Behaviour
     public SceneObject? Joy_stick;
     public SceneObject? Joy_stick_handle;
     public SceneObject? Joy_Stick;
+    public SceneObject? JoyStick_Obj_Outer;
     public SceneObject? controls;
     public SceneObject? readyBoxFightBox;
     public List<SceneObject> UI_Buttons_Game = [];

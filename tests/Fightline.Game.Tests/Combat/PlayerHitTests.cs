@@ -220,9 +220,10 @@ public class PlayerHitTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]   // one enemy faces the player's way: no crossing
-    public void While_the_player_reels_an_attacking_enemy_in_reach_walks_to_its_back(bool bothFaceThePlayer, bool crosses)
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]   // one enemy faces the player's way: no crossing
+    [InlineData(true, true, false)]    // no anchor to walk to: the enemy gets its AI back at once
+    public void While_the_player_reels_an_attacking_enemy_in_reach_walks_to_its_back(bool bothFaceThePlayer, bool crosses, bool anchored)
     {
         using var host = new HeadlessHost();
         var f = new PlayerFixture(host);
@@ -230,7 +231,7 @@ public class PlayerHitTests
         f.Combat.speed = 5f;
         var back = new SceneObject("back anchor");
         back.Transform.Position = new Vector3(-1.5f, 0f, 0f);
-        f.State.Back_Wall_Pos = back;
+        f.State.Back_Wall_Pos = anchored ? back : null;
         var near = Enemy(new Vector3(1f, 0f, 0f), distance: 1f);
         near.Allow_Cross_Wall_Enemy = true;
         var far = Enemy(new Vector3(4f, 0f, 0f), distance: 4f);
@@ -254,7 +255,7 @@ public class PlayerHitTests
         Assert.Equal(UNITSTATE.WALK, near.enemyState);
 
         host.RunUntil(() => !f.Combat.Move_Towards_Back);
-        Assert.True(Vector3.Distance(back.Transform.Position, near.Transform.Position) < 0.2f);
+        Assert.Equal(anchored, Vector3.Distance(back.Transform.Position, near.Transform.Position) < 0.2f);
         host.RunSeconds(0.05);
         Assert.True(near.enableAI);
         Assert.Null(f.Combat.Enemy_Near_Player);

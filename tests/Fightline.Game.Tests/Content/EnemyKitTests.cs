@@ -78,7 +78,9 @@ public class EnemyKitTests
         Assert.Equal(trigger, animator.CurrentStateName);
         host.RunSeconds(duration + 0.3f);
 
-        var hit = Assert.Single(events.Calls, c => c.Name == "Check4Hit");
+        // A held weapon's throw strikes by what it lets fly.
+        var strike = EnemyWeapons.ThrowTriggers.Contains(trigger) ? "SpawnProjectile" : "Check4Hit";
+        var hit = Assert.Single(events.Calls, c => c.Name == strike);
         Assert.InRange(hit.Time - start, 0.2f * duration, duration);
         Assert.Equal(EnemyController.Idle, animator.CurrentStateName);
     }
@@ -230,6 +232,46 @@ public class EnemyKitTests
         }
 
         Assert.True(health.CurrentHp < health.MaxHp, kit.Name + " never landed a hit in ten seconds.");
+    }
+
+    [Fact]
+    public void A_knife_thrown_by_an_enemy_flies_along_its_facing_and_hurts_the_player_once_but_never_its_thrower()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        host.LoadScene(TrainingScene.Name);
+        host.Step(2);
+        var player = host.Engine.FindWithTag("Player")!;
+        var health = player.GetComponent<HealthSystem>()!;
+        var enemy = Component.Instantiate(host.Engine.Content.GetBlueprint(EnemyTypes.For(EnemyTypes.KnifeThrower).Name), player.Transform.Position + new Vector3(3f, 0.1f, 0f), Quaternion.Identity)!;
+        var thrower = enemy.GetComponent<HealthSystem>()!;
+        var pickup = Component.Instantiate(host.Engine.Content.GetBlueprint(EnemyBlueprints.Knife), Vector3.Zero, Quaternion.Identity)!;
+        var knife = pickup.Transform.GetChild(0).SceneObject.GetComponent<WeaponPickup>()!.weapon;
+        host.Step();
+        enemy.GetComponent<EnemyAI>()!.equipWeapon(knife);
+
+        var path = new List<float>();
+        var losses = new List<int>();
+        var hp = health.CurrentHp;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            if (host.Engine.FindObjectOfType<Projectile>() is { } flying)
+            {
+                path.Add(flying.Transform.Position.X);
+            }
+
+            if (health.CurrentHp != hp)
+            {
+                losses.Add(hp - health.CurrentHp);
+                hp = health.CurrentHp;
+            }
+        }
+
+        Assert.True(path.Count >= 3, $"the knife was seen in {path.Count} frames");
+        Assert.True(path.Zip(path.Skip(1)).All(p => p.Second <= p.First) && path[^1] < path[0] - 1f, "flies towards the player, along -x: " + string.Join(", ", path));
+        Assert.Null(host.Engine.FindObjectOfType<Projectile>());
+        Assert.Equal([knife.damageObject!.damage], losses);
+        Assert.Equal(thrower.MaxHp, thrower.CurrentHp);
     }
 
     [Theory]

@@ -80,4 +80,26 @@ public class CameraHelpersTests
         Assert.Equal(MathF.Sin(70f * MathF.PI / 180f), forward.Y, 4);
         Assert.Equal(30f, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 3);
     }
+
+    [Theory]
+    [InlineData(true, 0.8f)]
+    [InlineData(false, 1f)]
+    public void A_restarted_slow_motion_runs_its_real_seconds_from_the_restart_then_returns_to_the_settings_scale(bool settings, float after)
+    {
+        using var host = new HeadlessHost();
+        if (settings)
+        {
+            host.Content.AddAsset("GameSettings", new GameSettings { timeScale = 0.8f });
+        }
+
+        var slow = new SceneObject("camera").AddComponent<CamSlowMotionDelay>();
+        slow.StartSlowMotionDelay(0.5f);
+        host.Step(20);
+        slow.StartSlowMotionDelay(0.5f);
+        host.Step(24);
+        Assert.Equal(0.2f, host.Engine.Time.TimeScale);
+
+        host.Step(8);
+        Assert.Equal(after, host.Engine.Time.TimeScale);
+    }
 }

@@ -1,0 +1,41 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>Slows the whole game for a moment on a telling hit; sits on the main camera.</summary>
+public class CamSlowMotionDelay : Behaviour
+{
+    public float slowMotionTimeScale = 0.2f;
+
+    private SequenceHandle running;
+
+    /// <summary>Restarts the slow motion; it ends after <paramref name="duration"/> real seconds.</summary>
+    public void StartSlowMotionDelay(float duration)
+    {
+        StopSequence(running);
+        running = StartSequence(SlowMotion(duration));
+    }
+
+    /// <summary>The camera's own animation event: its cinematic move is over.</summary>
+    public void End_Anim()
+    {
+        if (GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = false;
+        }
+    }
+
+    private IEnumerator<Wait> SlowMotion(float duration)
+    {
+        Time.TimeScale = slowMotionTimeScale;
+
+        // Real time, so the slow motion ends on time however slow the game runs.
+        var start = Time.RealNow;
+        while (Time.RealNow - start < duration)
+        {
+            yield return Wait.NextFrame;
+        }
+
+        Time.TimeScale = Engine.Content.Load<GameSettings>("GameSettings")?.timeScale ?? 1f;
+    }
+}
