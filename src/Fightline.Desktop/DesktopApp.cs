@@ -102,7 +102,7 @@ public sealed class DesktopApp
             }
 
             var dt = timer.Tick();
-            engine.RunFrame(frame == 0 ? 1f / 60f : dt);
+            engine.RunFrame(frame == 0 || options.FixedStep ? 1f / 60f : dt);
             frame++;
 
             Raylib.BeginDrawing();
@@ -128,6 +128,10 @@ public sealed class DesktopApp
             if (last && options.Screenshot is not null)
             {
                 SaveScreenshot(options.Screenshot);
+            }
+            else if (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)
+            {
+                SaveScreenshot(SeriesName(options.Screenshot!, frame));
             }
 
             Raylib.EndDrawing();
@@ -173,6 +177,9 @@ public sealed class DesktopApp
             py += size * 1.3f;
         }
     }
+
+    private static string SeriesName(string path, int frame) =>
+        Path.Combine(Path.GetDirectoryName(path)!, string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileNameWithoutExtension(path)}-{frame:000000}{Path.GetExtension(path)}"));
 
     private static void SaveScreenshot(string path)
     {

@@ -23,6 +23,12 @@ public sealed class Options
 
     public string? Screenshot { get; private set; }
 
+    /// <summary>Also save every this many frames, numbered after the screenshot's name (0: only the last).</summary>
+    public int ScreenshotEvery { get; private set; }
+
+    /// <summary>Each frame advances the game by exactly 1/60 s, so a run repeats frame for frame.</summary>
+    public bool FixedStep { get; private set; }
+
     public bool ShowFps { get; private set; }
 
     public bool Mute { get; private set; }
@@ -46,6 +52,9 @@ public sealed class Options
 
     /// <summary>Enemies the training scene starts with.</summary>
     public int Enemies { get; private set; }
+
+    /// <summary>Only this enemy type in the training scene (0: the types in turn).</summary>
+    public int EnemyType { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -86,6 +95,9 @@ public sealed class Options
             HeadlessSeconds = result.GetValue(o.Headless),
             Fighter = result.GetValue(o.Fighter),
             Enemies = result.GetValue(o.Enemies),
+            EnemyType = result.GetValue(o.EnemyType),
+            ScreenshotEvery = result.GetValue(o.ScreenshotEvery),
+            FixedStep = result.GetValue(o.FixedStep),
         };
         if (result.GetValue(o.Seed) is { } seed)
         {
@@ -130,6 +142,18 @@ public sealed class Options
             return null;
         }
 
+        if (options.ScreenshotEvery < 0 || (options.ScreenshotEvery > 0 && options.Screenshot is null))
+        {
+            problem = "--screenshot-every needs a count of frames and a --screenshot file to name the series after.";
+            return null;
+        }
+
+        if (options.EnemyType is < 0 or > 5)
+        {
+            problem = "--enemy-type is 1 (brawler), 2 (kicker), 3 (heavy), 4 (knife thrower) or 5 (boss).";
+            return null;
+        }
+
         if (options.Fighter is < 0 or > 2)
         {
             problem = "--fighter is 1 or 2.";
@@ -160,7 +184,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Enemies, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Enemies, o.EnemyType, o.FrameStats, o.Headless,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -182,6 +206,10 @@ public sealed class Options
 
         public Option<string?> Screenshot { get; } = new("--screenshot") { Description = "Save the last frame as a PNG file, then exit." };
 
+        public Option<int> ScreenshotEvery { get; } = new("--screenshot-every") { Description = "Also save every N frames, as NAME-FRAME.png beside the --screenshot file." };
+
+        public Option<bool> FixedStep { get; } = new("--fixed-step") { Description = "Advance the game 1/60 s per frame whatever the clock says, so runs repeat exactly." };
+
         public Option<bool> ShowFps { get; } = new("--show-fps") { Description = "Show frames per second." };
 
         public Option<bool> Mute { get; } = new("--mute") { Description = "No sound." };
@@ -197,6 +225,8 @@ public sealed class Options
         public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number for test scenes (1 or 2)." };
 
         public Option<int> Enemies { get; } = new("--enemies") { Description = "Enemies in the training scene (0-30); E spawns one more." };
+
+        public Option<int> EnemyType { get; } = new("--enemy-type") { Description = "Only this enemy type in the training scene: 1 brawler, 2 kicker, 3 heavy, 4 knife thrower, 5 boss." };
 
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 

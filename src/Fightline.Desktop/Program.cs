@@ -46,6 +46,7 @@ public static class Program
             }
 
             TrainingScene.Enemies = options.Enemies;
+            TrainingScene.EnemyType = options.EnemyType;
 
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
             if (options.HeadlessSeconds is { } seconds)

@@ -26,6 +26,8 @@ public class OptionsTests
     [InlineData(new[] { "--windowed", "--fullscreen" }, "Choose one of --windowed and --fullscreen.")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a count")]
     [InlineData(new[] { "--fighter", "3" }, "--fighter is 1 or 2.")]
+    [InlineData(new[] { "--enemy-type", "6" }, "--enemy-type is 1 (brawler)")]
+    [InlineData(new[] { "--screenshot-every", "5" }, "--screenshot-every needs")]
     [InlineData(new[] { "--fullscreen-please" }, "--fullscreen-please")]
     public void Bad_options_give_a_clear_message(string[] args, string part)
     {

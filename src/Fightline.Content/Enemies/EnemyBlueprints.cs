@@ -18,7 +18,8 @@ public static class EnemyBlueprints
     public const string ProjectileStone = "ProjectileStone";
     public const string ProjectileBullet = "ProjectileBullet";
 
-    private static readonly MeshData BladeMesh = Primitives.Box(new Vector3(0.34f, 0.03f, 0.07f), "knife");
+    private static readonly MeshData BladeMesh = Primitives.Box(new Vector3(0.4f, 0.035f, 0.09f), "knife");
+    private static readonly MeshData HandleMesh = Primitives.Box(new Vector3(0.14f, 0.05f, 0.055f), "knife handle");
     private static readonly MeshData StoneMesh = Primitives.Sphere(0.11f, 10, 8, "stone");
     private static readonly MeshData BulletMesh = Primitives.Sphere(0.04f, 8, 6, "bullet");
 
@@ -38,7 +39,14 @@ public static class EnemyBlueprints
         library.AddBlueprint(Stone, root => Pickup(root, Stone, EnemyWeapons.Stone, HandStone, StoneMesh, Color.FromHex("#7a7268")));
         library.AddBlueprint(HandKnife, root => InHand(root, "Hand_Knife", BladeMesh, Color.FromHex("#c8ccd2")));
         library.AddBlueprint(HandStone, root => InHand(root, "Hand_Stone", StoneMesh, Color.FromHex("#7a7268")));
-        library.AddBlueprint(ProjectileKnife, root => Flying(root, BladeMesh, Color.FromHex("#c8ccd2"), 12f, 0.15f));
+        library.AddBlueprint(ProjectileKnife, root =>
+        {
+            Flying(root, BladeMesh, Color.FromHex("#dfe3ea"), 12f, 0.15f);
+
+            // A glint, so a knife in flight reads against the street.
+            root.GetComponent<ModelRenderer>()!.Emission = 0.45f;
+            Handle(root);
+        });
         library.AddBlueprint(ProjectileStone, root => Flying(root, StoneMesh, Color.FromHex("#7a7268"), 9f, 0.13f));
         library.AddBlueprint(ProjectileBullet, root => Flying(root, BulletMesh, Color.FromHex("#f2d36b"), 30f, 0.06f));
     }
@@ -119,6 +127,17 @@ public static class EnemyBlueprints
         r.Color = color;
     }
 
+    // Dark grip behind the blade: which way a knife points shows which way it flies.
+    private static void Handle(SceneObject blade)
+    {
+        var handle = new SceneObject("Handle");
+        handle.Transform.SetParent(blade.Transform, keepWorldPose: false);
+        handle.Transform.LocalPosition = new Vector3(-0.27f, 0f, 0f);
+        var r = handle.AddComponent<ModelRenderer>();
+        r.Mesh = HandleMesh;
+        r.Color = Color.FromHex("#3a2a20");
+    }
+
     private static void Flying(SceneObject root, MeshData mesh, Color color, float speed, float radius)
     {
         var body = root.AddComponent<RigidBody>();
@@ -127,7 +146,7 @@ public static class EnemyBlueprints
         // Deep across the street and short along it: a throw from a step off the player's depth
         // still finds him, as a punch does, but it cannot clip someone beside the thrower.
         var c = root.AddComponent<BoxCollider>();
-        c.Size = new Vector3(radius * 2f, MathF.Max(radius * 2f, 0.5f), 0.9f);
+        c.Size = new Vector3(radius * 2f, MathF.Max(radius * 2f, 0.5f), 1.2f);
         c.IsTrigger = true;
         var r = root.AddComponent<ModelRenderer>();
         r.Mesh = mesh;

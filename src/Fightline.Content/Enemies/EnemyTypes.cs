@@ -140,7 +140,7 @@ public static class EnemyTypes
             midRangeDistance = 3.5f,
             farRangeDistance = 5.5f,
             defendChance = 5f,
-            Min_Dist_Throw = 7f,
+            Min_Dist_Throw = 4.5f,
             Min_Distance_To_MoveBack = 1.2f,
             Allow_Cross_Wall_Enemy = true,
         };

@@ -18,6 +18,9 @@ public static class TrainingScene
     /// <summary>Enemies the scene starts with; the desktop sets it from --enemies.</summary>
     public static int Enemies { get; set; }
 
+    /// <summary>When set, the one enemy type the spawner brings; the desktop sets it from --enemy-type.</summary>
+    public static int EnemyType { get; set; }
+
     public static void Register(ContentLibrary library)
     {
         library.AddBlueprint("Crate Debris", Debris);
@@ -64,13 +67,21 @@ public static class TrainingScene
 
         var spawner = new SceneObject("Enemy Spawner").AddComponent<EnemySpawner>();
         spawner.startCount = Enemies;
-        spawner.blueprints =
-        [
-            EnemyBlueprints.NameOf(EnemyTypes.Brawler),
-            EnemyBlueprints.NameOf(EnemyTypes.Kicker),
-            EnemyBlueprints.NameOf(EnemyTypes.Heavy),
-            EnemyBlueprints.NameOf(EnemyTypes.KnifeThrower),
-        ];
+        spawner.blueprints = EnemyTypes.Numbers.Contains(EnemyType)
+            ? [EnemyBlueprints.NameOf(EnemyType)]
+            :
+            [
+                EnemyBlueprints.NameOf(EnemyTypes.Brawler),
+                EnemyBlueprints.NameOf(EnemyTypes.Kicker),
+                EnemyBlueprints.NameOf(EnemyTypes.Heavy),
+                EnemyBlueprints.NameOf(EnemyTypes.KnifeThrower),
+            ];
+
+        // Knives and stones by the street edges, for an enemy who passes to pick up and throw.
+        foreach (var (item, at) in (ReadOnlySpan<(string, Vector3)>)[(EnemyBlueprints.Knife, new Vector3(5.2f, 0f, -1.1f)), (EnemyBlueprints.Knife, new Vector3(-5.2f, 0f, 0f)), (EnemyBlueprints.Stone, new Vector3(-10f, 0f, 1.2f))])
+        {
+            Component.Instantiate(engine.Content.GetBlueprint(item), at, Quaternion.Identity);
+        }
     }
 
     private static SceneObject Player(FighterKit kit, Vector3 at)
