@@ -5,17 +5,137 @@ using Fightline.Platform;
 namespace Fightline.Content;
 
 /// <summary>
-/// Plays the training scene by itself, pressing the same buttons a player would: walk to a dummy,
-/// a punch combo, a jump kick, then over to a crate to break it. For attract mode and screenshots.
+/// Plays the training scene by itself, pressing the same buttons a player would. Alone on the
+/// street: walk to a dummy, a punch combo, a jump kick, then over to a crate to break it. With
+/// enemies about: go for the nearest, punch and kick in combos, and block some of their attacks.
+/// For attract mode and screenshots.
 /// </summary>
 public sealed class DemoPilot : Behaviour
 {
     private InputManager? input;
+    private SceneObject? player;
+    private float blockUntil;
+    private bool blockPending;
+    private float turnUntil;
+    private Vector2 turnTowards;
+    private float nextPress;
+    private float nextFacing;
+    private int presses;
+    private int attacksSeen;
+    private EnemyAI? lastAttacker;
 
     public override void Start()
     {
         input = Scene.FindObjectOfType<InputManager>();
-        StartSequence(Script());
+        player = Scene.FindWithTag("Player");
+        if (Scene.FindAllWithTag("Enemy").Length == 0)
+        {
+            StartSequence(Script());
+        }
+    }
+
+    public override void Update()
+    {
+        if (input is null || player is null || Scene.FindAllWithTag("Enemy").Length == 0)
+        {
+            return;
+        }
+
+        Fight(player.Transform.Position);
+    }
+
+    private void Fight(Vector3 me)
+    {
+        var now = Time.Now;
+        if (now < blockUntil)
+        {
+            return;
+        }
+
+        if (blockPending)
+        {
+            // Hold the turn through a physics step, then put the guard up.
+            if (now < turnUntil)
+            {
+                input!.OnTouchScreenJoystickEvent(turnTowards);
+                return;
+            }
+
+            blockPending = false;
+            input!.OnTouchScreenJoystickEvent(Vector2.Zero);
+            input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
+            blockUntil = now + 0.7f;
+            return;
+        }
+
+        if (blockUntil > 0f)
+        {
+            blockUntil = 0f;
+            input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
+        }
+
+        EnemyAI? nearest = null;
+        var best = float.MaxValue;
+        foreach (var enemy in Scene.FindAllWithTag("Enemy"))
+        {
+            if (enemy.GetComponent<EnemyAI>() is not { } ai)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(enemy.Transform.Position, me);
+            if (d < best)
+            {
+                (best, nearest) = (d, ai);
+            }
+
+            // Two swings in three that come in close are blocked, turning to face them first;
+            // the rest land, as they would on a person.
+            if (ai.enemyState == UNITSTATE.ATTACK && ai != lastAttacker && d < 2.5f)
+            {
+                lastAttacker = ai;
+                if (attacksSeen++ % 3 != 2)
+                {
+                    turnTowards = new Vector2(-MathF.Sign(enemy.Transform.Position.X - me.X), 0f);
+                    input!.OnTouchScreenJoystickEvent(turnTowards);
+                    turnUntil = now + 0.05f;
+                    blockPending = true;
+                    return;
+                }
+            }
+        }
+
+        if (lastAttacker is { enemyState: not UNITSTATE.ATTACK })
+        {
+            lastAttacker = null;
+        }
+
+        if (nearest is null)
+        {
+            return;
+        }
+
+        var delta = nearest.Transform.Position - me;
+        if (MathF.Abs(delta.X) > 1.3f || MathF.Abs(delta.Z) > 0.5f)
+        {
+            // The stick's axes run opposite to the world's x and z.
+            input!.OnTouchScreenJoystickEvent(new Vector2(MathF.Abs(delta.X) > 1.1f ? -MathF.Sign(delta.X) : 0f, MathF.Abs(delta.Z) > 0.4f ? -MathF.Sign(delta.Z) : 0f));
+            return;
+        }
+
+        input!.OnTouchScreenJoystickEvent(Vector2.Zero);
+        if (now >= nextFacing)
+        {
+            nextFacing = now + 0.35f;
+            input.OnTouchScreenJoystickEvent(new Vector2(-MathF.Sign(delta.X), 0f));
+            input.OnTouchScreenJoystickEvent(Vector2.Zero);
+        }
+
+        if (now >= nextPress)
+        {
+            nextPress = now + 0.16f;
+            Tap(presses++ % 7 < 4 ? "Punch" : "Kick");
+        }
     }
 
     private IEnumerator<Wait> Script()

@@ -58,9 +58,13 @@ public static class TrainingScene
         var player = Player(kit, new Vector3(0f, 0f, 0f));
         ingame.MAinCamera = CameraRig(player);
 
-        Dummy("Dummy 1", new Vector3(-3f, 0f, 0f));
-        Dummy("Dummy 2", new Vector3(-6.5f, 0f, 1.2f));
-        Dummy("Dummy 3", new Vector3(4f, 0f, 0f));
+        // Dummies are for practising alone; in a street fight they would only stand in the way.
+        if (Enemies == 0)
+        {
+            Dummy("Dummy 1", new Vector3(-3f, 0f, 0f));
+            Dummy("Dummy 2", new Vector3(-6.5f, 0f, 1.2f));
+            Dummy("Dummy 3", new Vector3(4f, 0f, 0f));
+        }
         Crate(engine, new Vector3(-9f, 0f, -1.5f), dropsHealth: false);
         Crate(engine, new Vector3(7.5f, 0f, 0.9f), dropsHealth: true);
         Crate(engine, new Vector3(10f, 0f, -2f), dropsHealth: false);

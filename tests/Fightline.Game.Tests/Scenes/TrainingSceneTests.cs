@@ -40,4 +40,31 @@ public class TrainingSceneTests
             TrainingScene.Fighter = 1;
         }
     }
+
+    [Fact]
+    public void With_enemies_about_the_demo_pilot_fights_blocks_and_beats_one()
+    {
+        TrainingScene.Enemies = 2;
+        try
+        {
+            using var host = new HeadlessHost(GameContent.Register, seed: 3);
+            host.LoadScene(TrainingScene.Name);
+            host.Step(); // the spawner brings the enemies in on its first frame
+            Assert.Empty(Scene.FindObjectsOfType<TrainingDummy>());
+            new SceneObject("pilot").AddComponent<DemoPilot>();
+            var state = Scene.FindWithTag("Player")!.GetComponent<UnitState>()!;
+            var enemies = Scene.FindObjectsOfType<EnemyAI>();
+            var blocked = false;
+
+            host.RunUntil(() =>
+            {
+                blocked |= state.currentState == UNITSTATE.DEFEND;
+                return blocked && enemies.Any(e => e.isDead);
+            }, realTimeout: 60, what: "a block and a beaten enemy");
+        }
+        finally
+        {
+            TrainingScene.Enemies = 0;
+        }
+    }
 }
