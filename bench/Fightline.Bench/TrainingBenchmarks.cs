@@ -5,8 +5,12 @@ using Fightline.Platform;
 
 namespace Fightline.Bench;
 
-/// <summary>One headless frame of the training street with a crowd of enemies fighting the player.</summary>
+/// <summary>
+/// One headless frame of the training street with a crowd of enemies fighting the player, who
+/// fights back through the demo pilot. Nobody can die, so the crowd stays the same size.
+/// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class TrainingBenchmarks
 {
     private Engine engine = null!;
@@ -24,7 +28,8 @@ public class TrainingBenchmarks
         TrainingScene.Enemies = Enemies;
         engine.Scenes.LoadScene(TrainingScene.Name);
         engine.RunFrame(1f / 60f);
-        if (Scene.FindWithTag("Player")?.GetComponent<HealthSystem>() is { } health)
+        new SceneObject(engine, "pilot").AddComponent<DemoPilot>();
+        foreach (var health in Scene.FindObjectsOfType<HealthSystem>())
         {
             health.invulnerable = true; // the fight goes on for as long as the benchmark runs
         }

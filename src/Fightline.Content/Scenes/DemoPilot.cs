@@ -23,6 +23,7 @@ public sealed class DemoPilot : Behaviour
     private int presses;
     private int attacksSeen;
     private EnemyAI? lastAttacker;
+    private readonly List<SceneObject> enemies = [];
 
     public override void Start()
     {
@@ -36,7 +37,13 @@ public sealed class DemoPilot : Behaviour
 
     public override void Update()
     {
-        if (input is null || player is null || Scene.FindAllWithTag("Enemy").Length == 0)
+        if (input is null || player is null)
+        {
+            return;
+        }
+
+        Scene.FindAllWithTag("Enemy", enemies);
+        if (enemies.Count == 0)
         {
             return;
         }
@@ -76,7 +83,7 @@ public sealed class DemoPilot : Behaviour
 
         EnemyAI? nearest = null;
         var best = float.MaxValue;
-        foreach (var enemy in Scene.FindAllWithTag("Enemy"))
+        foreach (var enemy in enemies)
         {
             if (enemy.GetComponent<EnemyAI>() is not { } ai)
             {

@@ -1057,6 +1057,33 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     {
     }
 
+    /// <summary>Arms the fighter for the kind of level: a gun with its own moves, or a blade or bat in hand.</summary>
+    public void Switch_COntrols(Level_Type type)
+    {
+        switch (type)
+        {
+            case Level_Type.Shooting:
+                if (GunAnimator is not null && animator?.GetComponent<Animator>() is { } body)
+                {
+                    body.Controller = GunAnimator;
+                }
+
+                if (Gun is not null)
+                {
+                    equipWeapon(Gun);
+                }
+
+                GunInHand?.SetActive(true);
+                break;
+            case Level_Type.Sword:
+                SwordInHand?.SetActive(true);
+                break;
+            case Level_Type.BaseBallBat:
+                BaseBallBatInHand?.SetActive(true);
+                break;
+        }
+    }
+
     /// <summary>Takes the weapon in hand; its attack is now the player's.</summary>
     public void equipWeapon(Weapon weapon)
     {

@@ -223,15 +223,22 @@ public sealed class Engine : IDisposable
     public SceneObject[] FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return [.. list];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for per-frame searches.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
         foreach (var o in objects)
         {
             if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
             {
-                list.Add(o);
+                results.Add(o);
             }
         }
-
-        return [.. list];
     }
 
     public T? FindObjectOfType<T>()

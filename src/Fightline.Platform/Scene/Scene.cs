@@ -9,6 +9,8 @@ public static class Scene
 
     public static SceneObject[] FindAllWithTag(string tag) => Engine.FindAllWithTag(tag);
 
+    public static void FindAllWithTag(string tag, List<SceneObject> results) => Engine.FindAllWithTag(tag, results);
+
     public static T? FindObjectOfType<T>()
         where T : class => Engine.FindObjectOfType<T>();
 

@@ -193,6 +193,28 @@ public class PlayerHitTests
     }
 
     [Fact]
+    public void Block_held_while_floored_guards_from_the_first_frame_up()
+    {
+        // The way out of a pin against a wall: no grace after standing, but the guard is up at once.
+        using var host = new HeadlessHost();
+        var f = new PlayerFixture(host);
+        var health = AddHealth(f);
+        var attacker = Attacker(new Vector3(1f, 0f, 0f));
+        var floor = Blow(attacker);
+        floor.knockDown = true;
+
+        f.Combat.Hit(floor);
+        f.Press("Defend");
+        host.RunUntil(() => f.CurrentState is not (UNITSTATE.KNOCKDOWN or UNITSTATE.STANDUP));
+        host.Step();
+
+        Assert.Equal(UNITSTATE.DEFEND, f.CurrentState);
+        attacker.Transform.Position = f.Player.Transform.Position + new Vector3(1f, 0f, 0f);
+        f.Combat.Hit(Blow(attacker));
+        Assert.Equal(19, health.CurrentHp);
+    }
+
+    [Fact]
     public void Death_reports_the_lost_level_two_and_a_half_game_seconds_later_and_never_while_paused()
     {
         using var host = new HeadlessHost();

@@ -9,6 +9,34 @@ namespace Fightline.Game.Tests;
 public class WeaponTests
 {
     [Theory]
+    [InlineData(Level_Type.Fighting, "")]
+    [InlineData(Level_Type.Shooting, "gun")]
+    [InlineData(Level_Type.Sword, "sword")]
+    [InlineData(Level_Type.BaseBallBat, "bat")]
+    public void The_level_type_puts_its_weapon_in_hand_and_only_shooting_swaps_the_moves(Level_Type type, string shown)
+    {
+        using var host = new HeadlessHost();
+        var f = new PlayerFixture(host);
+        var models = new[] { "gun", "sword", "bat" }.ToDictionary(n => n, n => new SceneObject(n));
+        foreach (var model in models.Values)
+        {
+            model.SetActive(false);
+        }
+
+        (f.Combat.GunInHand, f.Combat.SwordInHand, f.Combat.BaseBallBatInHand) = (models["gun"], models["sword"], models["bat"]);
+        var gunMoves = new AnimationControllerBuilder("gun moves").State("Aim", new AnimationClip("aim", 1f).Looping()).Build();
+        f.Combat.GunAnimator = gunMoves;
+        f.Combat.Gun = new Weapon { weaponName = "Gun", damageObject = new DamageObject(5, null) };
+        var fighting = f.Animator.Controller;
+
+        f.Combat.Switch_COntrols(type);
+
+        Assert.Equal(shown, string.Concat(models.Where(m => m.Value.ActiveSelf).Select(m => m.Key)));
+        Assert.Same(type == Level_Type.Shooting ? gunMoves : fighting, f.Animator.Controller);
+        Assert.Same(type == Level_Type.Shooting ? f.Combat.Gun : null, f.Combat.currentWeapon);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_weapon_that_wears_on_hit_breaks_on_the_swing_after_its_last_landing_one(bool secondSwingLands)
