@@ -132,6 +132,8 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
 
     private readonly List<Collider> hitBuffer = [];
     private SequenceHandle knockDownRun;
+    private float crossingClosest = float.MaxValue;
+    private float crossingStalled;
 
     private UNITSTATE State
     {
@@ -1371,8 +1373,21 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         var enemy = Enemy_Near_Player!.Transform;
         var goal = anchor!.Transform.Position;
         var to = goal - enemy.Position;
+
+        // An anchor inside a wall (the player's back to a boundary) is never reached: the walk
+        // ends where it stops gaining ground instead of leaving the enemy frozen there.
+        var left = to.Length();
         var step = speed * Time.DeltaTime;
-        enemy.Position = to.Length() <= step ? goal : enemy.Position + Vector3.Normalize(to) * step;
+        if (left < crossingClosest - (step * 0.25f))
+        {
+            (crossingClosest, crossingStalled) = (left, 0f);
+        }
+        else if ((crossingStalled += Time.DeltaTime) > 0.5f)
+        {
+            return true;
+        }
+
+        enemy.Position = left <= step ? goal : enemy.Position + Vector3.Normalize(to) * step;
         return Vector3.Distance(enemy.Position, goal) < 0.2f;
     }
 
@@ -1389,6 +1404,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
 
     private void StartCrossing(EnemyAI enemy)
     {
+        (crossingClosest, crossingStalled) = (float.MaxValue, 0f);
         enemy.enableAI = false;
         enemy.enemyState = UNITSTATE.WALK;
         enemy.animator?.SetAnimatorTrigger("Move_Wall");

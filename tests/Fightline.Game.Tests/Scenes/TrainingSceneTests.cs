@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fightline.Content;
 using Fightline.Game;
 using Fightline.Platform;
@@ -66,5 +67,30 @@ public class TrainingSceneTests
         {
             TrainingScene.Enemies = 0;
         }
+    }
+
+    [Fact]
+    public void An_enemy_walked_towards_an_anchor_inside_the_end_wall_gives_up_and_fights_on()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 7);
+        host.LoadScene(TrainingScene.Name);
+        host.Step();
+        var player = Scene.FindWithTag("Player")!;
+        player.GetComponent<RigidBody>()!.Position = new Vector3(-15.3f, 0f, 0f); // back to the wall, facing the street
+        var combat = player.GetComponent<PlayerCombat>()!;
+        host.Step(5);
+        var enemy = Component.Instantiate(host.Content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.Brawler)), new Vector3(-14.2f, 0f, 0f), Quaternion.Identity)!;
+        host.Step(2);
+        var ai = enemy.GetComponent<EnemyAI>()!;
+        Assert.True(player.GetComponent<UnitState>()!.Back_Wall_Pos!.Transform.Position.X < -16f, "the back anchor is beyond the wall");
+        ai.enableAI = false;
+        combat.Enemy_Near_Player = enemy;
+        combat.Move_Towards_Back = true;
+
+        var start = host.Time.Now;
+        host.RunUntil(() => !combat.Move_Towards_Back, realTimeout: 20);
+        Assert.True(host.Time.Now - start < 4f, $"ended after {host.Time.Now - start} s");
+        host.Step(3); // the AI comes back a moment after the walk
+        Assert.True(ai.enableAI);
     }
 }
