@@ -24,4 +24,7 @@ public static class Palette
     public static Color Danger { get; } = Color.FromHex("#e03a2f");
 
     public static Color Health { get; } = Color.FromHex("#4fd16b");
+
+    /// <summary>The bar over an enemy: warm, so it never reads as the player's own.</summary>
+    public static Color EnemyHealth { get; } = Color.FromHex("#f0a030");
 }

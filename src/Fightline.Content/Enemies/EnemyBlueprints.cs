@@ -93,6 +93,39 @@ public static class EnemyBlueprints
         ai.weaponBone = hand.Transform;
         ai.CollisionLayer = Layers.GetMask("Environment");
         ai.enemyNamesList = content?.Load<string>(EnemyNames.AssetName);
+        FloatingBar(root, kit.Rig.Height + 0.3f);
+    }
+
+    private static readonly MeshData BarBackMesh = Primitives.Box(new Vector3(0.9f, 0.11f, 0.02f), "health bar back");
+    private static readonly MeshData BarFillMesh = Primitives.Box(new Vector3(0.84f, 0.065f, 0.03f), "health bar fill");
+
+    // Shown for a moment after each hit; lit from within so it reads over any wall behind it.
+    private static void FloatingBar(SceneObject root, float height)
+    {
+        var barObject = new SceneObject("Health Bar");
+        barObject.Transform.SetParent(root.Transform, keepWorldPose: false);
+        var back = barObject.AddComponent<ModelRenderer>();
+        back.Mesh = BarBackMesh;
+        back.Color = Color.FromHex("#1b1d24");
+        back.Emission = 0.3f;
+
+        // The fill shrinks towards the pivot at its end; world +x is the screen's left.
+        var pivot = new SceneObject("Fill Pivot");
+        pivot.Transform.SetParent(barObject.Transform, keepWorldPose: false);
+        pivot.Transform.LocalPosition = new Vector3(0.42f, 0f, 0f);
+        var fill = new SceneObject("Fill");
+        fill.Transform.SetParent(pivot.Transform, keepWorldPose: false);
+        fill.Transform.LocalPosition = new Vector3(-0.42f, 0f, 0f);
+        var r = fill.AddComponent<ModelRenderer>();
+        r.Mesh = BarFillMesh;
+        r.Color = Palette.EnemyHealth;
+        r.Emission = 0.6f;
+
+        var bar = root.AddComponent<EnemyHealthBar>();
+        bar.offset = new Vector3(0f, height, 0f);
+        bar.bar = barObject;
+        bar.fillPivot = pivot.Transform;
+        barObject.SetActive(false);
     }
 
     // The tagged root is what an enemy's body touches; its first child is the pickup proper.

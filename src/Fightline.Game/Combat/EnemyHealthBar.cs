@@ -6,7 +6,10 @@ namespace Fightline.Game;
 /// <summary>
 /// The bar floating over an enemy. A hit shows it for <see cref="showSeconds"/>; with
 /// <see cref="alwaysVisible"/> it stays up. Put it on the enemy (or an active child) and hang the
-/// drawn bar under <see cref="bar"/>, which is switched on and off with the bar's visibility.
+/// drawn bar under <see cref="bar"/>, which is switched on and off with the bar's visibility and
+/// kept upright at <see cref="offset"/> whichever way the enemy turns. The fill is either an
+/// interface <see cref="fill"/> image or, in the world, <see cref="fillPivot"/>: an object at the
+/// bar's end whose width scale is the share left.
 /// </summary>
 public class EnemyHealthBar : Behaviour
 {
@@ -17,6 +20,7 @@ public class EnemyHealthBar : Behaviour
     public Vector3 offset = new(0f, 2.2f, 0f);
     public SceneObject? bar;
     public Image? fill;
+    public Transform? fillPivot;
 
     private float hideAt = float.NegativeInfinity;
 
@@ -48,12 +52,27 @@ public class EnemyHealthBar : Behaviour
             fill.FillAmount = Fraction;
         }
 
+        if (fillPivot is not null)
+        {
+            // A zero scale would leave a degenerate transform; a sliver reads as empty.
+            fillPivot.LocalScale = new Vector3(MathF.Max(Fraction, 0.001f), 1f, 1f);
+        }
+
         Refresh();
     }
 
     public override void OnEnable() => Refresh();
 
     public override void Update() => Refresh();
+
+    public override void LateUpdate()
+    {
+        if (bar.Exists() && bar != SceneObject && bar!.ActiveSelf)
+        {
+            bar.Transform.Position = WorldPosition;
+            bar.Transform.Rotation = Quaternion.Identity;
+        }
+    }
 
     private void Refresh()
     {

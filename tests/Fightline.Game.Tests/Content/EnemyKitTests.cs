@@ -235,6 +235,31 @@ public class EnemyKitTests
     }
 
     [Fact]
+    public void A_hit_raises_the_floating_bar_upright_over_the_enemy_showing_what_is_left_then_it_fades()
+    {
+        using var host = new HeadlessHost(c =>
+        {
+            FighterContent.Register(c);
+            EnemyContent.Register(c);
+        });
+        var kit = EnemyTypes.For(EnemyTypes.Boss);
+        var enemy = Component.Instantiate(host.Engine.Content.GetBlueprint(kit.Name), Vector3.Zero, MathUtil.LookRotation(-Vector3.UnitZ))!;
+        host.Step(2);
+        var bar = enemy.GetComponent<EnemyHealthBar>()!;
+        Assert.False(bar.bar!.ActiveSelf);
+
+        enemy.GetComponent<HealthSystem>()!.SubstractHealth(kit.MaxHealth / 4);
+        host.Step();
+
+        Assert.True(bar.bar.ActiveSelf);
+        Assert.Equal(0.75f, bar.fillPivot!.LocalScale.X, 2);
+        Assert.True(bar.bar.Transform.Position.Y > kit.Rig.Height, "floats over the head");
+        Assert.True(Quaternion.Dot(Quaternion.Identity, bar.bar.Transform.Rotation) > 0.9999f, "stays square to the camera");
+        host.RunSeconds(bar.showSeconds + 0.1);
+        Assert.False(bar.bar.ActiveSelf);
+    }
+
+    [Fact]
     public void A_knife_thrown_by_an_enemy_flies_along_its_facing_and_hurts_the_player_once_but_never_its_thrower()
     {
         using var host = new HeadlessHost(GameContent.Register);
