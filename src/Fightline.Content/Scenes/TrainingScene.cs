@@ -171,6 +171,7 @@ public static class TrainingScene
         shake.camShakeY = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.08f, -0.1f), new ShakeKey(0.2f, 0.07f), new ShakeKey(0.5f, 0f));
         shake.camShakeZ = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.5f, 0f));
         cameraObject.AddComponent<CamSlowMotionDelay>();
+        cameraObject.AddComponent<KnockDownShake>();
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
         cameraObject.AddComponent<playFX>();

@@ -821,6 +821,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         }
 
         hitKnockDownCount = 0;
+        KnockDownShake.Trigger();
         if (knockDownRun.IsRunning)
         {
             StopSequence(knockDownRun);

@@ -399,6 +399,8 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
                 Leave_Item();
             }
 
+            KnockDownShake.Trigger();
+
             if (trigger == "GrabCombo")
             {
                 ingameguiScript?.Make_Ui_Buttons_True();

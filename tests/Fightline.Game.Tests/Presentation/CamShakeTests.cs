@@ -121,4 +121,26 @@ public class CamShakeTests
         cam.SetActive(true);
         Assert.Equal(0.2f, host.Time.TimeScale);
     }
+
+    [Fact]
+    public void Each_knock_down_jolt_starts_a_shake_and_switches_itself_off_for_the_next()
+    {
+        using var host = new HeadlessHost();
+        var shake = MainCamera();
+        shake.SceneObject.AddComponent<Platform.Camera>();
+        var jolt = shake.SceneObject.AddComponent<KnockDownShake>();
+        host.Step(2, Frame);
+        Assert.False(jolt.Enabled);
+        Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
+
+        for (var round = 0; round < 2; round++)
+        {
+            KnockDownShake.Trigger();
+            Assert.Equal(jolt.intensity, shake.Transform.LocalPosition.Y, 4);
+            host.Step(2, Frame);
+            Assert.False(jolt.Enabled);
+            host.RunSeconds(0.5);
+            Assert.Equal(Vector3.Zero, shake.Transform.LocalPosition);
+        }
+    }
 }
