@@ -29,7 +29,7 @@ public sealed class DemoPilot : Behaviour
     {
         input = Scene.FindObjectOfType<InputManager>();
         player = Scene.FindWithTag("Player");
-        if (Scene.FindAllWithTag("Enemy").Length == 0)
+        if (Scene.FindWithTag("Enemy") is null)
         {
             StartSequence(Script());
         }
@@ -48,10 +48,10 @@ public sealed class DemoPilot : Behaviour
             return;
         }
 
-        Fight(player.Transform.Position);
+        Fight(input, player.Transform.Position);
     }
 
-    private void Fight(Vector3 me)
+    private void Fight(InputManager input, Vector3 me)
     {
         var now = Time.Now;
         if (now < blockUntil)
@@ -64,13 +64,13 @@ public sealed class DemoPilot : Behaviour
             // Hold the turn through a physics step, then put the guard up.
             if (now < turnUntil)
             {
-                input!.OnTouchScreenJoystickEvent(turnTowards);
+                input.OnTouchScreenJoystickEvent(turnTowards);
                 return;
             }
 
             blockPending = false;
-            input!.OnTouchScreenJoystickEvent(Vector2.Zero);
-            input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
+            input.OnTouchScreenJoystickEvent(Vector2.Zero);
+            input.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
             blockUntil = now + 0.7f;
             return;
         }
@@ -78,7 +78,7 @@ public sealed class DemoPilot : Behaviour
         if (blockUntil > 0f)
         {
             blockUntil = 0f;
-            input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
+            input.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
         }
 
         EnemyAI? nearest = null;
@@ -104,7 +104,7 @@ public sealed class DemoPilot : Behaviour
                 if (attacksSeen++ % 3 != 2)
                 {
                     turnTowards = new Vector2(-MathF.Sign(enemy.Transform.Position.X - me.X), 0f);
-                    input!.OnTouchScreenJoystickEvent(turnTowards);
+                    input.OnTouchScreenJoystickEvent(turnTowards);
                     turnUntil = now + 0.05f;
                     blockPending = true;
                     return;
@@ -126,11 +126,11 @@ public sealed class DemoPilot : Behaviour
         if (MathF.Abs(delta.X) > 1.3f || MathF.Abs(delta.Z) > 0.5f)
         {
             // The stick's axes run opposite to the world's x and z.
-            input!.OnTouchScreenJoystickEvent(new Vector2(MathF.Abs(delta.X) > 1.1f ? -MathF.Sign(delta.X) : 0f, MathF.Abs(delta.Z) > 0.4f ? -MathF.Sign(delta.Z) : 0f));
+            input.OnTouchScreenJoystickEvent(new Vector2(MathF.Abs(delta.X) > 1.1f ? -MathF.Sign(delta.X) : 0f, MathF.Abs(delta.Z) > 0.4f ? -MathF.Sign(delta.Z) : 0f));
             return;
         }
 
-        input!.OnTouchScreenJoystickEvent(Vector2.Zero);
+        input.OnTouchScreenJoystickEvent(Vector2.Zero);
         if (now >= nextFacing)
         {
             nextFacing = now + 0.35f;

@@ -178,9 +178,7 @@ public class UnitAnimator : Behaviour
         }
 
         Log.Info("here in spawning");
-        var exit = combat.weaponBone?.SceneObject.GetComponentInChildren<ProjectileSpawnPos>() is { } marker
-            ? marker.Transform.Position
-            : combat.BulletSpawnPos?.Transform.Position ?? Transform.Position;
+        var exit = ExitPoint(combat.weaponBone, combat.BulletSpawnPos?.Transform.Position ?? Transform.Position);
         Fire(combat.GetCurrentWeapon(), exit, combat.currentDirection);
     }
 
@@ -193,11 +191,13 @@ public class UnitAnimator : Behaviour
             return;
         }
 
-        var exit = ai.weaponBone?.SceneObject.GetComponentInChildren<ProjectileSpawnPos>() is { } marker
-            ? marker.Transform.Position
-            : ai.weaponBone?.Position ?? Transform.Position + Vector3.UnitY;
+        var exit = ExitPoint(ai.weaponBone, ai.weaponBone?.Position ?? Transform.Position + Vector3.UnitY);
         Fire(ai.currentWeapon, exit, ai.currentDirection);
     }
+
+    // A marker under the weapon bone says exactly where a shot leaves; without one, the fallback.
+    private static Vector3 ExitPoint(Transform? weaponBone, Vector3 fallback) =>
+        weaponBone?.SceneObject.GetComponentInChildren<ProjectileSpawnPos>() is { } marker ? marker.Transform.Position : fallback;
 
     private void Fire(Weapon? weapon, Vector3 exit, DIRECTION direction)
     {
