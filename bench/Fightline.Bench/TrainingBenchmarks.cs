@@ -25,8 +25,7 @@ public class TrainingBenchmarks
         engine = new Engine(7);
         Engine.Current = engine;
         GameContent.Register(engine.Content);
-        TrainingScene.Enemies = Enemies;
-        engine.Scenes.LoadScene(TrainingScene.Name);
+        engine.Scenes.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: Enemies));
         engine.RunFrame(1f / 60f);
         new SceneObject(engine, "pilot").AddComponent<DemoPilot>();
         foreach (var health in Scene.FindObjectsOfType<HealthSystem>())

@@ -79,17 +79,10 @@ public sealed class DesktopApp
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var scene = options.Scene ?? Fightline.Content.TrainingScene.Name; // the menus come later; until then the game opens on the practice street
-        engine.Scenes.LoadScene(scene);
-        if (engine.Scenes.ActiveSceneName != scene)
+        if (SceneStart.Load(engine, options, out var problem) is null)
         {
-            Console.Error.WriteLine($"fightline: there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Content.SceneNames.Order())}");
+            Console.Error.WriteLine("fightline: " + problem);
             return 2;
-        }
-
-        if (options.Demo)
-        {
-            new SceneObject(engine, "Demo Pilot").AddComponent<Fightline.Content.DemoPilot>();
         }
 
         var frame = 0;

@@ -50,6 +50,9 @@ public sealed class Options
 
     public int Fighter { get; private set; }
 
+    /// <summary>Open this level straight away (1 and up), without the menus.</summary>
+    public int Level { get; private set; }
+
     /// <summary>Enemies the training scene starts with.</summary>
     public int Enemies { get; private set; }
 
@@ -57,6 +60,14 @@ public sealed class Options
     public int EnemyType { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The same options with another scene.</summary>
+    public Options WithScene(string scene)
+    {
+        var copy = (Options)MemberwiseClone();
+        copy.Scene = scene;
+        return copy;
+    }
 
     public static string Usage
     {
@@ -94,6 +105,7 @@ public sealed class Options
             FrameStats = result.GetValue(o.FrameStats),
             HeadlessSeconds = result.GetValue(o.Headless),
             Fighter = result.GetValue(o.Fighter),
+            Level = result.GetValue(o.Level),
             Enemies = result.GetValue(o.Enemies),
             EnemyType = result.GetValue(o.EnemyType),
             ScreenshotEvery = result.GetValue(o.ScreenshotEvery),
@@ -154,6 +166,18 @@ public sealed class Options
             return null;
         }
 
+        if (options.Level < 0 || options.Level > 99)
+        {
+            problem = "--level is a level number from 1 to 99.";
+            return null;
+        }
+
+        if (options.Level > 0 && options.Scene is not null)
+        {
+            problem = "--level opens the level scene; leave out --scene.";
+            return null;
+        }
+
         if (options.Fighter is < 0 or > 2)
         {
             problem = "--fighter is 1 or 2.";
@@ -184,7 +208,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Enemies, o.EnemyType, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Enemies, o.EnemyType, o.FrameStats, o.Headless,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -216,13 +240,15 @@ public sealed class Options
 
         public Option<bool> NoVsync { get; } = new("--no-vsync") { Description = "Do not wait for the display between frames (for measuring)." };
 
-        public Option<bool> Demo { get; } = new("--demo") { Description = "The training scene plays itself." };
+        public Option<bool> Demo { get; } = new("--demo") { Description = "The fighter plays himself (training street or level)." };
 
         public Option<bool> Msaa { get; } = new("--msaa") { Description = "Smooth edges with 4x multisampling (costly on software graphics)." };
 
         public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs play the same fight." };
 
-        public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number for test scenes (1 or 2)." };
+        public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number (1 or 2); with --level it is stored as the chosen fighter." };
+
+        public Option<int> Level { get; } = new("--level") { Description = "Open level N without the menus (stores the first-run values on a fresh save first)." };
 
         public Option<int> Enemies { get; } = new("--enemies") { Description = "Enemies in the training scene (0-30); E spawns one more." };
 

@@ -40,14 +40,6 @@ public static class Program
         try
         {
             GameContent.Register(engine.Content);
-            if (options.Fighter > 0)
-            {
-                TrainingScene.Fighter = options.Fighter;
-            }
-
-            TrainingScene.Enemies = options.Enemies;
-            TrainingScene.EnemyType = options.EnemyType;
-
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
             if (options.HeadlessSeconds is { } seconds)
             {
@@ -69,11 +61,11 @@ public static class Program
 
     private static int RunHeadless(Engine engine, Options options, double seconds)
     {
-        var scene = options.Scene ?? SampleScene.Name;
+        var scene = options.Level > 0 ? LevelScene.Name : options.Scene ?? SampleScene.Name;
         Log.Info("Running " + seconds.ToString(CultureInfo.InvariantCulture) + " game seconds of '" + scene + "' without a window.");
-        engine.Scenes.LoadScene(scene);
-        if (engine.Scenes.ActiveSceneName != scene)
+        if (SceneStart.Load(engine, options.Level > 0 || options.Scene is not null ? options : options.WithScene(SampleScene.Name), out var problem) is null)
         {
+            Console.Error.WriteLine("fightline: " + problem);
             return 1;
         }
 

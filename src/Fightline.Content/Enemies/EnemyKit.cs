@@ -69,7 +69,7 @@ public sealed record EnemyKit
 
     public float walkBackwardSpeed { get; init; } = 1.2f;
 
-    public float sightDistance { get; init; } = 10f;
+    public float sightDistance { get; init; } = 16f; // enemies come in from beyond the edge of the view
 
     public float attackInterval { get; init; } = 1.2f;
 

@@ -25,11 +25,16 @@ public sealed class DemoPilot : Behaviour
     private EnemyAI? lastAttacker;
     private readonly List<SceneObject> enemies = [];
 
+    private game_starter? starter;
+    private bool inLevel;
+
     public override void Start()
     {
         input = Scene.FindObjectOfType<InputManager>();
         player = Scene.FindWithTag("Player");
-        if (Scene.FindWithTag("Enemy") is null)
+        starter = Scene.FindObjectOfType<game_starter>();
+        inLevel = starter is not null;
+        if (!inLevel && Scene.FindWithTag("Enemy") is null)
         {
             StartSequence(Script());
         }
@@ -37,7 +42,14 @@ public sealed class DemoPilot : Behaviour
 
     public override void Update()
     {
-        if (input is null || player is null)
+        if (starter is { once_called: false })
+        {
+            starter.start_the_game(); // the tap on the start panel
+        }
+
+        input ??= Scene.FindObjectOfType<InputManager>();
+        player = player.Exists() && player!.ActiveInHierarchy ? player : Scene.FindWithTag("Player");
+        if (input is null || player is null || GameManager.is_game_ended)
         {
             return;
         }
@@ -45,6 +57,12 @@ public sealed class DemoPilot : Behaviour
         Scene.FindAllWithTag("Enemy", enemies);
         if (enemies.Count == 0)
         {
+            // On a level, walk on down the street to where the next wave waits.
+            if (inLevel)
+            {
+                input.OnTouchScreenJoystickEvent(new Vector2(-1f, 0f));
+            }
+
             return;
         }
 

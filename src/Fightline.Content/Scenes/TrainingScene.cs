@@ -12,14 +12,11 @@ public static class TrainingScene
 {
     public const string Name = "training";
 
-    /// <summary>Which fighter the scene builds (1 or 2); the desktop sets it from --fighter.</summary>
-    public static int Fighter { get; set; } = 1;
-
-    /// <summary>Enemies the scene starts with; the desktop sets it from --enemies.</summary>
-    public static int Enemies { get; set; }
-
-    /// <summary>When set, the one enemy type the spawner brings; the desktop sets it from --enemy-type.</summary>
-    public static int EnemyType { get; set; }
+    /// <summary>What the training street is built with.</summary>
+    /// <param name="Fighter">1 or 2.</param>
+    /// <param name="Enemies">Enemies the street starts with (0 means the practice dummies).</param>
+    /// <param name="EnemyType">When set, the one enemy type the spawner brings.</param>
+    public sealed record Request(int Fighter = 1, int Enemies = 0, int EnemyType = 0);
 
     public static void Register(ContentLibrary library)
     {
@@ -30,49 +27,34 @@ public static class TrainingScene
 
     private static void Build(Engine engine)
     {
+        var request = engine.Scenes.RequestOr(new Request());
         var style = StreetStyle.Day;
         StreetBuilder.Light(style, engine);
         StreetBuilder.Build(style, -24f, 24f, seed: 11, maxHeight: 11f);
         Ground();
         Walls();
 
-        var kit = FighterKits.For(Fighter);
-        var hud = FightHud.Build(kit);
-        var gui = new SceneObject("Ingame GUI") { Tag = "ingamegui" };
-        var ingame = gui.AddComponent<IngameGui>();
-        ingame.Hit_Button = hud.HitButton;
-        ingame.dEFEND_bTN = hud.DefendButton;
-        ingame.Joy_Stick = hud.Canvas;
-        ingame.JoyStick_Obj_Outer = hud.Stick;
-        ingame.UI_Buttons_Game.AddRange(hud.AttackButtons);
-        gui.AddComponent<GameManager>();
-        gui.AddComponent<TrainingRoundEnd>();
-
-        var input = new SceneObject("InputManager");
-        input.AddComponent<InputManager>();
-        input.AddComponent<DesktopControls>();
-
-        new SceneObject("GameManager1").AddComponent<GameManager1>();
-        Audio(engine);
-
-        var player = Player(kit, new Vector3(0f, 0f, 0f));
-        ingame.MAinCamera = CameraRig(player);
+        var stage = FightStage.Build(engine, request.Fighter, -16f, 16f);
+        stage.Gui.AddComponent<TrainingRoundEnd>();
+        Component.Instantiate(engine.Content.GetBlueprint(FightStage.InputManagerBlueprint), Vector3.Zero, Quaternion.Identity);
+        Component.Instantiate(engine.Content.GetBlueprint(FighterBlueprints.NameOf(request.Fighter == 2 ? 2 : 1)), Vector3.Zero, FighterBlueprints.Facing);
 
         // Dummies are for practising alone; in a street fight they would only stand in the way.
-        if (Enemies == 0)
+        if (request.Enemies == 0)
         {
             Dummy("Dummy 1", new Vector3(-3f, 0f, 0f));
             Dummy("Dummy 2", new Vector3(-6.5f, 0f, 1.2f));
             Dummy("Dummy 3", new Vector3(4f, 0f, 0f));
         }
+
         Crate(engine, new Vector3(-9f, 0f, -1.5f), dropsHealth: false);
         Crate(engine, new Vector3(7.5f, 0f, 0.9f), dropsHealth: true);
         Crate(engine, new Vector3(10f, 0f, -2f), dropsHealth: false);
 
         var spawner = new SceneObject("Enemy Spawner").AddComponent<EnemySpawner>();
-        spawner.startCount = Enemies;
-        spawner.blueprints = EnemyTypes.Numbers.Contains(EnemyType)
-            ? [EnemyBlueprints.NameOf(EnemyType)]
+        spawner.startCount = Math.Clamp(request.Enemies, 0, 30);
+        spawner.blueprints = EnemyTypes.Numbers.Contains(request.EnemyType)
+            ? [EnemyBlueprints.NameOf(request.EnemyType)]
             :
             [
                 EnemyBlueprints.NameOf(EnemyTypes.Brawler),
@@ -86,105 +68,6 @@ public static class TrainingScene
         {
             Component.Instantiate(engine.Content.GetBlueprint(item), at, Quaternion.Identity);
         }
-    }
-
-    private static SceneObject Player(FighterKit kit, Vector3 at)
-    {
-        var player = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
-        player.Transform.Position = at;
-        player.Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, -1f)); // facing Left: world +x
-        var body = player.AddComponent<RigidBody>();
-        body.FreezeRotation = true;
-        body.Mass = 70f;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = kit.Rig.Height;
-        capsule.Center = new Vector3(0f, kit.Rig.Height * 0.5f, 0f);
-        player.AddComponent<UnitState>();
-        var health = player.AddComponent<HealthSystem>();
-        health.MaxHp = health.CurrentHp = 100;
-        health.PlayerName = kit.Name;
-        health.HUDPortrait = Sprites.Portrait(kit);
-        var movement = player.AddComponent<PlayerMovement>();
-        movement.jumpUpVoice = kit.JumpUpVoice;
-        movement.jumpLandVoice = kit.JumpLandVoice;
-        movement.currentDirection = DIRECTION.Left;
-        movement.JumpForce = 6.2f; // a street fighter's hop, not the full default leap
-        var combat = player.AddComponent<PlayerCombat>();
-        combat.PunchCombo = kit.PunchCombo;
-        combat.KickCombo = kit.KickCombo;
-        combat.GRABCOMBO = kit.GRABCOMBO;
-        combat.grabCombo = kit.grabCombo;
-        combat.MAGICKICK = kit.MAGICKICK;
-        combat.BaseBallBat_Attack = kit.BaseBallBat_Attack;
-        combat.SwordAttack = kit.SwordAttack;
-        combat.JumpKickData = kit.JumpKickData;
-        combat.GroundPunchData = kit.GroundPunchData;
-        combat.GroundKickData = kit.GroundKickData;
-        combat.RunningPunch = kit.RunningPunch;
-        combat.RunningKick = kit.RunningKick;
-        combat.currentDirection = DIRECTION.Left;
-        combat.speed = 3f; // an enemy walked past the player slips by in under a second
-        var model = kit.AddModel(player);
-        var state = player.GetComponent<UnitState>()!;
-        state.Player_Animator = model.GetComponent<Animator>();
-
-        // The model faces along the fight line, so its depth axis is the player's front and back.
-        state.Front_Wall_Pos = Anchor(model, "Front Wall Pos", 1.3f);
-        state.Back_Wall_Pos = Anchor(model, "Back Wall Pos", -1.3f);
-        var bridge = model.AddComponent<UnitAnimator>();
-        bridge.DustEffectJump = Engine.Current?.Content.GetBlueprint(Effects.JumpDust);
-        bridge.DustEffectLand = Engine.Current?.Content.GetBlueprint(Effects.LandDust);
-        bridge.HitEffect = Engine.Current?.Content.GetBlueprint(Effects.PlayerHit);
-        bridge.DefendEffect = Engine.Current?.Content.GetBlueprint(Effects.Defend);
-        return player;
-    }
-
-    private static SceneObject Anchor(SceneObject model, string name, float ahead)
-    {
-        var anchor = new SceneObject(name);
-        anchor.Transform.SetParent(model.Transform, keepWorldPose: false);
-        anchor.Transform.LocalPosition = new Vector3(0f, 0f, ahead);
-        return anchor;
-    }
-
-    /// <summary>The rig follows the player; the main camera inside it shakes.</summary>
-    private static SceneObject CameraRig(SceneObject player)
-    {
-        var rig = new SceneObject("Camera Rig") { Tag = "MC_gb" };
-        rig.Transform.Position = player.Transform.Position + new Vector3(0f, 2f, 10f);
-        var follow = rig.AddComponent<CameraFollow>();
-        follow.distanceToTarget = 8.5f;
-        follow.heightOffset = -2.2f;
-        follow.viewAngle = -22f;
-        var magic = new SceneObject("Magic Kick Point");
-        magic.Transform.SetParent(rig.Transform, keepWorldPose: false);
-        magic.Transform.LocalPosition = new Vector3(0f, -2f, -10f);
-        follow.Player_Pos_For_Magic_Kick = magic;
-
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.SetParent(rig.Transform, keepWorldPose: false);
-        var camera = cameraObject.AddComponent<Platform.Camera>();
-        camera.FieldOfView = 40f;
-        var shake = cameraObject.AddComponent<CamShake>();
-        shake.camShakeX = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.1f, 0.12f), new ShakeKey(0.25f, -0.08f), new ShakeKey(0.5f, 0f));
-        shake.camShakeY = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.08f, -0.1f), new ShakeKey(0.2f, 0.07f), new ShakeKey(0.5f, 0f));
-        shake.camShakeZ = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.5f, 0f));
-        cameraObject.AddComponent<CamSlowMotionDelay>();
-        cameraObject.AddComponent<KnockDownShake>();
-        cameraObject.AddComponent<AudioListener>();
-        cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
-        cameraObject.AddComponent<playFX>();
-        return cameraObject;
-    }
-
-    private static void Audio(Engine engine)
-    {
-        var bank = SoundBank.Shared;
-        var player = new SceneObject("AudioPlayer");
-        player.AddComponent<AudioSource>().PlayOnAwake = false;
-        player.AddComponent<AudioPlayer>().AudioList = bank.AudioItems();
-        engine.Content.AddAsset(SoundBank.AssetName, bank);
     }
 
     private static void Ground()

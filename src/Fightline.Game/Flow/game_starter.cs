@@ -37,9 +37,166 @@ public class game_starter : Behaviour
     public IngameGui? gui_script;
     public SceneObject? player;
 
-    /// <summary>The start panel's tap-to-play control.</summary>
+    /// <summary>Creation: the scene stays frozen until the player taps to play.</summary>
+    public override void Awake()
+    {
+        ads_obj = Scene.FindWithTag("ads_obj");
+        var before = GameManager.level_start_count;
+        GameManager.level_start_count += 1;
+        if (before % 2 == 1 && ads_obj is not null)
+        {
+            // The cross-promotion download is not built yet.
+        }
+
+        SetJoystick(false);
+        gui_script = Scene.FindWithTag("ingamegui")?.GetComponent<IngameGui>();
+        Time.TimeScale = 0f;
+        level_start_panel?.SetActive(true);
+        if (WithCutscene())
+        {
+            ApplySky(SkyBoxWithCutscene);
+        }
+        else
+        {
+            ApplySky(SkyBoxWithoutCutscene);
+            CutScene?.SetActive(false);
+            DoStarterAwakeThings();
+        }
+
+        var store = Engine.Store;
+        if (!store.HasKey("info"))
+        {
+            store.SetInt("info", 0);
+        }
+
+        if (LevelNumber == 1 && store.GetInt("info") == 0)
+        {
+            info?.SetActive(true);
+            store.SetInt("info", 1);
+        }
+    }
+
+    /// <summary>First frame: the camera, stick and wave controller wake while time is still frozen.</summary>
+    public override void Start()
+    {
+        if (!WithCutscene())
+        {
+            camera_obj?.SetActive(true);
+            JoyStick?.SetActive(true);
+            EnemyWaveSystem?.SetActive(true);
+        }
+
+        gui_script?.Show_Banner();
+        if (LevelNumber > 1)
+        {
+            show_ad_without_date_checker(INTERSTITIALTYPE.LevelStartInterstitial);
+        }
+    }
+
+    /// <summary>Builds the chosen fighter and the level's environment.</summary>
+    public void DoStarterAwakeThings()
+    {
+        camera_obj?.SetActive(true);
+        ingame_panel?.SetActive(true);
+
+        var fighter = game_data.Instance.get_ist_character_no();
+        if (fighter >= 0 && fighter < PlayerPrefab.Length && PlayerPrefab[fighter] is { } blueprint)
+        {
+            player = Instantiate(blueprint, Transform.Position, Transform.Rotation);
+        }
+        else
+        {
+            Log.Error("No fighter blueprint for fighter number " + fighter + ".");
+        }
+
+        if (levels.Length > 0)
+        {
+            var n = LevelNumber;
+            var index = n <= 3 && n >= 0 && n < levels.Length ? n
+                : n == 21 ? levels.Length - 1
+                : Random.Range(0, Math.Max(1, levels.Length - 1));
+            Instantiate(levels[index], System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+
+        if (Engine.Content.GetBlueprint("InputManager") is { } input)
+        {
+            Instantiate(input, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+
+        CheckFor_LevelType();
+    }
+
+    /// <summary>Only the bare-handed controls are used in any level.</summary>
+    public void CheckFor_LevelType() => FightingControls?.SetActive(true);
+
+    /// <summary>The start panel's tap-to-play control; works once.</summary>
     public void start_the_game()
     {
-        // not built yet
+        if (once_called)
+        {
+            return;
+        }
+
+        once_called = true;
+        gui_script?.Hide_Banner();
+        level_start_panel?.SetActive(false);
+        if (!WithCutscene())
+        {
+            DoStarterTabToPlayThings();
+        }
+        else
+        {
+            CutScene?.SetActive(true);
+            Time.TimeScale = 1f;
+        }
+    }
+
+    public void DoStarterTabToPlayThings()
+    {
+        ingame_panel?.SetActive(true);
+        vocals_sound?.SetActive(true);
+        Time.TimeScale = 1f;
+        SetJoystick(true);
+    }
+
+    public void show_ad_without_date_checker(INTERSTITIALTYPE type) => ShowInterstitial(type, false);
+
+    public void show_ad_with_date_checker(INTERSTITIALTYPE type) => ShowInterstitial(type, true);
+
+    private void ShowInterstitial(INTERSTITIALTYPE type, bool withDateCheck)
+    {
+        if (ads_obj is null)
+        {
+            return;
+        }
+
+        // The ad manager is not built yet; without it nothing is shown.
+        _ = type;
+        _ = withDateCheck;
+    }
+
+    private int LevelNumber => game_data.Instance.level_no;
+
+    private bool WithCutscene() => Is_CutScene && LevelNumber == 1;
+
+    private void SetJoystick(bool on)
+    {
+        if (Joy_Stick?.GetComponent<Joy_Stick_Handler>() is { } handler)
+        {
+            handler.Can_Use_Joystick = on;
+        }
+    }
+
+    private void ApplySky(RenderEnvironment? sky)
+    {
+        if (sky is null)
+        {
+            return;
+        }
+
+        var env = Engine.Module<RenderWorld>().Environment;
+        env.SkyTop = sky.SkyTop;
+        env.SkyHorizon = sky.SkyHorizon;
+        env.SkyBottom = sky.SkyBottom;
     }
 }

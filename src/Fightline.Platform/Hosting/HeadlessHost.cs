@@ -45,10 +45,10 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<LogLine> LogLines => sink.Lines;
 
     /// <summary>Loads a scene now (between frames).</summary>
-    public void LoadScene(string name)
+    public void LoadScene(string name, object? request = null)
     {
         Engine.Current = Engine;
-        Engine.Scenes.LoadScene(name);
+        Engine.Scenes.LoadScene(name, request);
     }
 
     public void Step(int frames = 1) => Step(frames, FrameSeconds);

@@ -3,9 +3,16 @@ namespace Fightline.Platform;
 /// <summary>An asynchronous scene load. Progress holds at 0.9 while activation is held back.</summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+    internal SceneLoadOperation(string sceneName, object? request)
+    {
+        SceneName = sceneName;
+        Request = request;
+    }
 
     public string SceneName { get; }
+
+    /// <summary>The choices the scene is built with (a typed record of the scene's own), or null.</summary>
+    public object? Request { get; }
 
     /// <summary>0 when asked, 0.9 once the scene is ready, 1 when it has switched.</summary>
     public float Progress { get; internal set; }

@@ -20,18 +20,28 @@ public sealed class SceneManager
 
     public event Action<string>? SceneLoaded;
 
-    public void LoadScene(string name)
+    /// <summary>
+    /// The choices the loaded scene was built with; a reload keeps them. A scene reads it as its
+    /// own request type and falls back to its defaults when it is missing or of another type.
+    /// </summary>
+    public object? ActiveRequest { get; private set; }
+
+    public T RequestOr<T>(T fallback)
+        where T : class => ActiveRequest as T ?? fallback;
+
+    public void LoadScene(string name, object? request = null)
     {
-        var op = Queue(name);
+        var op = Queue(name, request);
         if (op is not null && !engine.InFrame)
         {
             Switch(op);
         }
     }
 
-    public SceneLoadOperation? LoadSceneAsync(string name) => Queue(name);
+    public SceneLoadOperation? LoadSceneAsync(string name, object? request = null) => Queue(name, request);
 
-    public void ReloadActiveScene() => LoadScene(ActiveSceneName);
+    /// <summary>Loads the active scene again with the request it was built with.</summary>
+    public void ReloadActiveScene() => LoadScene(ActiveSceneName, ActiveRequest);
 
     /// <summary>Keeps the object's whole tree (from its root) through later scene loads.</summary>
     public void DontDestroyOnLoad(SceneObject target)
@@ -59,7 +69,7 @@ public sealed class SceneManager
         }
     }
 
-    private SceneLoadOperation? Queue(string name)
+    private SceneLoadOperation? Queue(string name, object? request)
     {
         if (!engine.Content.HasScene(name))
         {
@@ -72,7 +82,7 @@ public sealed class SceneManager
             Log.Info($"Scene load of '{pending.SceneName}' replaced by '{name}'.");
         }
 
-        pending = new SceneLoadOperation(name);
+        pending = new SceneLoadOperation(name, request);
         return pending;
     }
 
@@ -89,6 +99,7 @@ public sealed class SceneManager
         {
             engine.ClearForSceneLoad();
             ActiveSceneName = op.SceneName;
+            ActiveRequest = op.Request;
             engine.Time.MarkSceneLoaded();
             var build = engine.Content.GetScene(op.SceneName)!;
             engine.BuildBatch(() =>

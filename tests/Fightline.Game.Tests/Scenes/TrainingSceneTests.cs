@@ -13,11 +13,9 @@ public class TrainingSceneTests
     [InlineData(2)]
     public void The_demo_pilot_lands_a_full_combo_a_jump_kick_and_breaks_a_crate(int fighter)
     {
-        TrainingScene.Fighter = fighter;
-        try
         {
             using var host = new HeadlessHost(GameContent.Register, seed: 3);
-            host.LoadScene(TrainingScene.Name);
+            host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Fighter: fighter));
             new SceneObject("pilot").AddComponent<DemoPilot>();
             var player = Scene.FindWithTag("Player")!;
             var state = player.GetComponent<UnitState>()!;
@@ -36,20 +34,14 @@ public class TrainingSceneTests
             Assert.Equal(crates - 1, Scene.FindObjectsOfType<BreakableObject>().Length);
             Assert.Equal(100, player.GetComponent<HealthSystem>()!.CurrentHp);
         }
-        finally
-        {
-            TrainingScene.Fighter = 1;
-        }
     }
 
     [Fact]
     public void With_enemies_about_the_demo_pilot_fights_blocks_and_beats_one()
     {
-        TrainingScene.Enemies = 2;
-        try
         {
             using var host = new HeadlessHost(GameContent.Register, seed: 3);
-            host.LoadScene(TrainingScene.Name);
+            host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 2));
             host.Step(); // the spawner brings the enemies in on its first frame
             Assert.Empty(Scene.FindObjectsOfType<TrainingDummy>());
             new SceneObject("pilot").AddComponent<DemoPilot>();
@@ -62,10 +54,6 @@ public class TrainingSceneTests
                 blocked |= state.currentState == UNITSTATE.DEFEND;
                 return blocked && enemies.Any(e => e.isDead);
             }, realTimeout: 60, what: "a block and a beaten enemy");
-        }
-        finally
-        {
-            TrainingScene.Enemies = 0;
         }
     }
 

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>The fighters as blueprints ("Fighter 1", "Fighter 2"), each carrying everything its kit holds.</summary>
+public static class FighterBlueprints
+{
+    /// <summary>How a fighter is created: facing Left, that is world +x, down the street.</summary>
+    public static Quaternion Facing { get; } = MathUtil.LookRotation(new Vector3(0f, 0f, -1f));
+
+    public static string NameOf(int fighter) => "Fighter " + fighter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void Register(ContentLibrary library)
+    {
+        foreach (var number in FighterKits.Numbers)
+        {
+            // A fresh kit per fighter made: attack records are shared with whoever they hit.
+            var n = number;
+            library.AddBlueprint(NameOf(n), root => Fighter(root, FighterKits.For(n)));
+        }
+    }
+
+    /// <summary>Builds the fighter on <paramref name="root"/>: body, health, movement, combat with the kit's moves and sounds, model and anchors.</summary>
+    public static void Fighter(SceneObject root, FighterKit kit)
+    {
+        root.Name = "Player";
+        root.Tag = "Player";
+        root.Layer = Layers.Player;
+        var body = root.AddComponent<RigidBody>();
+        body.FreezeRotation = true;
+        body.Mass = 70f;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = kit.Rig.Height;
+        capsule.Center = new Vector3(0f, kit.Rig.Height * 0.5f, 0f);
+        var state = root.AddComponent<UnitState>();
+        var health = root.AddComponent<HealthSystem>();
+        health.MaxHp = health.CurrentHp = 100;
+        health.PlayerName = kit.Name;
+        health.HUDPortrait = Sprites.Portrait(kit);
+        var movement = root.AddComponent<PlayerMovement>();
+        movement.jumpUpVoice = kit.JumpUpVoice;
+        movement.jumpLandVoice = kit.JumpLandVoice;
+        movement.currentDirection = DIRECTION.Left;
+        movement.JumpForce = 6.2f; // a street fighter's hop, not the full default leap
+        var combat = root.AddComponent<PlayerCombat>();
+        combat.PunchCombo = kit.PunchCombo;
+        combat.KickCombo = kit.KickCombo;
+        combat.GRABCOMBO = kit.GRABCOMBO;
+        combat.grabCombo = kit.grabCombo;
+        combat.MAGICKICK = kit.MAGICKICK;
+        combat.BaseBallBat_Attack = kit.BaseBallBat_Attack;
+        combat.SwordAttack = kit.SwordAttack;
+        combat.JumpKickData = kit.JumpKickData;
+        combat.GroundPunchData = kit.GroundPunchData;
+        combat.GroundKickData = kit.GroundKickData;
+        combat.RunningPunch = kit.RunningPunch;
+        combat.RunningKick = kit.RunningKick;
+        combat.hitVoiceSFX = kit.HitVoiceSFX;
+        combat.knockdownVoiceSFX = kit.KnockdownVoiceSFX;
+        combat.deathVoiceSFX = kit.DeathVoiceSFX;
+        combat.defenceHitSFX = kit.DefenceHitSFX;
+        combat.dropSFX = kit.DropSFX;
+        combat.currentDirection = DIRECTION.Left;
+        combat.speed = 3f; // an enemy walked past the player slips by in under a second
+
+        var model = kit.AddModel(root);
+        state.Player_Animator = model.GetComponent<Animator>();
+
+        // The model faces along the fight line, so its depth axis is the player's front and back.
+        state.Front_Wall_Pos = Anchor(model, "Front Wall Pos", 1.3f);
+        state.Back_Wall_Pos = Anchor(model, "Back Wall Pos", -1.3f);
+        var content = Engine.Current?.Content;
+        var bridge = model.AddComponent<UnitAnimator>();
+        bridge.DustEffectJump = content?.GetBlueprint(Effects.JumpDust);
+        bridge.DustEffectLand = content?.GetBlueprint(Effects.LandDust);
+        bridge.HitEffect = content?.GetBlueprint(Effects.PlayerHit);
+        bridge.DefendEffect = content?.GetBlueprint(Effects.Defend);
+    }
+
+    private static SceneObject Anchor(SceneObject model, string name, float ahead)
+    {
+        var anchor = new SceneObject(name);
+        anchor.Transform.SetParent(model.Transform, keepWorldPose: false);
+        anchor.Transform.LocalPosition = new Vector3(0f, 0f, ahead);
+        return anchor;
+    }
+}

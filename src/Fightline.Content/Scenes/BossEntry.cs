@@ -1,0 +1,50 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// The boss's entrance: his figure strides in from the edge of the view to heavy footsteps, roars,
+/// and the fight resumes with the real boss on the street.
+/// </summary>
+public sealed class BossEntry : Behaviour
+{
+    public EnemyWave_System? waves;
+    public Transform? walker;
+    public Animator? walkerAnimator;
+    public float walkSeconds = 2.2f;
+    public float walkSpeed = 1.6f;
+
+    public override void OnEnable() => StartSequence(Play());
+
+    private IEnumerator<Wait> Play()
+    {
+        var start = Transform.Position;
+        var rig = Scene.FindWithTag("MC_gb");
+        var inwards = rig is not null && rig.Transform.Position.X > start.X ? 1f : -1f;
+        if (walker is not null)
+        {
+            walker.Position = start;
+            walker.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, -inwards));
+        }
+
+        walkerAnimator?.SetFloat("MovementSpeed", 1f);
+        var t = 0f;
+        while (t < walkSeconds)
+        {
+            t += Time.DeltaTime;
+            if (walker is not null)
+            {
+                walker.Position = start + new Vector3(inwards * walkSpeed * t, 0f, 0f);
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        walkerAnimator?.SetFloat("MovementSpeed", 0f);
+        waves?.PlayBossEntryVocal();
+        yield return Wait.Seconds(1.2f);
+        waves?.InstantiateBossEnemy();
+    }
+}

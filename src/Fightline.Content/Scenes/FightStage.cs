@@ -1,0 +1,113 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// What every fight scene shares, set up in one place: the sound bank and players, the level's
+/// interface object with its bookkeeping, the touch controls and health display, and the camera
+/// rig with its spawn anchors. Training and the level scene both start from here.
+/// </summary>
+public static class FightStage
+{
+    public const string InputManagerBlueprint = "InputManager";
+    public const string AudioPlayerBlueprint = "AudioPlayer";
+
+    public sealed record Parts(SceneObject Gui, IngameGui Interface, GameManager Bookkeeping, FightHud.Built Hud, SceneObject CameraRig, CameraFollow Follow, SceneObject MainCamera, SceneObject[] SpawnPoints);
+
+    public static void Register(ContentLibrary library)
+    {
+        FighterBlueprints.Register(library);
+        library.AddBlueprint(InputManagerBlueprint, root =>
+        {
+            root.AddComponent<InputManager>();
+            root.AddComponent<DesktopControls>();
+        });
+        library.AddBlueprint(AudioPlayerBlueprint, root =>
+        {
+            root.AddComponent<AudioSource>().PlayOnAwake = false;
+            root.AddComponent<AudioPlayer>().AudioList = SoundBank.Shared.AudioItems();
+        });
+    }
+
+    /// <summary>Builds the shared stage for a fighter whose number picks the portrait and name.</summary>
+    public static Parts Build(Engine engine, int fighter, float streetStart, float streetEnd, bool withAudioPlayer = true)
+    {
+        engine.Content.AddAsset(SoundBank.AssetName, SoundBank.Shared);
+        if (withAudioPlayer)
+        {
+            Component.Instantiate(engine.Content.GetBlueprint(AudioPlayerBlueprint), Vector3.Zero, Quaternion.Identity);
+        }
+
+        new SceneObject("GameManager1").AddComponent<GameManager1>();
+
+        var kit = FighterKits.For(fighter);
+        var hud = FightHud.Build(kit);
+        var gui = new SceneObject("Ingame GUI") { Tag = "ingamegui" };
+        var ingame = gui.AddComponent<IngameGui>();
+        ingame.Hit_Button = hud.HitButton;
+        ingame.dEFEND_bTN = hud.DefendButton;
+        ingame.Joy_Stick = hud.Canvas;
+        ingame.JoyStick_Obj_Outer = hud.Stick;
+        ingame.UI_Buttons_Game.AddRange(hud.AttackButtons);
+        var bookkeeping = gui.AddComponent<GameManager>();
+
+        var (rig, follow, camera) = CameraRig();
+        ingame.MAinCamera = camera;
+        var points = SpawnPoints(rig, streetStart, streetEnd);
+        follow.Position_For_Enemy = points;
+        return new Parts(gui, ingame, bookkeeping, hud, rig, follow, camera, points);
+    }
+
+    /// <summary>The rig follows the player; the main camera inside it shakes.</summary>
+    private static (SceneObject Rig, CameraFollow Follow, SceneObject Camera) CameraRig()
+    {
+        var rig = new SceneObject("Camera Rig") { Tag = "MC_gb" };
+        rig.Transform.Position = new Vector3(0f, 2f, 10f);
+        var follow = rig.AddComponent<CameraFollow>();
+        follow.distanceToTarget = 8.5f;
+        follow.heightOffset = -2.2f;
+        follow.viewAngle = -22f;
+        var magic = new SceneObject("Magic Kick Point");
+        magic.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        magic.Transform.LocalPosition = new Vector3(0f, -2f, -10f);
+        follow.Player_Pos_For_Magic_Kick = magic;
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        var camera = cameraObject.AddComponent<Platform.Camera>();
+        camera.FieldOfView = 40f;
+        var shake = cameraObject.AddComponent<CamShake>();
+        shake.camShakeX = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.1f, 0.12f), new ShakeKey(0.25f, -0.08f), new ShakeKey(0.5f, 0f));
+        shake.camShakeY = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.08f, -0.1f), new ShakeKey(0.2f, 0.07f), new ShakeKey(0.5f, 0f));
+        shake.camShakeZ = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.5f, 0f));
+        cameraObject.AddComponent<CamSlowMotionDelay>();
+        cameraObject.AddComponent<KnockDownShake>();
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
+        cameraObject.AddComponent<playFX>();
+        return (rig, follow, cameraObject);
+    }
+
+    /// <summary>Four points just beyond the edges of the view, two each side, at different depths.</summary>
+    private static SceneObject[] SpawnPoints(SceneObject rig, float streetStart, float streetEnd)
+    {
+        var offsets = (ReadOnlySpan<(float X, float Z)>)[(-10.5f, -1.2f), (-11.5f, 1.2f), (10.5f, 1.2f), (11.5f, -1.2f)];
+        var points = new SceneObject[offsets.Length];
+        for (var i = 0; i < offsets.Length; i++)
+        {
+            var point = new SceneObject("Enemy Spawn " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var anchor = point.AddComponent<SpawnAnchor>();
+            anchor.rig = rig.Transform;
+            anchor.offsetX = offsets[i].X;
+            anchor.depth = offsets[i].Z;
+            anchor.minX = streetStart + 1.5f;
+            anchor.maxX = streetEnd - 1.5f;
+            anchor.Follow();
+            points[i] = point;
+        }
+
+        return points;
+    }
+}

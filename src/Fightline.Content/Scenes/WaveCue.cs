@@ -1,0 +1,51 @@
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// Between waves: once the street is clear and the next wave waits for the player, the pointing
+/// hand comes on and the next stretch of street ahead of him is armed to release it.
+/// </summary>
+public sealed class WaveCue : Behaviour
+{
+    public EnemyWave_System? waves;
+    public HandPointer? pointer;
+    public List<SceneObject> triggers = [];
+    public float aheadOfPlayer = 7f;
+    public float maxX = float.MaxValue;
+
+    private int armedForWave;
+
+    public override void Update()
+    {
+        if (waves is null || !waves.IsActiveAndEnabled || GameManager.is_game_ended || !waves.isFirstTimeBossEnemy)
+        {
+            return;
+        }
+
+        var waiting = waves.currentWave > 0 && waves.EnemiesSpawnedInWave == 0;
+        if (!waiting || armedForWave == waves.currentWave || Scene.FindWithTag("Enemy") is not null)
+        {
+            return;
+        }
+
+        armedForWave = waves.currentWave;
+        var player = Scene.FindWithTag("Player");
+        var index = waves.currentWave - 1;
+        if (index < triggers.Count && triggers[index].Exists())
+        {
+            var trigger = triggers[index];
+            var x = trigger.Transform.Position.X;
+            if (player is not null)
+            {
+                x = Math.Min(Math.Max(x, player.Transform.Position.X + aheadOfPlayer), maxX);
+            }
+
+            trigger.Transform.Position = new System.Numerics.Vector3(x, trigger.Transform.Position.Y, trigger.Transform.Position.Z);
+            trigger.SetActive(true);
+        }
+
+        pointer?.ActivateHandPointer();
+    }
+}

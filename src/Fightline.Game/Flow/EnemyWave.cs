@@ -1,0 +1,12 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>One wave of a plan; the wave controller reads only its quota.</summary>
+public sealed class EnemyWave
+{
+    public string WaveName = "";
+    public BoxCollider? AreaCollider;
+    public List<SceneObject> EnemyList = [];
+    public int NumOfEnemies_In_Wave;
+}
