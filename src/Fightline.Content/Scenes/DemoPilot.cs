@@ -34,6 +34,7 @@ public sealed class DemoPilot : Behaviour
         player = Scene.FindWithTag("Player");
         starter = Scene.FindObjectOfType<game_starter>();
         inLevel = starter is not null;
+        FindEnds();
         if (!inLevel && Scene.FindWithTag("Enemy") is null)
         {
             StartSequence(Script());
@@ -135,6 +136,14 @@ public sealed class DemoPilot : Behaviour
             lastAttacker = null;
         }
 
+        // Pinned against an end of the street a fighter is floored again and again: step out now and then.
+        var nearEnd = me.X < streetStart + 1.8f ? -1f : me.X > streetEnd - 1.8f ? 1f : 0f;
+        if (nearEnd != 0f && now % 4f < 1.2f)
+        {
+            input.OnTouchScreenJoystickEvent(new Vector2(nearEnd, 0f));
+            return;
+        }
+
         if (nearest is null)
         {
             return;
@@ -160,6 +169,32 @@ public sealed class DemoPilot : Behaviour
         {
             nextPress = now + 0.16f;
             Tap(presses++ % 7 < 4 ? "Punch" : "Kick");
+        }
+    }
+
+    private float streetStart = float.MinValue;
+    private float streetEnd = float.MaxValue;
+
+    private void FindEnds()
+    {
+        if (inLevel)
+        {
+            // The environment is built with the start-up; the street is the level scene's.
+            (streetStart, streetEnd) = (LevelScene.StreetStart, LevelScene.StreetEnd);
+            return;
+        }
+
+        foreach (var wall in Scene.FindAllWithTag("areaRestrict"))
+        {
+            var x = wall.Transform.Position.X;
+            if (x < 0f)
+            {
+                streetStart = Math.Max(streetStart, x);
+            }
+            else
+            {
+                streetEnd = Math.Min(streetEnd, x);
+            }
         }
     }
 

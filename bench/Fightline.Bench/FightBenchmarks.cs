@@ -1,0 +1,117 @@
+using BenchmarkDotNet.Attributes;
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Bench;
+
+/// <summary>
+/// One headless frame of a live fight: the training street and a level, each with a crowd of
+/// enemies fighting the demo pilot. Every iteration starts from a fresh fight (nobody can die, so
+/// the crowd stays the same size) and fails if the fighter has left the street by its end.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[InvocationCount(1)]
+[IterationCount(20)]
+[WarmupCount(2)]
+public class FightBenchmarks
+{
+    private const int Frames = 300;
+    private Engine engine = null!;
+    private string folder = "";
+
+    [Params(10, 30)]
+    public int Enemies { get; set; }
+
+    [IterationSetup(Target = nameof(Training))]
+    public void SetupTraining()
+    {
+        Open();
+        engine.Scenes.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: Enemies));
+        engine.RunFrame(1f / 60f);
+        Fight();
+    }
+
+    [IterationSetup(Target = nameof(Level))]
+    public void SetupLevel()
+    {
+        Open();
+        preloadingscene.StoreFirstRunValues(engine.Store, 10, true);
+        game_data.Instance.level_no = 4;
+        engine.Scenes.LoadScene(LevelScene.Name);
+        engine.RunFrame(1f / 60f);
+        var waves = Scene.FindObjectOfType<EnemyWave_System>()!;
+        while (Scene.FindAllWithTag("Enemy").Length < Enemies)
+        {
+            waves.SPAWN_ENEMY();
+        }
+
+        Fight();
+    }
+
+    [IterationCleanup]
+    public void Cleanup()
+    {
+        engine.Dispose();
+        engine.Store.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // a leftover temp folder is harmless
+        }
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Frames, Description = "training frame")]
+    public void Training() => Run(-16f, 16f);
+
+    [Benchmark(OperationsPerInvoke = Frames, Description = "level frame")]
+    public void Level() => Run(LevelScene.StreetStart, LevelScene.StreetEnd);
+
+    private void Open()
+    {
+        ProcessState.ResetAll();
+        folder = Path.Combine(Path.GetTempPath(), "fightline-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        engine = new Engine(7) { Store = PreferenceStore.Open(Path.Combine(folder, "preferences.db")) };
+        Engine.Current = engine;
+        GameContent.Register(engine.Content);
+    }
+
+    /// <summary>The pilot fights a crowd nobody can beat; a second of it settles the frame before measuring.</summary>
+    private void Fight()
+    {
+        new SceneObject(engine, "pilot").AddComponent<DemoPilot>();
+        for (var i = 0; i < 2; i++)
+        {
+            engine.RunFrame(1f / 60f); // the pilot taps to start on a level
+        }
+
+        foreach (var health in Scene.FindObjectsOfType<HealthSystem>())
+        {
+            health.invulnerable = true;
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+    }
+
+    private void Run(float streetStart, float streetEnd)
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            engine.RunFrame(1f / 60f);
+        }
+
+        var at = Scene.FindWithTag("Player")?.Transform.Position;
+        if (at is not { } p || p.X < streetStart - 1f || p.X > streetEnd + 1f || p.Y < -1f || MathF.Abs(p.Z) > 6f)
+        {
+            throw new InvalidOperationException($"The fighter left the street (at {at}); the frame measured would be an empty one.");
+        }
+    }
+}
