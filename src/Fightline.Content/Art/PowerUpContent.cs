@@ -27,8 +27,10 @@ public static class PowerUpContent
     private const float FlameHalfWidth = 2.5f; // flames across the fight band, either side of the player
     private const float ReachAcross = 16f; // the trigger reaches the whole street's depth wherever the player stands
 
-    // The plane flies at the player's depth, just over the fighters' heads: the street camera sees no sky.
-    private const float PlaneAltitude = 2.7f;
+    // The street camera sees no sky: the plane runs just over the fighters' heads, a little behind them,
+    // at three quarters of its size. Its pose makes it fly towards world −x, so its right is the camera's side.
+    private static readonly Vector3 PlaneOffset = new(-3f, 2.5f, 0f);
+    private const float PlaneScale = 0.75f;
 
     public static void Register(ContentLibrary library)
     {
@@ -89,7 +91,7 @@ public static class PowerUpContent
             // Flames grow taller towards the middle of the sweep, then thin out at its far end.
             var t = row / (float)(FireRows - 1);
             var height = 0.8f + 0.5f * MathF.Sin(t * MathF.PI);
-            foreach (var across in (ReadOnlySpan<float>)[-FlameHalfWidth * 0.66f, 0f, FlameHalfWidth * 0.66f])
+            foreach (var across in (ReadOnlySpan<float>)[-FlameHalfWidth * 0.75f, -FlameHalfWidth * 0.25f, FlameHalfWidth * 0.25f, FlameHalfWidth * 0.75f])
             {
                 Flames(Upward(rowObject, new Vector3(across, 0.05f, 0f)), height);
             }
@@ -104,18 +106,18 @@ public static class PowerUpContent
     // Licking flames: hot yellow at the root, red and gone at the tips.
     private static void Flames(SceneObject on, float height)
     {
-        var e = Emitter(on, 90);
+        var e = Emitter(on, 48);
         e.Shape = EmitterShape.Cone;
-        e.ConeAngle = 14f;
-        e.Radius = FlameHalfWidth * 0.42f;
-        e.EmissionRate = 75f;
-        e.Bursts.Add(new ParticleBurst(0f, 24));
-        e.Lifetime = new FloatRange(0.35f, 0.75f);
-        e.StartSpeed = new FloatRange(1.6f * height, 3.4f * height);
-        e.StartSize = new FloatRange(0.55f, 1.1f);
-        e.EndSizeScale = 0.3f;
-        e.StartColor = new Color(1f, 0.78f, 0.32f, 0.95f);
-        e.EndColor = new Color(0.85f, 0.12f, 0.02f, 0f);
+        e.ConeAngle = 8f;
+        e.Radius = FlameHalfWidth * 0.3f;
+        e.EmissionRate = 38f;
+        e.Bursts.Add(new ParticleBurst(0f, 14));
+        e.Lifetime = new FloatRange(0.3f, 0.6f);
+        e.StartSpeed = new FloatRange(2.2f * height, 4.2f * height);
+        e.StartSize = new FloatRange(0.45f, 0.9f);
+        e.EndSizeScale = 0.25f;
+        e.StartColor = new Color(1f, 0.62f, 0.16f, 0.6f);
+        e.EndColor = new Color(0.75f, 0.08f, 0.02f, 0f);
         e.GravityModifier = -0.12f;
         e.Additive = true;
     }
@@ -132,7 +134,7 @@ public static class PowerUpContent
         e.StartSpeed = new FloatRange(0.1f, 0.3f);
         e.StartSize = new FloatRange(2.2f, 3f);
         e.EndSizeScale = 1.2f;
-        e.StartColor = new Color(1f, 0.45f, 0.1f, 0.35f);
+        e.StartColor = new Color(1f, 0.42f, 0.08f, 0.2f);
         e.EndColor = new Color(0.7f, 0.1f, 0.02f, 0f);
         e.Additive = true;
     }
@@ -213,7 +215,8 @@ public static class PowerUpContent
 
         var model = new SceneObject("Plane Model");
         model.Transform.SetParent(root.Transform, keepWorldPose: false);
-        model.Transform.LocalPosition = new Vector3(0f, PlaneAltitude, 0f);
+        model.Transform.LocalPosition = PlaneOffset;
+        model.Transform.LocalScale = new Vector3(PlaneScale);
 
         var body = Color.FromHex("#6d7a62");
         var dark = Color.FromHex("#3b4236");
@@ -247,8 +250,10 @@ public static class PowerUpContent
         e.EmissionRate = 360f;
         e.Lifetime = new FloatRange(0.8f, 1.2f);
         e.StartSpeed = new FloatRange(0.2f, 0.8f);
-        e.StartSize = new FloatRange(0.35f, 0.55f);
-        e.EndSizeScale = 3f;
+
+        // Big enough that the puffs of one frame meet those of the next at the plane's speed.
+        e.StartSize = new FloatRange(1.1f, 1.5f);
+        e.EndSizeScale = 2.4f;
         e.StartColor = new Color(0.92f, 0.92f, 0.9f, 0.6f);
         e.EndColor = new Color(0.75f, 0.75f, 0.75f, 0f);
         e.SimulationSpace = ParticleSpace.World;
