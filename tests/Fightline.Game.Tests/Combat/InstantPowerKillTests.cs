@@ -69,7 +69,7 @@ public class InstantPowerKillTests
     }
 
     [Fact]
-    public void Enemies_made_after_the_fire_stopped_are_untouched_and_the_fire_is_gone_two_seconds_after_fading()
+    public void Enemies_made_after_the_fire_stopped_are_untouched_and_the_fire_fades_then_goes_two_seconds_later()
     {
         using var host = new HeadlessHost(GameContent.Register);
         EnemyFixture.Ground();
@@ -80,7 +80,12 @@ public class InstantPowerKillTests
         host.RunSeconds(fire.Duration + 0.1);
 
         var late = Spawn(EnemyTypes.Brawler, new Vector3(8f, 0f, 0f));
-        host.RunSeconds(fire.StopTime + 1.8);
+        host.RunSeconds(fire.StopTime);
+
+        // The flames have faded within the stop time the fire promises.
+        Assert.All(fire.GetComponentsInChildren<ParticleEmitter>(), e => Assert.Equal(0, e.ParticleCount));
+
+        host.RunSeconds(1.8);
 
         Assert.False(late.GetComponent<EnemyAI>()!.isDead);
         Assert.Equal(late.GetComponent<HealthSystem>()!.MaxHp, late.GetComponent<HealthSystem>()!.CurrentHp);
