@@ -36,6 +36,10 @@ public class FireContact : Behaviour
         {
             Invoke(nameof(Ignite), IgniteDelay);
         }
+        else
+        {
+            Ignite();
+        }
     }
 
     public void Ignite()
