@@ -23,7 +23,7 @@ public class air_strike_movement : Behaviour
             player_trans = player.Transform;
             var at = player_trans.Position;
 
-            // World forward seen in the plane's own axes, then used as a world offset, as it always was.
+            // World forward expressed in the plane's own axes, then used as a world offset: the pose the plane is made with sets its flight line.
             var d = Transform.InverseTransformDirection(Vector3.UnitZ);
             start_pos = at - 50f * d;
             final_pos = at + 150f * d;
