@@ -13,6 +13,7 @@ public static class GameContent
         Showroom.Register(library);
         FighterContent.Register(library);
         EnemyContent.Register(library);
+        PowerUpContent.Register(library);
         ClipViewer.Register(library);
         FightStage.Register(library);
         TrainingScene.Register(library);

@@ -30,7 +30,7 @@ internal sealed class EnemyFixture
         Health = Enemy.AddComponent<HealthSystem>();
 
         Model = new SceneObject(name + " model");
-        Model.Transform.SetParent(Enemy.Transform);
+        Model.Transform.SetParent(Enemy.Transform, keepWorldPose: false);
         Animator = Model.AddComponent<Animator>();
         Animator.Controller = BuildController(Played);
         Bridge = Model.AddComponent<UnitAnimator>();

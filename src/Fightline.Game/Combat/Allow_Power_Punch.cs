@@ -1,0 +1,32 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>The power-punch button's gate: usable only away from the current wave's edge and the level's start.</summary>
+public class Allow_Power_Punch : Behaviour
+{
+    public SceneObject? Text;
+    public SceneObject? Player;
+    public SceneObject? cam;
+    public SceneObject? Start_Collider;
+    public SceneObject[] Colliders = [];
+
+    /// <summary>First frame: the player, the camera rig and the area-restricting colliders.</summary>
+    public override void Start()
+    {
+        Player = Scene.FindWithTag("Player");
+        cam = PowerButtonGate.CameraRig();
+        Colliders = Scene.FindAllWithTag("areaRestrict");
+        Start_Collider = PowerButtonGate.StartCollider(Colliders);
+        PowerButtonGate.ReportMissing(this, Player, cam, Start_Collider);
+    }
+
+    /// <summary>Frame update: the button follows the distance rule.</summary>
+    public override void Update()
+    {
+        if (PowerButtonGate.FarFromEdges(Player, cam, Start_Collider) is { } allowed)
+        {
+            PowerButtonGate.Show(SceneObject, Text, allowed);
+        }
+    }
+}
