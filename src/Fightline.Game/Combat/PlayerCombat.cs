@@ -165,11 +165,11 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         animator ??= GetComponentInChildren<UnitAnimator>();
         playerState ??= GetComponent<UnitState>();
         rb ??= GetComponent<RigidBody>();
-        Joystick = Scene.FindWithTag("JoyStick");
-        var gui = Scene.FindWithTag("ingamegui");
+        Joystick = Scene.FindWithTag(Tags.JoyStick);
+        var gui = Scene.FindWithTag(Tags.ingamegui);
         game_manager_script = gui?.GetComponent<GameManager>();
         ingame_gui_Script = gui?.GetComponent<IngameGui>();
-        Cam = Scene.FindWithTag("MC_gb");
+        Cam = Scene.FindWithTag(Tags.MC_gb);
         PLayer_Magic_Kick_Pos_OBJ = Cam?.GetComponent<CameraFollow>()?.Player_Pos_For_Magic_Kick;
 
         if (ingame_gui_Script is { } ui)
@@ -182,9 +182,9 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             dEFEND_bTN = ui.dEFEND_bTN;
         }
 
-        EnemyLayer = Layers.NameToLayer("Enemy");
-        DestroyableObjectLayer = Layers.NameToLayer("DestroyableObject");
-        EnvironmentLayer = Layers.NameToLayer("Environment");
+        EnemyLayer = Layers.NameToLayer(LayerNames.Enemy);
+        DestroyableObjectLayer = Layers.NameToLayer(LayerNames.DestroyableObject);
+        EnvironmentLayer = Layers.NameToLayer(LayerNames.Environment);
         HitLayerMask = (1 << EnemyLayer) | (1 << DestroyableObjectLayer);
 
         if (animator is null)
@@ -219,7 +219,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
 
         if (animator is not null)
         {
-            isGrounded = animator.animator?.GetBool("isGrounded") ?? false;
+            isGrounded = animator.animator?.GetBool(AnimatorParams.isGrounded) ?? false;
         }
 
         Defend(InputManager.defendKeyDown);
@@ -279,12 +279,12 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         var pressed = buttonState == BUTTONSTATE.PRESS;
         var grounded = isGrounded;
 
-        if (action == "Fire" && pressed)
+        if (action == InputActions.Fire && pressed)
         {
             useCurrentWeapon();
         }
 
-        if (action == "AllinOne_BaseBallBat" && pressed)
+        if (action == InputActions.AllinOne_BaseBallBat && pressed)
         {
             if (PickAny(BaseBallBat_Attack) is { } swing)
             {
@@ -294,7 +294,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             }
         }
 
-        if (CanAttackNext && action == "AllinOne_Sword" && pressed)
+        if (CanAttackNext && action == InputActions.AllinOne_Sword && pressed)
         {
             if (PickAny(SwordAttack) is { } swing)
             {
@@ -304,59 +304,59 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             }
         }
 
-        if (action == "AllinOne" && pressed && CanAttack)
+        if (action == InputActions.AllinOne && pressed && CanAttack)
         {
             action = SingleButtonAction();
         }
 
-        if (action is "Jump" or "Defend")
+        if (action is InputActions.Jump or InputActions.Defend)
         {
             Check_For_Grab_Make_Idle_ENEMY();
         }
 
-        if (action == "Punch" && pressed && State == UNITSTATE.RUN && grounded)
+        if (action == InputActions.Punch && pressed && State == UNITSTATE.RUN && grounded)
         {
-            RunningAttack(RunningPunch, "Punch");
+            RunningAttack(RunningPunch, InputActions.Punch);
             return;
         }
 
-        if (action == "Kick" && pressed && State == UNITSTATE.RUN && grounded)
+        if (action == InputActions.Kick && pressed && State == UNITSTATE.RUN && grounded)
         {
-            RunningAttack(RunningKick, "Kick");
+            RunningAttack(RunningKick, InputActions.Kick);
             return;
         }
 
-        if (action == "Punch" && pressed && itemInRange is not null && grounded && currentWeapon is null)
+        if (action == InputActions.Punch && pressed && itemInRange is not null && grounded && currentWeapon is null)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             interactWithItem();
             return;
         }
 
-        if (action == "Punch" && pressed && grounded && currentWeapon is not null)
+        if (action == InputActions.Punch && pressed && grounded && currentWeapon is not null)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             useCurrentWeapon();
             return;
         }
 
-        if (action == "Punch" && pressed && State != UNITSTATE.PUNCH && NearbyEnemyDown() && grounded)
+        if (action == InputActions.Punch && pressed && State != UNITSTATE.PUNCH && NearbyEnemyDown() && grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             if (HasTrigger(GroundPunchData))
             {
-                doAttack(GroundPunchData!, UNITSTATE.GROUNDPUNCH, "Punch");
+                doAttack(GroundPunchData!, UNITSTATE.GROUNDPUNCH, InputActions.Punch);
             }
 
             return;
         }
 
-        if (action == "Kick" && pressed && State != UNITSTATE.KICK && NearbyEnemyDown() && grounded)
+        if (action == InputActions.Kick && pressed && State != UNITSTATE.KICK && NearbyEnemyDown() && grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             if (HasTrigger(GroundKickData))
             {
-                doAttack(GroundKickData!, UNITSTATE.GROUNDKICK, "Kick");
+                doAttack(GroundKickData!, UNITSTATE.GROUNDKICK, InputActions.Kick);
             }
 
             return;
@@ -368,14 +368,14 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             attackNum = -1;
         }
 
-        if (action == "Punch" && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK) && grounded)
+        if (action == InputActions.Punch && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK) && grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
-            NextComboStep(PunchCombo, continuePunchCombo, UNITSTATE.PUNCH, "Punch");
+            NextComboStep(PunchCombo, continuePunchCombo, UNITSTATE.PUNCH, InputActions.Punch);
             return;
         }
 
-        if (action == "Punch" && pressed && State == UNITSTATE.PUNCH && !continuePunchCombo && grounded)
+        if (action == InputActions.Punch && pressed && State == UNITSTATE.PUNCH && !continuePunchCombo && grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             if (attackNum < PunchCombo.Length - 1)
@@ -388,26 +388,26 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        if (action is "Punch" or "Kick" && pressed && !grounded)
+        if (action is InputActions.Punch or InputActions.Kick && pressed && !grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             if (HasTrigger(JumpKickData))
             {
-                doAttack(JumpKickData!, UNITSTATE.JUMPKICK, "Kick");
+                doAttack(JumpKickData!, UNITSTATE.JUMPKICK, InputActions.Kick);
                 StartSequence(JumpKickSequence());
             }
 
             return;
         }
 
-        if (action == "Kick" && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK) && grounded)
+        if (action == InputActions.Kick && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK) && grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
-            NextComboStep(KickCombo, continueKickCombo, UNITSTATE.KICK, "Kick");
+            NextComboStep(KickCombo, continueKickCombo, UNITSTATE.KICK, InputActions.Kick);
             return;
         }
 
-        if (action == "Kick" && pressed && State == UNITSTATE.KICK && !continueKickCombo && grounded)
+        if (action == InputActions.Kick && pressed && State == UNITSTATE.KICK && !continueKickCombo && grounded)
         {
             Check_For_Grab_Make_Idle_ENEMY();
             if (attackNum < KickCombo.Length - 1)
@@ -420,18 +420,18 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        if (action == "GrabCombo" && pressed && grounded)
+        if (action == InputActions.GrabCombo && pressed && grounded)
         {
             StartGrabMove();
         }
 
-        if (action == "GRABCOMBO" && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK or UNITSTATE.GRABCOMBO) && grounded)
+        if (action == InputActions.GRABCOMBO && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK or UNITSTATE.GRABCOMBO) && grounded)
         {
             StartGrabCombo();
             return;
         }
 
-        if (action == "GRABCOMBO" && pressed && State == UNITSTATE.GRABCOMBO && !continueGRABCOMBO && grounded && attackNum < GRABCOMBO.Length - 1)
+        if (action == InputActions.GRABCOMBO && pressed && State == UNITSTATE.GRABCOMBO && !continueGRABCOMBO && grounded && attackNum < GRABCOMBO.Length - 1)
         {
             continueGRABCOMBO = true;
             continuePunchCombo = false;
@@ -439,24 +439,24 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        if (action == "MAGICKICK" && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK or UNITSTATE.GRABCOMBO or UNITSTATE.MAGICKICK) && grounded)
+        if (action == InputActions.MAGICKICK && pressed && State is not (UNITSTATE.PUNCH or UNITSTATE.KICK or UNITSTATE.GRABCOMBO or UNITSTATE.MAGICKICK) && grounded)
         {
             StartMagicKick();
         }
 
-        if (action == "runpunch" && pressed && grounded)
+        if (action == InputActions.runpunch && pressed && grounded)
         {
-            RunningAttack(RunningPunch, "Punch");
+            RunningAttack(RunningPunch, InputActions.Punch);
             return;
         }
 
-        if (action == "runKick1" && pressed && grounded)
+        if (action == InputActions.runKick1 && pressed && grounded)
         {
-            RunningAttack(RunningKick, "Kick");
+            RunningAttack(RunningKick, InputActions.Kick);
             return;
         }
 
-        if (action == "runkick" && pressed && grounded)
+        if (action == InputActions.runkick && pressed && grounded)
         {
             StartPowerDash();
         }
@@ -466,7 +466,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     public void doAttack(DamageObject damageObject, UNITSTATE state, string inputAction)
     {
         var d = damageObject;
-        if (d.animTrigger == "MAGICKICK" && playerState?.Player_Animator is { } playerAnimator)
+        if (d.animTrigger == AnimatorTriggers.MAGICKICK && playerState?.Player_Animator is { } playerAnimator)
         {
             playerAnimator.ApplyRootMotion = true;
         }
@@ -479,7 +479,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         lastAttackInput = inputAction;
         lastAttackDirection = currentDirection;
 
-        if (d.animTrigger == "GRABCOMBOHIT3KNOCK")
+        if (d.animTrigger == AnimatorTriggers.GRABCOMBOHIT3KNOCK)
         {
             Can_Get_Hit = true;
         }
@@ -536,7 +536,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             attackNum = attackNum >= PunchCombo.Length - 1 ? 0 : attackNum + 1;
             if (At(PunchCombo, attackNum) is { } step && HasTrigger(step))
             {
-                doAttack(step, UNITSTATE.PUNCH, "Punch");
+                doAttack(step, UNITSTATE.PUNCH, InputActions.Punch);
             }
         }
         else if (continueKickCombo)
@@ -545,7 +545,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             attackNum = attackNum >= KickCombo.Length - 1 ? 0 : attackNum + 1;
             if (At(KickCombo, attackNum) is { } step && HasTrigger(step))
             {
-                doAttack(step, UNITSTATE.KICK, "Kick");
+                doAttack(step, UNITSTATE.KICK, InputActions.Kick);
             }
         }
         else if (continueGRABCOMBO)
@@ -565,7 +565,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
 
             if (At(GRABCOMBO, attackNum) is { } step && HasTrigger(step))
             {
-                doAttack(step, UNITSTATE.GRABCOMBO, "GRABCOMBO");
+                doAttack(step, UNITSTATE.GRABCOMBO, InputActions.GRABCOMBO);
             }
         }
         else
@@ -597,15 +597,15 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             ReleaseJoystick();
             targetHit = false;
             Can_Get_Hit = true;
-            if (lastAttack.animTrigger is "GrabCombo" or "GRABCOMBOGRAB")
+            if (lastAttack.animTrigger is AnimatorTriggers.GrabCombo or AnimatorTriggers.GRABCOMBOGRAB)
             {
                 // A grab that caught nobody returns to standing.
                 State = UNITSTATE.IDLE;
-                animator?.SetAnimatorTrigger("idle_tovo");
+                animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
             }
         }
 
-        if (lastAttackInput == "WeaponAttack" && targetHit)
+        if (lastAttackInput == InputActions.WeaponAttack && targetHit)
         {
             currentWeapon?.onHitSomething();
         }
@@ -614,7 +614,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     /// <summary>While the jump kick lasts, each object its box touches is struck once.</summary>
     public IEnumerator<Wait> JumpKickSequence()
     {
-        animator?.SetAnimatorBool("JumpKickActive", true);
+        animator?.SetAnimatorBool(AnimatorParams.JumpKickActive, true);
         var struck = new List<SceneObject>();
         yield return Wait.Seconds(0.1f);
         while (State == UNITSTATE.JUMPKICK)
@@ -671,7 +671,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     public int Give_Dist_From_Front_Enemy()
     {
         var x = Transform.Position.X;
-        foreach (var enemy in Scene.FindAllWithTag("Enemy"))
+        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
         {
             var ai = enemy.GetComponent<EnemyAI>();
             if (ai is null || !IsVisible(ai) || ai.currentDirection == currentDirection)
@@ -704,7 +704,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     /// <summary>Exactly one enemy exists, alive, on screen and walking.</summary>
     public bool IS_One_Enemy()
     {
-        var enemies = Scene.FindAllWithTag("Enemy");
+        var enemies = Scene.FindAllWithTag(Tags.Enemy);
         return enemies.Length == 1 && enemies[0].GetComponent<EnemyAI>() is { isDead: false, enemyState: UNITSTATE.WALK } ai && IsVisible(ai);
     }
 
@@ -752,13 +752,13 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorBool("Defend", defend);
+        animator?.SetAnimatorBool(AnimatorParams.Defend, defend);
         if (defend)
         {
             TurnToDir(currentDirection);
             SetVelocity(Vector3.Zero);
             State = UNITSTATE.DEFEND;
-            animator?.SetAnimatorBool("Run", false);
+            animator?.SetAnimatorBool(AnimatorParams.Run, false);
         }
         else if (State == UNITSTATE.DEFEND)
         {
@@ -794,7 +794,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorBool("Defend", false);
+        animator?.SetAnimatorBool(AnimatorParams.Defend, false);
         UpdateHitCounter();
         animator?.ShowHitEffect();
 
@@ -810,7 +810,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         var voicePosition = Transform.Position + Vector3.UnitY;
         if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !damageObject.knockDown)
         {
-            animator?.SetAnimatorTrigger("Hit" + Random.Range(1, 3));
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Hit(Random.Range(1, 3)));
             SetVelocity(Vector3.Zero);
             State = UNITSTATE.HIT;
             animator?.AddForce(facingInflictor ? -1.5f : 1.5f);
@@ -858,7 +858,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         }
 
         var origin = Transform.Position + capsule.Center;
-        return Physics.Raycast(origin, -Vector3.UnitY, capsule.Bounds.Extents.Y + 0.1f, 1 << Layers.NameToLayer("Environment"));
+        return Physics.Raycast(origin, -Vector3.UnitY, capsule.Bounds.Extents.Y + 0.1f, 1 << Layers.NameToLayer(LayerNames.Environment));
     }
 
     /// <summary>The knock-down flight, slide and stand-up; the player ends up facing whoever floored it.</summary>
@@ -877,7 +877,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             movement.SetDirection(dir);
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);
 
         // The launch is repeated until the body has really left the ground.
         while (IsGrounded())
@@ -891,13 +891,13 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             yield return Wait.NextPhysicsStep;
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_Down");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Down);
         while (!IsGrounded())
         {
             yield return Wait.NextPhysicsStep;
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_End");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_End);
         ShakeCamera(0.3f);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
@@ -916,7 +916,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
 
         SetVelocity(Vector3.Zero);
         yield return Wait.Seconds(KnockdownTimeout);
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
         State = UNITSTATE.STANDUP;
         yield return Wait.Seconds(KnockdownStandUpTime);
         State = UNITSTATE.IDLE;
@@ -930,7 +930,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        var enemies = Scene.FindAllWithTag("Enemy");
+        var enemies = Scene.FindAllWithTag(Tags.Enemy);
         if (!Active_EnemiesMorethanONE(enemies))
         {
             return;
@@ -973,12 +973,12 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     /// <summary>Floored against a level boundary with a lone enemy close: that enemy walks past so the player is not pinned.</summary>
     public override void OnCollisionEnter(Collision collision)
     {
-        if (State != UNITSTATE.KNOCKDOWN || !collision.SceneObject.CompareTag("areaRestrict"))
+        if (State != UNITSTATE.KNOCKDOWN || !collision.SceneObject.CompareTag(Tags.areaRestrict))
         {
             return;
         }
 
-        var enemies = Scene.FindAllWithTag("Enemy");
+        var enemies = Scene.FindAllWithTag(Tags.Enemy);
         if (enemies.Length > 1)
         {
             return;
@@ -1009,7 +1009,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         CancelInvoke();
         SetVelocity(Vector3.Zero);
         GlobalAudioPlayer.PlaySFXAtPosition(deathVoiceSFX, Transform.Position + Vector3.UnitY);
-        animator?.SetAnimatorBool("Death", true);
+        animator?.SetAnimatorBool(AnimatorParams.Death, true);
         EnemyManager.PlayerHasDied();
         EnemyManager.DisableAllEnemyAIs();
         StartSequence(LevelFailSequence());
@@ -1040,7 +1040,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         Enemy_Selected = null;
         if (RunningKick is not null)
         {
-            doAttack(RunningKick, UNITSTATE.ATTACK, "Kick");
+            doAttack(RunningKick, UNITSTATE.ATTACK, InputActions.Kick);
         }
     }
 
@@ -1114,7 +1114,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         TurnToDir(currentDirection);
         SetVelocity(Vector3.Zero);
 
-        lastAttackInput = "WeaponAttack";
+        lastAttackInput = InputActions.WeaponAttack;
         lastAttackTime = Time.Now;
         lastAttack = weapon.damageObject;
         lastAttackDirection = currentDirection;
@@ -1182,7 +1182,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorTrigger("Pickup");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.Pickup);
         State = UNITSTATE.PICKUPITEM;
         SetVelocity(Vector3.Zero);
         Invoke(nameof(Ready), 0.3f);
@@ -1193,7 +1193,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
     {
         if (itemInRange.Exists())
         {
-            itemInRange!.SendMessage("OnPickup", SceneObject, requireReceiver: false);
+            itemInRange!.SendMessage(Messages.OnPickup, SceneObject, requireReceiver: false);
         }
     }
 
@@ -1266,7 +1266,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
 
     private void RunningAttack(DamageObject? record, string input)
     {
-        animator?.SetAnimatorBool("Run", false);
+        animator?.SetAnimatorBool(AnimatorParams.Run, false);
         Check_For_Grab_Make_Idle_ENEMY();
         if (HasTrigger(record))
         {
@@ -1280,28 +1280,28 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         if (Give_Dist_From_Front_Enemy() != 1)
         {
             Disable_Cameras();
-            return Random.Range(0, 2) == 0 ? "Punch" : "Kick";
+            return Random.Range(0, 2) == 0 ? InputActions.Punch : InputActions.Kick;
         }
 
         CanAttack = false;
         string chosen;
         switch (LastAttackAction)
         {
-            case "runpunch":
-                chosen = Random.Range(0, 2) == 1 && IS_One_Enemy() ? "MAGICKICK" : "runKick1";
+            case InputActions.runpunch:
+                chosen = Random.Range(0, 2) == 1 && IS_One_Enemy() ? InputActions.MAGICKICK : InputActions.runKick1;
                 break;
-            case "runKick1":
-                chosen = Random.Range(0, 2) == 1 && IS_One_Enemy() ? "MAGICKICK" : "runpunch";
+            case InputActions.runKick1:
+                chosen = Random.Range(0, 2) == 1 && IS_One_Enemy() ? InputActions.MAGICKICK : InputActions.runpunch;
                 break;
-            case "MAGICKICK":
-                chosen = Random.Range(0, 2) == 1 ? "runKick1" : "runpunch";
+            case InputActions.MAGICKICK:
+                chosen = Random.Range(0, 2) == 1 ? InputActions.runKick1 : InputActions.runpunch;
                 break;
             default:
                 chosen = Random.Range(0, 3) switch
                 {
-                    0 => "runpunch",
-                    1 => "runKick1",
-                    _ => IS_One_Enemy() ? "MAGICKICK" : "runpunch",
+                    0 => InputActions.runpunch,
+                    1 => InputActions.runKick1,
+                    _ => IS_One_Enemy() ? InputActions.MAGICKICK : InputActions.runpunch,
                 };
                 break;
         }
@@ -1408,7 +1408,7 @@ public class PlayerCombat : Behaviour, IDamagable<DamageObject>
         (crossingClosest, crossingStalled) = (float.MaxValue, 0f);
         enemy.enableAI = false;
         enemy.enemyState = UNITSTATE.WALK;
-        enemy.animator?.SetAnimatorTrigger("Move_Wall");
+        enemy.animator?.SetAnimatorTrigger(AnimatorTriggers.Move_Wall);
         if (enemy.currentDirection == currentDirection)
         {
             Move_Towards_Front = true;

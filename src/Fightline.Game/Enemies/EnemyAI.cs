@@ -185,10 +185,10 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         CancelInvoke();
         enableAI = false;
         isDead = true;
-        animator?.SetAnimatorBool("isDead", true);
+        animator?.SetAnimatorBool(AnimatorParams.isDead, true);
         Move(Vector3.Zero, 0f);
         EnemyManager.RemoveEnemyFromList(SceneObject);
-        SceneObject.Layer = Layers.NameToLayer("Default");
+        SceneObject.Layer = Layers.NameToLayer(LayerNames.Default);
 
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
         {
@@ -196,10 +196,10 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         }
         else
         {
-            animator?.SetAnimatorTrigger("Death");
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Death);
         }
 
-        GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", Transform.Position);
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.EnemyDeath, Transform.Position);
         enemyState = UNITSTATE.DEATH;
         DestroyUnit();
         animator?.StartFlicker(2f);
@@ -236,7 +236,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
     {
         if (itemInRange.Exists())
         {
-            itemInRange!.SendMessage("OnPickup", SceneObject, requireReceiver: false);
+            itemInRange!.SendMessage(Messages.OnPickup, SceneObject, requireReceiver: false);
         }
     }
 
@@ -277,7 +277,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
     public override void OnTriggerEnter(Collider other)
     {
         var obj = other.SceneObject;
-        if (Is_Equip || !(obj.CompareTag("Knife") || obj.CompareTag("Stone")) || obj.Transform.ChildCount == 0)
+        if (Is_Equip || !(obj.CompareTag(Tags.Knife) || obj.CompareTag(Tags.Stone)) || obj.Transform.ChildCount == 0)
         {
             return;
         }
@@ -298,7 +298,10 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         }
     }
 
-    private static readonly string[] GrabTriggers = ["GrabCombo", "GRABCOMBOGRAB", "GRABCOMBOHIT1", "GRABCOMBOHIT2", "GRABCOMBOHIT3KNOCK", "MAGICKICK"];
+    private static readonly string[] GrabTriggers = [
+        AnimatorTriggers.GrabCombo, AnimatorTriggers.GRABCOMBOGRAB, AnimatorTriggers.GRABCOMBOHIT1, AnimatorTriggers.GRABCOMBOHIT2,
+        AnimatorTriggers.GRABCOMBOHIT3KNOCK, AnimatorTriggers.MAGICKICK,
+    ];
 
     /// <summary>Receives one hit: grab steps, a block, a hit reaction or a knock-down, and the damage.</summary>
     public void Hit(DamageObject damageObject)
@@ -310,28 +313,28 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         }
 
         var trigger = d.animTrigger;
-        if (trigger == "GRABCOMBOGRAB" && !isDead)
+        if (trigger == AnimatorTriggers.GRABCOMBOGRAB && !isDead)
         {
             SetStickHeld(true);
             enableAI = false;
             MoveToGrabPoint();
-            animator?.SetAnimatorTrigger("Grabed");
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
             enemyState = UNITSTATE.GRABCOMBO;
         }
 
-        if (trigger == "GrabCombo")
+        if (trigger == AnimatorTriggers.GrabCombo)
         {
             count += 1;
             d.knockDown = count == 5;
         }
 
-        if (trigger == "GrabCombo" && !once)
+        if (trigger == AnimatorTriggers.GrabCombo && !once)
         {
             ingameguiScript?.Remove_Ui_Buttons();
             once = true;
             enableAI = false;
             MoveToGrabPoint();
-            animator?.SetAnimatorTrigger("Grabed");
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
             return;
         }
 
@@ -364,7 +367,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
 
         var inflictor = d.inflictor.Exists() ? d.inflictor : null;
-        if (trigger == "RunningKick" && inflictor?.GetComponent<PlayerCombat>()?.Knee_Point is { } knee && knee.Exists())
+        if (trigger == AnimatorTriggers.RunningKick && inflictor?.GetComponent<PlayerCombat>()?.Knee_Point is { } knee && knee.Exists())
         {
             ShowHitEffectAtPosition(knee.Transform.Position, d);
         }
@@ -401,12 +404,12 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
 
             KnockDownShake.Trigger();
 
-            if (trigger == "GrabCombo")
+            if (trigger == AnimatorTriggers.GrabCombo)
             {
                 ingameguiScript?.Make_Ui_Buttons_True();
             }
 
-            if (trigger == "GRABCOMBOHIT3KNOCK")
+            if (trigger == AnimatorTriggers.GRABCOMBOHIT3KNOCK)
             {
                 Allowed_Grab = false;
             }
@@ -416,9 +419,9 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
             return;
         }
 
-        if (trigger is not ("GrabCombo" or "GRABCOMBOGRAB" or "GRABCOMBOHIT1" or "GRABCOMBOHIT2"))
+        if (trigger is not (AnimatorTriggers.GrabCombo or AnimatorTriggers.GRABCOMBOGRAB or AnimatorTriggers.GRABCOMBOHIT1 or AnimatorTriggers.GRABCOMBOHIT2))
         {
-            animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? "Hit1" : "Hit2");
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Hit(Random.Range(1, 3)));
             enemyState = UNITSTATE.HIT;
             LookAtTarget(inflictor?.Transform);
             animator?.AddForce(-KnockbackForce);
@@ -431,10 +434,10 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
             return;
         }
 
-        if (trigger is "GRABCOMBOHIT1" or "GRABCOMBOHIT2" && !isDead)
+        if (trigger is AnimatorTriggers.GRABCOMBOHIT1 or AnimatorTriggers.GRABCOMBOHIT2 && !isDead)
         {
             enableAI = false;
-            animator?.SetAnimatorTrigger("GRABHIT");
+            animator?.SetAnimatorTrigger(AnimatorTriggers.GRABHIT);
         }
     }
 
@@ -443,8 +446,8 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
     {
         enemyState = UNITSTATE.DEFEND;
         animator?.ShowDefendEffect();
-        animator?.SetAnimatorTrigger("Defend");
-        GlobalAudioPlayer.PlaySFX("DefendHit");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.Defend);
+        GlobalAudioPlayer.PlaySFX(SoundCues.DefendHit);
         if (animator is not null)
         {
             animator.currentDirection = currentDirection;
@@ -483,7 +486,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         }
 
         TurnToDir(dir);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);
 
         while (IsGrounded())
         {
@@ -496,14 +499,14 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
             yield return Wait.NextPhysicsStep;
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_Down");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Down);
         while (!IsGrounded())
         {
             yield return Wait.NextPhysicsStep;
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_End");
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
+        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_End);
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.Drop, Transform.Position);
         SetMovementSpeed(0f);
         animator?.ShowDustEffectLand();
         enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
@@ -527,7 +530,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
         Move(Vector3.Zero, 0f);
         yield return Wait.Seconds(KnockdownTimeout);
 
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
         Allowed_Grab = true;
         yield return Wait.Seconds(standUpTime);
 
@@ -539,20 +542,20 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
     public IEnumerator<Wait> GroundHit()
     {
         CancelInvoke();
-        GlobalAudioPlayer.PlaySFXAtPosition("EnemyGroundPunchHit", Transform.Position);
-        animator?.SetAnimatorTrigger("GroundHit");
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.EnemyGroundPunchHit, Transform.Position);
+        animator?.SetAnimatorTrigger(AnimatorTriggers.GroundHit);
         yield return Wait.Seconds(KnockdownTimeout);
 
         if (!isDead)
         {
-            animator?.SetAnimatorTrigger("StandUp");
+            animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
             Invoke(nameof(Ready), standUpTime);
         }
     }
 
     public void ShowHitEffectAtPosition(Vector3 position, DamageObject damageObject)
     {
-        var name = damageObject.animTrigger is "MAGICKICK" or "RunningKick" ? "hit-white-1" : "hit-red-1";
+        var name = damageObject.animTrigger is AnimatorTriggers.MAGICKICK or AnimatorTriggers.RunningKick ? ContentNames.HitWhite : ContentNames.HitRed;
         if (Engine.Content.GetBlueprint(name) is { } effect)
         {
             Instantiate(effect, position, Quaternion.Identity);
@@ -562,7 +565,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
     /// <summary>A held knife falls out of the hand and is cleared away a second later.</summary>
     public void Leave_Item()
     {
-        if (!PlayerWeapon.Exists() || !PlayerWeapon!.CompareTag("Hand_Knife"))
+        if (!PlayerWeapon.Exists() || !PlayerWeapon!.CompareTag(Tags.Hand_Knife))
         {
             return;
         }
@@ -589,7 +592,7 @@ public class EnemyAI : EnemyActions, IDamagable<DamageObject>
 
     private void MoveToGrabPoint()
     {
-        if (Scene.FindWithTag("Player")?.GetComponent<UnitState>()?.point_for_Grab is not { } point || !point.Exists())
+        if (Scene.FindWithTag(Tags.Player)?.GetComponent<UnitState>()?.point_for_Grab is not { } point || !point.Exists())
         {
             return;
         }

@@ -107,7 +107,7 @@ public class EnemyActions : Behaviour
     /// <summary>Start-up wiring, run once by the AI after it has registered the enemy.</summary>
     public void OnStart()
     {
-        if (Scene.FindWithTag("ingamegui") is { } gui)
+        if (Scene.FindWithTag(Tags.ingamegui) is { } gui)
         {
             ingameguiScript = gui.GetComponent<IngameGui>();
             Joystick = ingameguiScript?.JoyStick_Obj_Outer;
@@ -118,7 +118,7 @@ public class EnemyActions : Behaviour
             enemyName = GetRandomName();
         }
 
-        target ??= Scene.FindWithTag("Player");
+        target ??= Scene.FindWithTag(Tags.Player);
         min_Move_Pos_Obj = target?.GetComponent<UnitState>()?.move_Position;
         EnemyManager.getActiveEnemies();
 
@@ -127,15 +127,15 @@ public class EnemyActions : Behaviour
             defendableStates.Add(UNITSTATE.ATTACK);
         }
 
-        HitLayerMask = 1 << Layers.NameToLayer("Player");
+        HitLayerMask = 1 << Layers.NameToLayer(LayerNames.Player);
         if (canHitEnemies)
         {
-            HitLayerMask |= 1 << Layers.NameToLayer("Enemy");
+            HitLayerMask |= 1 << Layers.NameToLayer(LayerNames.Enemy);
         }
 
         if (canHitDestroyableObjects)
         {
-            HitLayerMask |= 1 << Layers.NameToLayer("DestroyableObject");
+            HitLayerMask |= 1 << Layers.NameToLayer(LayerNames.DestroyableObject);
         }
     }
 
@@ -402,7 +402,7 @@ public class EnemyActions : Behaviour
         }
 
         enemyState = UNITSTATE.IDLE;
-        animator?.SetAnimatorTrigger("Idle");
+        animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);
         SetMovementSpeed(0f);
         Move(Vector3.Zero, 0f);
     }
@@ -490,7 +490,7 @@ public class EnemyActions : Behaviour
 
     public string GetRandomName()
     {
-        enemyNamesList ??= Engine.Content.Load<string>("EnemyNames.txt");
+        enemyNamesList ??= Engine.Content.Load<string>(ContentNames.EnemyNames);
         if (enemyNamesList is null)
         {
             Log.Info("no list of enemy names was found, please create 'EnemyNames.txt' and put it inside the content folder.");
@@ -523,11 +523,11 @@ public class EnemyActions : Behaviour
     {
     }
 
-    protected void SetMovementSpeed(float value) => animator?.SetAnimatorFloat("MovementSpeed", value);
+    protected void SetMovementSpeed(float value) => animator?.SetAnimatorFloat(AnimatorParams.MovementSpeed, value);
 
     private static void SetAllEnemyAIs(bool on)
     {
-        foreach (var enemy in Scene.FindAllWithTag("Enemy"))
+        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
         {
             if (enemy.GetComponent<EnemyAI>() is { } ai)
             {
