@@ -130,7 +130,7 @@ public partial class PlayerCombat
         animator?.StopAllSequences();
         yield return Wait.NextPhysicsStep;
 
-        var dir = inflictor.Exists() && inflictor!.Transform.Position.X > Transform.Position.X ? DIRECTION.Left : DIRECTION.Right;
+        var dir = KnockDownFlight.Facing(inflictor, Transform.Position, alone: DIRECTION.Right);
         currentDirection = dir;
         TurnToDir(dir);
         if (GetComponent<PlayerMovement>() is { } movement)
@@ -139,27 +139,7 @@ public partial class PlayerCombat
             movement.SetDirection(dir);
         }
 
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);
-
-        // The launch is repeated until the body has really left the ground.
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
-            yield return Wait.NextPhysicsStep;
-        }
-
-        while (rb is not null && rb.Velocity.Y >= 0f)
-        {
-            yield return Wait.NextPhysicsStep;
-        }
-
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Down);
-        while (!IsGrounded())
-        {
-            yield return Wait.NextPhysicsStep;
-        }
-
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_End);
+        yield return Wait.For(KnockDownFlight.Fly(this, animator, dir, KnockbackForce, KnockdownUpForce));
         ShakeCamera(0.3f);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);

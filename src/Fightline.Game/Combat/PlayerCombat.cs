@@ -8,7 +8,7 @@ namespace Fightline.Game;
 /// jump attacks, weapon swings, the single-button special, grabs), starts them, damages what the
 /// hit box finds at the animation's hit frame and chains combo steps when a step ends.
 /// </summary>
-public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>
+public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockDownBody
 {
     // Partners and scene references
     public AnimationController? GunAnimator;
@@ -134,6 +134,8 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>
     private SequenceHandle knockDownRun;
     private float crossingClosest = float.MaxValue;
     private float crossingStalled;
+
+    RigidBody? IKnockDownBody.Body => rb;
 
     private UNITSTATE State
     {

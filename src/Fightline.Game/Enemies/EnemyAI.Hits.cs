@@ -213,12 +213,7 @@ public partial class EnemyAI
             stick.Stop_JoyStick_During_Grab = false;
         }
 
-        var dir = DIRECTION.Left;
-        if (inflictor.Exists())
-        {
-            dir = inflictor!.Transform.Position.X <= Transform.Position.X ? DIRECTION.Right : DIRECTION.Left;
-        }
-
+        var dir = KnockDownFlight.Facing(inflictor, Transform.Position, alone: DIRECTION.Left);
         currentDirection = dir;
         if (animator is not null)
         {
@@ -226,26 +221,7 @@ public partial class EnemyAI
         }
 
         TurnToDir(dir);
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);
-
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(-(int)dir * KnockbackForce, KnockdownUpForce, 0f));
-            yield return Wait.NextPhysicsStep;
-        }
-
-        while (rb is not null && rb.Velocity.Y >= 0f)
-        {
-            yield return Wait.NextPhysicsStep;
-        }
-
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Down);
-        while (!IsGrounded())
-        {
-            yield return Wait.NextPhysicsStep;
-        }
-
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_End);
+        yield return Wait.For(KnockDownFlight.Fly(this, animator, dir, KnockbackForce, KnockdownUpForce));
         GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.Drop, Transform.Position);
         SetMovementSpeed(0f);
         animator?.ShowDustEffectLand();

@@ -7,7 +7,7 @@ namespace Fightline.Game;
 /// The base of every enemy: its tunable values, its running state and the primitives its decision
 /// logic uses. The enemy's own decisions live in <see cref="EnemyAI"/>.
 /// </summary>
-public partial class EnemyActions : Behaviour
+public partial class EnemyActions : Behaviour, IKnockDownBody
 {
     static EnemyActions() => ProcessState.Register(nameof(EnemyActions), static () => OnUnitDestroy = null);
 
@@ -100,6 +100,8 @@ public partial class EnemyActions : Behaviour
     public int KnockDownHits = 6;
 
     private readonly List<Collider> hitBuffer = [];
+
+    RigidBody? IKnockDownBody.Body => rb;
 
     /// <summary>The concrete enemy; weapon and AI switches live there.</summary>
     private EnemyAI? AI => this as EnemyAI;

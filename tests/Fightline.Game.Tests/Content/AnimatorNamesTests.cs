@@ -99,6 +99,8 @@ public partial class AnimatorNamesTests
     [InlineData("PlayerMovement.cs", "animator?.SetAnimatorBool(AnimatorParams.isDead, true);", false)]
     [InlineData("PlayerMovement.cs", "animator?.SetAnimatorFloat(AnimatorParams.Run, 1f);", false)]
     [InlineData("IngameGui.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);", false)]
+    [InlineData("KnockDownFlight.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);", true)]
+    [InlineData("KnockDownFlight.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.Pickup);", false)]
     public void The_scan_passes_vocabulary_names_for_their_receiver_and_stops_the_rest(string file, string line, bool passes)
     {
         var faults = new List<string>();
@@ -158,6 +160,9 @@ public partial class AnimatorNamesTests
         Unknown,
         Fighter,
         Enemy,
+
+        /// <summary>Shared by the player and the enemies: both must answer.</summary>
+        Both,
     }
 
     [GeneratedRegex(@"(?<target>[\w\.\?!]*)\.(?<call>SetAnimatorTrigger|SetAnimatorBool|SetAnimatorFloat|SetTrigger|SetBool|SetFloat|SetInteger|GetBool|GetFloat|GetInteger)\(")]
@@ -207,12 +212,15 @@ public partial class AnimatorNamesTests
                 continue;
             }
 
-            var answered = Answered(receiver, call);
-            foreach (var name in names)
+            foreach (var one in receiver == Receiver.Both ? [Receiver.Fighter, Receiver.Enemy] : (Receiver[])[receiver])
             {
-                if (!answered.Contains(name))
+                var answered = Answered(one, call);
+                foreach (var name in names)
                 {
-                    faults.Add($"{where}: '{name}' is not in the {receiver}'s {call} names");
+                    if (!answered.Contains(name))
+                    {
+                        faults.Add($"{where}: '{name}' is not in the {one}'s {call} names");
+                    }
                 }
             }
         }
@@ -257,6 +265,11 @@ public partial class AnimatorNamesTests
         if (fileName.StartsWith("EnemyAI", StringComparison.Ordinal) || fileName.StartsWith("EnemyActions", StringComparison.Ordinal))
         {
             return Receiver.Enemy;
+        }
+
+        if (fileName == "KnockDownFlight.cs")
+        {
+            return Receiver.Both;
         }
 
         return Receiver.Unknown;
