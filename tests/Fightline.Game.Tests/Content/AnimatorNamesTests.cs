@@ -85,6 +85,29 @@ public partial class AnimatorNamesTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_rules_name_tags_layers_sounds_and_messages_only_through_the_vocabulary()
+    {
+        var root = SourceRoot();
+        var faults = new List<string>();
+        foreach (var folder in (string[])["Combat", "Enemies", "Presentation"])
+        {
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Fightline.Game", folder), "*.cs"))
+            {
+                foreach (Match m in NamedByLiteral().Matches(File.ReadAllText(file)))
+                {
+                    faults.Add($"{Path.GetFileName(file)}: {m.Value}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // The bank is checked against this list, so it must hold every cue.
+        var cues = typeof(SoundCues).GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);
+        Assert.Equal(cues.Order(), SoundCues.All.Order());
+    }
+
     // What the scan passes and what it stops, on a line as a rule would write it.
     [Theory]
     [InlineData("PlayerCombat.Hits.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);", true)]
@@ -164,6 +187,9 @@ public partial class AnimatorNamesTests
         /// <summary>Shared by the player and the enemies: both must answer.</summary>
         Both,
     }
+
+    [GeneratedRegex(@"\b(FindWithTag|FindAllWithTag|CompareTag|NameToLayer|GetMask|SendMessage|SendMessageUpwards|BroadcastMessage|PlaySFX|PlaySFXAtPosition)\(\s*""[^""]*""")]
+    private static partial Regex NamedByLiteral();
 
     [GeneratedRegex(@"(?<target>[\w\.\?!]*)\.(?<call>SetAnimatorTrigger|SetAnimatorBool|SetAnimatorFloat|SetTrigger|SetBool|SetFloat|SetInteger|GetBool|GetFloat|GetInteger)\(")]
     private static partial Regex AnimatorCall();
