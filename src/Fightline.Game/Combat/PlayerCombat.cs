@@ -7,6 +7,8 @@ namespace Fightline.Game;
 /// The player's fighting brain: turns action events into attacks (combo steps, running, ground and
 /// jump attacks, weapon swings, the single-button special, grabs), starts them, damages what the
 /// hit box finds at the animation's hit frame and chains combo steps when a step ends.
+/// Fields and the frame hooks are here; the rules sit beside it by concern (PlayerCombat.Dispatch,
+/// .Combos, .Hits, .Crossing, .Grabs, .Weapons).
 /// </summary>
 public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockDownBody
 {

@@ -3,7 +3,10 @@ using Fightline.Platform;
 
 namespace Fightline.Game;
 
-/// <summary>The enemy's decisions each frame: measure, attack or walk to the distance its tactic asks for.</summary>
+/// <summary>
+/// The enemy's decisions each frame: measure, attack or walk to the distance its tactic asks for.
+/// Fields and the frame hooks are here; the rules sit beside it by concern (EnemyAI.Decisions, .Hits, .Weapons).
+/// </summary>
 public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>
 {
     /// <summary>The AI acts only while set; grabs, throws, the crossing walk and death switch it.</summary>

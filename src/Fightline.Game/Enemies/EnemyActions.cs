@@ -5,7 +5,8 @@ namespace Fightline.Game;
 
 /// <summary>
 /// The base of every enemy: its tunable values, its running state and the primitives its decision
-/// logic uses. The enemy's own decisions live in <see cref="EnemyAI"/>.
+/// logic uses. The enemy's own decisions live in <see cref="EnemyAI"/>. The primitives sit beside
+/// this file by concern (EnemyActions.Movement, .Attacks, .Weapons).
 /// </summary>
 public partial class EnemyActions : Behaviour, IKnockDownBody
 {

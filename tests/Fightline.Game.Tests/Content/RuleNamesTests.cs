@@ -12,7 +12,7 @@ namespace Fightline.Game.Tests;
 /// receive it. What the rules fire comes from the game's own vocabulary and records; a scan of the
 /// rules' sources keeps the vocabulary honest.
 /// </summary>
-public partial class AnimatorNamesTests
+public partial class RuleNamesTests
 {
     public static TheoryData<int> Fighters => [.. FighterKits.Numbers];
 
