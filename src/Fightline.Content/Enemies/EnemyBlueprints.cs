@@ -38,7 +38,7 @@ public static class EnemyBlueprints
         library.AddBlueprint(Knife, root => Pickup(root, Knife, EnemyWeapons.Knife, HandKnife, BladeMesh, Color.FromHex("#c8ccd2")));
         library.AddBlueprint(Stone, root => Pickup(root, Stone, EnemyWeapons.Stone, HandStone, StoneMesh, Color.FromHex("#7a7268")));
         library.AddBlueprint(HandKnife, root => InHand(root, Tags.Hand_Knife, BladeMesh, Color.FromHex("#c8ccd2")));
-        library.AddBlueprint(HandStone, root => InHand(root, "Hand_Stone", StoneMesh, Color.FromHex("#7a7268")));
+        library.AddBlueprint(HandStone, root => InHand(root, Tags.Hand_Stone, StoneMesh, Color.FromHex("#7a7268")));
         library.AddBlueprint(ProjectileKnife, root =>
         {
             Flying(root, BladeMesh, Color.FromHex("#dfe3ea"), 12f, 0.15f);

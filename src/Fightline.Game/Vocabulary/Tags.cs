@@ -46,6 +46,9 @@ public static class Tags
     /// <summary>A knife in an enemy's hand: it drops when its holder is floored.</summary>
     public const string Hand_Knife = "Hand_Knife";
 
+    /// <summary>A stone in an enemy's hand: it stays in hand when its holder is floored.</summary>
+    public const string Hand_Stone = "Hand_Stone";
+
     public const string interactive_sound = "interactive_sound";
 
     public const string enemy_soldier = "enemy_soldier";
