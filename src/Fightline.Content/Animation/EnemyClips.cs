@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game;
 using Fightline.Platform;
 using J = Fightline.Platform.HumanoidJoint;
 
@@ -38,8 +39,8 @@ public static class EnemyClips
             .Pose(length * 0.5f, Stride(-s * stride))
             .Pose(length * 0.75f, Passing(-s))
             .Pose(length, Stride(s * stride))
-            .Event(0.02f, "PlaySFX", SoundNames.FootStep)
-            .Event(0.52f, "PlaySFX", SoundNames.FootStep)
+            .Event(0.02f, ClipEvents.PlaySFX, SoundNames.FootStep)
+            .Event(0.52f, ClipEvents.PlaySFX, SoundNames.FootStep)
             .Build(loop: true);
     }
 
@@ -51,9 +52,9 @@ public static class EnemyClips
         .Pose(length * 0.55f, Stride(1.5f).With(p => p.Set(J.Spine, 14f)))
         .Pose(length * 0.75f, Stride(-1.5f).With(p => p.Set(J.Spine, 10f)))
         .Pose(length, Slouch)
-        .Event(0.15f, "PlaySFX", SoundNames.FootStep)
-        .Event(0.35f, "PlaySFX", SoundNames.FootStep)
-        .Event(0.55f, "PlaySFX", SoundNames.FootStep)
+        .Event(0.15f, ClipEvents.PlaySFX, SoundNames.FootStep)
+        .Event(0.35f, ClipEvents.PlaySFX, SoundNames.FootStep)
+        .Event(0.55f, ClipEvents.PlaySFX, SoundNames.FootStep)
         .Build();
 
     /// <summary>Forearms snapped up in front of the face, held, then dropped; ends with <c>Ready</c>, which ends the block.</summary>
@@ -71,7 +72,7 @@ public static class EnemyClips
             .Pose(length * 0.3f, block.With(p => p.Set(J.Spine, 2f).Set(J.Head, 0f).Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.06f))))
             .Pose(length * 0.7f, block)
             .Pose(length, Slouch)
-            .Event(0.98f, "Ready")
+            .Event(0.98f, ClipEvents.Ready)
             .Build();
     }
 
@@ -115,8 +116,8 @@ public static class EnemyClips
             .Set(J.RightUpperArm, -80f, -40f, 40f).Set(J.RightForearm, -40f).Set(J.LeftThigh, -34f, 0f, -3f).Set(J.RightFoot, 25f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Pelvis, 0f, -35f).Set(J.Chest, 6f, -40f).Set(J.RightUpperArm, -50f, 0f, -30f).Set(J.RightForearm, -60f)))
         .Pose(length, Slouch)
-        .Event(0.3f, "PlaySFX", SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>Both fists locked together, raised overhead and brought down like a hammer.</summary>
@@ -130,9 +131,9 @@ public static class EnemyClips
             .Set(J.LeftThigh, -55f, 0f, -5f).Set(J.LeftShin, 75f).Set(J.RightThigh, -20f, 0f, 5f).Set(J.RightShin, 60f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 22f).Set(J.LeftUpperArm, -50f).Set(J.RightUpperArm, -50f)))
         .Pose(length, Slouch)
-        .Event(0.3f, "PlaySFX", SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.3f)
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
         .Build();
 
     /// <summary>A headbutt: grab-free, the head snapped forward from a lean back.</summary>
@@ -144,8 +145,8 @@ public static class EnemyClips
             .Set(J.LeftUpperArm, -75f, 0f, -10f).Set(J.LeftForearm, -60f).Set(J.RightUpperArm, -75f, 0f, 10f).Set(J.RightForearm, -60f).Set(J.LeftThigh, -34f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 12f).Set(J.Head, 6f)))
         .Pose(length, Slouch)
-        .Event(0.3f, "PlaySFX", SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>A low shoulder charge: two short steps, then the shoulder driven into the body.</summary>
@@ -156,10 +157,10 @@ public static class EnemyClips
             .Set(J.RightUpperArm, -20f, 0f, 10f).Set(J.RightForearm, -100f).Set(J.LeftUpperArm, -40f, 0f, -40f).Set(J.LeftForearm, -90f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 16f).Set(J.Chest, 0f, -15f)))
         .Pose(length, Slouch)
-        .Event(0.2f, "PlaySFX", SoundNames.FootStep)
-        .Event(0.3f, "PlaySFX", SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.25f)
+        .Event(0.2f, ClipEvents.PlaySFX, SoundNames.FootStep)
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.25f)
         .Build();
 
     /// <summary>A short backhand slash with a blade in the right hand.</summary>
@@ -170,8 +171,8 @@ public static class EnemyClips
             .Set(J.RightUpperArm, -90f, 0f, 50f).Set(J.RightForearm, -5f).Set(J.LeftThigh, -30f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 4f, 30f).Set(J.RightUpperArm, -60f, 0f, 70f).Set(J.RightForearm, -20f)))
         .Pose(length, Slouch)
-        .Event(0.28f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
+        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>An overarm throw; the hit event, or the flying weapon, comes at the release.</summary>
@@ -185,10 +186,10 @@ public static class EnemyClips
                 .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)))
             .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)))
             .Pose(length, Slouch)
-            .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh);
+            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh);
 
         // A held weapon leaves the hand at the release; a bare-handed toss strikes there.
-        return (letsGo ? clip.Event(StrikeClips.HitAt, "SpawnProjectile", name) : clip.Event(StrikeClips.HitAt, "Check4Hit")).Build();
+        return (letsGo ? clip.Event(StrikeClips.HitAt, ClipEvents.SpawnProjectile, name) : clip.Event(StrikeClips.HitAt, ClipEvents.Check4Hit)).Build();
     }
 
     /// <summary>Legs apart, one forward, arms swinging against them; the sign of <paramref name="side"/> picks the leg.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game;
 using Fightline.Platform;
 using J = Fightline.Platform.HumanoidJoint;
 
@@ -28,8 +29,8 @@ public static class FighterClips
         .Pose(0.45f, Stride(-1f))
         .Pose(0.675f, Passing(-1f))
         .Pose(0.9f, Stride(1f))
-        .Event(0.02f, "PlaySFX", SoundNames.FootStep)
-        .Event(0.52f, "PlaySFX", SoundNames.FootStep)
+        .Event(0.02f, ClipEvents.PlaySFX, SoundNames.FootStep)
+        .Event(0.52f, ClipEvents.PlaySFX, SoundNames.FootStep)
         .Build(loop: true);
 
     public static AnimationClip Run() => new ClipBuilder("run", 0.6f)
@@ -38,8 +39,8 @@ public static class FighterClips
         .Pose(0.3f, Stride(-1.7f).With(Lean(14f)))
         .Pose(0.45f, Passing(-1.7f).With(Lean(14f)))
         .Pose(0.6f, Stride(1.7f).With(Lean(14f)))
-        .Event(0.02f, "PlaySFX", SoundNames.FootStep)
-        .Event(0.52f, "PlaySFX", SoundNames.FootStep)
+        .Event(0.02f, ClipEvents.PlaySFX, SoundNames.FootStep)
+        .Event(0.52f, ClipEvents.PlaySFX, SoundNames.FootStep)
         .Build(loop: true);
 
     /// <summary>A straight right punch; the hit event fires when the arm is out.</summary>
@@ -51,8 +52,8 @@ public static class FighterClips
         .Pose(length * 0.3f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.14f, 0f)).Set(J.Chest, 12f, 20f).Set(J.LeftUpperArm, -10f, 0f, -20f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -40f).Set(J.LeftShin, 55f)))
         .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.02f, 0f)).Set(J.Chest, -10f, -25f).Set(J.Head, -12f).Set(J.LeftUpperArm, -150f, 0f, -5f).Set(J.LeftForearm, -40f)))
         .Pose(length, Guard)
-        .Event(0.3f, "PlaySFX", "PunchWhoosh")
-        .Event(0.5f, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
+        .Event(0.5f, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>A front kick with the right leg: chamber, extend (the hit), chamber, down.</summary>
@@ -62,8 +63,8 @@ public static class FighterClips
         .Pose(length * 0.45f, Guard.With(p => p.Set(J.RightThigh, -92f, 0f, 3f).Set(J.RightShin, 4f).Set(J.RightFoot, 35f).Set(J.Spine, -14f).Set(J.Chest, -6f).Set(J.LeftThigh, -5f).Set(J.LeftShin, 10f)))
         .Pose(length * 0.7f, Guard.With(p => p.Set(J.RightThigh, -85f, 0f, 3f).Set(J.RightShin, 95f)))
         .Pose(length, Guard)
-        .Event(0.3f, "PlaySFX", "KickWhoosh")
-        .Event(0.45f, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+        .Event(0.45f, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>A roundhouse: the leg swings in from the side.</summary>
@@ -73,8 +74,8 @@ public static class FighterClips
         .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, -75f).Set(J.RightThigh, -85f, 0f, 80f).Set(J.RightShin, 5f).Set(J.Spine, 0f, 10f, -22f).Set(J.Chest, 0f, 20f)))
         .Pose(length * 0.75f, Guard.With(p => p.Set(J.Pelvis, 0f, -30f).Set(J.RightThigh, -55f, 0f, 40f).Set(J.RightShin, 90f)))
         .Pose(length, Guard)
-        .Event(0.3f, "PlaySFX", "KickWhoosh")
-        .Event(0.5f, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+        .Event(0.5f, ClipEvents.Check4Hit)
         .Build();
 
     private static BodyPose Lean(float degrees) => new BodyPose().Set(J.Spine, degrees);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game;
 using Fightline.Platform;
 using J = Fightline.Platform.HumanoidJoint;
 
@@ -18,7 +19,7 @@ public static class ReactionClips
             .Set(J.LeftThigh, -10f, 0f, -4f).Set(J.LeftShin, 20f).Set(J.RightThigh, 5f, 0f, 4f).Set(J.RightShin, 30f)))
         .Pose(length * 0.6f, FighterClips.Guard.With(p => p.Set(J.Spine, -4f).Set(J.Head, -8f).Set(J.LeftForearm, -95f).Set(J.RightForearm, -100f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.98f, "Ready")
+        .Event(0.98f, ClipEvents.Ready)
         .Build();
 
     /// <summary>Doubled over by a body blow.</summary>
@@ -29,7 +30,7 @@ public static class ReactionClips
             .Set(J.LeftThigh, -35f, 0f, -4f).Set(J.LeftShin, 55f).Set(J.RightThigh, -18f, 0f, 4f).Set(J.RightShin, 50f)))
         .Pose(length * 0.6f, FighterClips.Guard.With(p => p.Set(J.Spine, 12f).Set(J.Chest, 8f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.98f, "Ready")
+        .Event(0.98f, ClipEvents.Ready)
         .Build();
 
     /// <summary>Launched: thrown back, arms flung up, legs leaving the ground. Held while rising.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game;
 using Fightline.Platform;
 using J = Fightline.Platform.HumanoidJoint;
 
@@ -18,8 +19,8 @@ public static class SignatureClips
         .Pose(length * StrikeClips.HitAt, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.Chest, 8f).Set(J.LeftThigh, -40f, 0f, -3f).Set(J.LeftShin, 45f)
             .Set(J.LeftUpperArm, -92f, 0f, -20f).Set(J.LeftForearm, -35f).Set(J.RightUpperArm, -92f, 0f, 20f).Set(J.RightForearm, -35f)))
         .Pose(length, MoveClips.Clinch)
-        .Event(0.3f, "PlaySFX", SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>The grab move: seize and drive a knee in at once, staying in the clinch.</summary>
@@ -34,8 +35,8 @@ public static class SignatureClips
                 .Set(J.LeftUpperArm, -58f, 0f, -14f).Set(J.LeftForearm, -78f).Set(J.RightUpperArm, -58f, 0f, 14f).Set(J.RightForearm, -78f)))
             .Pose(length * 0.75f, MoveClips.Clinch.With(p => p.Set(J.RightThigh, -35f).Set(J.RightShin, 70f)))
             .Pose(length, MoveClips.Clinch)
-            .Event(0.3f, "PlaySFX", SoundNames.KickWhoosh)
-            .Event(StrikeClips.HitAt, "Check4Hit")
+            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
             .Build();
     }
 
@@ -47,8 +48,8 @@ public static class SignatureClips
             .Set(J.RightUpperArm, 0f, -70f, 85f).Set(J.RightForearm, -150f)))
         .Pose(length * 0.72f, MoveClips.Clinch.With(p => p.Set(J.Chest, 6f, -10f).Set(J.RightUpperArm, 0f, -60f, 60f).Set(J.RightForearm, -110f)))
         .Pose(length, MoveClips.Clinch)
-        .Event(0.3f, "PlaySFX", SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Build();
 
     /// <summary>The grab finisher: heave the held enemy up and slam him down in front; back to the guard.</summary>
@@ -63,9 +64,9 @@ public static class SignatureClips
             .Set(J.LeftThigh, -60f).Set(J.LeftShin, 80f).Set(J.RightThigh, -25f).Set(J.RightShin, 70f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f))))
         .Pose(length, FighterClips.Guard)
-        .Event(0.22f, "PlaySFX", SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.3f)
+        .Event(0.22f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
         .Build();
 
     /// <summary>The grab finisher of a kicker: a push kick off the held enemy's belly.</summary>
@@ -76,9 +77,9 @@ public static class SignatureClips
             .Set(J.LeftUpperArm, -50f, 0f, -40f).Set(J.LeftForearm, -40f).Set(J.RightUpperArm, 10f, 0f, 35f).Set(J.RightForearm, -40f).Set(J.LeftShin, 15f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -80f).Set(J.RightShin, 100f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, "PlaySFX", SoundNames.KickWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.3f)
+        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
         .Build();
 
     /// <summary>The running punch: a hop off the back foot and a flying straight right, body stretched behind it.</summary>
@@ -91,11 +92,11 @@ public static class SignatureClips
             .Set(J.LeftThigh, -20f).Set(J.LeftShin, 60f).Set(J.RightThigh, 35f).Set(J.RightShin, 30f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 8f, 0f, 0f, MoveClips.Down(0.12f)).Set(J.LeftThigh, -55f).Set(J.LeftShin, 75f).Set(J.RightThigh, -10f).Set(J.RightShin, 60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.05f, "PlaySFX", shout)
-        .Event(0.3f, "PlaySFX", SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.25f)
-        .Event(0.92f, "Allow_Attack")
+        .Event(0.05f, ClipEvents.PlaySFX, shout)
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.25f)
+        .Event(0.92f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>The kicker's running punch: both palms driven out from a low lunge.</summary>
@@ -107,11 +108,11 @@ public static class SignatureClips
             .Set(J.LeftThigh, -70f, 0f, -5f).Set(J.LeftShin, 80f).Set(J.RightThigh, 30f, 0f, 5f).Set(J.RightShin, 20f).Set(J.RightFoot, 20f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.12f)).Set(J.LeftUpperArm, -60f, 0f, -10f).Set(J.RightUpperArm, -55f, 0f, 10f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.05f, "PlaySFX", shout)
-        .Event(0.3f, "PlaySFX", SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.2f)
-        .Event(0.92f, "Allow_Attack")
+        .Event(0.05f, ClipEvents.PlaySFX, shout)
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
+        .Event(0.92f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>The running kick: a leap into a flying side kick, the other knee tucked.</summary>
@@ -126,11 +127,11 @@ public static class SignatureClips
             .Pose(length * 0.72f, air.With(p => p.Set(J.Pelvis, 0f, -40f, 0f, new Vector3(0f, 0.15f, 0f)).Set(J.RightThigh, -70f, 0f, 30f).Set(J.RightShin, 110f)))
             .Pose(length * 0.86f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.15f)).Set(J.LeftThigh, -55f).Set(J.LeftShin, 80f).Set(J.RightThigh, -30f).Set(J.RightShin, 75f)))
             .Pose(length, FighterClips.Guard)
-            .Event(0.05f, "PlaySFX", shout)
-            .Event(0.28f, "PlaySFX", SoundNames.HeavyWhoosh)
-            .Event(StrikeClips.HitAt, "Check4Hit")
-            .Event(StrikeClips.HitAt, "CamShake", 0.3f)
-            .Event(0.92f, "Allow_Attack")
+            .Event(0.05f, ClipEvents.PlaySFX, shout)
+            .Event(0.28f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+            .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+            .Event(0.92f, ClipEvents.Allow_Attack)
             .Build();
     }
 
@@ -147,11 +148,11 @@ public static class SignatureClips
             .Pose(length * 0.72f, up.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.1f, 0f)).Set(J.RightThigh, -60f).Set(J.RightShin, 90f).Set(J.LeftThigh, -10f).Set(J.LeftShin, 40f)))
             .Pose(length * 0.86f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.14f)).Set(J.LeftThigh, -50f).Set(J.LeftShin, 75f).Set(J.RightThigh, -35f).Set(J.RightShin, 70f)))
             .Pose(length, FighterClips.Guard)
-            .Event(0.05f, "PlaySFX", shout)
-            .Event(0.25f, "PlaySFX", SoundNames.KickWhoosh)
-            .Event(StrikeClips.HitAt, "Check4Hit")
-            .Event(StrikeClips.HitAt, "CamShake", 0.3f)
-            .Event(0.92f, "Allow_Attack")
+            .Event(0.05f, ClipEvents.PlaySFX, shout)
+            .Event(0.25f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+            .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+            .Event(0.92f, ClipEvents.Allow_Attack)
             .Build();
     }
 
@@ -170,7 +171,7 @@ public static class SignatureClips
             .Pose(0f, FighterClips.Guard.With(p => p.Set(J.LeftThigh, -80f).Set(J.LeftShin, 100f).Set(J.RightThigh, -60f).Set(J.RightShin, 110f)))
             .Pose(length * 0.3f, kick)
             .Pose(length, kick)
-            .Event(0.2f, "PlaySFX", SoundNames.KickWhoosh)
+            .Event(0.2f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
             .Build();
     }
 
@@ -185,9 +186,9 @@ public static class SignatureClips
             .Pose(length * StrikeClips.HitAt, kneel.With(p => p.Set(J.Spine, 45f).Set(J.RightUpperArm, -70f, 0f, 5f).Set(J.RightForearm, -5f)))
             .Pose(length * 0.72f, kneel)
             .Pose(length, FighterClips.Guard)
-            .Event(0.3f, "PlaySFX", SoundNames.PunchWhoosh)
-            .Event(StrikeClips.HitAt, "Check4Hit")
-            .Event(StrikeClips.HitAt, "CamShake", 0.15f)
+            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
+            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+            .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.15f)
             .Build();
     }
 
@@ -200,9 +201,9 @@ public static class SignatureClips
             .Set(J.RightThigh, -45f).Set(J.RightShin, 15f).Set(J.RightFoot, -10f).Set(J.LeftThigh, -10f).Set(J.LeftShin, 40f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -40f).Set(J.RightShin, 60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, "PlaySFX", SoundNames.KickWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.15f)
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.15f)
         .Build();
 
     /// <summary>A toe kick swung low into the enemy on the ground.</summary>
@@ -213,9 +214,9 @@ public static class SignatureClips
             .Set(J.RightThigh, -40f).Set(J.RightShin, 5f).Set(J.RightFoot, 30f).Set(J.LeftShin, 35f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -30f).Set(J.RightShin, 50f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, "PlaySFX", SoundNames.KickWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.15f)
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.15f)
         .Build();
 
     /// <summary>
@@ -239,15 +240,15 @@ public static class SignatureClips
             .Pose(length * 0.62f, chamber.With(p => p.Set(J.Pelvis, 0f, 320f, 0f, air * 0.6f).Set(J.RightThigh, -50f, 0f, 40f).Set(J.RightShin, 90f)))
             .Pose(length * 0.75f, crouch.With(p => p.Set(J.Pelvis, 0f, 360f, 0f, MoveClips.Down(0.22f))))
             .Pose(length, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 360f, 0f, MoveClips.Down(0.05f))))
-            .Event(0.03f, "Enable_Cameras")
-            .Event(0.12f, "Set_Enemy_Pose_For_Magic_Kick")
-            .Event(0.2f, "PlaySFX", shout)
-            .Event(0.35f, "PlaySFX", SoundNames.HeavyWhoosh)
-            .Event(0.5f, "Check4Hit")
-            .Event(0.5f, "CamShake", 0.4f)
-            .Event(0.8f, "OFF_ScondCamera")
-            .Event(0.96f, "Reset_After_Magic_Kick")
-            .Event(0.97f, "Allow_Attack")
+            .Event(0.03f, ClipEvents.Enable_Cameras)
+            .Event(0.12f, ClipEvents.Set_Enemy_Pose_For_Magic_Kick)
+            .Event(0.2f, ClipEvents.PlaySFX, shout)
+            .Event(0.35f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+            .Event(0.5f, ClipEvents.Check4Hit)
+            .Event(0.5f, ClipEvents.CamShake, 0.4f)
+            .Event(0.8f, ClipEvents.OFF_ScondCamera)
+            .Event(0.96f, ClipEvents.Reset_After_Magic_Kick)
+            .Event(0.97f, ClipEvents.Allow_Attack)
             .Build()
             .WithRootMotion(new RootMotionKey(0f, Vector3.Zero), new RootMotionKey(0.2f, forward * 0.15f), new RootMotionKey(0.5f, forward * 1.35f), new RootMotionKey(0.7f, forward * 1.55f), new RootMotionKey(1f, forward * 1.6f));
     }
@@ -276,16 +277,16 @@ public static class SignatureClips
             .Pose(length * 0.62f, second.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, air * 0.5f).Set(J.RightThigh, -70f).Set(J.RightShin, 100f)))
             .Pose(length * 0.75f, crouch)
             .Pose(length, FighterClips.Guard)
-            .Event(0.03f, "Enable_Cameras")
-            .Event(0.12f, "Set_Enemy_Pose_For_Magic_Kick")
-            .Event(0.18f, "PlaySFX", shout)
-            .Event(0.3f, "PlaySFX", SoundNames.KickWhoosh)
-            .Event(0.44f, "PlaySFX", SoundNames.HeavyWhoosh)
-            .Event(0.5f, "Check4Hit")
-            .Event(0.5f, "CamShake", 0.4f)
-            .Event(0.8f, "OFF_ScondCamera")
-            .Event(0.96f, "Reset_After_Magic_Kick")
-            .Event(0.97f, "Allow_Attack")
+            .Event(0.03f, ClipEvents.Enable_Cameras)
+            .Event(0.12f, ClipEvents.Set_Enemy_Pose_For_Magic_Kick)
+            .Event(0.18f, ClipEvents.PlaySFX, shout)
+            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
+            .Event(0.44f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
+            .Event(0.5f, ClipEvents.Check4Hit)
+            .Event(0.5f, ClipEvents.CamShake, 0.4f)
+            .Event(0.8f, ClipEvents.OFF_ScondCamera)
+            .Event(0.96f, ClipEvents.Reset_After_Magic_Kick)
+            .Event(0.97f, ClipEvents.Allow_Attack)
             .Build()
             .WithRootMotion(new RootMotionKey(0f, Vector3.Zero), new RootMotionKey(0.18f, forward * 0.2f), new RootMotionKey(0.5f, forward * 1.4f), new RootMotionKey(0.75f, forward * 1.65f), new RootMotionKey(1f, forward * 1.7f));
     }

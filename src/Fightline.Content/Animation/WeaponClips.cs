@@ -1,3 +1,4 @@
+using Fightline.Game;
 using Fightline.Platform;
 using J = Fightline.Platform.HumanoidJoint;
 
@@ -24,10 +25,10 @@ public static class WeaponClips
         .Pose(length * 0.7f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, -35f).Set(J.Chest, 6f, -60f)
             .Set(J.LeftUpperArm, -70f, 0f, -50f).Set(J.LeftForearm, -60f).Set(J.RightUpperArm, -80f, 0f, -50f).Set(J.RightForearm, -60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.2f)
-        .Event(0.9f, "Allow_Attack")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
+        .Event(0.9f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>Overhead: the bat raised high and brought straight down, knees bending into it.</summary>
@@ -40,10 +41,10 @@ public static class WeaponClips
             .Set(J.LeftThigh, -50f, 0f, -4f).Set(J.LeftShin, 70f).Set(J.RightThigh, -15f).Set(J.RightShin, 55f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.LeftUpperArm, -50f).Set(J.RightUpperArm, -50f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.3f)
-        .Event(0.9f, "Allow_Attack")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+        .Event(0.9f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>A downward diagonal cut with the right hand, from high right to low left.</summary>
@@ -54,9 +55,9 @@ public static class WeaponClips
             .Set(J.RightUpperArm, -75f, 0f, -15f).Set(J.RightForearm, -10f).Set(J.LeftThigh, -34f, 0f, -3f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 6f, -40f).Set(J.RightUpperArm, -35f, 0f, -35f).Set(J.RightForearm, -20f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(0.68f, "Allow_Attack")
+        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(0.68f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>A backhand cut, flat from left to right at chest height.</summary>
@@ -67,9 +68,9 @@ public static class WeaponClips
             .Set(J.RightUpperArm, -88f, 0f, 45f).Set(J.RightForearm, -5f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 4f, 35f).Set(J.RightUpperArm, -70f, 0f, 75f).Set(J.RightForearm, -15f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(0.68f, "Allow_Attack")
+        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(0.68f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>A lunging thrust: the blade straight out, the lead leg deep.</summary>
@@ -81,10 +82,10 @@ public static class WeaponClips
             .Set(J.LeftThigh, -70f, 0f, -4f).Set(J.LeftShin, 75f).Set(J.RightThigh, 30f, 0f, 4f).Set(J.RightShin, 15f).Set(J.RightFoot, 20f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f)).Set(J.RightUpperArm, -60f, 0f, 10f).Set(J.RightForearm, -60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "Check4Hit")
-        .Event(StrikeClips.HitAt, "CamShake", 0.2f)
-        .Event(0.72f, "Allow_Attack")
+        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
+        .Event(0.72f, ClipEvents.Allow_Attack)
         .Build();
 
     /// <summary>An overarm throw of the held knife or stone; the projectile leaves the hand at the release.</summary>
@@ -96,7 +97,7 @@ public static class WeaponClips
             .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, "PlaySFX", SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, "SpawnProjectile", "throw")
+        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+        .Event(StrikeClips.HitAt, ClipEvents.SpawnProjectile, "throw")
         .Build();
 }

@@ -13,10 +13,10 @@ public static class Effects
     public const string Defend = "DefendEffect";
 
     /// <summary>Sparks on an enemy struck by a magic or running kick.</summary>
-    public const string HitWhite = "hit-white-1";
+    public const string HitWhite = ContentNames.HitWhite;
 
     /// <summary>Sparks on an enemy struck by anything else.</summary>
-    public const string HitRed = "hit-red-1";
+    public const string HitRed = ContentNames.HitRed;
 
     /// <summary>The one-shot effects as blueprints: each bursts once where it is made and removes itself when its last particle is gone.</summary>
     public static void Register(ContentLibrary library)

@@ -1,3 +1,5 @@
+using Fightline.Game;
+
 namespace Fightline.Content;
 
 /// <summary>The names of the sound bank's entries, as attack records, clip events and the rules ask for them.</summary>
@@ -14,15 +16,15 @@ public static class SoundNames
     public const string WeaponWhoosh = "WeaponWhoosh";
 
     /// <summary>A blocked hit; the enemies' block plays it by this name too.</summary>
-    public const string DefendHit = "DefendHit";
+    public const string DefendHit = SoundCues.DefendHit;
 
     /// <summary>A body hitting the floor; the enemies' landing plays it by this name too.</summary>
-    public const string Drop = "Drop";
+    public const string Drop = SoundCues.Drop;
 
-    public const string FootStep = "FootStep";
-    public const string EnemyGroundPunchHit = "EnemyGroundPunchHit";
+    public const string FootStep = SoundCues.FootStep;
+    public const string EnemyGroundPunchHit = SoundCues.EnemyGroundPunchHit;
     public const string EnemyHit = "EnemyHit";
-    public const string EnemyDeath = "EnemyDeath";
+    public const string EnemyDeath = SoundCues.EnemyDeath;
 
     public const string Click = "Click";
     public const string LockedClick = "LockedClick";

@@ -10,13 +10,13 @@ namespace Fightline.Content;
 /// </summary>
 public static class EnemyBlueprints
 {
-    public const string Knife = "Knife";
-    public const string Stone = "Stone";
+    public const string Knife = Tags.Knife;
+    public const string Stone = Tags.Stone;
     public const string HandKnife = "Hand Knife";
     public const string HandStone = "Hand Stone";
-    public const string ProjectileKnife = "ProjectileKnife";
-    public const string ProjectileStone = "ProjectileStone";
-    public const string ProjectileBullet = "ProjectileBullet";
+    public const string ProjectileKnife = ContentNames.ProjectileKnife;
+    public const string ProjectileStone = ContentNames.ProjectileStone;
+    public const string ProjectileBullet = ContentNames.ProjectileBullet;
 
     private static readonly MeshData BladeMesh = Primitives.Box(new Vector3(0.4f, 0.035f, 0.09f), "knife");
     private static readonly MeshData HandleMesh = Primitives.Box(new Vector3(0.14f, 0.05f, 0.055f), "knife handle");
@@ -37,8 +37,8 @@ public static class EnemyBlueprints
 
         library.AddBlueprint(Knife, root => Pickup(root, Knife, EnemyWeapons.Knife, HandKnife, BladeMesh, Color.FromHex("#c8ccd2")));
         library.AddBlueprint(Stone, root => Pickup(root, Stone, EnemyWeapons.Stone, HandStone, StoneMesh, Color.FromHex("#7a7268")));
-        library.AddBlueprint(HandKnife, root => InHand(root, "Hand_Knife", BladeMesh, Color.FromHex("#c8ccd2")));
-        library.AddBlueprint(HandStone, root => InHand(root, "Hand_Stone", StoneMesh, Color.FromHex("#7a7268")));
+        library.AddBlueprint(HandKnife, root => InHand(root, Tags.Hand_Knife, BladeMesh, Color.FromHex("#c8ccd2")));
+        library.AddBlueprint(HandStone, root => InHand(root, Tags.Hand_Stone, StoneMesh, Color.FromHex("#7a7268")));
         library.AddBlueprint(ProjectileKnife, root =>
         {
             Flying(root, BladeMesh, Color.FromHex("#dfe3ea"), 12f, 0.15f);
@@ -57,7 +57,7 @@ public static class EnemyBlueprints
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(kit);
         root.Name = kit.Name;
-        root.Tag = "Enemy";
+        root.Tag = Tags.Enemy;
         root.Layer = Layers.Enemy;
         var body = root.AddComponent<RigidBody>();
         body.FreezeRotation = true;
@@ -91,7 +91,7 @@ public static class EnemyBlueprints
         ai.GFX = model;
         ai.mesh = model.GetComponent<FigureRenderer>();
         ai.weaponBone = hand.Transform;
-        ai.CollisionLayer = Layers.GetMask("Environment");
+        ai.CollisionLayer = Layers.GetMask(LayerNames.Environment);
         ai.enemyNamesList = content?.Load<string>(EnemyNames.AssetName);
         FloatingBar(root, kit.Rig.Height + 0.3f);
     }

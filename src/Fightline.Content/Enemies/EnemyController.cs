@@ -1,3 +1,4 @@
+using Fightline.Game;
 using Fightline.Platform;
 
 namespace Fightline.Content;
@@ -32,13 +33,12 @@ public static class EnemyController
     /// <summary>Triggers the rules fire besides the attack records' own (the pickup and the throws included).</summary>
     public static IReadOnlyList<string> Triggers { get; } =
     [
-        "Idle", "IDLE_TOVO_ENEMY", "Hit1", "Hit2", "Defend", "Grabed", "GRABHIT", "KnockDown_Up", "KnockDown_Down", "KnockDown_End",
-        "StandUp", "GroundHit", "Death", "Move_Wall", EnemyWeapons.PickupTrigger, EnemyWeapons.ThrowKnifeTrigger, EnemyWeapons.ThrowStoneTrigger,
+        .. AnimatorTriggers.Enemy, EnemyWeapons.ThrowKnifeTrigger, EnemyWeapons.ThrowStoneTrigger,
     ];
 
-    public static IReadOnlyList<string> Bools { get; } = ["isDead"];
+    public static IReadOnlyList<string> Bools => AnimatorParams.EnemyBools;
 
-    public static IReadOnlyList<string> Floats { get; } = ["MovementSpeed"];
+    public static IReadOnlyList<string> Floats => AnimatorParams.EnemyFloats;
 
     // Off their feet: dying there keeps them lying.
     private static readonly string[] Floored = [KnockDownUp, KnockDownDown, KnockDownEnd, GroundHit];
@@ -47,8 +47,8 @@ public static class EnemyController
     {
         var b = new AnimationControllerBuilder(name)
             .Trigger([.. Triggers])
-            .Bool("isDead")
-            .Float("MovementSpeed");
+            .Bool(AnimatorParams.isDead)
+            .Float(AnimatorParams.MovementSpeed);
         var attacks = new List<string>();
         foreach (var move in moves)
         {
@@ -82,10 +82,10 @@ public static class EnemyController
             .Default(Idle);
 
         // The ground hit plays on a body already beaten, then it lies still; it comes before dying, so a body killed on the ground is struck first.
-        b.From(KnockDownEnd, GroundHit, t => t.OnTrigger("GroundHit").Blend(0.04f))
-            .From(GroundHit, GroundHit, t => t.OnTrigger("GroundHit").Blend(0.04f))
-            .From(GroundHit, DeathLying, t => t.OnTrigger("Death").OnEnd().Blend(0.1f))
-            .From(GroundHit, DeathLying, t => t.WhenTrue("isDead").OnEnd().Blend(0.1f));
+        b.From(KnockDownEnd, GroundHit, t => t.OnTrigger(AnimatorTriggers.GroundHit).Blend(0.04f))
+            .From(GroundHit, GroundHit, t => t.OnTrigger(AnimatorTriggers.GroundHit).Blend(0.04f))
+            .From(GroundHit, DeathLying, t => t.OnTrigger(AnimatorTriggers.Death).OnEnd().Blend(0.1f))
+            .From(GroundHit, DeathLying, t => t.WhenTrue(AnimatorParams.isDead).OnEnd().Blend(0.1f));
 
         // Dying comes first in every state's own list; every any-state trigger below is barred by it.
         var living = new List<string> { Idle, Walk, WalkBack, Block, Hit1, Hit2, Grabbed, GrabHit, KnockDownUp, KnockDownDown, KnockDownEnd, StandUp, MoveWall, Pickup };
@@ -94,22 +94,22 @@ public static class EnemyController
         foreach (var state in living)
         {
             var to = Array.IndexOf(Floored, state) >= 0 ? DeathLying : Death;
-            b.From(state, to, t => t.OnTrigger("Death").Blend(0.15f))
-                .From(state, to, t => t.WhenTrue("isDead").Blend(0.15f));
+            b.From(state, to, t => t.OnTrigger(AnimatorTriggers.Death).Blend(0.15f))
+                .From(state, to, t => t.WhenTrue(AnimatorParams.isDead).Blend(0.15f));
         }
 
-        OnTrigger(b, "KnockDown_Up", KnockDownUp, 0.06f, again: false);
-        OnTrigger(b, "KnockDown_Down", KnockDownDown, 0.12f, again: false);
-        OnTrigger(b, "KnockDown_End", KnockDownEnd, 0.06f, again: false);
-        OnTrigger(b, "StandUp", StandUp, 0.1f, again: false);
-        OnTrigger(b, "Hit1", Hit1, 0.04f, again: true);
-        OnTrigger(b, "Hit2", Hit2, 0.04f, again: true);
-        OnTrigger(b, "Defend", Block, 0.05f, again: true);
-        OnTrigger(b, "Grabed", Grabbed, 0.08f, again: false);
-        OnTrigger(b, "GRABHIT", GrabHit, 0.04f, again: true);
-        OnTrigger(b, "Move_Wall", MoveWall, 0.1f, again: false);
-        OnTrigger(b, EnemyWeapons.PickupTrigger, Pickup, 0.08f, again: false);
-        OnTrigger(b, "IDLE_TOVO_ENEMY", Idle, 0.15f, again: false);
+        OnTrigger(b, AnimatorTriggers.KnockDown_Up, KnockDownUp, 0.06f, again: false);
+        OnTrigger(b, AnimatorTriggers.KnockDown_Down, KnockDownDown, 0.12f, again: false);
+        OnTrigger(b, AnimatorTriggers.KnockDown_End, KnockDownEnd, 0.06f, again: false);
+        OnTrigger(b, AnimatorTriggers.StandUp, StandUp, 0.1f, again: false);
+        OnTrigger(b, AnimatorTriggers.Hit1, Hit1, 0.04f, again: true);
+        OnTrigger(b, AnimatorTriggers.Hit2, Hit2, 0.04f, again: true);
+        OnTrigger(b, AnimatorTriggers.Defend, Block, 0.05f, again: true);
+        OnTrigger(b, AnimatorTriggers.Grabed, Grabbed, 0.08f, again: false);
+        OnTrigger(b, AnimatorTriggers.GRABHIT, GrabHit, 0.04f, again: true);
+        OnTrigger(b, AnimatorTriggers.Move_Wall, MoveWall, 0.1f, again: false);
+        OnTrigger(b, AnimatorTriggers.PickUpRock, Pickup, 0.08f, again: false);
+        OnTrigger(b, AnimatorTriggers.IDLE_TOVO_ENEMY, Idle, 0.15f, again: false);
         foreach (var trigger in EnemyWeapons.ThrowTriggers)
         {
             OnTrigger(b, trigger, trigger, 0.06f, again: true);
@@ -120,13 +120,13 @@ public static class EnemyController
             OnTrigger(b, trigger, trigger, 0.06f, again: true);
         }
 
-        b.From(Idle, Idle, t => t.OnTrigger("Idle").OnEnd())
-            .From(Idle, Walk, t => t.WhenGreater("MovementSpeed", 0.1f).Blend(0.15f))
-            .From(Idle, WalkBack, t => t.WhenLess("MovementSpeed", -0.1f).Blend(0.15f))
-            .From(Walk, Idle, t => t.WhenLess("MovementSpeed", 0.1f).Blend(0.15f))
-            .From(WalkBack, Idle, t => t.WhenGreater("MovementSpeed", -0.1f).Blend(0.15f))
+        b.From(Idle, Idle, t => t.OnTrigger(AnimatorTriggers.Idle).OnEnd())
+            .From(Idle, Walk, t => t.WhenGreater(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f))
+            .From(Idle, WalkBack, t => t.WhenLess(AnimatorParams.MovementSpeed, -0.1f).Blend(0.15f))
+            .From(Walk, Idle, t => t.WhenLess(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f))
+            .From(WalkBack, Idle, t => t.WhenGreater(AnimatorParams.MovementSpeed, -0.1f).Blend(0.15f))
             // Let go without a word: walking off ends the hold.
-            .From(Grabbed, Walk, t => t.WhenGreater("MovementSpeed", 0.1f).Blend(0.15f))
+            .From(Grabbed, Walk, t => t.WhenGreater(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f))
             .From(GrabHit, Grabbed, t => t.OnEnd().Blend(0.05f));
         foreach (var state in (string[])[Block, Hit1, Hit2, StandUp, MoveWall, Pickup, .. EnemyWeapons.ThrowTriggers, .. attacks])
         {
@@ -137,5 +137,5 @@ public static class EnemyController
     }
 
     private static void OnTrigger(AnimationControllerBuilder b, string trigger, string state, float blend, bool again) =>
-        b.FromAny(state, t => t.OnTrigger(trigger).WhenFalse("isDead").ToSelf(again).Blend(blend));
+        b.FromAny(state, t => t.OnTrigger(trigger).WhenFalse(AnimatorParams.isDead).ToSelf(again).Blend(blend));
 }

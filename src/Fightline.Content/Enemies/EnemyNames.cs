@@ -1,9 +1,11 @@
+using Fightline.Game;
+
 namespace Fightline.Content;
 
 /// <summary>Street names the enemies go by, one a line, as the "EnemyNames.txt" asset holds them.</summary>
 public static class EnemyNames
 {
-    public const string AssetName = "EnemyNames.txt";
+    public const string AssetName = ContentNames.EnemyNames;
 
     public static IReadOnlyList<string> Names { get; } =
     [

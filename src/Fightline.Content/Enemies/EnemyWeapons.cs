@@ -10,7 +10,7 @@ namespace Fightline.Content;
 public static class EnemyWeapons
 {
     /// <summary>The trigger every pickup plays on the unit that takes it.</summary>
-    public const string PickupTrigger = "PickUpRock";
+    public const string PickupTrigger = AnimatorTriggers.PickUpRock;
 
     public const string ThrowKnifeTrigger = "ThrowKnife";
 
@@ -27,7 +27,7 @@ public static class EnemyWeapons
     /// <summary>A knife lying in the street: thrown once, then gone.</summary>
     public static Weapon Knife() => new()
     {
-        weaponName = "Knife",
+        weaponName = WeaponNames.Knife,
         timesToUse = 1,
         degenerateType = DEGENERATETYPE.DEGENERATEONUSE,
         damageObject = KnifeThrow(),
@@ -38,7 +38,7 @@ public static class EnemyWeapons
     /// <summary>A loose stone: thrown once, then gone.</summary>
     public static Weapon Stone() => new()
     {
-        weaponName = "Rock",
+        weaponName = WeaponNames.Rock,
         timesToUse = 1,
         degenerateType = DEGENERATETYPE.DEGENERATEONUSE,
         damageObject = StoneThrow(),

@@ -1,3 +1,4 @@
+using Fightline.Game;
 using Fightline.Platform;
 
 namespace Fightline.Content;
@@ -36,11 +37,15 @@ public static class FighterController
     public const string DeathLying = "death lying";
 
     /// <summary>Triggers the rules fire besides the attack records' own.</summary>
-    public static IReadOnlyList<string> Triggers { get; } = ["JumpUp", "Hit1", "Hit2", "KnockDown_Up", "KnockDown_Down", "KnockDown_End", "StandUp", "idle_tovo", "Pickup"];
+    public static IReadOnlyList<string> Triggers { get; } =
+    [
+        AnimatorTriggers.JumpUp, AnimatorTriggers.Hit1, AnimatorTriggers.Hit2, AnimatorTriggers.KnockDown_Up, AnimatorTriggers.KnockDown_Down,
+        AnimatorTriggers.KnockDown_End, AnimatorTriggers.StandUp, AnimatorTriggers.idle_tovo, AnimatorTriggers.Pickup,
+    ];
 
-    public static IReadOnlyList<string> Bools { get; } = ["isGrounded", "Falling", "Run", "JumpInProgress", "JumpKickActive", "Defend", "Death"];
+    public static IReadOnlyList<string> Bools => AnimatorParams.FighterBools;
 
-    public static IReadOnlyList<string> Floats { get; } = ["MovementSpeed"];
+    public static IReadOnlyList<string> Floats => AnimatorParams.FighterFloats;
 
     // States in which the fighter is off his feet: dying there keeps him lying down.
     private static readonly string[] Floored = [KnockDownUp, KnockDownDown, KnockDownEnd];
@@ -51,9 +56,10 @@ public static class FighterController
             .Trigger([.. Triggers])
             .Trigger(ThrowTrigger)
             // Grounded until the rules say otherwise, so a figure that nothing drives stands still.
-            .Bool("isGrounded", true)
-            .Bool("Falling").Bool("Run").Bool("JumpInProgress").Bool("JumpKickActive").Bool("Defend").Bool("Death")
-            .Float("MovementSpeed");
+            .Bool(AnimatorParams.isGrounded, true)
+            .Bool(AnimatorParams.Falling).Bool(AnimatorParams.Run).Bool(AnimatorParams.JumpInProgress).Bool(AnimatorParams.JumpKickActive)
+            .Bool(AnimatorParams.Defend).Bool(AnimatorParams.Death)
+            .Float(AnimatorParams.MovementSpeed);
         foreach (var move in moves)
         {
             b.Trigger(move.Trigger);
@@ -95,36 +101,36 @@ public static class FighterController
         foreach (var state in states)
         {
             var to = Array.IndexOf(Floored, state) >= 0 ? DeathLying : Death;
-            b.From(state, to, t => t.WhenTrue("Death").Blend(0.15f));
+            b.From(state, to, t => t.WhenTrue(AnimatorParams.Death).Blend(0.15f));
         }
 
-        OnTrigger(b, "KnockDown_Up", KnockDownUp, 0.06f);
-        OnTrigger(b, "KnockDown_Down", KnockDownDown, 0.12f);
-        OnTrigger(b, "KnockDown_End", KnockDownEnd, 0.06f);
-        OnTrigger(b, "StandUp", StandUp, 0.1f);
-        OnTrigger(b, "Hit1", Hit1, 0.04f);
-        OnTrigger(b, "Hit2", Hit2, 0.04f);
+        OnTrigger(b, AnimatorTriggers.KnockDown_Up, KnockDownUp, 0.06f);
+        OnTrigger(b, AnimatorTriggers.KnockDown_Down, KnockDownDown, 0.12f);
+        OnTrigger(b, AnimatorTriggers.KnockDown_End, KnockDownEnd, 0.06f);
+        OnTrigger(b, AnimatorTriggers.StandUp, StandUp, 0.1f);
+        OnTrigger(b, AnimatorTriggers.Hit1, Hit1, 0.04f);
+        OnTrigger(b, AnimatorTriggers.Hit2, Hit2, 0.04f);
         foreach (var trigger in seen)
         {
             OnTrigger(b, trigger, trigger, 0.06f);
         }
 
-        OnTrigger(b, "JumpUp", Jump, 0.05f);
-        OnTrigger(b, "Pickup", Pickup, 0.08f);
+        OnTrigger(b, AnimatorTriggers.JumpUp, Jump, 0.05f);
+        OnTrigger(b, AnimatorTriggers.Pickup, Pickup, 0.08f);
         OnTrigger(b, ThrowTrigger, Throw, 0.06f);
-        OnTrigger(b, "idle_tovo", Idle, 0.15f);
+        OnTrigger(b, AnimatorTriggers.idle_tovo, Idle, 0.15f);
 
         Grounded(b, Idle, walkFrom: true);
         Grounded(b, Walk, walkFrom: false);
-        b.From(Walk, Idle, t => t.WhenLess("MovementSpeed", 0.1f).Blend(0.15f));
-        b.From(Run, Defend, t => t.WhenTrue("Defend").Blend(0.08f))
-            .From(Run, Idle, t => t.WhenFalse("Run").Blend(0.15f))
-            .From(Run, Fall, t => t.WhenTrue("Falling").Blend(0.15f));
-        b.From(Defend, Idle, t => t.WhenFalse("Defend").Blend(0.12f));
-        b.From(GrabHold, Defend, t => t.WhenTrue("Defend").Blend(0.08f))
-            .From(GrabHold, Run, t => t.WhenTrue("Run").Blend(0.12f))
-            .From(GrabHold, Walk, t => t.WhenGreater("MovementSpeed", 0.1f).Blend(0.15f));
-        b.From(Jump, Fall, t => t.WhenTrue("Falling").Blend(0.2f));
+        b.From(Walk, Idle, t => t.WhenLess(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f));
+        b.From(Run, Defend, t => t.WhenTrue(AnimatorParams.Defend).Blend(0.08f))
+            .From(Run, Idle, t => t.WhenFalse(AnimatorParams.Run).Blend(0.15f))
+            .From(Run, Fall, t => t.WhenTrue(AnimatorParams.Falling).Blend(0.15f));
+        b.From(Defend, Idle, t => t.WhenFalse(AnimatorParams.Defend).Blend(0.12f));
+        b.From(GrabHold, Defend, t => t.WhenTrue(AnimatorParams.Defend).Blend(0.08f))
+            .From(GrabHold, Run, t => t.WhenTrue(AnimatorParams.Run).Blend(0.12f))
+            .From(GrabHold, Walk, t => t.WhenGreater(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f));
+        b.From(Jump, Fall, t => t.WhenTrue(AnimatorParams.Falling).Blend(0.2f));
         Touchdown(b, Jump);
         Touchdown(b, Fall);
         b.From(Land, Idle, t => t.OnEnd().Blend(0.1f))
@@ -156,22 +162,22 @@ public static class FighterController
     }
 
     private static void OnTrigger(AnimationControllerBuilder b, string trigger, string state, float blend) =>
-        b.FromAny(state, t => t.OnTrigger(trigger).WhenFalse("Death").ToSelf().Blend(blend));
+        b.FromAny(state, t => t.OnTrigger(trigger).WhenFalse(AnimatorParams.Death).ToSelf().Blend(blend));
 
     private static void Grounded(AnimationControllerBuilder b, string from, bool walkFrom)
     {
-        b.From(from, Defend, t => t.WhenTrue("Defend").Blend(0.08f))
-            .From(from, Run, t => t.WhenTrue("Run").Blend(0.15f))
-            .From(from, Fall, t => t.WhenTrue("Falling").Blend(0.15f));
+        b.From(from, Defend, t => t.WhenTrue(AnimatorParams.Defend).Blend(0.08f))
+            .From(from, Run, t => t.WhenTrue(AnimatorParams.Run).Blend(0.15f))
+            .From(from, Fall, t => t.WhenTrue(AnimatorParams.Falling).Blend(0.15f));
         if (walkFrom)
         {
-            b.From(from, Walk, t => t.WhenGreater("MovementSpeed", 0.1f).Blend(0.15f));
+            b.From(from, Walk, t => t.WhenGreater(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f));
         }
     }
 
     // Landing: the jump is over and the feet are down.
     private static void Touchdown(AnimationControllerBuilder b, string from) =>
-        b.From(from, Land, t => t.WhenFalse("JumpInProgress").WhenTrue("isGrounded").Blend(0.05f));
+        b.From(from, Land, t => t.WhenFalse(AnimatorParams.JumpInProgress).WhenTrue(AnimatorParams.isGrounded).Blend(0.05f));
 
     private static FighterMove FirstWith(IReadOnlyList<FighterMove> moves, string trigger)
     {

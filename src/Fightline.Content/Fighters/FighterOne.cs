@@ -31,13 +31,13 @@ public static class FighterOne
         };
         var grab = new[]
         {
-            Record("GRABCOMBOGRAB", 4, 0.5f, 0.8f, 2f, SoundNames.PunchHit, 1f, 0.7f, 1.3f),
-            Record("GRABCOMBOHIT1", 8, 0.45f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
-            Record("GRABCOMBOHIT2", 10, 0.45f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
-            Record("GRABCOMBOHIT3KNOCK", 18, 0.7f, 0.6f, 0f, SoundNames.HeavyHit, 1.2f, 0.7f, 1.1f).Floors().Slows(),
+            Record(AnimatorTriggers.GRABCOMBOGRAB, 4, 0.5f, 0.8f, 2f, SoundNames.PunchHit, 1f, 0.7f, 1.3f),
+            Record(AnimatorTriggers.GRABCOMBOHIT1, 8, 0.45f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
+            Record(AnimatorTriggers.GRABCOMBOHIT2, 10, 0.45f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
+            Record(AnimatorTriggers.GRABCOMBOHIT3KNOCK, 18, 0.7f, 0.6f, 0f, SoundNames.HeavyHit, 1.2f, 0.7f, 1.1f).Floors().Slows(),
         };
-        var grabMove = Record("GrabCombo", 6, 0.5f, 0.6f, 2f, SoundNames.KickHit, 1f, 0.7f, 1.2f);
-        var magic = Record("MAGICKICK", 30, 1.3f, 0.5f, 0f, SoundNames.HeavyHit, 1.3f, 1f, 1.3f).Floors().Slows().Unblockable();
+        var grabMove = Record(AnimatorTriggers.GrabCombo, 6, 0.5f, 0.6f, 2f, SoundNames.KickHit, 1f, 0.7f, 1.2f);
+        var magic = Record(AnimatorTriggers.MAGICKICK, 30, 1.3f, 0.5f, 0f, SoundNames.HeavyHit, 1.3f, 1f, 1.3f).Floors().Slows().Unblockable();
         var bat = new[]
         {
             Record("BatSwing", 20, 0.6f, 0.4f, 2f, SoundNames.BatHit, 1.2f, 1.1f, 1.2f),
@@ -53,7 +53,7 @@ public static class FighterOne
         var groundPunch = Record("GroundPunch", 12, 0.55f, 0.5f, 0f, SoundNames.EnemyGroundPunchHit, 1f, 0.9f, 0.3f).AtGround();
         var groundKick = Record("GroundKick", 14, 0.6f, 0.5f, 0f, SoundNames.EnemyGroundPunchHit, 1f, 0.8f, 0.25f).AtGround();
         var runningPunch = Record("RunningPunch", 18, 0.55f, 0.5f, 4f, SoundNames.HeavyHit, 1.1f, 1f, 1.4f).Floors();
-        var runningKick = Record("RunningKick", 20, 0.6f, 0.5f, 4.5f, SoundNames.HeavyHit, 1.2f, 1.1f, 1.1f).Floors().Slows();
+        var runningKick = Record(AnimatorTriggers.RunningKick, 20, 0.6f, 0.5f, 4.5f, SoundNames.HeavyHit, 1.2f, 1.1f, 1.1f).Floors().Slows();
 
         var moves = new List<FighterMove>
         {
@@ -63,12 +63,12 @@ public static class FighterOne
             Move(kick[0], FighterClips.FrontKick("Kick1", kick[0].duration)),
             Move(kick[1], StrikeClips.LowKick("Kick2", kick[1].duration)),
             Move(kick[2], FighterClips.Roundhouse("Kick3", kick[2].duration)),
-            Move(grab[0], SignatureClips.GrabReach("GRABCOMBOGRAB", grab[0].duration), MoveEnd.GrabHold),
-            Move(grab[1], StrikeClips.Knee("GRABCOMBOHIT1", grab[1].duration), MoveEnd.GrabHold),
-            Move(grab[2], StrikeClips.Knee("GRABCOMBOHIT2", grab[2].duration, left: true), MoveEnd.GrabHold),
-            Move(grab[3], SignatureClips.LiftAndSlam("GRABCOMBOHIT3KNOCK", grab[3].duration)),
-            Move(grabMove, SignatureClips.GrabKnee("GrabCombo", grabMove.duration), MoveEnd.GrabHold),
-            Move(magic, SignatureClips.SpinningJumpKick("MAGICKICK", magic.duration, FighterKit.ModelForward, shout)),
+            Move(grab[0], SignatureClips.GrabReach(AnimatorTriggers.GRABCOMBOGRAB, grab[0].duration), MoveEnd.GrabHold),
+            Move(grab[1], StrikeClips.Knee(AnimatorTriggers.GRABCOMBOHIT1, grab[1].duration), MoveEnd.GrabHold),
+            Move(grab[2], StrikeClips.Knee(AnimatorTriggers.GRABCOMBOHIT2, grab[2].duration, left: true), MoveEnd.GrabHold),
+            Move(grab[3], SignatureClips.LiftAndSlam(AnimatorTriggers.GRABCOMBOHIT3KNOCK, grab[3].duration)),
+            Move(grabMove, SignatureClips.GrabKnee(AnimatorTriggers.GrabCombo, grabMove.duration), MoveEnd.GrabHold),
+            Move(magic, SignatureClips.SpinningJumpKick(AnimatorTriggers.MAGICKICK, magic.duration, FighterKit.ModelForward, shout)),
             Move(bat[0], WeaponClips.BatSwing("BatSwing", bat[0].duration)),
             Move(bat[1], WeaponClips.BatSmash("BatSmash", bat[1].duration)),
             Move(sword[0], WeaponClips.SwordCut("SwordCut", sword[0].duration)),
@@ -78,7 +78,7 @@ public static class FighterOne
             Move(groundPunch, SignatureClips.GroundPunch("GroundPunch", groundPunch.duration, h)),
             Move(groundKick, SignatureClips.Stomp("GroundKick", groundKick.duration)),
             Move(runningPunch, SignatureClips.SupermanPunch("RunningPunch", runningPunch.duration, shout)),
-            Move(runningKick, SignatureClips.FlyingSideKick("RunningKick", runningKick.duration, shout)),
+            Move(runningKick, SignatureClips.FlyingSideKick(AnimatorTriggers.RunningKick, runningKick.duration, shout)),
         };
 
         var motion = FighterMotion.Standard(h, FighterClips.Idle());

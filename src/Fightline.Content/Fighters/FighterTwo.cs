@@ -1,3 +1,4 @@
+using Fightline.Game;
 using static Fightline.Content.Attack;
 using static Fightline.Content.FighterOne;
 
@@ -32,13 +33,13 @@ public static class FighterTwo
         };
         var grab = new[]
         {
-            Record("GRABCOMBOGRAB", 3, 0.45f, 0.8f, 2f, SoundNames.PunchHit, 1f, 0.7f, 1.3f),
-            Record("GRABCOMBOHIT1", 7, 0.4f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
-            Record("GRABCOMBOHIT2", 9, 0.4f, 0.8f, 0f, SoundNames.PunchHit, 1f, 0.6f, 1.4f),
-            Record("GRABCOMBOHIT3KNOCK", 16, 0.6f, 0.6f, 0f, SoundNames.HeavyHit, 1.2f, 0.8f, 1.1f).Floors().Slows(),
+            Record(AnimatorTriggers.GRABCOMBOGRAB, 3, 0.45f, 0.8f, 2f, SoundNames.PunchHit, 1f, 0.7f, 1.3f),
+            Record(AnimatorTriggers.GRABCOMBOHIT1, 7, 0.4f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
+            Record(AnimatorTriggers.GRABCOMBOHIT2, 9, 0.4f, 0.8f, 0f, SoundNames.PunchHit, 1f, 0.6f, 1.4f),
+            Record(AnimatorTriggers.GRABCOMBOHIT3KNOCK, 16, 0.6f, 0.6f, 0f, SoundNames.HeavyHit, 1.2f, 0.8f, 1.1f).Floors().Slows(),
         };
-        var grabMove = Record("GrabCombo", 5, 0.45f, 0.6f, 2f, SoundNames.KickHit, 1f, 0.7f, 1.2f);
-        var magic = Record("MAGICKICK", 28, 1.2f, 0.5f, 0f, SoundNames.HeavyHit, 1.3f, 1f, 1.4f).Floors().Slows().Unblockable();
+        var grabMove = Record(AnimatorTriggers.GrabCombo, 5, 0.45f, 0.6f, 2f, SoundNames.KickHit, 1f, 0.7f, 1.2f);
+        var magic = Record(AnimatorTriggers.MAGICKICK, 28, 1.2f, 0.5f, 0f, SoundNames.HeavyHit, 1.3f, 1f, 1.4f).Floors().Slows().Unblockable();
         var bat = new[]
         {
             Record("BatSwing", 18, 0.52f, 0.4f, 2f, SoundNames.BatHit, 1.2f, 1.1f, 1.2f),
@@ -54,7 +55,7 @@ public static class FighterTwo
         var groundPunch = Record("GroundPunch", 10, 0.5f, 0.5f, 0f, SoundNames.EnemyGroundPunchHit, 1f, 0.9f, 0.3f).AtGround();
         var groundKick = Record("GroundKick", 13, 0.5f, 0.5f, 0f, SoundNames.EnemyGroundPunchHit, 1f, 0.85f, 0.25f).AtGround();
         var runningPunch = Record("RunningPunch", 16, 0.5f, 0.5f, 4f, SoundNames.HeavyHit, 1.1f, 0.95f, 1.3f).Floors();
-        var runningKick = Record("RunningKick", 19, 0.55f, 0.5f, 4.5f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.3f).Floors().Slows();
+        var runningKick = Record(AnimatorTriggers.RunningKick, 19, 0.55f, 0.5f, 4.5f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.3f).Floors().Slows();
 
         var moves = new List<FighterMove>
         {
@@ -64,12 +65,12 @@ public static class FighterTwo
             Move(kick[0], StrikeClips.SideKick("Kick1", kick[0].duration)),
             Move(kick[1], FighterClips.Roundhouse("Kick2", kick[1].duration)),
             Move(kick[2], StrikeClips.AxeKick("Kick3", kick[2].duration)),
-            Move(grab[0], SignatureClips.GrabReach("GRABCOMBOGRAB", grab[0].duration), MoveEnd.GrabHold),
-            Move(grab[1], StrikeClips.Knee("GRABCOMBOHIT1", grab[1].duration), MoveEnd.GrabHold),
-            Move(grab[2], SignatureClips.ClinchElbow("GRABCOMBOHIT2", grab[2].duration), MoveEnd.GrabHold),
-            Move(grab[3], SignatureClips.PushKick("GRABCOMBOHIT3KNOCK", grab[3].duration)),
-            Move(grabMove, SignatureClips.GrabKnee("GrabCombo", grabMove.duration), MoveEnd.GrabHold),
-            Move(magic, SignatureClips.FlyingDoubleKick("MAGICKICK", magic.duration, FighterKit.ModelForward, shout)),
+            Move(grab[0], SignatureClips.GrabReach(AnimatorTriggers.GRABCOMBOGRAB, grab[0].duration), MoveEnd.GrabHold),
+            Move(grab[1], StrikeClips.Knee(AnimatorTriggers.GRABCOMBOHIT1, grab[1].duration), MoveEnd.GrabHold),
+            Move(grab[2], SignatureClips.ClinchElbow(AnimatorTriggers.GRABCOMBOHIT2, grab[2].duration), MoveEnd.GrabHold),
+            Move(grab[3], SignatureClips.PushKick(AnimatorTriggers.GRABCOMBOHIT3KNOCK, grab[3].duration)),
+            Move(grabMove, SignatureClips.GrabKnee(AnimatorTriggers.GrabCombo, grabMove.duration), MoveEnd.GrabHold),
+            Move(magic, SignatureClips.FlyingDoubleKick(AnimatorTriggers.MAGICKICK, magic.duration, FighterKit.ModelForward, shout)),
             Move(bat[0], WeaponClips.BatSwing("BatSwing", bat[0].duration)),
             Move(bat[1], WeaponClips.BatSmash("BatSmash", bat[1].duration)),
             Move(sword[0], WeaponClips.SwordCut("SwordCut", sword[0].duration)),
@@ -79,7 +80,7 @@ public static class FighterTwo
             Move(groundPunch, SignatureClips.GroundPunch("GroundPunch", groundPunch.duration, h)),
             Move(groundKick, SignatureClips.SoccerKick("GroundKick", groundKick.duration)),
             Move(runningPunch, SignatureClips.TwinPalm("RunningPunch", runningPunch.duration, shout)),
-            Move(runningKick, SignatureClips.FlyingKnee("RunningKick", runningKick.duration, shout)),
+            Move(runningKick, SignatureClips.FlyingKnee(AnimatorTriggers.RunningKick, runningKick.duration, shout)),
         };
 
         var motion = FighterMotion.Standard(h, MoveClips.BounceIdle());

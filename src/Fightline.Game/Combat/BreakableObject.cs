@@ -15,7 +15,7 @@ public class BreakableObject : Behaviour, IDamagable<DamageObject>
     public float spawnChance = 100f;
     public bool destroyOnHit;
 
-    public override void Start() => SceneObject.Layer = Layers.NameToLayer("DestroyableObject");
+    public override void Start() => SceneObject.Layer = Layers.NameToLayer(LayerNames.DestroyableObject);
 
     public void Hit(DamageObject DO)
     {

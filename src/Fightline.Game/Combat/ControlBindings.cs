@@ -23,9 +23,9 @@ public sealed class ControlBindings
     // Every action a line may name, in the order the defaults and the help list them.
     private static readonly string[] KnownActions =
     [
-        Up, Down, Left, Right, "Punch", "Kick", "Jump", "Defend", "Run", Pause,
-        "Fire", "AllinOne", "AllinOne_Sword", "AllinOne_BaseBallBat", "GrabCombo", "GRABCOMBO",
-        "MAGICKICK", "runpunch", "runKick1", "runkick",
+        Up, Down, Left, Right, InputActions.Punch, InputActions.Kick, InputActions.Jump, InputActions.Defend, InputActions.Run, Pause,
+        InputActions.Fire, InputActions.AllinOne, InputActions.AllinOne_Sword, InputActions.AllinOne_BaseBallBat, InputActions.GrabCombo, InputActions.GRABCOMBO,
+        InputActions.MAGICKICK, InputActions.runpunch, InputActions.runKick1, InputActions.runkick,
     ];
 
     private static readonly (string Action, KeyCode[] Keys)[] DefaultKeys =
@@ -34,11 +34,11 @@ public sealed class ControlBindings
         (Down, [KeyCode.DownArrow, KeyCode.S]),
         (Left, [KeyCode.LeftArrow, KeyCode.A]),
         (Right, [KeyCode.RightArrow, KeyCode.D]),
-        ("Punch", [KeyCode.J, KeyCode.JoystickButton2]),
-        ("Kick", [KeyCode.K, KeyCode.JoystickButton3]),
-        ("Jump", [KeyCode.Space, KeyCode.JoystickButton0]),
-        ("Defend", [KeyCode.L, KeyCode.JoystickButton1]),
-        ("Run", [KeyCode.LeftShift, KeyCode.JoystickButton5]),
+        (InputActions.Punch, [KeyCode.J, KeyCode.JoystickButton2]),
+        (InputActions.Kick, [KeyCode.K, KeyCode.JoystickButton3]),
+        (InputActions.Jump, [KeyCode.Space, KeyCode.JoystickButton0]),
+        (InputActions.Defend, [KeyCode.L, KeyCode.JoystickButton1]),
+        (InputActions.Run, [KeyCode.LeftShift, KeyCode.JoystickButton5]),
         (Pause, [KeyCode.Escape, KeyCode.JoystickButton7]),
     ];
 

@@ -14,7 +14,7 @@ public class HealthPickup : Behaviour
 
     private bool taken;
 
-    public override void Start() => Players = Scene.FindAllWithTag("Player");
+    public override void Start() => Players = Scene.FindAllWithTag(Tags.Player);
 
     public override void LateUpdate()
     {

@@ -36,12 +36,12 @@ public class HealthSystem : Behaviour
     {
         floatingBar = GetComponentInChildren<EnemyHealthBar>(includeInactive: true);
         SendHealthUpdateEvent();
-        if (CompareTag("Player"))
+        if (CompareTag(Tags.Player))
         {
-            Health_Bar = Scene.FindWithTag("health_bar");
+            Health_Bar = Scene.FindWithTag(Tags.health_bar);
         }
 
-        if (Scene.FindWithTag("ingamegui") is { } gui)
+        if (Scene.FindWithTag(Tags.ingamegui) is { } gui)
         {
             _ingamegui = gui.GetComponent<IngameGui>();
         }
@@ -61,14 +61,14 @@ public class HealthSystem : Behaviour
         currentHp_Float = CurrentHp;
         maxHp_Float = MaxHp;
 
-        if (CompareTag("Player") && BarImage() is { } bar)
+        if (CompareTag(Tags.Player) && BarImage() is { } bar)
         {
             var f = currentHp_Float / maxHp_Float;
             bar.FillAmount = f;
             bar.Color = f < 0.3f ? LowHealth : Healthy;
         }
 
-        if (CompareTag("Enemy") && floatingBar.Exists())
+        if (CompareTag(Tags.Enemy) && floatingBar.Exists())
         {
             floatingBar!.UpdateBar(currentHp_Float, 0f, maxHp_Float, true);
         }
@@ -80,7 +80,7 @@ public class HealthSystem : Behaviour
     public void AddHealth(int amount)
     {
         CurrentHp = Math.Clamp(CurrentHp + amount, 0, Math.Max(0, MaxHp));
-        if (CompareTag("Player") && BarImage() is { } bar)
+        if (CompareTag(Tags.Player) && BarImage() is { } bar)
         {
             bar.FillAmount = CurrentHp / (float)MaxHp;
         }
@@ -95,7 +95,7 @@ public class HealthSystem : Behaviour
     // Runs on every damaging call while at 0, so late hits announce again.
     private void AnnounceDeath()
     {
-        if (CompareTag("Enemy"))
+        if (CompareTag(Tags.Enemy))
         {
             if (floatingBar.Exists())
             {
@@ -103,12 +103,12 @@ public class HealthSystem : Behaviour
             }
 
             Log.Info("changes");
-            SceneObject.Tag = "dead";
+            SceneObject.Tag = Tags.dead;
         }
 
-        SceneObject.SendMessage("Death", null, requireReceiver: false);
+        SceneObject.SendMessage(Messages.Death, null, requireReceiver: false);
 
-        if (CompareTag("Player")
+        if (CompareTag(Tags.Player)
             && _ingamegui.Exists()
             && _ingamegui!.dEFEND_bTN.Exists()
             && _ingamegui.dEFEND_bTN!.GetComponent<UIButton>() is { } defend)

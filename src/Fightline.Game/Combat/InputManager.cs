@@ -43,7 +43,7 @@ public class InputManager : Behaviour
         }
 
         handlers(action, buttonState);
-        if (action == "Defend")
+        if (action == InputActions.Defend)
         {
             defendKeyDown = buttonState == BUTTONSTATE.PRESS;
         }

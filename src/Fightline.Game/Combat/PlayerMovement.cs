@@ -29,7 +29,7 @@ public class PlayerMovement : Behaviour
     public float landTime;
 
     /// <summary>Layers that count as ground and walls; level content usually leaves it at the environment.</summary>
-    public int CollisionLayer = Layers.GetMask("Environment");
+    public int CollisionLayer = Layers.GetMask(LayerNames.Environment);
     public string jumpUpVoice = "";
     public string jumpLandVoice = "";
     public DIRECTION currentDirection;
@@ -127,12 +127,12 @@ public class PlayerMovement : Behaviour
             return;
         }
 
-        if (action == "Jump" && buttonState == BUTTONSTATE.PRESS && IsGrounded() && State != UNITSTATE.JUMPING)
+        if (action == InputActions.Jump && buttonState == BUTTONSTATE.PRESS && IsGrounded() && State != UNITSTATE.JUMPING)
         {
             JumpNextFixedUpdate = true;
         }
 
-        if (action == "Run")
+        if (action == InputActions.Run)
         {
             State = UNITSTATE.RUN;
         }
@@ -170,10 +170,10 @@ public class PlayerMovement : Behaviour
         }
 
         var grounded = IsGrounded();
-        animator?.SetAnimatorBool("isGrounded", grounded);
+        animator?.SetAnimatorBool(AnimatorParams.isGrounded, grounded);
         if (grounded)
         {
-            animator?.SetAnimatorBool("Falling", false);
+            animator?.SetAnimatorBool(AnimatorParams.Falling, false);
             MoveGrounded();
         }
         else
@@ -237,9 +237,9 @@ public class PlayerMovement : Behaviour
             rb.Velocity = new Vector3(0f, JumpForce, 0f);
         }
 
-        animator?.SetAnimatorBool("JumpInProgress", true);
-        animator?.SetAnimatorBool("Run", false);
-        animator?.SetAnimatorTrigger("JumpUp");
+        animator?.SetAnimatorBool(AnimatorParams.JumpInProgress, true);
+        animator?.SetAnimatorBool(AnimatorParams.Run, false);
+        animator?.SetAnimatorTrigger(AnimatorTriggers.JumpUp);
         animator?.ShowDustEffectJump();
         if (jumpUpVoice.Length > 0)
         {
@@ -257,12 +257,12 @@ public class PlayerMovement : Behaviour
         }
 
         landTime = Time.Now;
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.SetAnimatorBool("JumpInProgress", false);
-        animator?.SetAnimatorBool("JumpKickActive", false);
-        animator?.SetAnimatorBool("Falling", false);
+        animator?.SetAnimatorFloat(AnimatorParams.MovementSpeed, 0f);
+        animator?.SetAnimatorBool(AnimatorParams.JumpInProgress, false);
+        animator?.SetAnimatorBool(AnimatorParams.JumpKickActive, false);
+        animator?.SetAnimatorBool(AnimatorParams.Falling, false);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFX("FootStep");
+        GlobalAudioPlayer.PlaySFX(SoundCues.FootStep);
         if (jumpLandVoice.Length > 0)
         {
             GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, Transform.Position);
@@ -310,7 +310,7 @@ public class PlayerMovement : Behaviour
                 }
             }
 
-            animator?.SetAnimatorBool("Run", State == UNITSTATE.RUN);
+            animator?.SetAnimatorBool(AnimatorParams.Run, State == UNITSTATE.RUN);
             return;
         }
 
@@ -319,9 +319,9 @@ public class PlayerMovement : Behaviour
             rb.Velocity = new Vector3(0f, rb.Velocity.Y + g * dt, 0f);
         }
 
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorFloat(AnimatorParams.MovementSpeed, 0f);
         State = UNITSTATE.IDLE;
-        animator?.SetAnimatorBool("Run", false);
+        animator?.SetAnimatorBool(AnimatorParams.Run, false);
     }
 
     /// <summary>Air control: only a stick pushed more than half way steers, up to <see cref="AirMaxSpeed"/>; falling gains extra speed each step.</summary>
@@ -335,7 +335,7 @@ public class PlayerMovement : Behaviour
         var velocity = rb.Velocity;
         if (velocity.Y < 0.1f && State != UNITSTATE.KNOCKDOWN)
         {
-            animator?.SetAnimatorBool("Falling", true);
+            animator?.SetAnimatorBool(AnimatorParams.Falling, true);
         }
 
         if (WallInFront())
@@ -378,7 +378,7 @@ public class PlayerMovement : Behaviour
     private void SetMoveVelocity(Vector3 velocity)
     {
         rb!.Velocity = velocity;
-        animator?.SetAnimatorFloat("MovementSpeed", velocity.Length());
+        animator?.SetAnimatorFloat(AnimatorParams.MovementSpeed, velocity.Length());
     }
 
     private bool JoystickFrozen() =>

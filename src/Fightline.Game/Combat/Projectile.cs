@@ -45,7 +45,7 @@ public class Projectile : Behaviour
             return;
         }
 
-        if (target.CompareTag("Enemy"))
+        if (target.CompareTag(Tags.Enemy))
         {
             // An enemy off screen cannot be hurt from afar.
             var ai = target.GetComponent<EnemyAI>();
@@ -65,7 +65,7 @@ public class Projectile : Behaviour
                 Destroy(SceneObject);
             }
         }
-        else if (target.CompareTag("Player"))
+        else if (target.CompareTag(Tags.Player))
         {
             Log.Info("enemy kw lga hai======");
             if (target.GetComponent<IDamagable<DamageObject>>() is { } damagable)
@@ -76,7 +76,7 @@ public class Projectile : Behaviour
             if (destroyOnHit)
             {
                 // The thrower held back while its stone flew.
-                foreach (var enemy in Scene.FindAllWithTag("Enemy"))
+                foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
                 {
                     if (enemy.GetComponent<EnemyAI>() is { } enemyAI)
                     {

@@ -11,7 +11,7 @@ public class StateMachineFunctions : StateMachineBehaviour
     {
         if (NotifyAnimatorOnFinish && animator.SceneObject.Exists())
         {
-            animator.SceneObject.SendMessage("Ready", null, false);
+            animator.SceneObject.SendMessage(Messages.Ready, null, false);
         }
     }
 }

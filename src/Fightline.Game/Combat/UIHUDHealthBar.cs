@@ -22,7 +22,7 @@ public class UIHUDHealthBar : Behaviour
         if (isPlayer)
         {
             if (playerPortrait is not null
-                && Scene.FindWithTag("Player") is { } player
+                && Scene.FindWithTag(Tags.Player) is { } player
                 && player.GetComponent<HealthSystem>() is { } health)
             {
                 playerPortrait.Sprite = health.HUDPortrait;
@@ -42,7 +42,7 @@ public class UIHUDHealthBar : Behaviour
     {
         if (isPlayer)
         {
-            if (unit.CompareTag("Player") && HpSlider is not null)
+            if (unit.CompareTag(Tags.Player) && HpSlider is not null)
             {
                 HpSlider.Value = percentage;
             }
@@ -51,7 +51,7 @@ public class UIHUDHealthBar : Behaviour
         }
 
         // A killing blow renames the enemy "dead" before the event goes out; it is still the enemy to show.
-        if (!unit.CompareTag("Enemy") && !unit.CompareTag("dead"))
+        if (!unit.CompareTag(Tags.Enemy) && !unit.CompareTag(Tags.dead))
         {
             return;
         }

@@ -33,7 +33,7 @@ public class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointer
         parentRect = GetComponent<UiRect>();
     }
 
-    public override void Start() => Palyer_obj = Scene.FindWithTag("Player");
+    public override void Start() => Palyer_obj = Scene.FindWithTag(Tags.Player);
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -23,7 +23,7 @@ public class UnitAnimator : Behaviour
     public override void Awake()
     {
         animator ??= GetComponent<Animator>();
-        isplayer = Parent is { } parent && parent.CompareTag("Player");
+        isplayer = Parent is { } parent && parent.CompareTag(Tags.Player);
         currentDirection = DIRECTION.Right;
     }
 
@@ -203,9 +203,9 @@ public class UnitAnimator : Behaviour
     {
         string? content = weapon?.weaponName switch
         {
-            "Knife" => "ProjectileKnife",
-            "Rock" => "ProjectileStone",
-            "Gun" => "ProjectileBullet",
+            WeaponNames.Knife => ContentNames.ProjectileKnife,
+            WeaponNames.Rock => ContentNames.ProjectileStone,
+            WeaponNames.Gun => ContentNames.ProjectileBullet,
             _ => null,
         };
         if (content is null)
@@ -213,7 +213,7 @@ public class UnitAnimator : Behaviour
             return;
         }
 
-        if (content == "ProjectileBullet")
+        if (content == ContentNames.ProjectileBullet)
         {
             Log.Info("bullet instantiated");
         }
@@ -292,7 +292,7 @@ public class UnitAnimator : Behaviour
     /// <summary>Animation event of the magic kick: the first enemy turns to the kicker's facing and is seized.</summary>
     public void Set_Enemy_Pose_For_Magic_Kick()
     {
-        var enemy = Scene.FindWithTag("Enemy");
+        var enemy = Scene.FindWithTag(Tags.Enemy);
         var ai = enemy?.GetComponent<EnemyAI>();
         if (ai is null || ai.isDead)
         {
@@ -300,7 +300,7 @@ public class UnitAnimator : Behaviour
         }
 
         ai.TurnToDir(currentDirection);
-        ai.animator?.SetAnimatorTrigger("Grabed");
+        ai.animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
     }
 
     /// <summary>Animation event at the end of the magic kick: undoes every freeze the special set.</summary>

@@ -7,7 +7,7 @@ namespace Fightline.Game;
 public class WeaponPickup : Behaviour
 {
     public Weapon weapon = new();
-    public string ANim_Trigger = "PickUpRock";
+    public string ANim_Trigger = AnimatorTriggers.PickUpRock;
     public string SFX = "";
     public Blueprint? pickupEffect;
     public float pickUpRange = 1f;
@@ -18,7 +18,7 @@ public class WeaponPickup : Behaviour
     public override void Start()
     {
         mesh = GetComponentInChildren<ModelRenderer>();
-        Players = Scene.FindAllWithTag("Enemy");
+        Players = Scene.FindAllWithTag(Tags.Enemy);
     }
 
     /// <summary>Sent by method name from the unit that picks the weapon up.</summary>

@@ -17,7 +17,7 @@ public class AudioPlayer : Behaviour
     {
         GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>();
-        if (Engine.Content.Load<GameSettings>("GameSettings") is { } settings)
+        if (Engine.Content.Load<GameSettings>(ContentNames.GameSettings) is { } settings)
         {
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;

@@ -36,6 +36,6 @@ public class CamSlowMotionDelay : Behaviour
             yield return Wait.NextFrame;
         }
 
-        Time.TimeScale = Engine.Content.Load<GameSettings>("GameSettings")?.timeScale ?? 1f;
+        Time.TimeScale = Engine.Content.Load<GameSettings>(ContentNames.GameSettings)?.timeScale ?? 1f;
     }
 }

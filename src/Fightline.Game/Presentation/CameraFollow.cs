@@ -37,7 +37,7 @@ public class CameraFollow : Behaviour
     }
 
     /// <summary>Follows every object tagged "Player".</summary>
-    public void UpdatePlayerTargets() => targets = Scene.FindAllWithTag("Player");
+    public void UpdatePlayerTargets() => targets = Scene.FindAllWithTag(Tags.Player);
 
     public override void Update()
     {

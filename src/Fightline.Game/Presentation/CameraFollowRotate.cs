@@ -17,7 +17,7 @@ public class CameraFollowRotate : Behaviour
 
     public override void Start()
     {
-        target = Scene.FindWithTag("Player")?.Transform;
+        target = Scene.FindWithTag(Tags.Player)?.Transform;
         change_direction(-1);
     }
 

@@ -24,11 +24,8 @@ public class SoundBankTests
     [Fact]
     public void Every_sound_the_fighters_and_the_rules_name_is_in_the_bank()
     {
-        var wanted = new SortedSet<string>(StringComparer.Ordinal)
-        {
-            // Played by the rules under their own names.
-            "FootStep", "DefendHit", "Drop", "EnemyGroundPunchHit", "EnemyDeath", "Music",
-        };
+        // Played by the rules under their own names, and the level's music.
+        var wanted = new SortedSet<string>(SoundCues.All, StringComparer.Ordinal) { "Music" };
         foreach (var n in FighterKits.Numbers)
         {
             var kit = FighterKits.For(n);
@@ -41,7 +38,7 @@ public class SoundBankTests
             {
                 foreach (var e in state.Clip.Events)
                 {
-                    if (e.MethodName == "PlaySFX")
+                    if (e.MethodName == ClipEvents.PlaySFX)
                     {
                         wanted.Add(e.StringArgument!);
                     }

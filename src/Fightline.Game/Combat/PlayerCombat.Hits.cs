@@ -1,0 +1,204 @@
+using System.Numerics;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+// Being hit: blocking, the hit reaction, the knock-down and death.
+public partial class PlayerCombat
+{
+    /// <summary>Blocking while the defend button is held, in the states where defence works.</summary>
+    public void Defend(bool defend)
+    {
+        if (!DefendStates.Contains(State))
+        {
+            return;
+        }
+
+        animator?.SetAnimatorBool(AnimatorParams.Defend, defend);
+        if (defend)
+        {
+            TurnToDir(currentDirection);
+            SetVelocity(Vector3.Zero);
+            State = UNITSTATE.DEFEND;
+            animator?.SetAnimatorBool(AnimatorParams.Run, false);
+        }
+        else if (State == UNITSTATE.DEFEND)
+        {
+            State = UNITSTATE.IDLE;
+        }
+    }
+
+    /// <summary>Being hit by an enemy or a projectile. Death is not tested: a late hit still shakes and flashes.</summary>
+    public void Hit(DamageObject damageObject)
+    {
+        if (!Can_Get_Hit)
+        {
+            return;
+        }
+
+        Move_Enemy_Both_Sides();
+        CatchTouches(dEFEND_bTN, true);
+        CatchTouches(Button_HIT, true);
+        Disable_Cameras();
+
+        if (State == UNITSTATE.GRABCOMBO || Time.Now < LastHitTime + hitThreshold || !HitableStates.Contains(State))
+        {
+            return;
+        }
+
+        CancelInvoke();
+        ShakeCamera(0.1f);
+
+        var facingInflictor = damageObject.inflictor.Exists() && isFacingTarget(damageObject.inflictor!);
+        if (State == UNITSTATE.DEFEND && !damageObject.DefenceOverride && (facingInflictor || blockAttacksFromBehind))
+        {
+            Defend(damageObject);
+            return;
+        }
+
+        animator?.SetAnimatorBool(AnimatorParams.Defend, false);
+        UpdateHitCounter();
+        animator?.ShowHitEffect();
+
+        if (GetComponent<HealthSystem>() is { } health)
+        {
+            health.SubstractHealth(damageObject.damage);
+            if (health.isDead())
+            {
+                return;
+            }
+        }
+
+        var voicePosition = Transform.Position + Vector3.UnitY;
+        if (hitKnockDownCount < knockdownHitCount && IsGrounded() && !damageObject.knockDown)
+        {
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Hit(Random.Range(1, 3)));
+            SetVelocity(Vector3.Zero);
+            State = UNITSTATE.HIT;
+            animator?.AddForce(facingInflictor ? -1.5f : 1.5f);
+            GlobalAudioPlayer.PlaySFXAtPosition(damageObject.hitSFX, voicePosition);
+            GlobalAudioPlayer.PlaySFXAtPosition(hitVoiceSFX, voicePosition);
+            Invoke(nameof(Ready), hitRecoveryTime);
+            return;
+        }
+
+        hitKnockDownCount = 0;
+        KnockDownShake.Trigger();
+        if (knockDownRun.IsRunning)
+        {
+            StopSequence(knockDownRun);
+        }
+
+        knockDownRun = StartSequence(KnockDownSequence(damageObject.inflictor));
+        GlobalAudioPlayer.PlaySFXAtPosition(damageObject.hitSFX, voicePosition);
+        GlobalAudioPlayer.PlaySFXAtPosition(knockdownVoiceSFX, voicePosition);
+    }
+
+    /// <summary>The response to a blocked hit: no damage, a spark and a push away from the attacker.</summary>
+    public void Defend(DamageObject damageObject)
+    {
+        animator?.ShowDefendEffect();
+        GlobalAudioPlayer.PlaySFXAtPosition(defenceHitSFX, Transform.Position + Vector3.UnitY);
+        var facingInflictor = damageObject.inflictor.Exists() && isFacingTarget(damageObject.inflictor!);
+        animator?.AddForce(facingInflictor ? -hitKnockBackForce : hitKnockBackForce);
+    }
+
+    /// <summary>Hits closer together than the reset time count as one row.</summary>
+    public void UpdateHitCounter()
+    {
+        hitKnockDownCount = Time.Now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
+        LastHitTime = Time.Now;
+    }
+
+    /// <summary>A ray down from the body's centre, half its height and a little more, against the environment only.</summary>
+    public bool IsGrounded()
+    {
+        var capsule = GetComponent<CapsuleCollider>();
+        if (capsule is null)
+        {
+            return false;
+        }
+
+        var origin = Transform.Position + capsule.Center;
+        return Physics.Raycast(origin, -Vector3.UnitY, capsule.Bounds.Extents.Y + 0.1f, 1 << Layers.NameToLayer(LayerNames.Environment));
+    }
+
+    /// <summary>The knock-down flight, slide and stand-up; the player ends up facing whoever floored it.</summary>
+    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor)
+    {
+        State = UNITSTATE.KNOCKDOWN;
+        animator?.StopAllSequences();
+        yield return Wait.NextPhysicsStep;
+
+        var dir = KnockDownFlight.Facing(inflictor, Transform.Position, alone: DIRECTION.Right);
+        currentDirection = dir;
+        TurnToDir(dir);
+        if (GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.jumpInProgress = false;
+            movement.SetDirection(dir);
+        }
+
+        yield return Wait.For(KnockDownFlight.Fly(this, animator, dir, KnockbackForce, KnockdownUpForce));
+        ShakeCamera(0.3f);
+        animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
+
+        // Slide to a halt over half a second.
+        var u = rb?.Velocity ?? Vector3.Zero;
+        var t = 0f;
+        while (t < 1f)
+        {
+            var w = rb?.Velocity.Y ?? 0f;
+            var k = 1f - MathUtil.Clamp01(t);
+            SetVelocity(new Vector3(u.X * k, w + Physics.Gravity.Y * Time.FixedDeltaTime * k, u.Z * k));
+            t += Time.DeltaTime * 2f;
+            yield return Wait.NextFrame;
+        }
+
+        SetVelocity(Vector3.Zero);
+        yield return Wait.Seconds(KnockdownTimeout);
+        animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
+        State = UNITSTATE.STANDUP;
+        yield return Wait.Seconds(KnockdownStandUpTime);
+        State = UNITSTATE.IDLE;
+    }
+
+    /// <summary>Delivered by the health component's announcement.</summary>
+    public void Death()
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        isDead = true;
+        StopAllSequences();
+        animator?.StopAllSequences();
+        CancelInvoke();
+        SetVelocity(Vector3.Zero);
+        GlobalAudioPlayer.PlaySFXAtPosition(deathVoiceSFX, Transform.Position + Vector3.UnitY);
+        animator?.SetAnimatorBool(AnimatorParams.Death, true);
+        EnemyManager.PlayerHasDied();
+        EnemyManager.DisableAllEnemyAIs();
+        StartSequence(LevelFailSequence());
+    }
+
+    /// <summary>Reports the lost level at once.</summary>
+    public void make_game_fail() => ReportLostLevel();
+
+    /// <summary>The lost level is reported 2.5 game seconds after death, so a paused game never reports it.</summary>
+    private IEnumerator<Wait> LevelFailSequence()
+    {
+        yield return Wait.Seconds(2.5f);
+        ReportLostLevel();
+    }
+
+    private void ReportLostLevel()
+    {
+        if (game_manager_script.Exists())
+        {
+            game_manager_script!.game_lost_called();
+        }
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+// Being hit: grab steps, blocks, hit reactions, knock-downs, ground hits and death.
+public partial class EnemyAI
+{
+    /// <summary>The health system's "Death" announcement. Death is final: a second announcement changes nothing.</summary>
+    public void Death()
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        StopAllSequences();
+        CancelInvoke();
+        enableAI = false;
+        isDead = true;
+        animator?.SetAnimatorBool(AnimatorParams.isDead, true);
+        Move(Vector3.Zero, 0f);
+        EnemyManager.RemoveEnemyFromList(SceneObject);
+        SceneObject.Layer = Layers.NameToLayer(LayerNames.Default);
+
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
+        {
+            StartSequence(GroundHit());
+        }
+        else
+        {
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Death);
+        }
+
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.EnemyDeath, Transform.Position);
+        enemyState = UNITSTATE.DEATH;
+        DestroyUnit();
+        animator?.StartFlicker(2f);
+    }
+
+    private static readonly string[] GrabTriggers = [
+        AnimatorTriggers.GrabCombo, AnimatorTriggers.GRABCOMBOGRAB, AnimatorTriggers.GRABCOMBOHIT1, AnimatorTriggers.GRABCOMBOHIT2,
+        AnimatorTriggers.GRABCOMBOHIT3KNOCK, AnimatorTriggers.MAGICKICK,
+    ];
+
+    /// <summary>Receives one hit: grab steps, a block, a hit reaction or a knock-down, and the damage.</summary>
+    public void Hit(DamageObject damageObject)
+    {
+        var d = damageObject;
+        if (!HitableStates.Contains(enemyState))
+        {
+            return;
+        }
+
+        var trigger = d.animTrigger;
+        if (trigger == AnimatorTriggers.GRABCOMBOGRAB && !isDead)
+        {
+            SetStickHeld(true);
+            enableAI = false;
+            MoveToGrabPoint();
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
+            enemyState = UNITSTATE.GRABCOMBO;
+        }
+
+        if (trigger == AnimatorTriggers.GrabCombo)
+        {
+            count += 1;
+            d.knockDown = count == 5;
+        }
+
+        if (trigger == AnimatorTriggers.GrabCombo && !once)
+        {
+            ingameguiScript?.Remove_Ui_Buttons();
+            once = true;
+            enableAI = false;
+            MoveToGrabPoint();
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
+            return;
+        }
+
+        CancelInvoke();
+        StopAllSequences();
+        if (animator is not null)
+        {
+            animator.CancelInvoke();
+            animator.StopAllSequences();
+        }
+
+        Move(Vector3.Zero, 0f);
+        lastAttackTime = Time.Now;
+
+        if (Array.IndexOf(GrabTriggers, trigger) < 0 && !d.DefenceOverride && defendableStates.Contains(enemyState) && defendChance > Random.Range(0, 100))
+        {
+            Defend();
+            return;
+        }
+
+        UpdateHitCounter();
+        LastHitTime = Time.Now;
+
+        if (enemyState != UNITSTATE.KNOCKDOWN && (hitKnockDownCount >= KnockDownHits || !IsGrounded() || d.knockDown))
+        {
+            hitKnockDownCount = 0;
+            d.knockDown = true;
+        }
+
+        GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
+
+        var inflictor = d.inflictor.Exists() ? d.inflictor : null;
+        if (trigger == AnimatorTriggers.RunningKick && inflictor?.GetComponent<PlayerCombat>()?.Knee_Point is { } knee && knee.Exists())
+        {
+            ShowHitEffectAtPosition(knee.Transform.Position, d);
+        }
+
+        var own = Transform.Position;
+        ShowHitEffectAtPosition(new Vector3(own.X, (inflictor?.Transform.Position.Y ?? own.Y) + d.collHeight, own.Z), d);
+
+        Camera.Main?.GetComponent<CamShake>()?.Shake(0.1f);
+        if (d.slowMotionEffect && Camera.Main?.GetComponent<CamSlowMotionDelay>() is { } slowMotion)
+        {
+            slowMotion.StartSlowMotionDelay(0.5f);
+        }
+
+        if (GetComponent<HealthSystem>() is { } health)
+        {
+            health.SubstractHealth(d.damage);
+            if (health.CurrentHp == 0)
+            {
+                return;
+            }
+        }
+
+        if (inflictor is not null)
+        {
+            TurnToDir(inflictor.Transform.Position.X <= Transform.Position.X ? DIRECTION.Right : DIRECTION.Left);
+        }
+
+        if (d.knockDown)
+        {
+            if (Picked_Item)
+            {
+                Leave_Item();
+            }
+
+            KnockDownShake.Trigger();
+
+            if (trigger == AnimatorTriggers.GrabCombo)
+            {
+                ingameguiScript?.Make_Ui_Buttons_True();
+            }
+
+            if (trigger == AnimatorTriggers.GRABCOMBOHIT3KNOCK)
+            {
+                Allowed_Grab = false;
+            }
+
+            enableAI = true;
+            StartSequence(KnockDownSequence(inflictor));
+            return;
+        }
+
+        if (trigger is not (AnimatorTriggers.GrabCombo or AnimatorTriggers.GRABCOMBOGRAB or AnimatorTriggers.GRABCOMBOHIT1 or AnimatorTriggers.GRABCOMBOHIT2))
+        {
+            animator?.SetAnimatorTrigger(AnimatorTriggers.Hit(Random.Range(1, 3)));
+            enemyState = UNITSTATE.HIT;
+            LookAtTarget(inflictor?.Transform);
+            animator?.AddForce(-KnockbackForce);
+            if (enemyTactic != ENEMYTACTIC.ENGAGE)
+            {
+                EnemyManager.setAgressive(SceneObject);
+            }
+
+            Invoke(nameof(Ready), hitRecoveryTime);
+            return;
+        }
+
+        if (trigger is AnimatorTriggers.GRABCOMBOHIT1 or AnimatorTriggers.GRABCOMBOHIT2 && !isDead)
+        {
+            enableAI = false;
+            animator?.SetAnimatorTrigger(AnimatorTriggers.GRABHIT);
+        }
+    }
+
+    /// <summary>Blocks; the block animation's "Ready" event ends it.</summary>
+    public void Defend()
+    {
+        enemyState = UNITSTATE.DEFEND;
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger(AnimatorTriggers.Defend);
+        GlobalAudioPlayer.PlaySFX(SoundCues.DefendHit);
+        if (animator is not null)
+        {
+            animator.currentDirection = currentDirection;
+        }
+    }
+
+    /// <summary>Counts hits that follow each other closely; a long gap starts a new series.</summary>
+    public void UpdateHitCounter()
+    {
+        hitKnockDownCount = Time.Now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
+        LastHitTime = Time.Now;
+    }
+
+    /// <summary>Flies away from the attacker, lands, slides to rest, lies, and stands up again.</summary>
+    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor)
+    {
+        enemyState = UNITSTATE.KNOCKDOWN;
+        yield return Wait.NextPhysicsStep;
+
+        if (Joystick?.GetComponent<UIJoystick>() is { } stick)
+        {
+            stick.returnToStartPos = true;
+            stick.Stop_JoyStick_During_Grab = false;
+        }
+
+        var dir = KnockDownFlight.Facing(inflictor, Transform.Position, alone: DIRECTION.Left);
+        currentDirection = dir;
+        if (animator is not null)
+        {
+            animator.currentDirection = dir;
+        }
+
+        TurnToDir(dir);
+        yield return Wait.For(KnockDownFlight.Fly(this, animator, dir, KnockbackForce, KnockdownUpForce));
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.Drop, Transform.Position);
+        SetMovementSpeed(0f);
+        animator?.ShowDustEffectLand();
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        Move(Vector3.Zero, 0f);
+        Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
+        animator?.ShowDustEffectLand();
+        once = false;
+        count = 0;
+
+        var from = rb?.Velocity ?? Vector3.Zero;
+        var t = 0f;
+        while (t < 1f)
+        {
+            var v = rb?.Velocity.Y ?? 0f;
+            var start = new Vector3(from.X, v + Physics.Gravity.Y * Time.FixedDeltaTime, from.Z);
+            SetVelocity(Vector3.Lerp(start, new Vector3(0f, v, 0f), t));
+            t += Time.DeltaTime * 2f;
+            yield return Wait.NextPhysicsStep;
+        }
+
+        Move(Vector3.Zero, 0f);
+        yield return Wait.Seconds(KnockdownTimeout);
+
+        animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
+        Allowed_Grab = true;
+        yield return Wait.Seconds(standUpTime);
+
+        enemyState = UNITSTATE.STANDUP;
+        Invoke(nameof(Ready), standUpTime);
+    }
+
+    /// <summary>A blow on an enemy lying on the ground.</summary>
+    public IEnumerator<Wait> GroundHit()
+    {
+        CancelInvoke();
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.EnemyGroundPunchHit, Transform.Position);
+        animator?.SetAnimatorTrigger(AnimatorTriggers.GroundHit);
+        yield return Wait.Seconds(KnockdownTimeout);
+
+        if (!isDead)
+        {
+            animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
+            Invoke(nameof(Ready), standUpTime);
+        }
+    }
+
+    public void ShowHitEffectAtPosition(Vector3 position, DamageObject damageObject)
+    {
+        var name = damageObject.animTrigger is AnimatorTriggers.MAGICKICK or AnimatorTriggers.RunningKick ? ContentNames.HitWhite : ContentNames.HitRed;
+        if (Engine.Content.GetBlueprint(name) is { } effect)
+        {
+            Instantiate(effect, position, Quaternion.Identity);
+        }
+    }
+
+    private void MoveToGrabPoint()
+    {
+        if (Scene.FindWithTag(Tags.Player)?.GetComponent<UnitState>()?.point_for_Grab is not { } point || !point.Exists())
+        {
+            return;
+        }
+
+        if (rb is not null)
+        {
+            rb.Position = point.Transform.Position;
+        }
+        else
+        {
+            Transform.Position = point.Transform.Position;
+        }
+    }
+
+    private void SetStickHeld(bool held)
+    {
+        if (Joystick?.GetComponent<UIJoystick>() is { } stick)
+        {
+            stick.Stop_JoyStick_During_Grab = held;
+        }
+    }
+}
