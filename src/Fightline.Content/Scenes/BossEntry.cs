@@ -21,7 +21,7 @@ public sealed class BossEntry : Behaviour
     private IEnumerator<Wait> Play()
     {
         var start = Transform.Position;
-        var rig = Scene.FindWithTag("MC_gb");
+        var rig = Scene.FindWithTag(Tags.MC_gb);
         var inwards = rig is not null && rig.Transform.Position.X > start.X ? 1f : -1f;
         if (walker is not null)
         {
@@ -29,7 +29,7 @@ public sealed class BossEntry : Behaviour
             walker.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, -inwards));
         }
 
-        walkerAnimator?.SetFloat("MovementSpeed", 1f);
+        walkerAnimator?.SetFloat(AnimatorParams.MovementSpeed, 1f);
         var t = 0f;
         while (t < walkSeconds)
         {
@@ -42,7 +42,7 @@ public sealed class BossEntry : Behaviour
             yield return Wait.NextFrame;
         }
 
-        walkerAnimator?.SetFloat("MovementSpeed", 0f);
+        walkerAnimator?.SetFloat(AnimatorParams.MovementSpeed, 0f);
         waves?.PlayBossEntryVocal();
         yield return Wait.Seconds(1.2f);
         waves?.InstantiateBossEnemy();

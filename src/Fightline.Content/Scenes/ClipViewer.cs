@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fightline.Game;
 using Fightline.Platform;
 
 namespace Fightline.Content;
@@ -95,7 +96,7 @@ public static class ClipViewer
         var engine = Engine.Current!;
         StreetBuilder.Light(StreetStyle.Day, engine);
         StreetBuilder.Build(StreetStyle.Day, -30f, 40f, maxHeight: 9f);
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.Position = eye;
         cameraObject.Transform.Rotation = MathUtil.LookRotation(target - eye);
         cameraObject.AddComponent<Camera>().FieldOfView = 45f;

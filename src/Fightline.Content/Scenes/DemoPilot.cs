@@ -31,11 +31,11 @@ public sealed class DemoPilot : Behaviour
     public override void Start()
     {
         input = Scene.FindObjectOfType<InputManager>();
-        player = Scene.FindWithTag("Player");
+        player = Scene.FindWithTag(Tags.Player);
         starter = Scene.FindObjectOfType<game_starter>();
         inLevel = starter is not null;
         FindEnds();
-        if (!inLevel && Scene.FindWithTag("Enemy") is null)
+        if (!inLevel && Scene.FindWithTag(Tags.Enemy) is null)
         {
             StartSequence(Script());
         }
@@ -49,13 +49,13 @@ public sealed class DemoPilot : Behaviour
         }
 
         input ??= Scene.FindObjectOfType<InputManager>();
-        player = player.Exists() && player!.ActiveInHierarchy ? player : Scene.FindWithTag("Player");
+        player = player.Exists() && player!.ActiveInHierarchy ? player : Scene.FindWithTag(Tags.Player);
         if (input is null || player is null || GameManager.is_game_ended)
         {
             return;
         }
 
-        Scene.FindAllWithTag("Enemy", enemies);
+        Scene.FindAllWithTag(Tags.Enemy, enemies);
         if (enemies.Count == 0)
         {
             // On a level, walk on down the street to where the next wave waits.
@@ -184,7 +184,7 @@ public sealed class DemoPilot : Behaviour
             return;
         }
 
-        foreach (var wall in Scene.FindAllWithTag("areaRestrict"))
+        foreach (var wall in Scene.FindAllWithTag(Tags.areaRestrict))
         {
             var x = wall.Transform.Position.X;
             if (x < 0f)

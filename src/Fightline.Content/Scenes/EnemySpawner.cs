@@ -36,7 +36,7 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>Creates the next enemy type at the next side of the player; returns null when none can come.</summary>
     public SceneObject? Spawn()
     {
-        if (blueprints.Length == 0 || Scene.FindAllWithTag("Enemy").Length >= maxAlive)
+        if (blueprints.Length == 0 || Scene.FindAllWithTag(Tags.Enemy).Length >= maxAlive)
         {
             return null;
         }
@@ -48,7 +48,7 @@ public sealed class EnemySpawner : Behaviour
             return null;
         }
 
-        var player = Scene.FindWithTag("Player");
+        var player = Scene.FindWithTag(Tags.Player);
         var centre = player?.Transform.Position ?? Vector3.Zero;
         var side = spawned % 2 == 0 ? 1f : -1f;
         var x = Math.Clamp(centre.X + side * (6f + spawned / 2 % 3 * 1.5f), -14f, 14f);

@@ -44,7 +44,7 @@ public static class FightStage
 
         var kit = FighterKits.For(fighter);
         var hud = FightHud.Build(kit);
-        var gui = new SceneObject("Ingame GUI") { Tag = "ingamegui" };
+        var gui = new SceneObject("Ingame GUI") { Tag = Tags.ingamegui };
         var ingame = gui.AddComponent<IngameGui>();
         ingame.Hit_Button = hud.HitButton;
         ingame.dEFEND_bTN = hud.DefendButton;
@@ -63,7 +63,7 @@ public static class FightStage
     /// <summary>The rig follows the player; the main camera inside it shakes.</summary>
     private static (SceneObject Rig, CameraFollow Follow, SceneObject Camera) CameraRig()
     {
-        var rig = new SceneObject("Camera Rig") { Tag = "MC_gb" };
+        var rig = new SceneObject("Camera Rig") { Tag = Tags.MC_gb };
         rig.Transform.Position = new Vector3(0f, 2f, 10f);
         var follow = rig.AddComponent<CameraFollow>();
         follow.distanceToTarget = 8.5f;
@@ -74,7 +74,7 @@ public static class FightStage
         magic.Transform.LocalPosition = new Vector3(0f, -2f, -10f);
         follow.Player_Pos_For_Magic_Kick = magic;
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.SetParent(rig.Transform, keepWorldPose: false);
         var camera = cameraObject.AddComponent<Platform.Camera>();
         camera.FieldOfView = 40f;

@@ -36,7 +36,7 @@ public static class LevelScene
         var music = levelInit.AddComponent<LevelMusicStandIn>();
         _ = music;
 
-        var items = new SceneObject("Store Items") { Tag = "store_item_controller" };
+        var items = new SceneObject("Store Items") { Tag = Tags.store_item_controller };
         items.AddComponent<store_item_controller>();
         gui.store_controller = items.GetComponent<store_item_controller>();
 
@@ -44,7 +44,7 @@ public static class LevelScene
         var vocals = Vocals(fighter);
 
         // The wave controller sleeps until the start-up's first frame wakes it.
-        var waveObject = new SceneObject("Wave System") { Tag = "wavesystem" };
+        var waveObject = new SceneObject("Wave System") { Tag = Tags.wavesystem };
         waveObject.SetActive(false);
         var waves = waveObject.AddComponent<EnemyWave_System>();
         waves.LEVELS = WavePlans.All();
@@ -193,7 +193,7 @@ public static class LevelScene
         ground.AddComponent<BoxCollider>().Size = new Vector3(180f, 1f, 20f);
         foreach (var x in (ReadOnlySpan<float>)[StreetStart, StreetEnd])
         {
-            var wall = new SceneObject("Wall") { Layer = Layers.Environment, Tag = "areaRestrict" };
+            var wall = new SceneObject("Wall") { Layer = Layers.Environment, Tag = Tags.areaRestrict };
             wall.Transform.SetParent(root.Transform, keepWorldPose: false);
             wall.Transform.Position = new Vector3(x, 2f, 0f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 4f, 8f);

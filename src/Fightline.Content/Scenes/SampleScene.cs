@@ -12,7 +12,7 @@ public static class SampleScene
     {
         library.AddScene(Name, _ =>
         {
-            var player = new SceneObject("Player") { Tag = "Player", Layer = Layers.Player };
+            var player = new SceneObject("Player") { Tag = Tags.Player, Layer = Layers.Player };
             player.AddComponent<UnitState>();
             player.AddComponent<Heartbeat>();
         });

@@ -31,7 +31,7 @@ public static class Showroom
         {
             StreetBuilder.Light(StreetStyle.Dusk, engine);
             StreetBuilder.Build(StreetStyle.Dusk, -30f, 30f, maxHeight: 9f);
-            var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
             cameraObject.Transform.Position = new Vector3(2.5f, 2.4f, 11f);
             cameraObject.Transform.Rotation = MathUtil.LookRotation(new Vector3(2.5f, 2.2f, -1f) - cameraObject.Transform.Position);
             var camera = cameraObject.AddComponent<Platform.Camera>();

@@ -81,7 +81,7 @@ public static class TrainingScene
     {
         foreach (var x in (ReadOnlySpan<float>)[-16f, 16f])
         {
-            var wall = new SceneObject("Wall") { Layer = Layers.Environment, Tag = "areaRestrict" };
+            var wall = new SceneObject("Wall") { Layer = Layers.Environment, Tag = Tags.areaRestrict };
             wall.Transform.Position = new Vector3(x, 2f, 0f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 4f, 8f);
         }

@@ -25,13 +25,13 @@ public sealed class WaveCue : Behaviour
         }
 
         var waiting = waves.currentWave > 0 && waves.EnemiesSpawnedInWave == 0;
-        if (!waiting || armedForWave == waves.currentWave || Scene.FindWithTag("Enemy") is not null)
+        if (!waiting || armedForWave == waves.currentWave || Scene.FindWithTag(Tags.Enemy) is not null)
         {
             return;
         }
 
         armedForWave = waves.currentWave;
-        var player = Scene.FindWithTag("Player");
+        var player = Scene.FindWithTag(Tags.Player);
         var index = waves.currentWave - 1;
         if (index < triggers.Count && triggers[index].Exists())
         {

@@ -14,9 +14,9 @@ public class Allow_Power_Punch : Behaviour
     /// <summary>First frame: the player, the camera rig and the area-restricting colliders.</summary>
     public override void Start()
     {
-        Player = Scene.FindWithTag("Player");
+        Player = Scene.FindWithTag(Tags.Player);
         cam = PowerButtonGate.CameraRig();
-        Colliders = Scene.FindAllWithTag("areaRestrict");
+        Colliders = Scene.FindAllWithTag(Tags.areaRestrict);
         Start_Collider = PowerButtonGate.StartCollider(Colliders);
         PowerButtonGate.ReportMissing(this, Player, cam, Start_Collider);
     }

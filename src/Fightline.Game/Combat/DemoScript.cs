@@ -45,7 +45,7 @@ public class DemoScript : Behaviour
                 projectile.CollidesWith &= ~(1 << Layers.FireLayer);
                 break;
             default:
-                var from = Scene.FindWithTag("Player") is { } player
+                var from = Scene.FindWithTag(Tags.Player) is { } player
                     ? player.Transform.Position - new Vector3(FireDistance, 0f, 0f)
                     : Camera.Main?.Transform.Position ?? Transform.Position;
                 fire.SetPositionAndRotation(from, Quaternion.Identity);

@@ -22,9 +22,9 @@ public class ExtraPowerButtonHandler : Behaviour
     /// <summary>First frame: the player, the camera rig and the area-restricting colliders.</summary>
     public override void Start()
     {
-        Player = Scene.FindWithTag("Player");
+        Player = Scene.FindWithTag(Tags.Player);
         cam = PowerButtonGate.CameraRig();
-        Colliders = Scene.FindAllWithTag("areaRestrict");
+        Colliders = Scene.FindAllWithTag(Tags.areaRestrict);
         Start_Collider = PowerButtonGate.StartCollider(Colliders);
         PowerButtonGate.ReportMissing(this, Player, cam, Start_Collider);
     }
@@ -42,7 +42,7 @@ public class ExtraPowerButtonHandler : Behaviour
 
     private bool LastEnemyOnScreen()
     {
-        Scene.FindAllWithTag("Enemy", enemies);
+        Scene.FindAllWithTag(Tags.Enemy, enemies);
         var allowed = enemies.Count == 1
             && enemies[0].GetComponent<EnemyAI>() is { isDead: false } ai
             && ai.mesh.Exists() && ai.mesh!.IsVisible;

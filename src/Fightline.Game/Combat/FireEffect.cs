@@ -32,7 +32,7 @@ public class FireEffect : Behaviour
     public void Touched(Collider other)
     {
         var unit = other.AttachedRigidBody?.SceneObject ?? other.SceneObject;
-        if (!IsBurning || !Accepts(other.SceneObject.Layer) || !unit.CompareTag("Enemy"))
+        if (!IsBurning || !Accepts(other.SceneObject.Layer) || !unit.CompareTag(Tags.Enemy))
         {
             return;
         }
@@ -71,9 +71,9 @@ public class FireEffect : Behaviour
             fire.Extinguish();
         }
 
-        foreach (var enemy in Scene.FindAllWithTag("Enemy"))
+        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
         {
-            if (enemy.Exists() && enemy.CompareTag("Enemy"))
+            if (enemy.Exists() && enemy.CompareTag(Tags.Enemy))
             {
                 enemy.GetComponent<HealthSystem>()?.SubstractHealth(KillDamage);
             }

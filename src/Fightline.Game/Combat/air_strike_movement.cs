@@ -18,7 +18,7 @@ public class air_strike_movement : Behaviour
     /// <summary>First frame: lines up on the player, calls for support and takes off 1.5 seconds later.</summary>
     public override void Start()
     {
-        if (Scene.FindWithTag("Player") is { } player)
+        if (Scene.FindWithTag(Tags.Player) is { } player)
         {
             player_trans = player.Transform;
             var at = player_trans.Position;
@@ -29,9 +29,9 @@ public class air_strike_movement : Behaviour
             final_pos = at + 150f * d;
             Transform.Position = start_pos;
             Transform.LookAt(at);
-            if (Scene.FindWithTag("interactive_sound") is { } sound)
+            if (Scene.FindWithTag(Tags.interactive_sound) is { } sound)
             {
-                sound.SendMessage("play_request_air_support");
+                sound.SendMessage(Messages.play_request_air_support);
             }
 
             Invoke(nameof(make_runable), 1.5f);
@@ -60,11 +60,11 @@ public class air_strike_movement : Behaviour
 
     private IEnumerator<Wait> Sweep()
     {
-        foreach (var soldier in Scene.FindAllWithTag("enemy_soldier"))
+        foreach (var soldier in Scene.FindAllWithTag(Tags.enemy_soldier))
         {
             if (soldier.Exists())
             {
-                soldier.SendMessage("die_with_air_strike", null, requireReceiver: false);
+                soldier.SendMessage(Messages.die_with_air_strike, null, requireReceiver: false);
                 yield return Wait.Seconds(0.1f);
             }
         }

@@ -9,11 +9,11 @@ public class AreaColliderTrigger : Behaviour
     public BoxCollider? Next_Colliser;
     public EnemyWave_System? Wave_System;
 
-    public override void Awake() => Wave_System = Scene.FindWithTag("wavesystem")?.GetComponent<EnemyWave_System>();
+    public override void Awake() => Wave_System = Scene.FindWithTag(Tags.wavesystem)?.GetComponent<EnemyWave_System>();
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != "Player")
+        if (other.SceneObject.Tag != Tags.Player)
         {
             return;
         }

@@ -46,7 +46,7 @@ public class Fade_Manager_F : Behaviour
         {
             SceneObject.SetActive(false);
             is_in_Transition = false;
-            Scene.FindWithTag("ingamegui")?.SendMessage("g_w_c", null, requireReceiver: false);
+            Scene.FindWithTag(Tags.ingamegui)?.SendMessage(Messages.g_w_c, null, requireReceiver: false);
         }
     }
 }

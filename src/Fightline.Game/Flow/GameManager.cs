@@ -36,12 +36,12 @@ public class GameManager : Behaviour
     /// <summary>Once the waves are done and the last enemy has gone: hide the controls and fade to black.</summary>
     public override void Update()
     {
-        if (!waves_completed || Scene.FindWithTag("Enemy") is not null)
+        if (!waves_completed || Scene.FindWithTag(Tags.Enemy) is not null)
         {
             return;
         }
 
-        SendMessageUpwards("make_controls_false", null, requireReceiver: false);
+        SendMessageUpwards(Messages.make_controls_false, null, requireReceiver: false);
         if (fade_image is not null)
         {
             fade_image.SceneObject.SetActive(true);
@@ -83,7 +83,7 @@ public class GameManager : Behaviour
     public void call_game_end()
     {
         is_game_ended = true;
-        SendMessageUpwards("game_ended", is_game_status);
+        SendMessageUpwards(Messages.game_ended, is_game_status);
     }
 
     private static void ResetLevel()

@@ -40,7 +40,7 @@ public class game_starter : Behaviour
     /// <summary>Creation: the scene stays frozen until the player taps to play.</summary>
     public override void Awake()
     {
-        ads_obj = Scene.FindWithTag("ads_obj");
+        ads_obj = Scene.FindWithTag(Tags.ads_obj);
         var before = GameManager.level_start_count;
         GameManager.level_start_count += 1;
         if (before % 2 == 1 && ads_obj is not null)
@@ -49,7 +49,7 @@ public class game_starter : Behaviour
         }
 
         SetJoystick(false);
-        gui_script = Scene.FindWithTag("ingamegui")?.GetComponent<IngameGui>();
+        gui_script = Scene.FindWithTag(Tags.ingamegui)?.GetComponent<IngameGui>();
         Time.TimeScale = 0f;
         level_start_panel?.SetActive(true);
         if (WithCutscene())

@@ -27,14 +27,14 @@ public class store_item_controller : Behaviour
     public override void Start()
     {
         calculate_variable_values();
-        gui_script = Scene.FindWithTag("ingamegui")?.GetComponent<IngameGui>();
+        gui_script = Scene.FindWithTag(Tags.ingamegui)?.GetComponent<IngameGui>();
         if (gui_script is null)
         {
             Log.Info("No ingamegui found for " + Name);
         }
 
         set_gui_values();
-        player = Scene.FindWithTag("Player");
+        player = Scene.FindWithTag(Tags.Player);
     }
 
     public void set_player_prefs()

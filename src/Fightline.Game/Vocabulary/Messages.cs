@@ -31,4 +31,10 @@ public static class Messages
     public const string sprite_swap = "sprite_swap";
 
     public const string sprite_swap2 = "sprite_swap2";
+
+    /// <summary>Asks the level's announcer for the air-support call.</summary>
+    public const string play_request_air_support = "play_request_air_support";
+
+    /// <summary>Tells a soldier the air strike got him.</summary>
+    public const string die_with_air_strike = "die_with_air_strike";
 }

@@ -22,11 +22,9 @@ public partial class RuleNamesTests
     [MemberData(nameof(Fighters))]
     public void A_fighter_s_controller_answers_every_name_the_rules_fire_on_a_fighter(int fighter)
     {
-        TrainingScene.Fighter = fighter;
-        try
         {
             using var host = new HeadlessHost(GameContent.Register);
-            host.LoadScene(TrainingScene.Name);
+            host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Fighter: fighter));
             var player = Scene.FindWithTag(Tags.Player)!;
             var controller = player.GetComponentInChildren<Animator>()!.Controller!;
 
@@ -36,10 +34,6 @@ public partial class RuleNamesTests
 
             var missing = Missing(controller, [.. AnimatorTriggers.Fighter, .. records], AnimatorParams.FighterBools, AnimatorParams.FighterFloats);
             Assert.True(missing.Count == 0, $"{controller.Name} lacks: {string.Join(", ", missing)}");
-        }
-        finally
-        {
-            TrainingScene.Fighter = 1;
         }
     }
 
