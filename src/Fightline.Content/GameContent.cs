@@ -13,6 +13,7 @@ public static class GameContent
         Showroom.Register(library);
         FighterContent.Register(library);
         EnemyContent.Register(library);
+        Environments.Register(library);
         ClipViewer.Register(library);
         TrainingScene.Register(library);
     }
