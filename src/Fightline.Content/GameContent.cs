@@ -14,6 +14,7 @@ public static class GameContent
         FighterContent.Register(library);
         EnemyContent.Register(library);
         Environments.Register(library);
+        StreetViewer.Register(library);
         ClipViewer.Register(library);
         TrainingScene.Register(library);
     }
