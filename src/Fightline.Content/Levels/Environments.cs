@@ -69,7 +69,7 @@ public static class Environments
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(style);
         root.Layer = Layers.Environment;
-        StreetBuilder.Build(style, fromX, toX, seed, maxHeight).Transform.SetParent(root.Transform, keepWorldPose: false);
+        StreetBuilder.Build(style, fromX, toX, seed, maxHeight, endBarriers: true).Transform.SetParent(root.Transform, keepWorldPose: false);
         StreetBounds.Add(root, fromX, toX, DepthMin, DepthMax);
         StreetBuilder.Sun(style, root.Transform);
 

@@ -17,7 +17,8 @@ public static class StreetBuilder
     private const float KerbZ = -4f;
     private const float FrontZ = -6f;
 
-    public static SceneObject Build(StreetStyle style, float fromX, float toX, int seed = 7, float maxHeight = 14f)
+    /// <summary>The street for a fight area from <paramref name="fromX"/> to <paramref name="toX"/>; <paramref name="endBarriers"/> closes each end with a road block.</summary>
+    public static SceneObject Build(StreetStyle style, float fromX, float toX, int seed = 7, float maxHeight = 14f, bool endBarriers = false)
     {
         ArgumentNullException.ThrowIfNull(style);
         var random = new GameRandom(seed);
@@ -45,8 +46,11 @@ public static class StreetBuilder
         }
 
         Furniture(p, style, random, fromX, toX);
-        Barrier(p, style, fromX - 0.4f);
-        Barrier(p, style, toX + 0.4f);
+        if (endBarriers)
+        {
+            Barrier(p, style, fromX - 0.4f);
+            Barrier(p, style, toX + 0.4f);
+        }
 
         var root = new SceneObject("Street " + style.Name) { Layer = Layers.Environment };
         p.Attach(root, style.WindowGlow);
@@ -120,10 +124,12 @@ public static class StreetBuilder
             p.Box(PartGlow.None, new Vector3(mid, 0.08f, 11f), new Vector3(length, 0.16f, 3f), style.Pavement); // the near kerb, mostly behind the camera
         }
 
-        for (var x = from; x < to; x += 4f)
+        for (var x = from; x < to && style.Kind != StreetKind.Market; x += 4f)
         {
             p.Box(PartGlow.None, new Vector3(x, 0.005f, 0.6f), new Vector3(1.6f, 0.02f, 0.15f), new Color(0.85f, 0.82f, 0.7f)); // lane dashes
         }
+
+        RoadMarks(p, style, random, from, to);
 
         if (style.Kind == StreetKind.Rain)
         {
@@ -133,6 +139,85 @@ public static class StreetBuilder
                 var size = new Vector3(random.Range(0.8f, 2.4f), 0.012f, random.Range(0.5f, 1.4f));
                 p.Box(PartGlow.Light, new Vector3(x, 0.006f, random.Range(-3.2f, 3.4f)), size, Color.FromHex("#3a4658"), random.Range(0f, 40f));
             }
+        }
+    }
+
+    /// <summary>Flat marks on the fight line that make the road read as a road: patches, covers, crossings, rails, paving.</summary>
+    private static void RoadMarks(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
+    {
+        var paint = style.Kind is StreetKind.Industrial or StreetKind.Harbour ? new Color(0.85f, 0.7f, 0.15f) : new Color(0.86f, 0.85f, 0.8f);
+        for (var x = from; x < to; x += StreetParts.StretchLength)
+        {
+            var length = MathF.Min(StreetParts.StretchLength, to - x);
+            var mid = x + length * 0.5f;
+            foreach (var z in (ReadOnlySpan<float>)[-3.3f, 3.3f])
+            {
+                p.Box(PartGlow.None, new Vector3(mid, 0.004f, z), new Vector3(length, 0.012f, 0.12f), paint); // edge lines
+            }
+
+            if (style.Kind is StreetKind.Industrial or StreetKind.Harbour)
+            {
+                // Rails set in the ground, for the wagons of the yard.
+                foreach (var z in (ReadOnlySpan<float>)[-1.9f, -0.45f])
+                {
+                    p.Box(PartGlow.None, new Vector3(mid, 0.006f, z), new Vector3(length, 0.014f, 0.09f), new Color(0.55f, 0.55f, 0.56f));
+                    p.Box(PartGlow.None, new Vector3(mid, 0.005f, z + 0.1f), new Vector3(length, 0.013f, 0.06f), style.Road * 0.6f);
+                }
+            }
+        }
+
+        switch (style.Kind)
+        {
+            case StreetKind.Market:
+                // Paving stones in bands of two tones.
+                for (var x = from; x < to; x += 0.9f)
+                {
+                    var band = ((int)((x - from) / 0.9f)) % 2 == 0;
+                    p.Box(PartGlow.None, new Vector3(x + 0.45f, 0.003f, 0f), new Vector3(0.84f, 0.01f, 6.4f), band ? style.Road * 1.08f : style.Road * 0.94f);
+                }
+
+                break;
+            case StreetKind.Industrial:
+            case StreetKind.Harbour:
+                for (var x = from; x < to; x += 4f)
+                {
+                    p.Box(PartGlow.None, new Vector3(x, 0.004f, 0f), new Vector3(0.05f, 0.012f, 6.4f), style.Road * 0.7f); // slab joints
+                }
+
+                for (var x = from + 3f; x < to; x += random.Range(5f, 11f))
+                {
+                    p.Cylinder(PartGlow.None, new Vector3(x, 0.004f, random.Range(-2.8f, 2.8f)), random.Range(0.3f, 0.8f), 0.01f, style.Road * 0.55f); // oil
+                }
+
+                break;
+            default:
+                for (var x = from + 5f; x < to; x += random.Range(7f, 13f))
+                {
+                    var patch = new Vector3(random.Range(1.2f, 3.5f), 0.01f, random.Range(0.8f, 2.2f));
+                    p.Box(PartGlow.None, new Vector3(x, 0.003f, random.Range(-2.5f, 2.5f)), patch, style.Road * (random.Value < 0.5f ? 0.85f : 1.12f));
+                }
+
+                for (var x = from + 9f; x < to; x += random.Range(11f, 17f))
+                {
+                    var at = new Vector3(x, 0.005f, random.Range(-2.4f, 2.4f));
+                    p.Cylinder(PartGlow.None, at, 0.42f, 0.012f, new Color(0.2f, 0.2f, 0.22f)); // manhole cover
+                    p.Cylinder(PartGlow.None, at + new Vector3(0f, 0.001f, 0f), 0.34f, 0.012f, new Color(0.3f, 0.3f, 0.31f));
+                }
+
+                for (var x = from + 2f; x < to; x += 6f)
+                {
+                    p.Box(PartGlow.None, new Vector3(x, 0.004f, -3.65f), new Vector3(0.7f, 0.012f, 0.25f), new Color(0.12f, 0.12f, 0.13f)); // drains by the kerb
+                }
+
+                for (var x = from + 30f; x < to - 4f; x += 44f)
+                {
+                    for (var z = -3.1f; z < 3.2f; z += 0.8f)
+                    {
+                        p.Box(PartGlow.None, new Vector3(x, 0.005f, z), new Vector3(2.6f, 0.012f, 0.42f), paint); // a crossing
+                    }
+                }
+
+                break;
         }
     }
 
@@ -152,10 +237,7 @@ public static class StreetBuilder
                     Awning(p, foot + new Vector3(0f, 0f, 3f), width * (style.Kind == StreetKind.Market ? 0.9f : 0.6f), style.Walls[random.Range(0, style.Walls.Length)], random.Value < 0.5f ? new Color(0.95f, 0.93f, 0.88f) : wall * 0.6f);
                     break;
                 case StreetKind.Night:
-                    if (random.Value < 0.7f)
-                    {
-                        NeonSign(p, random, foot + new Vector3(random.Range(-width * 0.25f, width * 0.25f), random.Range(3.3f, 4.2f), 3.12f));
-                    }
+                    NeonSign(p, random, foot + new Vector3(random.Range(-width * 0.2f, width * 0.2f), random.Range(2.55f, 2.75f), 3.12f));
 
                     break;
             }
@@ -372,7 +454,7 @@ public static class StreetBuilder
         if (style.LampsLit)
         {
             // A pool of light on the road under the lamp.
-            p.Box(PartGlow.Window, foot + new Vector3(0f, -0.15f, 1.6f), new Vector3(2.6f, 0.012f, 2.2f), style.Road * 1.9f);
+            p.Cylinder(PartGlow.Window, foot + new Vector3(0f, -0.152f, 1.7f), 1.4f, 0.008f, Color.Lerp(style.Road, new Color(1f, 0.85f, 0.55f), 0.3f));
         }
     }
 

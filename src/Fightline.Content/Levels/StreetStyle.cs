@@ -37,8 +37,8 @@ public sealed record StreetStyle(
 
     public static StreetStyle Dusk { get; } = new(
         "dusk", Color.FromHex("#2b2f6b"), Color.FromHex("#f08a4b"), Color.FromHex("#3b2e3a"),
-        Color.FromHex("#ffb070"), 0.85f, Color.FromHex("#6c5a7a"), Color.FromHex("#3e2f2c"),
-        Color.FromHex("#c9876a"), 18f, 70f, Color.FromHex("#34313a"), Color.FromHex("#7b6f6a"),
+        Color.FromHex("#ff9a55"), 1.1f, Color.FromHex("#8a6478"), Color.FromHex("#4a3430"),
+        Color.FromHex("#d88a66"), 14f, 60f, Color.FromHex("#34313a"), Color.FromHex("#7b6f6a"),
         [Color.FromHex("#8e4f45"), Color.FromHex("#a58d74"), Color.FromHex("#5f6573"), Color.FromHex("#7a3d3a"), Color.FromHex("#9c845e")],
         Color.FromHex("#ffd58a"), 0.85f, 0.45f)
     {

@@ -28,8 +28,9 @@ public static class StreetViewer
 
     private static void Build(Engine engine, string environment, float x)
     {
-        var focus = new SceneObject("Player") { Tag = "Player" };
+        // Made after the environment, so its start point leaves the camera's focus where it is put.
         Component.Instantiate(engine.Content.GetBlueprint(environment), Vector3.Zero, Quaternion.Identity);
+        var focus = new SceneObject("Player") { Tag = "Player" };
         focus.Transform.Position = new Vector3(x, 0f, 0f);
 
         foreach (var (type, at) in (ReadOnlySpan<(int, Vector3)>)[(EnemyTypes.Brawler, new Vector3(x - 1.5f, 0f, 0.5f)), (EnemyTypes.Heavy, new Vector3(x + 1.8f, 0f, -1.5f))])
