@@ -454,7 +454,7 @@ public static class StreetBuilder
         if (style.LampsLit)
         {
             // A pool of light on the road under the lamp.
-            p.Cylinder(PartGlow.Window, foot + new Vector3(0f, -0.152f, 1.7f), 1.4f, 0.008f, Color.Lerp(style.Road, new Color(1f, 0.85f, 0.55f), 0.3f));
+            p.Cylinder(PartGlow.Window, foot + new Vector3(0f, -0.152f, 1.7f), 1.4f, 0.008f, Color.Lerp(style.Road, new Color(1f, 0.85f, 0.55f), 0.2f));
         }
     }
 
