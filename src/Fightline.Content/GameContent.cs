@@ -14,6 +14,8 @@ public static class GameContent
         FighterContent.Register(library);
         EnemyContent.Register(library);
         PowerUpContent.Register(library);
+        Environments.Register(library);
+        StreetViewer.Register(library);
         ClipViewer.Register(library);
         FightStage.Register(library);
         TrainingScene.Register(library);

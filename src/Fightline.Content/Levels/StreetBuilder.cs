@@ -4,102 +4,262 @@ using Fightline.Platform;
 namespace Fightline.Content;
 
 /// <summary>
-/// Builds a street segment along the fight line (world x): road and pavement, a row of building
-/// fronts with windows behind the fight, lamp posts and props, lit to a style. Static geometry is
-/// merged into a few meshes so the street costs a handful of draw calls.
+/// Builds a street segment along the fight line (world x): road and pavement, what stands behind the
+/// fight (building fronts, warehouses, stalls or a quay, by the style's kind), lamp posts and props,
+/// lit to a style. Static geometry is merged per stretch so the street costs a handful of draw calls.
 /// </summary>
 public static class StreetBuilder
 {
-    private static readonly MeshData UnitBox = Primitives.Box(Vector3.One, "unit box");
-    private static readonly MeshData UnitCylinder = Primitives.Cylinder(0.5f, 1f, 12, "unit cylinder");
+    /// <summary>How far the scenery runs on past each end of the fight area, so the camera never sees its edge.</summary>
+    public const float SceneryMargin = 22f;
 
-    public static SceneObject Build(StreetStyle style, float fromX, float toX, int seed = 7, float maxHeight = 14f)
+    // The camera looks from +z towards −z: the road runs under the fight, everything else stands behind it.
+    private const float KerbZ = -4f;
+    private const float FrontZ = -6f;
+
+    /// <summary>The street for a fight area from <paramref name="fromX"/> to <paramref name="toX"/>; <paramref name="endBarriers"/> closes each end with a road block.</summary>
+    public static SceneObject Build(StreetStyle style, float fromX, float toX, int seed = 7, float maxHeight = 14f, bool endBarriers = false)
     {
+        ArgumentNullException.ThrowIfNull(style);
         var random = new GameRandom(seed);
-        var solid = new List<MeshInstance>();
-        var glow = new List<MeshInstance>();
-        var length = toX - fromX;
-        var mid = (fromX + toX) * 0.5f;
+        var from = fromX - SceneryMargin;
+        var to = toX + SceneryMargin;
+        var p = new StreetParts(from);
 
-        // The camera looks from +z towards −z: the road runs under the fight, buildings stand behind it.
-        Box(solid, new Vector3(mid, -0.05f, 0f), new Vector3(length + 20f, 0.1f, 16f), style.Road);
-        Box(solid, new Vector3(mid, 0.08f, -5.5f), new Vector3(length + 20f, 0.16f, 3f), style.Pavement);
-        Box(solid, new Vector3(mid, 0.08f, 11f), new Vector3(length + 20f, 0.16f, 3f), style.Pavement); // the near kerb, mostly behind the camera
-        for (var x = fromX - 10f; x < toX + 10f; x += 4f)
+        Road(p, style, random, from, to);
+        switch (style.Kind)
         {
-            Box(solid, new Vector3(x, 0.005f, 0.6f), new Vector3(1.6f, 0.02f, 0.15f), new Color(0.85f, 0.82f, 0.7f)); // lane dashes
+            case StreetKind.Industrial:
+                Warehouses(p, style, random, from, to, maxHeight);
+                break;
+            case StreetKind.Harbour:
+                Quay(p, style, random, from, to);
+                break;
+            default:
+                Buildings(p, style, random, from, to, style.Kind == StreetKind.Market ? MathF.Min(maxHeight, 9.5f) : maxHeight);
+                break;
         }
 
-        for (var x = fromX - 10f; x < toX + 10f;)
+        for (var x = fromX + 2f; x <= toX; x += 12f)
         {
-            var width = random.Range(5f, 8.5f);
-            var height = random.Range(MathF.Min(6f, maxHeight), maxHeight);
-            var wall = style.Walls[random.Range(0, style.Walls.Length)];
-            Building(solid, glow, style, random, new Vector3(x + width * 0.5f, 0f, -9f), width, height, wall);
-            x += width + random.Range(0.2f, 0.8f);
+            LampPost(p, style, new Vector3(x, 0.16f, -4.35f));
         }
 
-        for (var x = fromX; x <= toX; x += 9f)
+        Furniture(p, style, random, fromX, toX);
+        if (endBarriers)
         {
-            LampPost(solid, glow, new Vector3(x, 0.16f, -4.4f));
-        }
-
-        for (var x = fromX + 3f; x < toX; x += random.Range(5f, 9f))
-        {
-            Prop(solid, random, new Vector3(x, 0.16f, -5.6f + random.Range(-0.4f, 0.4f)));
+            Barrier(p, style, fromX - 0.4f);
+            Barrier(p, style, toX + 0.4f);
         }
 
         var root = new SceneObject("Street " + style.Name) { Layer = Layers.Environment };
-        Attach(root, "street", solid, 0f);
-        Attach(root, "street lights", glow, style.WindowGlow);
+        p.Attach(root, style.WindowGlow);
+        if (style.Kind == StreetKind.Rain)
+        {
+            RainFall.Add(root, random, from, to);
+        }
+
         return root;
     }
 
     /// <summary>Sets the sky, fog and light of the scene to the style and adds the sun.</summary>
     public static void Light(StreetStyle style, Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(style);
+        ArgumentNullException.ThrowIfNull(engine);
         var env = engine.Module<RenderWorld>().Environment;
+        ApplyLook(style, env);
+        env.FogEnabled = true;
+        Sun(style);
+    }
+
+    /// <summary>Sky, ambient light and fog colours of the style; the fog switch stays as it is.</summary>
+    public static void ApplyLook(StreetStyle style, RenderEnvironment env)
+    {
+        ArgumentNullException.ThrowIfNull(style);
+        ArgumentNullException.ThrowIfNull(env);
         env.SkyTop = style.SkyTop;
         env.SkyHorizon = style.SkyHorizon;
         env.SkyBottom = style.SkyBottom;
         env.AmbientColor = style.Ambient;
         env.AmbientGroundColor = style.AmbientGround;
-        env.FogEnabled = true;
+        env.FogMode = FogMode.Linear;
         env.FogColor = style.Fog;
         env.FogStart = style.FogStart;
         env.FogEnd = style.FogEnd;
+    }
+
+    /// <summary>The style's sun, a directional light from the upper left behind the camera.</summary>
+    public static SceneObject Sun(StreetStyle style, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(style);
         var sun = new SceneObject("Sun");
+        if (parent is not null)
+        {
+            sun.Transform.SetParent(parent, keepWorldPose: false);
+        }
+
         sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.35f, -1f, -0.45f));
         var light = sun.AddComponent<Light>();
         light.Color = style.Sun;
         light.Intensity = style.SunIntensity;
+        return sun;
     }
 
-    private static void Attach(SceneObject root, string name, List<MeshInstance> parts, float emission)
+    private static void Road(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
     {
-        if (parts.Count == 0)
+        var yard = style.Kind switch
         {
-            return;
+            StreetKind.Industrial => -10f,
+            StreetKind.Harbour => -32f,
+            _ => -7f,
+        };
+        for (var x = from; x < to; x += StreetParts.StretchLength)
+        {
+            var length = MathF.Min(StreetParts.StretchLength, to - x);
+            var mid = x + length * 0.5f;
+            p.Box(PartGlow.None, new Vector3(mid, -0.05f, 0.5f), new Vector3(length, 0.1f, 17f), style.Road);
+            p.Box(PartGlow.None, new Vector3(mid, 0.08f, (KerbZ + yard) * 0.5f), new Vector3(length, 0.16f, KerbZ - yard), style.Pavement);
+            p.Box(PartGlow.None, new Vector3(mid, 0.085f, KerbZ - 0.1f), new Vector3(length, 0.17f, 0.2f), style.Pavement * 0.8f); // kerb stone
+            p.Box(PartGlow.None, new Vector3(mid, 0.08f, 11f), new Vector3(length, 0.16f, 3f), style.Pavement); // the near kerb, mostly behind the camera
         }
 
-        var batches = MeshTools.MergeInBatches(name, parts);
-        for (var i = 0; i < batches.Count; i++)
+        for (var x = from; x < to && style.Kind != StreetKind.Market; x += 4f)
         {
-            var obj = new SceneObject(name + " " + i) { Layer = Layers.Environment };
-            obj.Transform.SetParent(root.Transform, keepWorldPose: false);
-            var r = obj.AddComponent<ModelRenderer>();
-            r.Mesh = batches[i];
-            r.Emission = emission;
+            p.Box(PartGlow.None, new Vector3(x, 0.005f, 0.6f), new Vector3(1.6f, 0.02f, 0.15f), new Color(0.85f, 0.82f, 0.7f)); // lane dashes
+        }
+
+        RoadMarks(p, style, random, from, to);
+
+        if (style.Kind == StreetKind.Rain)
+        {
+            // Puddles catch the lamp light; flat, so they never stand in the way.
+            for (var x = from + 2f; x < to; x += random.Range(2.5f, 5f))
+            {
+                var size = new Vector3(random.Range(0.8f, 2.4f), 0.012f, random.Range(0.5f, 1.4f));
+                p.Box(PartGlow.Light, new Vector3(x, 0.006f, random.Range(-3.2f, 3.4f)), size, Color.FromHex("#3a4658"), random.Range(0f, 40f));
+            }
         }
     }
 
-    private static void Building(List<MeshInstance> solid, List<MeshInstance> glow, StreetStyle style, GameRandom random, Vector3 foot, float width, float height, Color wall)
+    /// <summary>Flat marks on the fight line that make the road read as a road: patches, covers, crossings, rails, paving.</summary>
+    private static void RoadMarks(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
     {
-        Box(solid, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 6f), wall);
-        Box(solid, foot + new Vector3(0f, height + 0.15f, 3.05f), new Vector3(width + 0.2f, 0.3f, 0.3f), wall * 0.8f); // cornice
-        Box(solid, foot + new Vector3(0f, 0.5f, 3.02f), new Vector3(width, 1f, 0.1f), wall * 0.7f); // plinth
+        var paint = style.Kind is StreetKind.Industrial or StreetKind.Harbour ? new Color(0.85f, 0.7f, 0.15f) : new Color(0.86f, 0.85f, 0.8f);
+        for (var x = from; x < to; x += StreetParts.StretchLength)
+        {
+            var length = MathF.Min(StreetParts.StretchLength, to - x);
+            var mid = x + length * 0.5f;
+            foreach (var z in (ReadOnlySpan<float>)[-3.3f, 3.3f])
+            {
+                p.Box(PartGlow.None, new Vector3(mid, 0.004f, z), new Vector3(length, 0.012f, 0.12f), paint); // edge lines
+            }
+
+            if (style.Kind is StreetKind.Industrial or StreetKind.Harbour)
+            {
+                // Rails set in the ground, for the wagons of the yard.
+                foreach (var z in (ReadOnlySpan<float>)[-1.9f, -0.45f])
+                {
+                    p.Box(PartGlow.None, new Vector3(mid, 0.006f, z), new Vector3(length, 0.014f, 0.09f), new Color(0.55f, 0.55f, 0.56f));
+                    p.Box(PartGlow.None, new Vector3(mid, 0.005f, z + 0.1f), new Vector3(length, 0.013f, 0.06f), style.Road * 0.6f);
+                }
+            }
+        }
+
+        switch (style.Kind)
+        {
+            case StreetKind.Market:
+                // Paving stones in bands of two tones.
+                for (var x = from; x < to; x += 0.9f)
+                {
+                    var band = ((int)((x - from) / 0.9f)) % 2 == 0;
+                    p.Box(PartGlow.None, new Vector3(x + 0.45f, 0.003f, 0f), new Vector3(0.84f, 0.01f, 6.4f), band ? style.Road * 1.08f : style.Road * 0.94f);
+                }
+
+                break;
+            case StreetKind.Industrial:
+            case StreetKind.Harbour:
+                for (var x = from; x < to; x += 4f)
+                {
+                    p.Box(PartGlow.None, new Vector3(x, 0.004f, 0f), new Vector3(0.05f, 0.012f, 6.4f), style.Road * 0.7f); // slab joints
+                }
+
+                for (var x = from + 3f; x < to; x += random.Range(5f, 11f))
+                {
+                    p.Cylinder(PartGlow.None, new Vector3(x, 0.004f, random.Range(-2.8f, 2.8f)), random.Range(0.3f, 0.8f), 0.01f, style.Road * 0.55f); // oil
+                }
+
+                break;
+            default:
+                for (var x = from + 5f; x < to; x += random.Range(7f, 13f))
+                {
+                    var patch = new Vector3(random.Range(1.2f, 3.5f), 0.01f, random.Range(0.8f, 2.2f));
+                    p.Box(PartGlow.None, new Vector3(x, 0.003f, random.Range(-2.5f, 2.5f)), patch, style.Road * (random.Value < 0.5f ? 0.85f : 1.12f));
+                }
+
+                for (var x = from + 9f; x < to; x += random.Range(11f, 17f))
+                {
+                    var at = new Vector3(x, 0.005f, random.Range(-2.4f, 2.4f));
+                    p.Cylinder(PartGlow.None, at, 0.42f, 0.012f, new Color(0.2f, 0.2f, 0.22f)); // manhole cover
+                    p.Cylinder(PartGlow.None, at + new Vector3(0f, 0.001f, 0f), 0.34f, 0.012f, new Color(0.3f, 0.3f, 0.31f));
+                }
+
+                for (var x = from + 2f; x < to; x += 6f)
+                {
+                    p.Box(PartGlow.None, new Vector3(x, 0.004f, -3.65f), new Vector3(0.7f, 0.012f, 0.25f), new Color(0.12f, 0.12f, 0.13f)); // drains by the kerb
+                }
+
+                for (var x = from + 30f; x < to - 4f; x += 44f)
+                {
+                    for (var z = -3.1f; z < 3.2f; z += 0.8f)
+                    {
+                        p.Box(PartGlow.None, new Vector3(x, 0.005f, z), new Vector3(2.6f, 0.012f, 0.42f), paint); // a crossing
+                    }
+                }
+
+                break;
+        }
+    }
+
+    private static void Buildings(StreetParts p, StreetStyle style, GameRandom random, float from, float to, float maxHeight)
+    {
+        for (var x = from; x < to;)
+        {
+            var width = random.Range(5f, 8.5f);
+            var height = random.Range(MathF.Min(6f, maxHeight), maxHeight);
+            var wall = style.Walls[random.Range(0, style.Walls.Length)];
+            var foot = new Vector3(x + width * 0.5f, 0f, FrontZ - 3f);
+            Building(p, style, random, foot, width, height, wall);
+            switch (style.Kind)
+            {
+                case StreetKind.Evening:
+                case StreetKind.Market:
+                    Awning(p, foot + new Vector3(0f, 0f, 3f), width * (style.Kind == StreetKind.Market ? 0.9f : 0.6f), style.Walls[random.Range(0, style.Walls.Length)], random.Value < 0.5f ? new Color(0.95f, 0.93f, 0.88f) : wall * 0.6f);
+                    break;
+                case StreetKind.Night:
+                    NeonSign(p, random, foot + new Vector3(random.Range(-width * 0.2f, width * 0.2f), random.Range(2.55f, 2.75f), 3.12f));
+
+                    break;
+            }
+
+            x += width + random.Range(0.2f, 0.8f);
+        }
+    }
+
+    private static void Building(StreetParts p, StreetStyle style, GameRandom random, Vector3 foot, float width, float height, Color wall)
+    {
+        p.Box(PartGlow.None, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 6f), wall);
+        p.Box(PartGlow.None, foot + new Vector3(0f, height + 0.15f, 3.05f), new Vector3(width + 0.2f, 0.3f, 0.3f), wall * 0.8f); // cornice
+        p.Box(PartGlow.None, foot + new Vector3(0f, 0.5f, 3.02f), new Vector3(width, 1f, 0.1f), wall * 0.7f); // plinth
         var door = random.Range(-width * 0.3f, width * 0.3f);
-        Box(solid, foot + new Vector3(door, 1.15f, 3.03f), new Vector3(1.1f, 2.2f, 0.1f), new Color(0.2f, 0.15f, 0.12f));
+        p.Box(PartGlow.None, foot + new Vector3(door, 1.15f, 3.03f), new Vector3(1.1f, 2.2f, 0.1f), new Color(0.2f, 0.15f, 0.12f));
+        var shopWindow = door > 0f ? door - 2f : door + 2f;
+        if (MathF.Abs(shopWindow) < width * 0.5f - 0.8f)
+        {
+            var lit = style.LampsLit || random.Value < style.LitWindowShare;
+            p.Box(lit ? PartGlow.Window : PartGlow.None, foot + new Vector3(shopWindow, 1.4f, 3.04f), new Vector3(1.6f, 1.4f, 0.1f), lit ? style.Window : style.Window * 0.45f);
+        }
+
         var columns = Math.Max(2, (int)(width / 1.6f));
         var floors = Math.Max(2, (int)((height - 2.6f) / 2.2f));
         for (var f = 0; f < floors; f++)
@@ -115,42 +275,428 @@ public static class StreetBuilder
 
                 var lit = random.Value < style.LitWindowShare;
                 var pane = foot + new Vector3(x, y, 3.04f);
-                Box(solid, pane + new Vector3(0f, 0f, -0.01f), new Vector3(0.95f, 1.35f, 0.08f), wall * 0.55f); // frame
-                Box(lit ? glow : solid, pane, new Vector3(0.8f, 1.2f, 0.1f), lit ? style.Window : style.Window * 0.35f);
+                p.Box(PartGlow.None, pane + new Vector3(0f, 0f, -0.01f), new Vector3(0.95f, 1.35f, 0.08f), wall * 0.55f); // frame
+                p.Box(lit ? PartGlow.Window : PartGlow.None, pane, new Vector3(0.8f, 1.2f, 0.1f), lit ? style.Window : style.Window * 0.35f);
             }
         }
     }
 
-    private static void LampPost(List<MeshInstance> solid, List<MeshInstance> glow, Vector3 foot)
+    private static void Awning(StreetParts p, Vector3 front, float width, Color stripe, Color between)
     {
-        var pole = new Color(0.18f, 0.19f, 0.21f);
-        Cylinder(solid, foot + new Vector3(0f, 2.2f, 0f), 0.12f, 4.4f, pole);
-        Box(solid, foot + new Vector3(0f, 4.4f, 0.45f), new Vector3(0.15f, 0.12f, 1f), pole);
-        Box(glow, foot + new Vector3(0f, 4.28f, 0.9f), new Vector3(0.45f, 0.14f, 0.3f), new Color(1f, 0.93f, 0.72f));
-    }
-
-    private static void Prop(List<MeshInstance> solid, GameRandom random, Vector3 at)
-    {
-        switch (random.Range(0, 3))
+        var stripes = Math.Max(3, (int)(width / 0.5f));
+        var w = width / stripes;
+        for (var i = 0; i < stripes; i++)
         {
-            case 0:
-                Cylinder(solid, at + new Vector3(0f, 0.45f, 0f), 0.32f, 0.9f, new Color(0.55f, 0.2f, 0.15f)); // barrel
-                Cylinder(solid, at + new Vector3(0f, 0.75f, 0f), 0.33f, 0.06f, new Color(0.3f, 0.3f, 0.32f));
-                break;
-            case 1:
-                Box(solid, at + new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.62f, 0.46f, 0.28f)); // crate
-                Box(solid, at + new Vector3(0.2f, 1.0f, 0.1f), new Vector3(0.5f, 0.4f, 0.5f), new Color(0.58f, 0.42f, 0.25f));
-                break;
-            default:
-                Box(solid, at + new Vector3(0f, 0.55f, -0.1f), new Vector3(0.7f, 1.1f, 0.5f), new Color(0.2f, 0.45f, 0.25f)); // bin
-                Box(solid, at + new Vector3(0f, 1.12f, -0.1f), new Vector3(0.75f, 0.06f, 0.55f), new Color(0.15f, 0.3f, 0.18f));
-                break;
+            var x = front.X - width * 0.5f + (i + 0.5f) * w;
+            p.TiltedBox(PartGlow.None, new Vector3(x, 2.75f, front.Z + 0.55f), new Vector3(w, 0.06f, 1.25f), i % 2 == 0 ? stripe : between, 22f);
         }
     }
 
-    private static void Box(List<MeshInstance> into, Vector3 center, Vector3 size, Color color) =>
-        into.Add(new MeshInstance(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
+    private static void NeonSign(StreetParts p, GameRandom random, Vector3 at)
+    {
+        Color[] neon = [Color.FromHex("#ff3fa4"), Color.FromHex("#3ff0ff"), Color.FromHex("#ffe14a"), Color.FromHex("#7dff5a"), Color.FromHex("#b06bff")];
+        var color = neon[random.Range(0, neon.Length)];
+        var width = random.Range(1.4f, 2.6f);
+        p.Box(PartGlow.None, at, new Vector3(width + 0.2f, 0.7f, 0.08f), new Color(0.08f, 0.08f, 0.1f));
+        p.Box(PartGlow.Light, at + new Vector3(0f, 0.22f, 0.05f), new Vector3(width, 0.07f, 0.04f), color);
+        p.Box(PartGlow.Light, at + new Vector3(0f, -0.22f, 0.05f), new Vector3(width, 0.07f, 0.04f), color);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = -width * 0.5f + (i + 0.5f) * width / 4f;
+            p.Box(PartGlow.Light, at + new Vector3(x, 0f, 0.05f), new Vector3(width / 7f, 0.26f, 0.04f), color);
+        }
+    }
 
-    private static void Cylinder(List<MeshInstance> into, Vector3 center, float radius, float height, Color color) =>
-        into.Add(new MeshInstance(UnitCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(center), color));
+    private static void Warehouses(StreetParts p, StreetStyle style, GameRandom random, float from, float to, float maxHeight)
+    {
+        var front = -10f;
+        for (var x = from; x < to;)
+        {
+            var width = random.Range(10f, 16f);
+            var height = random.Range(MathF.Min(6.5f, maxHeight), MathF.Min(10f, maxHeight));
+            var wall = style.Walls[random.Range(0, style.Walls.Length)];
+            var foot = new Vector3(x + width * 0.5f, 0f, front - 5f);
+            p.Box(PartGlow.None, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 10f), wall);
+            p.TiltedBox(PartGlow.None, foot + new Vector3(0f, height + 0.6f, 2.4f), new Vector3(width + 0.3f, 0.2f, 5.6f), wall * 0.6f, 12f); // roof slope
+            for (var r = -width * 0.5f + 0.3f; r < width * 0.5f; r += 0.6f)
+            {
+                p.Box(PartGlow.None, foot + new Vector3(r, height * 0.5f, 5.03f), new Vector3(0.12f, height, 0.08f), wall * 0.82f); // corrugation
+            }
+
+            var doorWidth = MathF.Min(4.5f, width * 0.4f);
+            var doorX = random.Range(-width * 0.25f, width * 0.25f);
+            p.Box(PartGlow.None, foot + new Vector3(doorX, 2.1f, 5.06f), new Vector3(doorWidth, 4.2f, 0.08f), new Color(0.55f, 0.56f, 0.55f));
+            for (var y = 0.3f; y < 4.2f; y += 0.35f)
+            {
+                p.Box(PartGlow.None, foot + new Vector3(doorX, y, 5.1f), new Vector3(doorWidth, 0.05f, 0.04f), new Color(0.42f, 0.43f, 0.42f));
+            }
+
+            p.Box(PartGlow.None, foot + new Vector3(doorX, 4.45f, 5.1f), new Vector3(doorWidth + 0.3f, 0.4f, 0.1f), new Color(0.85f, 0.66f, 0.12f)); // a yellow lintel
+            var windows = (int)(width / 2.5f);
+            for (var i = 0; i < windows; i++)
+            {
+                var wx = -width * 0.5f + (i + 0.5f) * width / windows;
+                if (MathF.Abs(wx - doorX) < doorWidth * 0.6f)
+                {
+                    continue;
+                }
+
+                var lit = random.Value < style.LitWindowShare;
+                p.Box(lit ? PartGlow.Window : PartGlow.None, foot + new Vector3(wx, height - 1.6f, 5.08f), new Vector3(1.6f, 0.8f, 0.06f), lit ? style.Window : style.Window * 0.4f);
+            }
+
+            x += width + random.Range(1f, 3f);
+        }
+
+        // Chimneys rise well behind the sheds, banded red and white.
+        for (var x = from + 8f; x < to; x += random.Range(18f, 30f))
+        {
+            var z = random.Range(-30f, -24f);
+            var height = random.Range(16f, 24f);
+            p.Cylinder(PartGlow.None, new Vector3(x, height * 0.5f, z), 0.9f, height, Color.FromHex("#8e8a80"));
+            p.Cylinder(PartGlow.None, new Vector3(x, height - 1.2f, z), 0.95f, 0.8f, Color.FromHex("#b04a3a"));
+            p.Cylinder(PartGlow.None, new Vector3(x, height - 3f, z), 0.95f, 0.8f, Color.FromHex("#b04a3a"));
+        }
+
+        // A wire fence along the back of the road.
+        for (var x = from; x < to; x += 3f)
+        {
+            p.Box(PartGlow.None, new Vector3(x, 1.1f, KerbZ - 0.4f), new Vector3(0.08f, 2.2f, 0.08f), new Color(0.35f, 0.37f, 0.38f));
+        }
+
+        for (var x = from; x < to; x += StreetParts.StretchLength)
+        {
+            var length = MathF.Min(StreetParts.StretchLength, to - x);
+            var mid = x + length * 0.5f;
+            p.Box(PartGlow.None, new Vector3(mid, 2.15f, KerbZ - 0.4f), new Vector3(length, 0.06f, 0.06f), new Color(0.35f, 0.37f, 0.38f));
+            p.Box(PartGlow.None, new Vector3(mid, 0.2f, KerbZ - 0.4f), new Vector3(length, 0.06f, 0.06f), new Color(0.35f, 0.37f, 0.38f));
+            for (var y = 0.45f; y < 2.1f; y += 0.3f)
+            {
+                p.Box(PartGlow.None, new Vector3(mid, y, KerbZ - 0.42f), new Vector3(length, 0.015f, 0.015f), new Color(0.5f, 0.52f, 0.52f)); // wires
+            }
+        }
+    }
+
+    private static void Quay(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
+    {
+        // Stacks of containers, two or three rows deep, then cranes and the water.
+        for (var row = 0; row < 3; row++)
+        {
+            var z = -9f - row * 3.2f;
+            for (var x = from + random.Range(0f, 4f); x < to; x += 6.4f + random.Range(0f, 3f))
+            {
+                var stack = random.Range(1, 4 + row);
+                for (var level = 0; level < stack; level++)
+                {
+                    var color = style.Walls[random.Range(0, style.Walls.Length)];
+                    Container(p, new Vector3(x + random.Range(-0.2f, 0.2f), level * 2.6f, z), color);
+                }
+            }
+        }
+
+        for (var x = from + 10f; x < to; x += random.Range(26f, 34f))
+        {
+            Crane(p, new Vector3(x, 0f, -22f));
+        }
+
+        for (var x = from; x < to; x += StreetParts.StretchLength)
+        {
+            var length = MathF.Min(StreetParts.StretchLength, to - x);
+            var mid = x + length * 0.5f;
+            p.Box(PartGlow.Light, new Vector3(mid, -1.2f, -80f), new Vector3(length, 0.1f, 96f), Color.FromHex("#0d1a2c")); // the water
+            p.Box(PartGlow.None, new Vector3(mid, -0.6f, -32.2f), new Vector3(length, 1.4f, 0.5f), Color.FromHex("#3a3b3e")); // quay edge
+        }
+
+        for (var x = from + 4f; x < to; x += random.Range(6f, 10f))
+        {
+            p.Box(PartGlow.Light, new Vector3(x, random.Range(1f, 3f), -110f), new Vector3(0.3f, 0.3f, 0.3f), style.Window); // far shore lights
+        }
+    }
+
+    private static void Container(StreetParts p, Vector3 foot, Color color)
+    {
+        var size = new Vector3(6f, 2.6f, 2.44f);
+        p.Box(PartGlow.None, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color);
+        for (var r = -2.7f; r <= 2.71f; r += 0.45f)
+        {
+            p.Box(PartGlow.None, foot + new Vector3(r, size.Y * 0.5f, size.Z * 0.5f + 0.02f), new Vector3(0.14f, size.Y - 0.2f, 0.05f), color * 0.8f); // ribs
+        }
+
+        p.Box(PartGlow.None, foot + new Vector3(0f, size.Y - 0.06f, 0f), new Vector3(size.X + 0.04f, 0.12f, size.Z + 0.04f), color * 0.65f);
+        p.Box(PartGlow.None, foot + new Vector3(0f, 0.06f, 0f), new Vector3(size.X + 0.04f, 0.12f, size.Z + 0.04f), color * 0.65f);
+    }
+
+    private static void Crane(StreetParts p, Vector3 foot)
+    {
+        var steel = Color.FromHex("#c99a2e");
+        foreach (var dx in (ReadOnlySpan<float>)[-4f, 4f])
+        {
+            foreach (var dz in (ReadOnlySpan<float>)[-3f, 3f])
+            {
+                p.Box(PartGlow.None, foot + new Vector3(dx, 10f, dz), new Vector3(0.6f, 20f, 0.6f), steel);
+            }
+
+            p.Box(PartGlow.None, foot + new Vector3(dx, 12f, 0f), new Vector3(0.4f, 0.4f, 6.6f), steel * 0.85f);
+        }
+
+        p.Box(PartGlow.None, foot + new Vector3(0f, 20.5f, 0f), new Vector3(9f, 1.2f, 7f), steel);
+        p.Box(PartGlow.None, foot + new Vector3(0f, 21.8f, -6f), new Vector3(1.4f, 1.2f, 40f), steel * 0.9f); // the boom over the water
+        p.Box(PartGlow.None, foot + new Vector3(0f, 22.8f, 3f), new Vector3(3f, 1.6f, 3f), Color.FromHex("#e8e2d0"));
+        p.Box(PartGlow.Light, foot + new Vector3(0f, 23.8f, -25f), new Vector3(0.4f, 0.4f, 0.4f), Color.FromHex("#ff3030")); // warning light
+    }
+
+    private static void LampPost(StreetParts p, StreetStyle style, Vector3 foot)
+    {
+        var pole = style.Kind == StreetKind.Market ? new Color(0.16f, 0.28f, 0.22f) : new Color(0.18f, 0.19f, 0.21f);
+        p.Cylinder(PartGlow.None, foot + new Vector3(0f, 2.2f, 0f), 0.12f, 4.4f, pole);
+        p.Box(PartGlow.None, foot + new Vector3(0f, 4.4f, 0.45f), new Vector3(0.15f, 0.12f, 1f), pole);
+        p.Box(style.LampsLit ? PartGlow.Light : PartGlow.None, foot + new Vector3(0f, 4.28f, 0.9f), new Vector3(0.45f, 0.14f, 0.3f), style.LampsLit ? new Color(1f, 0.93f, 0.72f) : new Color(0.8f, 0.8f, 0.76f));
+        if (style.LampsLit)
+        {
+            // A pool of light on the road under the lamp.
+            p.Cylinder(PartGlow.Window, foot + new Vector3(0f, -0.152f, 1.7f), 1.4f, 0.008f, Color.Lerp(style.Road, new Color(1f, 0.85f, 0.55f), 0.2f));
+        }
+    }
+
+    /// <summary>The props behind the fight line, by the street's kind; none stands on the fight line itself.</summary>
+    private static void Furniture(StreetParts p, StreetStyle style, GameRandom random, float fromX, float toX)
+    {
+        switch (style.Kind)
+        {
+            case StreetKind.Market:
+                MarketStalls(p, random, fromX, toX);
+                return;
+            case StreetKind.Harbour:
+                for (var x = fromX + 1f; x < toX; x += 4f)
+                {
+                    Bollard(p, new Vector3(x, 0.16f, -4.6f));
+                }
+
+                break;
+        }
+
+        for (var x = fromX + 4f; x < toX;)
+        {
+            var at = new Vector3(x, 0.16f, -5.2f);
+            var used = style.Kind switch
+            {
+                StreetKind.Town => Pick(random, 0.3f, 0.2f, 0.15f, 0.15f) switch
+                {
+                    0 => Car(p, random, at),
+                    1 => Tree(p, at),
+                    2 => Bench(p, at),
+                    _ => Hydrant(p, at) + Bin(p, at + new Vector3(1f, 0f, -0.3f)),
+                },
+                StreetKind.Evening or StreetKind.Rain => Pick(random, 0.45f, 0.2f, 0.2f, 0.15f) switch
+                {
+                    0 => Car(p, random, at),
+                    1 => Bin(p, at),
+                    2 => Crates(p, at),
+                    _ => style.Kind == StreetKind.Rain ? Bench(p, at) : Tree(p, at),
+                },
+                StreetKind.Night => Pick(random, 0.35f, 0.25f, 0.25f, 0.15f) switch
+                {
+                    0 => Car(p, random, at),
+                    1 => Dumpster(p, at),
+                    2 => Barrels(p, random, at),
+                    _ => Crates(p, at),
+                },
+                StreetKind.Industrial => Pick(random, 0.3f, 0.3f, 0.25f, 0.15f) switch
+                {
+                    0 => YardContainer(p, style, random, at),
+                    1 => Barrels(p, random, at),
+                    2 => Crates(p, at),
+                    _ => Pallets(p, at),
+                },
+                _ => Pick(random, 0.3f, 0.4f, 0.3f, 0f) switch
+                {
+                    0 => Barrels(p, random, at),
+                    1 => Crates(p, at),
+                    _ => Pallets(p, at),
+                },
+            };
+            x += used + random.Range(1.5f, 4.5f);
+        }
+    }
+
+    private static int Pick(GameRandom random, float a, float b, float c, float d)
+    {
+        var v = random.Value * (a + b + c + d);
+        return v < a ? 0 : v < a + b ? 1 : v < a + b + c ? 2 : 3;
+    }
+
+    // Each prop returns how much of the street (along x) it takes.
+    private static float Car(StreetParts p, GameRandom random, Vector3 at)
+    {
+        Color[] paints = [Color.FromHex("#b3302c"), Color.FromHex("#2c5ea8"), Color.FromHex("#e0e0dc"), Color.FromHex("#2f3136"), Color.FromHex("#d9a934"), Color.FromHex("#3f7a52")];
+        var paint = paints[random.Range(0, paints.Length)];
+        var c = at + new Vector3(2f, 0f, 0.05f);
+        p.Box(PartGlow.None, c + new Vector3(0f, 0.55f, 0f), new Vector3(4f, 0.7f, 1.7f), paint);
+        p.Box(PartGlow.None, c + new Vector3(-0.2f, 1.15f, 0f), new Vector3(2.2f, 0.55f, 1.55f), paint * 0.9f);
+        p.Box(PartGlow.None, c + new Vector3(-0.2f, 1.15f, 0f), new Vector3(2.05f, 0.45f, 1.6f), new Color(0.2f, 0.26f, 0.32f)); // glass
+        foreach (var dx in (ReadOnlySpan<float>)[-1.3f, 1.3f])
+        {
+            p.LyingCylinder(PartGlow.None, c + new Vector3(dx, 0.32f, 0.8f), 0.32f, 0.25f, new Color(0.08f, 0.08f, 0.09f));
+        }
+
+        p.Box(PartGlow.Window, c + new Vector3(2.01f, 0.62f, 0.55f), new Vector3(0.05f, 0.14f, 0.3f), new Color(1f, 0.95f, 0.8f));
+        p.Box(PartGlow.Window, c + new Vector3(-2.01f, 0.62f, 0.55f), new Vector3(0.05f, 0.14f, 0.3f), new Color(0.9f, 0.15f, 0.1f));
+        return 4f;
+    }
+
+    private static float Tree(StreetParts p, Vector3 at)
+    {
+        p.Box(PartGlow.None, at + new Vector3(0f, 0.25f, -0.3f), new Vector3(1.1f, 0.5f, 1.1f), Color.FromHex("#8b8378"));
+        p.Cylinder(PartGlow.None, at + new Vector3(0f, 1.5f, -0.3f), 0.13f, 2.4f, Color.FromHex("#5a4030"));
+        p.Sphere(PartGlow.None, at + new Vector3(0f, 3.3f, -0.3f), new Vector3(2.2f, 1.9f, 2.2f), Color.FromHex("#4f8a3c"));
+        p.Sphere(PartGlow.None, at + new Vector3(0.5f, 3.9f, -0.5f), new Vector3(1.4f, 1.3f, 1.4f), Color.FromHex("#5d9a46"));
+        return 1.5f;
+    }
+
+    private static float Bench(StreetParts p, Vector3 at)
+    {
+        var wood = Color.FromHex("#8a5a32");
+        var iron = Color.FromHex("#2a2c30");
+        p.Box(PartGlow.None, at + new Vector3(0.9f, 0.45f, -0.4f), new Vector3(1.8f, 0.08f, 0.45f), wood);
+        p.Box(PartGlow.None, at + new Vector3(0.9f, 0.8f, -0.62f), new Vector3(1.8f, 0.35f, 0.06f), wood);
+        p.Box(PartGlow.None, at + new Vector3(0.1f, 0.22f, -0.4f), new Vector3(0.08f, 0.45f, 0.45f), iron);
+        p.Box(PartGlow.None, at + new Vector3(1.7f, 0.22f, -0.4f), new Vector3(0.08f, 0.45f, 0.45f), iron);
+        return 1.8f;
+    }
+
+    private static float Hydrant(StreetParts p, Vector3 at)
+    {
+        var red = Color.FromHex("#c0302a");
+        p.Cylinder(PartGlow.None, at + new Vector3(0f, 0.35f, 0.4f), 0.14f, 0.7f, red);
+        p.Sphere(PartGlow.None, at + new Vector3(0f, 0.72f, 0.4f), new Vector3(0.28f, 0.2f, 0.28f), red);
+        p.LyingCylinder(PartGlow.None, at + new Vector3(0f, 0.45f, 0.4f), 0.06f, 0.42f, red * 0.8f);
+        return 0.5f;
+    }
+
+    private static float Bin(StreetParts p, Vector3 at)
+    {
+        p.Box(PartGlow.None, at + new Vector3(0f, 0.55f, -0.1f), new Vector3(0.7f, 1.1f, 0.5f), new Color(0.2f, 0.45f, 0.25f));
+        p.Box(PartGlow.None, at + new Vector3(0f, 1.12f, -0.1f), new Vector3(0.75f, 0.06f, 0.55f), new Color(0.15f, 0.3f, 0.18f));
+        return 0.8f;
+    }
+
+    private static float Crates(StreetParts p, Vector3 at)
+    {
+        p.Box(PartGlow.None, at + new Vector3(0.4f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), new Color(0.62f, 0.46f, 0.28f));
+        p.Box(PartGlow.None, at + new Vector3(1.25f, 0.35f, -0.2f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.56f, 0.41f, 0.24f), 12f);
+        p.Box(PartGlow.None, at + new Vector3(0.6f, 1.0f, 0.1f), new Vector3(0.5f, 0.4f, 0.5f), new Color(0.58f, 0.42f, 0.25f), -9f);
+        return 1.7f;
+    }
+
+    private static float Barrels(StreetParts p, GameRandom random, Vector3 at)
+    {
+        Color[] paints = [Color.FromHex("#8c2f22"), Color.FromHex("#2d5f8a"), Color.FromHex("#3f6b35"), Color.FromHex("#b07a1f")];
+        var n = random.Range(1, 4);
+        for (var i = 0; i < n; i++)
+        {
+            var c = at + new Vector3(0.35f + i * 0.7f, 0f, (i % 2) * -0.35f);
+            var paint = paints[random.Range(0, paints.Length)];
+            p.Cylinder(PartGlow.None, c + new Vector3(0f, 0.45f, 0f), 0.32f, 0.9f, paint);
+            p.Cylinder(PartGlow.None, c + new Vector3(0f, 0.3f, 0f), 0.33f, 0.05f, paint * 0.6f);
+            p.Cylinder(PartGlow.None, c + new Vector3(0f, 0.62f, 0f), 0.33f, 0.05f, paint * 0.6f);
+        }
+
+        return n * 0.7f;
+    }
+
+    private static float Dumpster(StreetParts p, Vector3 at)
+    {
+        var green = Color.FromHex("#2f5a3a");
+        p.Box(PartGlow.None, at + new Vector3(1f, 0.65f, -0.3f), new Vector3(2f, 1.3f, 1.2f), green);
+        p.TiltedBox(PartGlow.None, at + new Vector3(1f, 1.36f, -0.3f), new Vector3(2.05f, 0.08f, 1.25f), green * 0.7f, -8f);
+        p.Box(PartGlow.None, at + new Vector3(0.4f, 1.5f, -0.4f), new Vector3(0.5f, 0.35f, 0.4f), Color.FromHex("#6b5a40")); // a bag left on top
+        return 2f;
+    }
+
+    private static float Pallets(StreetParts p, Vector3 at)
+    {
+        var wood = Color.FromHex("#a88452");
+        for (var i = 0; i < 3; i++)
+        {
+            p.Box(PartGlow.None, at + new Vector3(0.6f, 0.07f + i * 0.16f, 0f), new Vector3(1.2f, 0.1f, 1f), i % 2 == 0 ? wood : wood * 0.85f);
+        }
+
+        return 1.2f;
+    }
+
+    private static float YardContainer(StreetParts p, StreetStyle style, GameRandom random, Vector3 at)
+    {
+        Container(p, at + new Vector3(3f, -0.16f, -1.6f), style.Walls[random.Range(0, style.Walls.Length)] * 1.1f);
+        return 6f;
+    }
+
+    private static void Bollard(StreetParts p, Vector3 at)
+    {
+        var iron = Color.FromHex("#1c1d20");
+        p.Cylinder(PartGlow.None, at + new Vector3(0f, 0.3f, 0f), 0.2f, 0.6f, iron);
+        p.Cylinder(PartGlow.None, at + new Vector3(0f, 0.62f, 0f), 0.27f, 0.08f, iron);
+    }
+
+    private static void MarketStalls(StreetParts p, GameRandom random, float fromX, float toX)
+    {
+        Color[] canopies = [Color.FromHex("#d8433a"), Color.FromHex("#2f8f6a"), Color.FromHex("#e6a325"), Color.FromHex("#3a6fc2"), Color.FromHex("#9a4ab0")];
+        Color[] goods = [Color.FromHex("#e8432f"), Color.FromHex("#f2b33a"), Color.FromHex("#7cc04a"), Color.FromHex("#f07a2a"), Color.FromHex("#a03060"), Color.FromHex("#e8e0c0")];
+        var cream = Color.FromHex("#f1ead8");
+        for (var x = fromX + 2f; x < toX; x += random.Range(4.5f, 7f))
+        {
+            var canopy = canopies[random.Range(0, canopies.Length)];
+            var c = new Vector3(x + 1.2f, 0.16f, -5.2f);
+            p.Box(PartGlow.None, c + new Vector3(0f, 0.85f, 0f), new Vector3(2.4f, 0.1f, 1.1f), Color.FromHex("#8a6038")); // table
+            p.Box(PartGlow.None, c + new Vector3(0f, 0.45f, 0.5f), new Vector3(2.4f, 0.7f, 0.04f), canopy * 0.7f); // skirt
+            foreach (var dx in (ReadOnlySpan<float>)[-1.15f, 1.15f])
+            {
+                foreach (var dz in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+                {
+                    p.Box(PartGlow.None, c + new Vector3(dx, 1.15f, dz), new Vector3(0.06f, 2.3f, 0.06f), Color.FromHex("#5a4030"));
+                }
+            }
+
+            for (var i = 0; i < 6; i++)
+            {
+                p.TiltedBox(PartGlow.None, c + new Vector3(-1.25f + (i + 0.5f) * 2.5f / 6f, 2.35f, 0.1f), new Vector3(2.5f / 6f, 0.05f, 1.5f), i % 2 == 0 ? canopy : cream, 12f);
+            }
+
+            for (var i = 0; i < 5; i++)
+            {
+                p.Sphere(PartGlow.None, c + new Vector3(-0.9f + i * 0.45f, 1.02f, random.Range(-0.25f, 0.25f)), new Vector3(0.35f, 0.25f, 0.35f), goods[random.Range(0, goods.Length)]);
+            }
+
+            if (random.Value < 0.6f)
+            {
+                p.Box(PartGlow.None, c + new Vector3(1.7f, 0.25f, 0.2f), new Vector3(0.6f, 0.5f, 0.5f), Color.FromHex("#b08a58")); // a crate of more
+                p.Sphere(PartGlow.None, c + new Vector3(1.7f, 0.55f, 0.2f), new Vector3(0.5f, 0.2f, 0.4f), goods[random.Range(0, goods.Length)]);
+            }
+        }
+
+        // Bunting strung along the lamp posts, above head height and behind the fight.
+        for (var x = fromX; x < toX; x += 0.6f)
+        {
+            var sag = MathF.Sin(MathF.PI * (((x - fromX) % 12f) / 12f)) * 0.6f;
+            p.Box(PartGlow.None, new Vector3(x, 4.1f - sag, -4.3f), new Vector3(0.3f, 0.35f, 0.03f), canopies[(int)((x - fromX) / 0.6f) % canopies.Length], 0f);
+        }
+    }
+
+    /// <summary>A low road block across the end of the fight area; the wall that stops units is invisible and stands in it.</summary>
+    private static void Barrier(StreetParts p, StreetStyle style, float x)
+    {
+        var concrete = style.Pavement * 1.1f;
+        for (var z = -3.5f; z < 3.6f; z += 2.05f)
+        {
+            p.Box(PartGlow.None, new Vector3(x, 0.45f, z + 1f), new Vector3(0.7f, 0.9f, 2f), concrete);
+            p.Box(PartGlow.None, new Vector3(x, 0.1f, z + 1f), new Vector3(0.9f, 0.2f, 2f), concrete * 0.85f);
+        }
+
+        for (var z = -3.4f; z < 3.5f; z += 0.7f)
+        {
+            var red = ((int)MathF.Round((z + 3.4f) / 0.7f)) % 2 == 0;
+            p.Box(style.LampsLit ? PartGlow.Window : PartGlow.None, new Vector3(x, 1.15f, z + 0.35f), new Vector3(0.08f, 0.3f, 0.7f), red ? new Color(0.85f, 0.15f, 0.12f) : new Color(0.95f, 0.95f, 0.92f));
+        }
+
+        p.Box(PartGlow.None, new Vector3(x, 2.2f, -5.5f), new Vector3(0.1f, 4.4f, 3.2f), style.Pavement * 0.6f); // a gate across the pavement
+    }
 }

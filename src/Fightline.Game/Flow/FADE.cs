@@ -1,0 +1,11 @@
+namespace Fightline.Game;
+
+/// <summary>Which way a screen fade runs.</summary>
+public enum FADE
+{
+    /// <summary>From opaque to clear.</summary>
+    FadeIn = 0,
+
+    /// <summary>From clear to opaque.</summary>
+    FadeOut = 1,
+}

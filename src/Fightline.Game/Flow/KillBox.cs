@@ -1,0 +1,47 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// A trigger under the fight area: whatever falls into it is removed, and a fallen player (or
+/// enemy, as set) restarts the level.
+/// </summary>
+public class KillBox : Behaviour
+{
+    public bool RestartOnPlayerKill;
+    public bool RestartOnEnemyKill;
+
+    /// <summary>After the physics step in which a collider entered the box.</summary>
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other is null)
+        {
+            return;
+        }
+
+        var target = other.SceneObject;
+        if ((RestartOnPlayerKill && target.CompareTag("Player")) || (RestartOnEnemyKill && target.CompareTag("Enemy")))
+        {
+            StartSequence(RestartLevel());
+        }
+
+        Destroy(target);
+    }
+
+    /// <summary>Fades to black through the scene's screen switcher when there is one, then reloads the level.</summary>
+    public IEnumerator<Wait> RestartLevel()
+    {
+        var ui = Scene.FindObjectOfType<UIManager>();
+        if (ui is not null)
+        {
+            if (ui.UI_fader.Exists())
+            {
+                ui.UI_fader!.Fade(FADE.FadeOut, 0.7f, 0f);
+            }
+
+            yield return Wait.Seconds(0.7f);
+        }
+
+        Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
+    }
+}
