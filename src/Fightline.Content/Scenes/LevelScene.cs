@@ -11,8 +11,8 @@ namespace Fightline.Content;
 public static class LevelScene
 {
     public const string Name = "1";
-    public const float StreetStart = -12f;
-    public const float StreetEnd = 140f;
+    public const float StreetStart = Environments.StreetStart;
+    public const float StreetEnd = Environments.StreetEnd;
 
     /// <summary>Where the stretches that release each later wave begin, along the street.</summary>
     private static readonly float[] TriggerX = [24f, 48f, 72f, 96f, 118f];
@@ -20,10 +20,7 @@ public static class LevelScene
     public static void Register(ContentLibrary library)
     {
         library.AddScene(Name, Build);
-        library.AddBlueprint(TemporaryStreet, TemporaryEnvironment);
     }
-
-    private const string TemporaryStreet = "Level Street";
 
     private static void Build(Engine engine)
     {
@@ -67,7 +64,7 @@ public static class LevelScene
         starterObject.Transform.Rotation = FighterBlueprints.Facing;
         var starter = starterObject.AddComponent<game_starter>();
         starter.PlayerPrefab = [null, content.GetBlueprint(FighterBlueprints.NameOf(1)), content.GetBlueprint(FighterBlueprints.NameOf(2))];
-        starter.levels = [content.GetBlueprint(TemporaryStreet), content.GetBlueprint(TemporaryStreet), content.GetBlueprint(TemporaryStreet), content.GetBlueprint(TemporaryStreet)];
+        starter.levels = [.. Environments.Names.Select(content.GetBlueprint)];
         starter.camera_obj = stage.CameraRig;
         starter.JoyStick = stage.Hud.Stick;
         starter.Joy_Stick = stage.Hud.Canvas;
@@ -179,32 +176,5 @@ public static class LevelScene
         source.PlayOnAwake = true;
         vocal.SetActive(false);
         return vocal;
-    }
-
-    private static void TemporaryEnvironment(SceneObject root)
-    {
-        var style = StreetStyle.Day;
-        var engine = Engine.Current!;
-        StreetBuilder.Light(style, engine);
-        StreetBuilder.Build(style, StreetStart - 8f, StreetEnd + 8f, seed: 11, maxHeight: 11f);
-        var ground = new SceneObject("Ground") { Layer = Layers.Environment };
-        ground.Transform.SetParent(root.Transform, keepWorldPose: false);
-        ground.Transform.Position = new Vector3(64f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(180f, 1f, 20f);
-        foreach (var x in (ReadOnlySpan<float>)[StreetStart, StreetEnd])
-        {
-            var wall = new SceneObject("Wall") { Layer = Layers.Environment, Tag = Tags.areaRestrict };
-            wall.Transform.SetParent(root.Transform, keepWorldPose: false);
-            wall.Transform.Position = new Vector3(x, 2f, 0f);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 4f, 8f);
-        }
-
-        foreach (var z in (ReadOnlySpan<float>)[-4f, 4f])
-        {
-            var wall = new SceneObject("Depth Wall") { Layer = Layers.Environment };
-            wall.Transform.SetParent(root.Transform, keepWorldPose: false);
-            wall.Transform.Position = new Vector3(64f, 2f, z);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(160f, 4f, 1f);
-        }
     }
 }

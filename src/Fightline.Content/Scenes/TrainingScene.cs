@@ -28,16 +28,11 @@ public static class TrainingScene
     private static void Build(Engine engine)
     {
         var request = engine.Scenes.RequestOr(new Request());
-        var style = StreetStyle.Day;
-        StreetBuilder.Light(style, engine);
-        StreetBuilder.Build(style, -24f, 24f, seed: 11, maxHeight: 11f);
-        Ground();
-        Walls();
-
-        var stage = FightStage.Build(engine, request.Fighter, -16f, 16f);
+        var stage = FightStage.Build(engine, request.Fighter, Environments.TrainingStart, Environments.TrainingEnd);
         stage.Gui.AddComponent<TrainingRoundEnd>();
         Component.Instantiate(engine.Content.GetBlueprint(FightStage.InputManagerBlueprint), Vector3.Zero, Quaternion.Identity);
         Component.Instantiate(engine.Content.GetBlueprint(FighterBlueprints.NameOf(request.Fighter == 2 ? 2 : 1)), Vector3.Zero, FighterBlueprints.Facing);
+        Component.Instantiate(engine.Content.GetBlueprint(Environments.TrainingStreet), Vector3.Zero, Quaternion.Identity);
 
         // Dummies are for practising alone; in a street fight they would only stand in the way.
         if (request.Enemies == 0)
@@ -67,23 +62,6 @@ public static class TrainingScene
         foreach (var (item, at) in (ReadOnlySpan<(string, Vector3)>)[(EnemyBlueprints.Knife, new Vector3(5.2f, 0f, -1.1f)), (EnemyBlueprints.Knife, new Vector3(-5.2f, 0f, 0f)), (EnemyBlueprints.Stone, new Vector3(-10f, 0f, 1.2f))])
         {
             Component.Instantiate(engine.Content.GetBlueprint(item), at, Quaternion.Identity);
-        }
-    }
-
-    private static void Ground()
-    {
-        var ground = new SceneObject("Ground") { Layer = Layers.Environment };
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 20f);
-    }
-
-    private static void Walls()
-    {
-        foreach (var x in (ReadOnlySpan<float>)[-16f, 16f])
-        {
-            var wall = new SceneObject("Wall") { Layer = Layers.Environment, Tag = Tags.areaRestrict };
-            wall.Transform.Position = new Vector3(x, 2f, 0f);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 4f, 8f);
         }
     }
 

@@ -20,9 +20,16 @@ public class KillBox : Behaviour
         }
 
         var target = other.SceneObject;
-        if ((RestartOnPlayerKill && target.CompareTag("Player")) || (RestartOnEnemyKill && target.CompareTag("Enemy")))
+        if ((RestartOnPlayerKill && target.CompareTag(Tags.Player)) || (RestartOnEnemyKill && target.CompareTag(Tags.Enemy)))
         {
             StartSequence(RestartLevel());
+        }
+
+        // An enemy that fell out is beaten first, so the waves count it; removed silently the
+        // level would wait for it for ever.
+        if (target.CompareTag(Tags.Enemy) && target.GetComponent<HealthSystem>() is { } health && !health.isDead())
+        {
+            health.SubstractHealth(health.CurrentHp);
         }
 
         Destroy(target);
@@ -42,6 +49,6 @@ public class KillBox : Behaviour
             yield return Wait.Seconds(0.7f);
         }
 
-        Engine.Scenes.LoadScene(Engine.Scenes.ActiveSceneName);
+        Engine.Scenes.ReloadActiveScene();
     }
 }

@@ -71,6 +71,34 @@ public class KillBoxTests
         Assert.Equal(1f, picture.Color.A);
     }
 
+    [Fact]
+    public void An_enemy_that_falls_in_is_beaten_so_the_waves_count_it_and_a_reload_keeps_the_scene_s_request()
+    {
+        using var host = Host(false, false);
+        var request = new object();
+        host.LoadScene(SceneName, request);
+        var faller = Faller(Tags.Enemy);
+        var health = faller.AddComponent<HealthSystem>();
+        health.MaxHp = health.CurrentHp = 50;
+        var gone = new List<SceneObject>();
+        health.SceneObject.AddComponent<Announcer>().gone = gone;
+
+        host.RunUntil(() => !faller.Exists(), realTimeout: 10, what: "the fall into the box");
+
+        Assert.True(health.isDead());
+        Assert.Equal([faller], gone);
+        host.Engine.Scenes.ReloadActiveScene();
+        Assert.Same(request, host.Engine.Scenes.ActiveRequest);
+    }
+
+    /// <summary>Announces its death as an enemy's rules do.</summary>
+    private sealed class Announcer : Behaviour
+    {
+        public List<SceneObject> gone = [];
+
+        public void Death() => gone.Add(SceneObject);
+    }
+
     private static HeadlessHost Host(bool onPlayer, bool onEnemy)
     {
         var host = new HeadlessHost(content => content.AddScene(SceneName, _ =>
