@@ -69,13 +69,13 @@ public static partial class LevelScreens
         power.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.intant_power_btn_pressed()));
 
         // Special moves along the right edge, outside the fight buttons; each with its cooldown.
-        var hurricane = Special(panel, "Hurricane", "MAGIC\nKICK", "MAGICKICK", "Time_Controller", new Vector2(-20f, 150f), out var hurricaneOverlay);
+        var hurricane = Special(panel, "Hurricane", "MAGIC KICK", "MAGICKICK", "Time_Controller", new Vector2(-20f, 150f), out var hurricaneOverlay);
         hurricane.AddComponent<Button>().OnPress.AddListener(() => link.Call(static g => g.Refresh_Hurricane()));
-        var sword = Special(panel, "Sword", "POWER\nDASH", "runkick", "Time_Controller_sword", new Vector2(-20f, 40f), out var swordOverlay);
+        var sword = Special(panel, "Sword", "POWER DASH", "runkick", "Time_Controller_sword", new Vector2(-20f, 40f), out var swordOverlay);
         sword.AddComponent<Button>().OnPress.AddListener(() => link.Call(static g => g.Refresh_Sword()));
 
         // The ready-to-fight banner across the middle.
-        var ready = Ui.Panel(panel, "Ready Fight Box", Anchors.Center, new Vector2(1280f, 140f), Color.Black.WithAlpha(0.55f), new Vector2(0f, 120f));
+        var ready = Ui.Panel(panel, "Ready Fight Box", Anchors.Center, new Vector2(1280f, 140f), Color.Black.WithAlpha(0.55f), new Vector2(0f, 0f));
         ready.Get<Image>().RaycastTarget = false;
         Label(ready, "Text", "READY?  FIGHT!", Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
         ready.Object.SetActive(false);
@@ -136,16 +136,16 @@ public static partial class LevelScreens
 
     private static SceneObject Win(UiNode canvas, GuiLink link, out ResultParts parts)
     {
-        var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 560f), "LEVEL COMPLETE", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 480f), "LEVEL COMPLETE", Palette.Gold);
         var coins = Row(card, "Coins", "COINS", "0", -110f);
         var time = Row(card, "Time", "TIME", "00:00", -160f);
         var kills = Row(card, "Kills", "KILLS", "0", -210f);
         var rank = Row(card, "Rank", "RANK", "1", -260f);
         var presentation = rank.SceneObject.Transform.Parent!.SceneObject.AddComponent<RankPresentation>();
         presentation.rank_number = rank;
-        Choice(card, "Next", "NEXT", "Enter", new Vector2(-200f, -440f), Palette.Button, () => link.Call(static g => g.next_btn_pressed()), width: 180f);
-        Choice(card, "Restart", "RESTART", "R", new Vector2(0f, -440f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()), width: 180f);
-        Choice(card, "Home", "HOME", "H / Esc", new Vector2(200f, -440f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 180f);
+        Choice(card, "Next", "NEXT", "Enter", new Vector2(-200f, -370f), Palette.Button, () => link.Call(static g => g.next_btn_pressed()), width: 180f);
+        Choice(card, "Restart", "RESTART", "R", new Vector2(0f, -370f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()), width: 180f);
+        Choice(card, "Home", "HOME", "H / Esc", new Vector2(200f, -370f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 180f);
         panel.SetActive(false);
         parts = new ResultParts(coins, time, kills, rank, presentation);
         return panel;
@@ -153,12 +153,12 @@ public static partial class LevelScreens
 
     private static SceneObject Loss(UiNode canvas, GuiLink link, out ResultParts parts)
     {
-        var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 500f), "DEFEATED", Palette.Danger);
+        var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 420f), "DEFEATED", Palette.Danger);
         var coins = Row(card, "Coins", "COINS", "0", -110f);
         var time = Row(card, "Time", "TIME", "00:00", -160f);
         var kills = Row(card, "Kills", "KILLS", "0", -210f);
-        Choice(card, "Restart", "RESTART", "Enter / R", new Vector2(-130f, -380f), Palette.Button, () => link.Call(static g => g.restart_btn_pressed()), width: 220f);
-        Choice(card, "Home", "HOME", "H / Esc", new Vector2(130f, -380f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 220f);
+        Choice(card, "Restart", "RESTART", "Enter / R", new Vector2(-130f, -320f), Palette.Button, () => link.Call(static g => g.restart_btn_pressed()), width: 220f);
+        Choice(card, "Home", "HOME", "H / Esc", new Vector2(130f, -320f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 220f);
         panel.SetActive(false);
         parts = new ResultParts(coins, time, kills, null, null);
         return panel;

@@ -21,7 +21,7 @@ public static partial class LevelScreens
 
     private static SceneObject Info(UiNode canvas)
     {
-        var (panel, card) = Modal(canvas, "Info Panel", new Vector2(760f, 480f), "HOW TO PLAY", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Info Panel", new Vector2(760f, 400f), "HOW TO PLAY", Palette.Gold);
         var body = Label(
             card,
             "Text",
@@ -36,7 +36,7 @@ public static partial class LevelScreens
             Palette.Text,
             new Vector2(0f, -96f));
         body.Wrap = true;
-        Choice(card, "Close", "CLOSE", "Enter", new Vector2(0f, -390f), Palette.Button, () => panel.SetActive(false));
+        Choice(card, "Close", "CLOSE", "Enter", new Vector2(0f, -310f), Palette.Button, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
     }
@@ -170,19 +170,23 @@ public static partial class LevelScreens
     private static SceneObject Special(UiNode parent, string name, string text, string action, string counterTag, Vector2 fromBottomRight, out Image overlay)
     {
         var slot = Ui.Panel(parent, name + " Slot", Anchors.BottomRight, new Vector2(84f, 84f), null, fromBottomRight);
-        var button = Ui.Image(name + " Button", Anchors.Stretch, Vector2.Zero, Sprites.Disc, Palette.PanelEdge.WithAlpha(0.85f));
+        var button = Ui.Image(name + " Button", Anchors.Stretch, Vector2.Zero, null, Palette.PanelBack);
         slot.Add(button);
-        Label(button, "Text", text, Anchors.Stretch, Vector2.Zero, 15, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+        // A ring, so the countdown reads inside it.
+        var icon = Ui.Image("Icon", Anchors.Top, new Vector2(48f, 48f), Sprites.Ring, Palette.Gold, new Vector2(0f, -6f));
+        icon.Get<Image>().RaycastTarget = false;
+        button.Add(icon);
+        Label(button, "Text", text, Anchors.Bottom, new Vector2(84f, 24f), 14, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 6f));
         var press = button.Object.AddComponent<UIButton>();
         press.actionDown = action;
         press.actionUp = action;
 
-        var cover = Ui.FilledImage(name + " Refresh", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0f), FillMethod.Radial360, 0f, 2, Sprites.Disc);
+        var cover = Ui.FilledImage(name + " Refresh", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0f), FillMethod.Radial360, 0f, 2, Sprites.Solid(Color.White));
         overlay = cover.Get<Image>();
         overlay.RaycastTarget = false;
         slot.Add(cover);
 
-        var time = Label(slot, name + " Time", "", Anchors.Stretch, Vector2.Zero, 34, TextAlignment.MiddleCenter, Palette.Text);
+        var time = Label(slot, name + " Time", "", Anchors.Top, new Vector2(48f, 48f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -6f));
         time.SceneObject.Tag = counterTag;
         SpecialMoveCountdown countdown = counterTag == "Time_Controller_sword"
             ? time.SceneObject.AddComponent<TimeControllerSwordAttack>()
