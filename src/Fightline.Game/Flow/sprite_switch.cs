@@ -14,6 +14,9 @@ public class sprite_switch : Behaviour
     /// <summary>First frame.</summary>
     public override void Start() => Show(isMusic ? "Music" : "Sound");
 
+    /// <summary>Enabling: a toggle on a panel that was closed catches up with a flag flipped elsewhere.</summary>
+    public override void OnEnable() => Show(isMusic ? "Music" : "Sound");
+
     public void sprite_swap() => Show("Music");
 
     public void sprite_swap2() => Show("Sound");
