@@ -67,6 +67,23 @@ public class LevelKeysTests
         host.Store.SetInt("Player_Medic", 1);
         f.PressKey(KeyCode.Q);
         Assert.Equal(80, f.PlayerHealth.CurrentHp);
+        Assert.DoesNotContain(f.Actions, a => a.StartsWith(ControlBindings.Medic, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Restart_from_the_pause_panel_reloads_the_level_though_time_stands_still()
+    {
+        using var host = new HeadlessHost();
+        var f = new LevelScreensFixture(host);
+        var loads = host.Engine.Scenes.LoadCount;
+
+        f.PressKey(KeyCode.Escape);
+        f.PressKey(KeyCode.R);
+        Assert.True(f.Screens.LoadingPanel.ActiveSelf);
+        host.Step(20);
+
+        Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
+        Assert.Equal(LevelScreensFixture.SceneName, host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
