@@ -196,6 +196,26 @@ public class IngameGuiHudTests
         Assert.True(Scene.FindWithTag("health_bar")!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Wiring_fills_every_interface_field_the_screens_and_the_hud_own()
+    {
+        using var host = new HeadlessHost();
+        var f = new LevelScreensFixture(host);
+        // The level scene sets these itself: cameras, voices, the power effect, the ads, the reload parts.
+        string[] levelOwned =
+        [
+            "MAinCamera", "SecondCamera", "vocals_sound", "intant_power_go", "reload_btn", "bullets", "Butt_Kick_Text", "ads_obj",
+        ];
+
+        var unset = typeof(IngameGui).GetFields()
+            .Where(field => field.FieldType == typeof(SceneObject) || field.FieldType == typeof(TextLabel) || field.FieldType == typeof(Image))
+            .Where(field => !levelOwned.Contains(field.Name) && field.GetValue(f.Gui) is null)
+            .Select(field => field.Name);
+
+        Assert.Empty(unset);
+        Assert.Equal(f.Hud.AttackButtons.Count + 2, f.Gui.UI_Buttons_Game.Count);
+    }
+
     private sealed class EffectStarter : Behaviour
     {
         public int Started { get; private set; }
