@@ -36,18 +36,18 @@ public static partial class LevelScreens
     {
         var panel = Ui.Panel(canvas, "Ingame Panel", Anchors.Stretch, Vector2.Zero);
 
-        // Top centre: the clock over the level's progress.
+        // Top centre: the clock over the level's progress, narrow enough to clear the health panel at 4:3.
         var clockNode = Ui.Panel(panel, "Clock", Anchors.Top, new Vector2(150f, 46f), Palette.PanelBack, new Vector2(0f, -20f));
         var clock = Label(clockNode, "Time", "00:00", Anchors.Stretch, Vector2.Zero, 30, TextAlignment.MiddleCenter, Palette.Text);
         clockNode.Object.AddComponent<time_controller>();
-        Ui.Panel(panel, "Progress Back", Anchors.Top, new Vector2(366f, 20f), Palette.SliderBack, new Vector2(0f, -74f));
-        var progress = Ui.FilledImage("Level Progress", Anchors.Top, new Vector2(360f, 14f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        Ui.Panel(panel, "Progress Back", Anchors.Top, new Vector2(226f, 20f), Palette.SliderBack, new Vector2(0f, -74f));
+        var progress = Ui.FilledImage("Level Progress", Anchors.Top, new Vector2(220f, 14f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         progress.At(0f, -77f);
         progress.Get<Image>().RaycastTarget = false;
         panel.Add(progress);
 
-        // The boss bar under the progress, with the boss's name.
-        var boss = Ui.Panel(panel, "Boss Health Bar", Anchors.Top, new Vector2(540f, 58f), Palette.PanelBack, new Vector2(0f, -104f));
+        // The boss bar under the progress and below the health panel, with the boss's name.
+        var boss = Ui.Panel(panel, "Boss Health Bar", Anchors.Top, new Vector2(540f, 58f), Palette.PanelBack, new Vector2(0f, -122f));
         var bossName = Label(boss, "Name", "BOSS", Anchors.Top, new Vector2(520f, 24f), 20, TextAlignment.MiddleCenter, Palette.EnemyHealth, new Vector2(0f, -2f));
         boss.Add(Ui.Panel("Bar Back", Anchors.Bottom, new Vector2(520f, 22f), Palette.SliderBack, new Vector2(0f, 6f)));
         var bossFill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(514f, 16f), Palette.Danger, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Color.White));
