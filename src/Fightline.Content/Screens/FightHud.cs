@@ -7,10 +7,14 @@ namespace Fightline.Content;
 /// <summary>
 /// The on-screen controls and health display of a fight: a floating stick on the left, the attack
 /// buttons under the right thumb, the fighter's portrait, name and health bar at the top left.
+/// The stick and the buttons sit in one group, so the level can hide them and keep the health.
 /// </summary>
 public static class FightHud
 {
-    public sealed record Built(SceneObject Canvas, SceneObject DefendButton, SceneObject HitButton, SceneObject Stick, List<SceneObject> AttackButtons);
+    /// <param name="Canvas">The canvas; it carries the stick handler.</param>
+    /// <param name="Controls">The group holding the stick and every combat button.</param>
+    /// <param name="Knob">The stick's knob inside <paramref name="Stick"/>.</param>
+    public sealed record Built(SceneObject Canvas, SceneObject DefendButton, SceneObject HitButton, SceneObject Stick, List<SceneObject> AttackButtons, SceneObject Controls, SceneObject Knob);
 
     public static Built Build(FighterKit kit)
     {
@@ -27,11 +31,13 @@ public static class FightHud
         bar.Object.Tag = "health_bar";
         top.Add(bar);
 
+        var controls = Ui.Panel(canvas, "Controls", Anchors.Stretch, Vector2.Zero);
+
         // Stick: the ring floats to the first touch; the knob is what the stick moves.
         var ringNode = Ui.Image("Joystick", Anchors.BottomLeft, new Vector2(200f, 200f), Sprites.Ring, new Color(1f, 1f, 1f, 30f / 255f), new Vector2(190f, 170f));
         var knobNode = Ui.Image("Knob", Anchors.Center, new Vector2(90f, 90f), Sprites.Disc, new Color(1f, 1f, 1f, 30f / 255f));
         ringNode.Add(knobNode);
-        canvas.Add(ringNode);
+        controls.Add(ringNode);
         var stick = ringNode.Object.AddComponent<UIJoystick>();
         stick.handle = knobNode.Rect;
         ringNode.Object.Tag = "JoyStick";
@@ -42,23 +48,23 @@ public static class FightHud
         handler.Can_Use_Joystick = true;
 
         // Buttons: the big punch under the thumb, kick and jump around it, defend and run above.
-        var punch = Button(canvas, "Punch", "PUNCH", new Vector2(-190f, 150f), 128f, Palette.Button, "Punch", attackButtons);
-        Button(canvas, "Kick", "KICK", new Vector2(-340f, 110f), 104f, Palette.ButtonDark, "Kick", attackButtons);
-        Button(canvas, "Jump", "JUMP", new Vector2(-110f, 290f), 96f, Color.FromHex("#2f6fa8"), "Jump", attackButtons);
-        var defend = Button(canvas, "Defend", "BLOCK", new Vector2(-260f, 260f), 96f, Color.FromHex("#3c8a4a"), "Defend", attackButtons);
-        Button(canvas, "Run", "RUN", new Vector2(-420f, 240f), 84f, Color.FromHex("#6a4ca0"), "Run", attackButtons);
-        Button(canvas, "Special", "SPECIAL", new Vector2(-80f, 420f), 84f, Palette.Gold, "AllinOne", attackButtons);
-        return new Built(canvas.Object, defend, punch, ringNode.Object, attackButtons);
+        var punch = Button(controls, "Punch", "PUNCH", new Vector2(-190f, 150f), 128f, Palette.Button, "Punch", attackButtons);
+        Button(controls, "Kick", "KICK", new Vector2(-340f, 110f), 104f, Palette.ButtonDark, "Kick", attackButtons);
+        Button(controls, "Jump", "JUMP", new Vector2(-110f, 290f), 96f, Color.FromHex("#2f6fa8"), "Jump", attackButtons);
+        var defend = Button(controls, "Defend", "BLOCK", new Vector2(-260f, 260f), 96f, Color.FromHex("#3c8a4a"), "Defend", attackButtons);
+        Button(controls, "Run", "RUN", new Vector2(-420f, 240f), 84f, Color.FromHex("#6a4ca0"), "Run", attackButtons);
+        Button(controls, "Special", "SPECIAL", new Vector2(-80f, 420f), 84f, Palette.Gold, "AllinOne", attackButtons);
+        return new Built(canvas.Object, defend, punch, ringNode.Object, attackButtons, controls.Object, knobNode.Object);
     }
 
-    private static SceneObject Button(UiNode canvas, string name, string text, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
+    private static SceneObject Button(UiNode parent, string name, string text, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
     {
         var node = Ui.Image(name + " Button", Anchors.BottomRight, new Vector2(size, size), Sprites.Disc, color.WithAlpha(0.85f), fromBottomRight);
         node.Add(Ui.Label("Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.2f), TextAlignment.MiddleCenter, Color.White));
         var button = node.Object.AddComponent<UIButton>();
         button.actionDown = action;
         button.actionUp = action;
-        canvas.Add(node);
+        parent.Add(node);
         all.Add(node.Object);
         return node.Object;
     }

@@ -20,10 +20,16 @@ public sealed class ControlBindings
     /// <summary>Opens and closes the pause screen; never sent to the fighter.</summary>
     public const string Pause = "Pause";
 
+    /// <summary>Uses a medic kit, as the HUD's medic button does; never sent to the fighter.</summary>
+    public const string Medic = "Medic";
+
+    /// <summary>Starts an instant power kill, as the HUD's power button does; never sent to the fighter.</summary>
+    public const string PowerKill = "PowerKill";
+
     // Every action a line may name, in the order the defaults and the help list them.
     private static readonly string[] KnownActions =
     [
-        Up, Down, Left, Right, InputActions.Punch, InputActions.Kick, InputActions.Jump, InputActions.Defend, InputActions.Run, Pause,
+        Up, Down, Left, Right, InputActions.Punch, InputActions.Kick, InputActions.Jump, InputActions.Defend, InputActions.Run, Pause, Medic, PowerKill,
         InputActions.Fire, InputActions.AllinOne, InputActions.AllinOne_Sword, InputActions.AllinOne_BaseBallBat, InputActions.GrabCombo, InputActions.GRABCOMBO,
         InputActions.MAGICKICK, InputActions.runpunch, InputActions.runKick1, InputActions.runkick,
     ];
@@ -40,6 +46,8 @@ public sealed class ControlBindings
         (InputActions.Defend, [KeyCode.L, KeyCode.JoystickButton1]),
         (InputActions.Run, [KeyCode.LeftShift, KeyCode.JoystickButton5]),
         (Pause, [KeyCode.Escape, KeyCode.JoystickButton7]),
+        (Medic, [KeyCode.Q, KeyCode.JoystickButton4]),
+        (PowerKill, [KeyCode.E, KeyCode.JoystickButton6]),
     ];
 
     private readonly Dictionary<string, List<KeyCode>> keysByAction = new(StringComparer.Ordinal);
@@ -74,7 +82,7 @@ public sealed class ControlBindings
             text.AppendLine("#   LeftArrow, RightArrow, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, F1-F12.");
             text.AppendLine("# Pad buttons: JoystickButton0 (A), 1 (B), 2 (X), 3 (Y), 4 (left shoulder), 5 (right shoulder),");
             text.AppendLine("#   6 (back), 7 (start), 8 and 9 (stick clicks). The left stick and the d-pad always move.");
-            text.AppendLine("# Double-tap a direction to run. Also bindable: " + string.Join(", ", KnownActions[10..]) + ".");
+            text.AppendLine("# Double-tap a direction to run. Also bindable: " + string.Join(", ", KnownActions[12..]) + ".");
             text.AppendLine("# Delete this file to get the defaults back.");
             text.AppendLine();
             text.Append(Defaults.ToText());

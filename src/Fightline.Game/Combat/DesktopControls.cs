@@ -16,11 +16,15 @@ public class DesktopControls : Behaviour
     static DesktopControls() => ProcessState.Register(nameof(DesktopControls), static () =>
     {
         PausePressed = null;
+        ItemPressed = null;
         Bindings = ControlBindings.Defaults;
     });
 
     /// <summary>The pause key went down (raised even while the game is frozen, so it can also resume).</summary>
     public static event Action? PausePressed;
+
+    /// <summary>An item key went down (<see cref="ControlBindings.Medic"/> or <see cref="ControlBindings.PowerKill"/>) while the controls are live.</summary>
+    public static event Action<string>? ItemPressed;
 
     /// <summary>The bindings a fresh input manager gets; the desktop sets the player's own.</summary>
     public static ControlBindings Bindings { get; set; } = ControlBindings.Defaults;
@@ -31,8 +35,9 @@ public class DesktopControls : Behaviour
     public float stickDeadZone = 0.3f;
 
     private readonly List<ActionKeys> actions = [];
-    private readonly List<DirectionKey> directionKeys = [];
+    private readonly List<BoundKey> directionKeys = [];
     private readonly List<KeyCode> pauseKeys = [];
+    private readonly List<BoundKey> itemKeys = [];
     private List<InputControl>? boundKeyboard;
     private List<InputControl>? boundJoypad;
     private int boundCount = -1;
@@ -73,6 +78,13 @@ public class DesktopControls : Behaviour
 
         Directions(manager);
         Actions(manager);
+        foreach (var item in itemKeys)
+        {
+            if (Input.GetKeyDown(item.Key))
+            {
+                ItemPressed?.Invoke(item.Action);
+            }
+        }
     }
 
     public override void OnDisable()
@@ -247,6 +259,7 @@ public class DesktopControls : Behaviour
         actions.Clear();
         directionKeys.Clear();
         pauseKeys.Clear();
+        itemKeys.Clear();
         Add(manager.keyBoardControls);
         Add(manager.joypadControls);
     }
@@ -264,9 +277,13 @@ public class DesktopControls : Behaviour
             {
                 pauseKeys.Add(c.key);
             }
+            else if (c.Action is ControlBindings.Medic or ControlBindings.PowerKill)
+            {
+                itemKeys.Add(new BoundKey(c.Action, c.key));
+            }
             else if (IsDirection(c.Action))
             {
-                directionKeys.Add(new DirectionKey(c.Action, c.key));
+                directionKeys.Add(new BoundKey(c.Action, c.key));
             }
             else
             {
@@ -290,7 +307,7 @@ public class DesktopControls : Behaviour
         return added;
     }
 
-    private readonly record struct DirectionKey(string Action, KeyCode Key);
+    private readonly record struct BoundKey(string Action, KeyCode Key);
 
     private sealed class ActionKeys(string action)
     {

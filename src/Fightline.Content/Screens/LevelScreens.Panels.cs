@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+public static partial class LevelScreens
+{
+    private static readonly Color Backdrop = Color.Black.WithAlpha(0.6f);
+    private static readonly Color CardFill = Palette.PanelBack.WithAlpha(0.97f);
+    private static readonly Color Hint = Palette.Text.WithAlpha(0.7f);
+    private static readonly Color Calm = Color.FromHex("#2f6fa8");
+
+    private sealed record HudParts(
+        SceneObject Progress,
+        SceneObject BossBar,
+        Image BossFill,
+        TextLabel BossName,
+        SceneObject Ready,
+        TextLabel Clock,
+        SceneObject Medic,
+        TextLabel MedicCount,
+        SceneObject Power,
+        TextLabel PowerCount,
+        SceneObject Hurricane,
+        Image HurricaneOverlay,
+        SceneObject Sword,
+        Image SwordOverlay);
+
+    private sealed record ResultParts(TextLabel Coins, TextLabel Time, TextLabel Kills, TextLabel? Rank, RankPresentation? Presentation);
+
+    private sealed record StartParts(SceneObject Panel, Button Button, TextLabel Level);
+
+    private static SceneObject Hud(UiNode canvas, GuiLink link, out HudParts parts)
+    {
+        var panel = Ui.Panel(canvas, "Ingame Panel", Anchors.Stretch, Vector2.Zero);
+
+        // Top centre: the clock over the level's progress, narrow enough to clear the health panel at 4:3.
+        var clockNode = Ui.Panel(panel, "Clock", Anchors.Top, new Vector2(150f, 46f), Palette.PanelBack, new Vector2(0f, -20f));
+        var clock = Label(clockNode, "Time", "00:00", Anchors.Stretch, Vector2.Zero, 30, TextAlignment.MiddleCenter, Palette.Text);
+        clockNode.Object.AddComponent<time_controller>();
+        Ui.Panel(panel, "Progress Back", Anchors.Top, new Vector2(226f, 20f), Palette.SliderBack, new Vector2(0f, -74f));
+        var progress = Ui.FilledImage("Level Progress", Anchors.Top, new Vector2(220f, 14f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        progress.At(0f, -77f);
+        progress.Get<Image>().RaycastTarget = false;
+        panel.Add(progress);
+
+        // The boss bar under the progress and below the health panel, with the boss's name.
+        var boss = Ui.Panel(panel, "Boss Health Bar", Anchors.Top, new Vector2(540f, 58f), Palette.PanelBack, new Vector2(0f, -122f));
+        var bossName = Label(boss, "Name", "BOSS", Anchors.Top, new Vector2(520f, 24f), 20, TextAlignment.MiddleCenter, Palette.EnemyHealth, new Vector2(0f, -2f));
+        boss.Add(Ui.Panel("Bar Back", Anchors.Bottom, new Vector2(520f, 22f), Palette.SliderBack, new Vector2(0f, 6f)));
+        var bossFill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(514f, 16f), Palette.Danger, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Color.White));
+        bossFill.At(0f, 9f);
+        boss.Add(bossFill);
+        boss.Object.SetActive(false);
+
+        // Top right: pause, help and the two mute toggles.
+        Round(panel, "Pause Button", "II", Anchors.TopRight, new Vector2(-20f, -20f), 64f, Palette.ButtonDark, () => link.Call(static g => g.game_pause()));
+        Round(panel, "Help Button", "?", Anchors.TopRight, new Vector2(-94f, -20f), 64f, Calm, () => link.Call(static g => g.open_help_panel()));
+        var hudMusic = Toggle(panel, "Music Toggle", "MUSIC", Anchors.TopRight, new Vector2(-168f, -24f), new Vector2(84f, 56f), isMusic: true);
+        var hudSound = Toggle(panel, "Sound Toggle", "SOUND", Anchors.TopRight, new Vector2(-260f, -24f), new Vector2(84f, 56f), isMusic: false);
+        BindToggles(link, hudMusic, hudSound);
+
+        // Items under the health panel, clear of the stick.
+        var medic = Item(panel, "Medic Button", "MEDIC", "Q", new Vector2(20f, -128f), Palette.Health, out var medicCount);
+        medic.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.medic_presssed()));
+        var power = Item(panel, "Power Button", "POWER", "E", new Vector2(118f, -128f), Palette.Gold, out var powerCount);
+        power.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.intant_power_btn_pressed()));
+
+        // Special moves along the right edge, outside the fight buttons; each with its cooldown.
+        var hurricane = Special(panel, "Hurricane", "MAGIC KICK", "MAGICKICK", "Time_Controller", new Vector2(-20f, 150f), out var hurricaneOverlay);
+        hurricane.AddComponent<Button>().OnPress.AddListener(() => link.Call(static g => g.Refresh_Hurricane()));
+        var sword = Special(panel, "Sword", "POWER DASH", "runkick", "Time_Controller_sword", new Vector2(-20f, 40f), out var swordOverlay);
+        sword.AddComponent<Button>().OnPress.AddListener(() => link.Call(static g => g.Refresh_Sword()));
+
+        // The ready-to-fight banner across the middle.
+        var ready = Ui.Panel(panel, "Ready Fight Box", Anchors.Center, new Vector2(1280f, 140f), Color.Black.WithAlpha(0.55f), new Vector2(0f, 0f));
+        ready.Get<Image>().RaycastTarget = false;
+        Label(ready, "Text", "READY?  FIGHT!", Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
+        ready.Object.SetActive(false);
+
+        parts = new HudParts(progress.Object, boss.Object, bossFill.Get<Image>(), bossName, ready.Object, clock, medic, medicCount, power, powerCount, hurricane, hurricaneOverlay, sword, swordOverlay);
+        return panel.Object;
+    }
+
+    private static SceneObject Pause(UiNode canvas, GuiLink link)
+    {
+        var (panel, card) = Modal(canvas, "Pause Panel", new Vector2(520f, 520f), "PAUSED", Palette.Gold);
+        Choice(card, "Resume", "RESUME", "Enter", new Vector2(0f, -120f), Palette.Button, () => link.Call(static g => g.resume_pressed()));
+        Choice(card, "Help", "HELP", "F1", new Vector2(0f, -200f), Calm, () => link.Call(static g => g.open_help_panel()));
+        Choice(card, "Restart", "RESTART", "R", new Vector2(0f, -280f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()));
+        Choice(card, "Home", "HOME", "H", new Vector2(0f, -360f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()));
+        var music = Toggle(card, "Music Toggle", "MUSIC", Anchors.Bottom, new Vector2(-70f, 28f), new Vector2(120f, 56f), isMusic: true);
+        var sound = Toggle(card, "Sound Toggle", "SOUND", Anchors.Bottom, new Vector2(70f, 28f), new Vector2(120f, 56f), isMusic: false);
+        BindToggles(link, music, sound);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Help(UiNode canvas, GuiLink link)
+    {
+        var (panel, card) = Modal(canvas, "Help Panel", new Vector2(900f, 600f), "CONTROLS", Palette.Gold);
+        var keys = Label(card, "Keys", "", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(470f, 420f), 20, TextAlignment.UpperLeft, Palette.Text, new Vector2(40f, -96f));
+        var screens = Label(card, "Screens", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(360f, 420f), 20, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(-30f, -96f));
+        var list = keys.SceneObject.AddComponent<HelpKeysLabel>();
+        list.keys = keys;
+        list.screens = screens;
+        Choice(card, "Back", "BACK", "Esc", new Vector2(0f, -510f), Palette.Button, () => link.Call(static g => g.resume_help()));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Store(UiNode canvas, GuiLink link)
+    {
+        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(640f, 470f), "ITEM STORE", Palette.Gold);
+        panel.AddComponent<StoreTimeStop>();
+        Row(card, "Medic", "MEDIC KIT  x3", "150 COINS", -110f);
+        Row(card, "Power", "INSTANT POWER KILL  x2", "300 COINS", -160f);
+        Row(card, "Butt Kick", "BUTT KICK  x3", "100 COINS", -210f);
+        Label(card, "Note", "Buy items in the main menu's store.", Anchors.Top, new Vector2(580f, 30f), 20, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -262f));
+        Choice(card, "Coins", "MORE COINS", "", new Vector2(-130f, -370f), Calm, () => link.Call(static g => g.open_nec()), width: 220f);
+        Choice(card, "Back", "BACK", "Esc", new Vector2(130f, -370f), Palette.Button, () => link.Call(static g => g.back_of_store_ingame()), width: 220f);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Nec(UiNode canvas)
+    {
+        var (panel, card) = Modal(canvas, "Nec Panel", new Vector2(560f, 320f), "NOT ENOUGH COINS", Palette.Danger);
+        Label(card, "Text", "Win levels to earn coins.", Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));
+        Choice(card, "Close", "CLOSE", "Esc", new Vector2(0f, -220f), Palette.Button, () => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Win(UiNode canvas, GuiLink link, out ResultParts parts)
+    {
+        var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 480f), "LEVEL COMPLETE", Palette.Gold);
+        var coins = Row(card, "Coins", "COINS", "0", -110f);
+        var time = Row(card, "Time", "TIME", "00:00", -160f);
+        var kills = Row(card, "Kills", "KILLS", "0", -210f);
+        var rank = Row(card, "Rank", "RANK", "1", -260f);
+        var presentation = rank.SceneObject.Transform.Parent!.SceneObject.AddComponent<RankPresentation>();
+        presentation.rank_number = rank;
+        Choice(card, "Next", "NEXT", "Enter", new Vector2(-200f, -370f), Palette.Button, () => link.Call(static g => g.next_btn_pressed()), width: 180f);
+        Choice(card, "Restart", "RESTART", "R", new Vector2(0f, -370f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()), width: 180f);
+        Choice(card, "Home", "HOME", "H / Esc", new Vector2(200f, -370f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 180f);
+        panel.SetActive(false);
+        parts = new ResultParts(coins, time, kills, rank, presentation);
+        return panel;
+    }
+
+    private static SceneObject Loss(UiNode canvas, GuiLink link, out ResultParts parts)
+    {
+        var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 420f), "DEFEATED", Palette.Danger);
+        var coins = Row(card, "Coins", "COINS", "0", -110f);
+        var time = Row(card, "Time", "TIME", "00:00", -160f);
+        var kills = Row(card, "Kills", "KILLS", "0", -210f);
+        Choice(card, "Restart", "RESTART", "Enter / R", new Vector2(-130f, -320f), Palette.Button, () => link.Call(static g => g.restart_btn_pressed()), width: 220f);
+        Choice(card, "Home", "HOME", "H / Esc", new Vector2(130f, -320f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 220f);
+        panel.SetActive(false);
+        parts = new ResultParts(coins, time, kills, null, null);
+        return panel;
+    }
+
+    private static SceneObject Doubled(UiNode canvas, GuiLink link, out TextLabel coins)
+    {
+        var (panel, card) = Modal(canvas, "Doubled Panel", new Vector2(480f, 300f), "COINS DOUBLED!", Palette.Gold);
+        coins = Label(card, "Coins", "0", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f));
+        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.ok_pressed_doubled()));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject RankPanel(UiNode canvas, GuiLink link, out TextLabel rank)
+    {
+        var (panel, card) = Modal(canvas, "Rank Reward Panel", new Vector2(480f, 300f), "RANK UP!", Palette.Gold);
+        rank = Label(card, "Rank", "RANK 1", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f));
+        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.rank_reward_show_back()));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject RateUs(UiNode canvas, GuiLink link)
+    {
+        var (panel, card) = Modal(canvas, "Rate Us Panel", new Vector2(560f, 320f), "ENJOYING THE FIGHT?", Palette.Gold);
+        Label(card, "Text", "Tell others with a rating.", Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));
+        Choice(card, "Rate", "RATE", "Enter", new Vector2(-120f, -220f), Palette.Button, () => link.Call(static g => g.rate_us_pressed()), width: 200f);
+        Choice(card, "Close", "LATER", "Esc", new Vector2(120f, -220f), Palette.ButtonDark, () => link.Call(static g => g.rate_us_clossed()), width: 200f);
+        panel.SetActive(false);
+        return panel;
+    }
+}

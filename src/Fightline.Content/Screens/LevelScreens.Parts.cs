@@ -1,0 +1,197 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+public static partial class LevelScreens
+{
+    private static StartParts Start(UiNode canvas, GuiLink link, int levelNumber)
+    {
+        // The whole screen is the tap target.
+        var node = Ui.Button("Level Start Panel", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0.35f), onClick: link.StartTheGame);
+        canvas.Add(node);
+        var band = Ui.Panel(node, "Band", Anchors.Center, new Vector2(1280f, 260f), Palette.PanelBack, new Vector2(0f, -20f));
+        band.Get<Image>().RaycastTarget = false;
+        var level = Label(band, "Level", "LEVEL " + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchors.Top, new Vector2(600f, 50f), 36, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f));
+        Label(band, "Tap", "TAP TO FIGHT", Anchors.Center, new Vector2(1000f, 100f), 84, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -4f));
+        Label(band, "Keys", "Enter, Space, click or pad A", Anchors.Bottom, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, 22f));
+        return new StartParts(node.Object, node.Get<Button>(), level);
+    }
+
+    private static SceneObject Info(UiNode canvas)
+    {
+        var (panel, card) = Modal(canvas, "Info Panel", new Vector2(760f, 400f), "HOW TO PLAY", Palette.Gold);
+        var body = Label(
+            card,
+            "Text",
+            "Move with the stick, the arrow keys or the pad.\n"
+                + "Punch, kick, jump and block with the buttons on the right, or the keys shown in help.\n"
+                + "Beat every wave of street fighters to win the level.\n"
+                + "A medic kit heals you; an instant power kill beats every enemy in sight.",
+            Anchors.Top,
+            new Vector2(680f, 260f),
+            24,
+            TextAlignment.UpperLeft,
+            Palette.Text,
+            new Vector2(0f, -96f));
+        body.Wrap = true;
+        Choice(card, "Close", "CLOSE", "Enter", new Vector2(0f, -310f), Palette.Button, () => panel.SetActive(false));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Loading(UiNode canvas)
+    {
+        var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack.WithAlpha(1f));
+        Label(panel, "Text", "LOADING", Anchors.Center, new Vector2(600f, 70f), 48, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 50f));
+        Ui.Panel(panel, "Bar Back", Anchors.Center, new Vector2(606f, 26f), Palette.SliderBack, new Vector2(0f, -20f));
+        var bar = Ui.FilledImage("Bar", Anchors.Center, new Vector2(600f, 20f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        bar.At(0f, -20f);
+        panel.Add(bar);
+        var loader = panel.Object.AddComponent<loading_text>();
+        loader.loading_bar = bar.Get<Image>();
+        panel.Object.SetActive(false);
+        return panel.Object;
+    }
+
+    /// <summary>A full-screen dimmer that catches every pointer, with a framed card and its title in the middle.</summary>
+    private static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, string title, Color titleColor)
+    {
+        var panel = Ui.Panel(canvas, name, Anchors.Stretch, Vector2.Zero, Backdrop);
+        var edge = Ui.Panel(panel, "Frame", Anchors.Center, size + new Vector2(6f, 6f), Palette.PanelEdge);
+        var card = Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
+        Label(card, "Title", title, Anchors.Top, new Vector2(size.X - 40f, 60f), 42, TextAlignment.MiddleCenter, titleColor, new Vector2(0f, -18f));
+        return (panel.Object, card);
+    }
+
+    /// <summary>A card's button, its top <paramref name="fromTop"/> below the card's top, with its key under the text.</summary>
+    private static SceneObject Choice(UiNode card, string name, string text, string key, Vector2 fromTop, Color color, Action onClick, float width = 300f)
+    {
+        var node = Ui.Button(name + " Button", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(width, 64f), color, onClick: onClick, position: fromTop);
+        card.Add(node);
+        var hasKey = key.Length > 0;
+        Label(node, "Text", text, Anchors.Stretch, new Vector2(0f, hasKey ? -18f : 0f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
+        if (hasKey)
+        {
+            Label(node, "Key", key, Anchors.Bottom, new Vector2(width, 20f), 15, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 4f));
+        }
+
+        return node.Object;
+    }
+
+    /// <summary>A name on the left and its value on the right, <paramref name="fromTop"/> below the card's top; returns the value.</summary>
+    private static TextLabel Row(UiNode card, string name, string title, string value, float fromTop)
+    {
+        var row = Ui.Panel(card, name + " Row", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(480f, 44f), Palette.SliderBack.WithAlpha(0.6f), new Vector2(0f, fromTop));
+        Label(row, "Name", title, Anchors.Stretch, new Vector2(-32f, 0f), 24, TextAlignment.MiddleLeft, Palette.TextDim);
+        return Label(row, "Value", value, Anchors.Stretch, new Vector2(-32f, 0f), 28, TextAlignment.MiddleRight, Palette.Text);
+    }
+
+    private static TextLabel Label(UiNode parent, string name, string text, Anchors anchors, Vector2 size, int fontSize, TextAlignment alignment, Color color, Vector2 position = default)
+    {
+        var node = Ui.Label(name, text, anchors, size, fontSize, alignment, color, position);
+        parent.Add(node);
+        return node.Get<TextLabel>();
+    }
+
+    /// <summary>A round button at a corner, placed by its outer corner.</summary>
+    private static SceneObject Round(UiNode parent, string name, string text, Anchors corner, Vector2 position, float size, Color color, Action onClick)
+    {
+        var node = Ui.Button(name, corner, new Vector2(size, size), color.WithAlpha(0.9f), onClick: onClick, position: position, sprite: Sprites.Disc);
+        parent.Add(node);
+        Label(node, "Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.4f), TextAlignment.MiddleCenter, Palette.Text);
+        return node.Object;
+    }
+
+    /// <summary>A mute toggle: its "on" and "off" looks follow the stored flag.</summary>
+    private static SceneObject Toggle(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, bool isMusic)
+    {
+        var node = Ui.Button(name, anchors, size, Palette.SliderBack, position: position);
+        parent.Add(node);
+        Label(node, "Name", text, Anchors.Top, new Vector2(size.X, size.Y * 0.5f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -3f));
+        var on = Label(node, "On", "ON", Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Health, new Vector2(0f, 2f));
+        var off = Label(node, "Off", "OFF", Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Danger, new Vector2(0f, 2f));
+        var look = node.Object.AddComponent<sprite_switch>();
+        look.ON = on.SceneObject;
+        look.OFF = off.SceneObject;
+        look.isMusic = isMusic;
+        off.SceneObject.SetActive(false);
+        return node.Object;
+    }
+
+    /// <summary>The pressed toggle flips the flag; every toggle of that flag then shows it.</summary>
+    private static void BindToggles(GuiLink link, SceneObject music, SceneObject sound)
+    {
+        music.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            link.Call(g => g.music_clicked(music));
+            SwapAll("sprite_swap", music);
+        });
+        sound.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            link.Call(g => g.sound_clicked(sound));
+            SwapAll("sprite_swap2", sound);
+        });
+    }
+
+    private static void SwapAll(string message, SceneObject pressed)
+    {
+        foreach (var look in Scene.FindObjectsOfType<sprite_switch>())
+        {
+            if (look.SceneObject != pressed)
+            {
+                look.SendMessage(message);
+            }
+        }
+    }
+
+    /// <summary>An item button at the top left with its count in a badge and its key.</summary>
+    private static SceneObject Item(UiNode parent, string name, string text, string key, Vector2 position, Color color, out TextLabel count)
+    {
+        var node = Ui.Button(name, Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(84f, 84f), Palette.PanelBack, position: position);
+        parent.Add(node);
+        var icon = Ui.Image("Icon", Anchors.Top, new Vector2(44f, 44f), Sprites.Disc, color, new Vector2(0f, -8f));
+        icon.Get<Image>().RaycastTarget = false;
+        node.Add(icon);
+        Label(icon, "Key", key, Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+        Label(node, "Text", text, Anchors.Bottom, new Vector2(84f, 24f), 16, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 6f));
+        var badge = Ui.Image("Badge", Anchors.TopRight, new Vector2(34f, 34f), Sprites.Disc, Palette.Button, new Vector2(10f, 10f));
+        badge.Get<Image>().RaycastTarget = false;
+        node.Add(badge);
+        count = Label(badge, "Count", "0", Anchors.Stretch, Vector2.Zero, 18, TextAlignment.MiddleCenter, Palette.Text);
+        return node.Object;
+    }
+
+    /// <summary>
+    /// A special-move button with its cooldown. The overlay is the button's sibling, not its child,
+    /// so while it catches touches nothing reaches the button below. Returns the button.
+    /// </summary>
+    private static SceneObject Special(UiNode parent, string name, string text, string action, string counterTag, Vector2 fromBottomRight, out Image overlay)
+    {
+        var slot = Ui.Panel(parent, name + " Slot", Anchors.BottomRight, new Vector2(84f, 84f), null, fromBottomRight);
+        var button = Ui.Image(name + " Button", Anchors.Stretch, Vector2.Zero, null, Palette.PanelBack);
+        slot.Add(button);
+        // A ring, so the countdown reads inside it.
+        var icon = Ui.Image("Icon", Anchors.Top, new Vector2(48f, 48f), Sprites.Ring, Palette.Gold, new Vector2(0f, -6f));
+        icon.Get<Image>().RaycastTarget = false;
+        button.Add(icon);
+        Label(button, "Text", text, Anchors.Bottom, new Vector2(84f, 24f), 14, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 6f));
+        var press = button.Object.AddComponent<UIButton>();
+        press.actionDown = action;
+        press.actionUp = action;
+
+        var cover = Ui.FilledImage(name + " Refresh", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0f), FillMethod.Radial360, 0f, 2, Sprites.Solid(Color.White));
+        overlay = cover.Get<Image>();
+        overlay.RaycastTarget = false;
+        slot.Add(cover);
+
+        var time = Label(slot, name + " Time", "", Anchors.Top, new Vector2(48f, 48f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -6f));
+        time.SceneObject.Tag = counterTag;
+        SpecialMoveCountdown countdown = counterTag == "Time_Controller_sword"
+            ? time.SceneObject.AddComponent<TimeControllerSwordAttack>()
+            : time.SceneObject.AddComponent<time_controller_for_freez>();
+        countdown.Hurricane_Time = time;
+        return button.Object;
+    }
+}

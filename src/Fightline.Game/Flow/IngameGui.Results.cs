@@ -1,0 +1,216 @@
+using System.Globalization;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>The level's end: coins, unlocks and rank points, the win and loss panels and the ways out.</summary>
+public partial class IngameGui
+{
+    /// <summary>"game_ended" from the level's bookkeeping: pays the level once and shows its result.</summary>
+    public void game_ended(bool status)
+    {
+        // A death during the win fade would otherwise pay the level a second time.
+        if (game_ended_bool)
+        {
+            Log.Info("The level has already ended; a second end is ignored.");
+            return;
+        }
+
+        SetActive(vocals_sound, false);
+        game_ended_bool = true;
+        game_status = status;
+
+        AskInterstitial();
+        var store = Engine.Store;
+        total_coins = store.GetInt("total_coins");
+        enemies_killed = GameManager.total_enemies_killed;
+
+        // At least one kill per ten seconds of play earns the larger bonus.
+        var bonus = time_remain / 10f > enemies_killed ? 3 : 6;
+        level_coins += Random.Range(5, 10) + bonus;
+
+        if (game_status)
+        {
+            var data = game_data.Instance;
+            var unlocked = data.get_level_no();
+            store.SetInt("rank_value", store.GetInt("rank_value") + 2 * unlocked + 2);
+            if (level_no >= unlocked)
+            {
+                // The level-complete analytics component is not built yet; the report is skipped.
+                if (unlocked == 9)
+                {
+                    store.SetInt("Intant_Power_Kill", store.GetInt("Intant_Power_Kill") + 3);
+                }
+
+                level_coins = 5 * level_no + 15;
+                data.set_level_no(unlocked + 1);
+            }
+
+            total_coins += level_coins;
+            store.SetInt("total_coins", total_coins);
+            SetActive(ingame_panel, false);
+            SetActive(pause_panel, false);
+            SetActive(level_success_panel, true);
+            WriteResult(game_end_total_coins, game_end_total_time, game_end_enemies_killed);
+            if (data.level_no >= 3)
+            {
+                RateUsCheck();
+            }
+        }
+        else
+        {
+            store.SetInt("total_coins", store.GetInt("total_coins") + level_coins);
+            WriteResult(level_failed_total_coins, level_failed_total_time, level_failed_enemies_killed);
+            SetActive(ingame_panel, false);
+            SetActive(pause_panel, false);
+            SetActive(level_fail_panel, true);
+        }
+
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>A finished coin-doubling video: the level's coins are paid a second time.</summary>
+    public void reward_video_add_coins()
+    {
+        var store = Engine.Store;
+        store.SetInt("total_coins", store.GetInt("total_coins") + level_coins);
+        SetActive(doubled_panel, true);
+        level_coins *= 2;
+        SetText(double_coins_text, level_coins);
+        SetText(game_end_total_coins, level_coins);
+    }
+
+    public void ok_pressed_doubled()
+    {
+        Click();
+        SetActive(doubled_panel, false);
+    }
+
+    /// <summary>Promotes the rank at most once and sets the rank bar's share; started by the win panel's rank presentation.</summary>
+    public IEnumerator<Wait> check_for_rank()
+    {
+        yield return Wait.Seconds(0.4f);
+        var store = Engine.Store;
+        var rank = store.GetInt("current_rank");
+        var rankValue = store.GetInt("rank_value");
+        var threshold = RankThreshold(rank);
+        if (threshold <= rankValue)
+        {
+            rank++;
+            SetText(rank_number, rank);
+            store.SetInt("current_rank", rank);
+            threshold = RankThreshold(rank);
+        }
+
+        if (level_no == 1 && rankValue == 4)
+        {
+            store.SetFloat("percentage", 0.5f);
+        }
+        else
+        {
+            var half = threshold / 2.0;
+            store.SetFloat("percentage", (float)(Math.Abs(rankValue - half) / half));
+        }
+    }
+
+    public void rank_reward_show_back() => SetActive(rank_reward_show_panel, false);
+
+    public void share_add_coins()
+    {
+        var store = Engine.Store;
+        store.SetInt("total_coins", store.GetInt("total_coins") + 100);
+        level_coins += 100;
+        SetText(game_end_total_coins, level_coins);
+    }
+
+    /// <summary>Sharing is a phone's; on the desktop only the click sounds.</summary>
+    public void simple_share() => Click();
+
+    public void next_btn_pressed()
+    {
+        LeaveLevel();
+        main_menu_1.coming_from_inner_scene = true;
+        loading_panel?.SendMessage("start_loading", "main_menu");
+    }
+
+    public void restart_btn_pressed()
+    {
+        LeaveLevel();
+        loading_panel?.SendMessage("start_loading_loaded");
+    }
+
+    public void home_btn_pressed()
+    {
+        LeaveLevel();
+        loading_panel?.SendMessage("start_loading", "main_menu");
+        Time.TimeScale = 1f;
+    }
+
+    public void rate_us_pressed()
+    {
+        Click();
+        Engine.Store.SetInt("rate_us_pressed", 1);
+        OpenLink("rate page");
+        SetActive(rate_us_panel, false);
+    }
+
+    public void rate_us_clossed()
+    {
+        Click();
+        SetActive(rate_us_panel, false);
+    }
+
+    public void simple_rate_us()
+    {
+        Click();
+        OpenLink("rate page");
+    }
+
+    public void more_game_pressed()
+    {
+        Click(requireReceiver: false);
+        OpenLink("more games page");
+    }
+
+    /// <summary>8 points for rank 1, doubling with each rank.</summary>
+    private static double RankThreshold(int rank) => 8.0 * Math.Pow(2.0, rank - 1);
+
+    private static void SetText(TextLabel? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    // Link opening is not built yet; the press is logged so it is never silent.
+    private static void OpenLink(string which) => Log.Info("Link not opened (no link service yet): " + which);
+
+    private void WriteResult(TextLabel? coins, TextLabel? time, TextLabel? kills)
+    {
+        SetText(coins, level_coins);
+        if (time is not null)
+        {
+            time.Text = ClockText(time_remain);
+        }
+
+        SetText(kills, enemies_killed);
+    }
+
+    private void RateUsCheck()
+    {
+        var store = Engine.Store;
+        if (store.GetInt("yes_no_rate_us") != 1)
+        {
+            return;
+        }
+
+        SetActive(rate_us_panel, store.GetInt("rate_us_pressed") == 0 && level_no % 4 == 0);
+    }
+
+    private void LeaveLevel()
+    {
+        Click();
+        SetActive(loading_panel, true);
+    }
+}

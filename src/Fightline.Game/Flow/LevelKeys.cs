@@ -1,0 +1,291 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// The level's screens by keyboard and pad, on the interface object beside <see cref="IngameGui"/>.
+/// Esc or pad start pauses and resumes and is "back" on every panel; Enter or pad A confirms the
+/// panel on top; on the result panels R restarts and H goes home; F1 opens and closes help; the
+/// item keys use a medic kit or an instant power kill. A key only acts on the topmost panel shown,
+/// so nothing happens through a hidden panel. Keys are read after the frame's updates, so a key
+/// that starts or resumes play is not also taken by the fighter.
+/// </summary>
+public class LevelKeys : Behaviour
+{
+    public IngameGui? gui;
+    public game_starter? starter;
+
+    private const KeyCode PadA = KeyCode.JoystickButton0;
+    private const KeyCode PadB = KeyCode.JoystickButton1;
+
+    private readonly Action onPause;
+    private readonly Action<string> onItem;
+
+    public LevelKeys()
+    {
+        onPause = () => Back(fromPauseKey: true);
+        onItem = Item;
+    }
+
+    /// <summary>Enabling: listens to the desktop's pause and item keys.</summary>
+    public override void OnEnable()
+    {
+        DesktopControls.PausePressed += onPause;
+        DesktopControls.ItemPressed += onItem;
+    }
+
+    public override void OnDisable()
+    {
+        DesktopControls.PausePressed -= onPause;
+        DesktopControls.ItemPressed -= onItem;
+    }
+
+    /// <summary>First frame: the interface beside it and the level's start-up.</summary>
+    public override void Start()
+    {
+        gui ??= GetComponent<IngameGui>();
+        starter ??= Scene.FindObjectOfType<game_starter>();
+    }
+
+    /// <summary>After the updates: Enter, pad A and the panel letters.</summary>
+    public override void LateUpdate()
+    {
+        if (gui is null || Shown(gui.loading_panel))
+        {
+            return;
+        }
+
+        var confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(PadA);
+        if (Input.GetKeyDown(PadB))
+        {
+            Back(fromPauseKey: false);
+            return;
+        }
+
+        if (Shown(starter?.info))
+        {
+            if (confirm || Input.GetKeyDown(KeyCode.Space))
+            {
+                starter!.info!.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (Shown(starter?.level_start_panel))
+        {
+            if (confirm || Input.GetKeyDown(KeyCode.Space))
+            {
+                starter!.start_the_game();
+            }
+
+            return;
+        }
+
+        if (Shown(gui.level_success_panel))
+        {
+            if (Shown(gui.doubled_panel) || Shown(gui.rank_reward_show_panel) || Shown(gui.rate_us_panel))
+            {
+                if (confirm)
+                {
+                    ConfirmOverlay();
+                }
+            }
+            else if (confirm)
+            {
+                gui.next_btn_pressed();
+            }
+            else
+            {
+                Exits();
+            }
+
+            return;
+        }
+
+        if (Shown(gui.level_fail_panel))
+        {
+            if (confirm)
+            {
+                gui.restart_btn_pressed();
+            }
+            else
+            {
+                Exits();
+            }
+
+            return;
+        }
+
+        if (gui.game_ended_bool)
+        {
+            return;
+        }
+
+        var help = Input.GetKeyDown(KeyCode.F1);
+        if (Shown(gui.nec_panel))
+        {
+            if (confirm)
+            {
+                gui.nec_panel!.SetActive(false);
+            }
+        }
+        else if (Shown(gui.store_panel))
+        {
+            if (confirm)
+            {
+                gui.back_of_store_ingame();
+            }
+        }
+        else if (Shown(gui.help_panel))
+        {
+            if (confirm || help)
+            {
+                gui.resume_help();
+            }
+        }
+        else if (Shown(gui.pause_panel))
+        {
+            if (confirm)
+            {
+                gui.resume_pressed();
+            }
+            else if (help)
+            {
+                gui.open_help_panel();
+            }
+            else
+            {
+                Exits();
+            }
+        }
+        else if (help && Playing())
+        {
+            gui.open_help_panel();
+        }
+    }
+
+    private static bool Shown(SceneObject? panel) => panel.Exists() && panel!.ActiveInHierarchy;
+
+    /// <summary>Enter on the small panels over the win panel: OK, back, or rate.</summary>
+    private void ConfirmOverlay()
+    {
+        if (Shown(gui!.doubled_panel))
+        {
+            gui.ok_pressed_doubled();
+        }
+        else if (Shown(gui.rank_reward_show_panel))
+        {
+            gui.rank_reward_show_back();
+        }
+        else
+        {
+            gui.rate_us_pressed();
+        }
+    }
+
+    /// <summary>R restarts, H goes home (result and pause panels).</summary>
+    private void Exits()
+    {
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            gui!.restart_btn_pressed();
+        }
+        else if (Input.GetKeyDown(KeyCode.H))
+        {
+            gui!.home_btn_pressed();
+        }
+    }
+
+    /// <summary>The fight is running with the HUD up and nothing over it.</summary>
+    private bool Playing() =>
+        gui is not null
+        && !gui.game_ended_bool
+        && Time.TimeScale > 0f
+        && Shown(gui.ingame_panel)
+        && !Shown(gui.pause_panel)
+        && !Shown(gui.help_panel)
+        && !Shown(gui.store_panel)
+        && !Shown(gui.nec_panel)
+        && !Shown(gui.loading_panel)
+        && !Shown(starter?.level_start_panel)
+        && !Shown(starter?.info);
+
+    /// <summary>Esc, pad start (and pad B): closes the panel on top, or pauses a running fight.</summary>
+    private void Back(bool fromPauseKey)
+    {
+        if (gui is null || Shown(gui.loading_panel) || Shown(starter?.level_start_panel))
+        {
+            return;
+        }
+
+        if (Shown(starter?.info))
+        {
+            starter!.info!.SetActive(false);
+        }
+        else if (Shown(gui.level_success_panel))
+        {
+            if (Shown(gui.doubled_panel))
+            {
+                gui.ok_pressed_doubled();
+            }
+            else if (Shown(gui.rank_reward_show_panel))
+            {
+                gui.rank_reward_show_back();
+            }
+            else if (Shown(gui.rate_us_panel))
+            {
+                gui.rate_us_clossed();
+            }
+            else
+            {
+                gui.home_btn_pressed();
+            }
+        }
+        else if (Shown(gui.level_fail_panel))
+        {
+            gui.home_btn_pressed();
+        }
+        else if (gui.game_ended_bool)
+        {
+            return;
+        }
+        else if (Shown(gui.nec_panel))
+        {
+            gui.nec_panel!.SetActive(false);
+        }
+        else if (Shown(gui.store_panel))
+        {
+            gui.back_of_store_ingame();
+        }
+        else if (Shown(gui.help_panel))
+        {
+            gui.resume_help();
+        }
+        else if (Shown(gui.pause_panel))
+        {
+            gui.resume_pressed();
+        }
+        else if (fromPauseKey && Playing())
+        {
+            gui.game_pause();
+        }
+    }
+
+    private void Item(string action)
+    {
+        if (!Playing())
+        {
+            return;
+        }
+
+        if (action == ControlBindings.Medic)
+        {
+            gui!.medic_presssed();
+        }
+        else if (action == ControlBindings.PowerKill)
+        {
+            gui!.intant_power_btn_pressed();
+        }
+    }
+}

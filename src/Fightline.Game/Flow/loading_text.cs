@@ -1,0 +1,84 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// The loading panel: loads a scene in the background behind a bar, holds the finished load at 98 %
+/// for fifteen frames, then lets it switch.
+/// </summary>
+public class loading_text : Behaviour
+{
+    /// <summary>The scene every level is played in; the fallback while the menu scene is missing.</summary>
+    public const string LevelScene = "1";
+
+    public Image? loading_bar;
+    public bool loaded;
+    public int counter;
+    public SceneObject? ads_obj;
+
+    /// <summary>Creation.</summary>
+    public override void Awake() => ads_obj = Scene.FindWithTag("ads_obj");
+
+    /// <summary>Enabling: a new load may run.</summary>
+    public override void OnEnable() => loaded = false;
+
+    public void start_loading(string scene_name) => StartSequence(Load(scene_name));
+
+    /// <summary>Loads the active scene again (restart).</summary>
+    public void start_loading_loaded() => StartSequence(Load(Engine.Scenes.ActiveSceneName));
+
+    private IEnumerator<Wait> Load(string sceneName)
+    {
+        if (ads_obj.Exists())
+        {
+            // not built yet
+        }
+
+        yield return Wait.NextFrame;
+
+        // Until the menu scene exists, leaving a level goes on to the newest unlocked level.
+        if (!Engine.Content.HasScene(sceneName) && Engine.Content.HasScene(LevelScene))
+        {
+            var data = game_data.Instance;
+            data.level_no = data.get_level_no();
+            Log.Info($"Scene '{sceneName}' is not built yet; loading level {data.level_no} instead.");
+            sceneName = LevelScene;
+        }
+
+        var load = Engine.Scenes.LoadSceneAsync(sceneName);
+        if (load is null)
+        {
+            yield break;
+        }
+
+        load.AllowSceneActivation = false;
+        while (!load.IsDone && !loaded)
+        {
+            SetFill(load.Progress);
+            if (load.Progress == 0.9f)
+            {
+                if (counter > 14)
+                {
+                    loaded = true;
+                    SetFill(1f);
+                    load.AllowSceneActivation = true;
+                }
+                else
+                {
+                    SetFill(0.98f);
+                    counter++;
+                }
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void SetFill(float amount)
+    {
+        if (loading_bar is not null)
+        {
+            loading_bar.FillAmount = amount;
+        }
+    }
+}
