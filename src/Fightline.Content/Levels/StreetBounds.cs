@@ -22,6 +22,13 @@ public static class StreetBounds
 
     public const float GroundThickness = 2f;
 
+    /// <summary>
+    /// The underside of a lid over the fight area and its walls: higher than any flight (a boss's
+    /// head at the top of a knock-down is under 5 m), low enough to close the tops of the walls, so
+    /// a unit squeezed into a wall is pushed back out sideways, never up onto it.
+    /// </summary>
+    public const float LidHeight = 6f;
+
     /// <summary>The top of the kill box, far enough below the ground that nothing standing ever touches it.</summary>
     public const float KillBoxTop = -20f;
 
@@ -44,6 +51,8 @@ public static class StreetBounds
         Solid(root, "Wall End", "areaRestrict", new Vector3(toX + (t * 0.5f), wallY, midZ), new Vector3(t, wallHeight, depth + (2f * t)));
         Solid(root, "Wall Back", "Untagged", new Vector3(midX, wallY, depthMin - (t * 0.5f)), new Vector3(length + (2f * t), wallHeight, t));
         Solid(root, "Wall Front", "Untagged", new Vector3(midX, wallY, depthMax + (t * 0.5f)), new Vector3(length + (2f * t), wallHeight, t));
+
+        Solid(root, "Lid", "Untagged", new Vector3(midX, LidHeight + t * 0.5f, midZ), new Vector3(length + (4f * t), t, depth + (4f * t)));
 
         var killBox = new SceneObject("KillBox");
         killBox.Transform.SetParent(root.Transform, keepWorldPose: false);

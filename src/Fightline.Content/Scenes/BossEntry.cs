@@ -48,3 +48,9 @@ public sealed class BossEntry : Behaviour
         waves?.InstantiateBossEnemy();
     }
 }
+
+/// <summary>The walk-in figure's clip events: its footsteps sound; it strikes nobody.</summary>
+public sealed class WalkInEvents : Behaviour
+{
+    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position);
+}

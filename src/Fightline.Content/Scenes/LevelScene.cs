@@ -29,15 +29,18 @@ public static class LevelScene
         var stage = FightStage.Build(engine, fighter is 1 or 2 ? fighter : 1, StreetStart, StreetEnd, withAudioPlayer: false);
         var gui = stage.Interface;
 
-        var levelInit = new SceneObject("Level Init");
-        var music = levelInit.AddComponent<LevelMusicStandIn>();
-        _ = music;
+        // First, so its settings' time scale is in place before the start-up freezes the scene.
+        var levelInit = new SceneObject("Level Init").AddComponent<LevelInit>();
+        levelInit.createAudioPlayer = true;
+        levelInit.playMusic = true;
+        levelInit.LevelMusic = SoundNames.Music;
 
         var items = new SceneObject("Store Items") { Tag = Tags.store_item_controller };
         items.AddComponent<store_item_controller>();
         gui.store_controller = items.GetComponent<store_item_controller>();
 
-        var screens = Screens(stage);
+        var screens = LevelScreens.Build(stage.Hud, game_data.Instance.level_no);
+        stage.Bookkeeping.fade_image = screens.Fader;
         var vocals = Vocals(fighter);
 
         // The wave controller sleeps until the start-up's first frame wakes it.
@@ -53,7 +56,7 @@ public static class LevelScene
             content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.KnifeThrower)),
         ];
         waves.Boss_Enemy = content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.Boss));
-        waves.Level_Complete_Bar = screens.ProgressBar;
+        waves.Level_Complete_Bar = screens.LevelCompleteBar;
         waves.Joystick = stage.Hud.Stick;
         waves.ingameguiScript = gui;
         waves._Camera = stage.CameraRig;
@@ -71,16 +74,18 @@ public static class LevelScene
         starter.FightingControls = stage.Hud.Canvas;
         starter.EnemyWaveSystem = waveObject;
         starter.vocals_sound = vocals;
-        starter.level_start_panel = screens.StartPanel;
-        starter.ingame_panel = starter.InGamePanel = screens.IngamePanel;
-        starter.info = screens.InfoPanel;
         waves.game_Starter = starter;
+        LevelScreens.Wire(gui, screens, starter);
         gui.vocals_sound = vocals;
+        var wiring = new SceneObject("Level Wiring").AddComponent<LevelWiring>();
+        (wiring.starter, wiring.gui) = (starter, gui);
+        var bossBar = new SceneObject("Boss Bar Feed").AddComponent<BossBarFeed>();
+        (bossBar.gui, bossBar.nameLabel, bossBar.bossBlueprint) = (gui, screens.BossName, EnemyBlueprints.NameOf(EnemyTypes.Boss));
 
         // Later waves wait for the player further down the street; the hand shows the way.
         var cue = new SceneObject("Wave Cue").AddComponent<WaveCue>();
         cue.waves = waves;
-        cue.pointer = screens.Pointer;
+        cue.pointer = Pointer(screens);
         cue.maxX = StreetEnd - 6f;
         foreach (var x in TriggerX)
         {
@@ -104,23 +109,18 @@ public static class LevelScene
         new SceneObject("Enemy Death Cry").AddComponent<EnemyDeathCry>().sounds = deathSounds;
     }
 
-    public sealed record ScreenParts(SceneObject StartPanel, SceneObject IngamePanel, SceneObject InfoPanel, SceneObject ProgressBar, HandPointer? Pointer);
-
-    private static ScreenParts Screens(FightStage.Parts stage)
+    /// <summary>A hand at the right of the screen that points on down the street, with a soft cue.</summary>
+    private static HandPointer Pointer(LevelScreensBuilt screens)
     {
-        var canvas = Ui.Canvas("Level Canvas", sortOrder: 5, matchWidthOrHeight: 0.5f);
-        var start = Ui.Panel(canvas, "Start Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack);
-        var startButton = start.Object.AddComponent<Button>();
-        startButton.OnClick.AddListener(() => Scene.FindObjectOfType<game_starter>()?.start_the_game());
-        var ingame = Ui.Panel(canvas, "Ingame Panel", Anchors.Stretch, Vector2.Zero, new Color(0f, 0f, 0f, 0f));
-        var bar = Ui.FilledImage("Level Progress", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(400f, 16f), Palette.Gold, FillMethod.Horizontal, 0f);
-        bar.At(0f, -24f);
-        ingame.Add(bar);
-        ingame.Object.SetActive(false);
-        var info = Ui.Panel(canvas, "Info Panel", Anchors.Center, new Vector2(600f, 300f), Palette.PanelBack);
-        info.Object.SetActive(false);
-        stage.Interface.ingame_panel = ingame.Object;
-        return new ScreenParts(start.Object, ingame.Object, info.Object, bar.Object, null);
+        var canvas = screens.IngamePanel.Transform;
+        var node = Ui.Image("Go Pointer", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(150f, 96f), Sprites.Solid(Palette.Gold), Palette.Gold.WithAlpha(0.9f), new Vector2(-40f, 40f));
+        node.Add(Ui.Label("Go", "GO  >>", Anchors.Stretch, Vector2.Zero, 40, TextAlignment.MiddleCenter, Palette.PanelBack));
+        node.Object.Transform.SetParent(canvas, keepWorldPose: false);
+        var pointer = node.Object.AddComponent<HandPointer>();
+        pointer.sprite = node.Object.GetComponent<Image>();
+        pointer.speed = 0.5f;
+        pointer.sfx = SoundNames.LockedClick;
+        return pointer;
     }
 
     private static SceneObject Vocals(int fighter)
@@ -150,6 +150,7 @@ public static class LevelScene
         var walker = new SceneObject("Boss Walk-in");
         walker.Transform.SetParent(entry.Transform, keepWorldPose: false);
         var model = EnemyTypes.For(EnemyTypes.Boss).AddModel(walker);
+        model.AddComponent<WalkInEvents>();
         var play = entry.AddComponent<BossEntry>();
         play.waves = waves;
         play.walker = walker.Transform;

@@ -4,8 +4,9 @@ using Fightline.Platform;
 namespace Fightline.Content;
 
 /// <summary>
-/// An enemy spawn point that rides with the camera rig just beyond the edge of the view, kept on
-/// the street so nobody is created behind an end wall; it faces the middle of the view.
+/// An enemy spawn point that rides with the camera rig just beyond the edge of the view. Where that
+/// edge lies past an end of the street, the point moves to the other edge, so enemies always walk
+/// in from out of view and never out of a wall; it faces the middle of the view.
 /// </summary>
 public sealed class SpawnAnchor : Behaviour
 {
@@ -19,8 +20,14 @@ public sealed class SpawnAnchor : Behaviour
 
     public void Follow()
     {
-        var x = (rig?.Position.X ?? 0f) + offsetX;
-        Transform.Position = new Vector3(Math.Clamp(x, minX, maxX), 0f, depth);
-        Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, offsetX > 0f ? 1f : -1f));
+        var centre = rig?.Position.X ?? 0f;
+        var side = offsetX;
+        if (centre + side < minX || centre + side > maxX)
+        {
+            side = -side;
+        }
+
+        Transform.Position = new Vector3(Math.Clamp(centre + side, minX, maxX), 0f, depth);
+        Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, side > 0f ? 1f : -1f));
     }
 }

@@ -103,6 +103,9 @@ public partial class EnemyActions
     /// <summary>Snaps the enemy's facing; enemy art looks along (0, 0, d), the opposite of the player's.</summary>
     public void TurnToDir(DIRECTION dir) => Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, (int)dir));
 
+    /// <summary>The ground probe's radius as a share of the body's; it still reaches well below the feet.</summary>
+    private const float GroundProbeWidth = 0.75f;
+
     public bool IsGrounded()
     {
         if (capsule is null)
@@ -110,10 +113,12 @@ public partial class EnemyActions
             return isGrounded = false;
         }
 
+        // A slimmer probe than the body: at full width a wall the enemy leans on counted as ground,
+        // so a knock-down's launch, repeated until airborne, carried it up the wall for ever.
         var bounds = capsule.Bounds;
         var center = bounds.Center;
         var bottom = center - new Vector3(0f, bounds.Size.Y * 0.5f - 0.1f, 0f);
-        return isGrounded = Physics.CheckCapsule(center, bottom, capsule.Radius, CollisionLayer);
+        return isGrounded = Physics.CheckCapsule(center, bottom, capsule.Radius * GroundProbeWidth, CollisionLayer);
     }
 
     public bool WallSpotted()

@@ -36,6 +36,11 @@ public class CamSlowMotionDelay : Behaviour
             yield return Wait.NextFrame;
         }
 
-        Time.TimeScale = Engine.Content.Load<GameSettings>(ContentNames.GameSettings)?.timeScale ?? 1f;
+        // A pause (or the level's end) taken meanwhile owns the time scale now; restoring it would
+        // set the game running behind the pause panel.
+        if (Time.TimeScale == slowMotionTimeScale)
+        {
+            Time.TimeScale = Engine.Content.Load<GameSettings>(ContentNames.GameSettings)?.timeScale ?? 1f;
+        }
     }
 }

@@ -203,4 +203,17 @@ public class EnemyHitTests
         Assert.True(enemy.AI.enableAI);
         Assert.Equal(UNITSTATE.KNOCKDOWN, enemy.State);
     }
+
+    [Fact]
+    public void An_enemy_leaning_on_a_wall_in_mid_air_is_not_standing_on_ground()
+    {
+        // Counted as grounded, a knock-down's launch (repeated until airborne) carried units up walls.
+        using var host = new HeadlessHost();
+        PlayerFixture.Box("wall", new Vector3(-1.5f, 3f, 0f), new Vector3(2f, 6f, 10f));
+        var enemy = new EnemyFixture(new Vector3(-0.5f + 0.3f - 0.01f, 3f, 0f));
+        enemy.Body.UseGravity = false;
+        host.Step();
+
+        Assert.False(enemy.AI.IsGrounded());
+    }
 }

@@ -102,4 +102,16 @@ public class CameraHelpersTests
         host.Step(8);
         Assert.Equal(after, host.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_pause_taken_during_a_slow_motion_is_not_undone_when_it_ends()
+    {
+        using var host = new HeadlessHost();
+        var slow = new SceneObject("camera").AddComponent<CamSlowMotionDelay>();
+        slow.StartSlowMotionDelay(0.5f);
+        host.Step(5);
+        host.Engine.Time.TimeScale = 0f;
+        host.Step(60);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+    }
 }

@@ -1,0 +1,20 @@
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>What can only be wired once the start-up has built the fighter: the power-kill launcher he carries.</summary>
+public sealed class LevelWiring : Behaviour
+{
+    public game_starter? starter;
+    public IngameGui? gui;
+
+    /// <summary>First frame; the start-up made the fighter at its creation.</summary>
+    public override void Start()
+    {
+        if (gui is not null && starter?.player is { } player)
+        {
+            gui.intant_power_go = PowerUpContent.AddLauncher(player);
+        }
+    }
+}

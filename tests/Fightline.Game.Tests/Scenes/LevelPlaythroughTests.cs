@@ -1,0 +1,121 @@
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Game.Tests;
+
+/// <summary>Whole levels played headless by a scripted player who only presses buttons.</summary>
+public class LevelPlaythroughTests
+{
+    private static HeadlessHost Level(int level, int seed = 5, int unlocked = 0)
+    {
+        var host = new HeadlessHost(GameContent.Register, seed: seed);
+        preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
+        preloadingscene.StoreMenuFirstValues(host.Store);
+        if (unlocked > 0)
+        {
+            host.Store.SetInt("levels_unlocked", unlocked);
+        }
+
+        game_data.Instance.level_no = level;
+        host.LoadScene(LevelScene.Name);
+        return host;
+    }
+
+    private static void TapToStart()
+    {
+        var starter = Scene.FindObjectOfType<game_starter>()!;
+        Assert.NotNull(starter.level_start_panel);
+        starter.level_start_panel!.GetComponentInChildren<Button>()!.Click();
+        Assert.True(starter.once_called);
+    }
+
+    private static ScriptedFighter Bot(bool standStill = false)
+    {
+        var bot = new SceneObject("bot").AddComponent<ScriptedFighter>();
+        bot.walkOnWhenClear = true;
+        (bot.streetStart, bot.streetEnd) = (LevelScene.StreetStart, LevelScene.StreetEnd);
+        bot.standStill = standStill;
+        return bot;
+    }
+
+    private static void Sturdy(int hp = 100000)
+    {
+        var health = Scene.FindWithTag("Player")!.GetComponent<HealthSystem>()!;
+        health.MaxHp = health.CurrentHp = hp;
+    }
+
+    [Fact]
+    public void Level_1_starts_frozen_with_its_first_burst_and_is_won_paying_coins_unlocking_level_2_and_rank_points()
+    {
+        using var host = Level(1);
+        host.Step(3);
+        Assert.Equal(0f, host.Time.TimeScale);
+        Assert.NotEmpty(Scene.FindAllWithTag("Enemy"));
+        Assert.NotNull(Scene.FindWithTag("Player"));
+
+        TapToStart();
+        Assert.Equal(1f, host.Time.TimeScale);
+        Sturdy();
+        Bot();
+        host.RunUntil(() => GameManager.is_game_ended, realTimeout: 1200, what: "level 1 to end");
+
+        var gui = Scene.FindWithTag("ingamegui")!.GetComponent<IngameGui>()!;
+        Assert.True(gui.game_status, "level 1 was lost");
+        
+        Assert.True(gui.level_success_panel!.ActiveInHierarchy);
+        host.ReopenStore();
+        Assert.Equal(10 + 20, host.Store.GetInt("total_coins"));
+        Assert.Equal(2, host.Store.GetInt("levels_unlocked"));
+        Assert.Equal(4, host.Store.GetInt("rank_value"));
+    }
+
+    [Fact]
+    public void Level_2_lost_pays_only_the_base_coins_and_unlocks_nothing()
+    {
+        using var host = Level(2, unlocked: 2);
+        host.Step(2);
+        TapToStart();
+        Bot(standStill: true);
+        host.RunUntil(() => GameManager.is_game_ended, realTimeout: 240, what: "the fighter to go down");
+
+        var gui = Scene.FindWithTag("ingamegui")!.GetComponent<IngameGui>()!;
+        Assert.False(gui.game_status);
+        Assert.True(gui.level_fail_panel!.ActiveInHierarchy);
+        host.ReopenStore();
+        Assert.InRange(host.Store.GetInt("total_coins") - 10, 8, 15);
+        Assert.Equal(2, host.Store.GetInt("levels_unlocked"));
+        Assert.Equal(0, host.Store.GetInt("rank_value"));
+    }
+
+    [Fact]
+    public void A_two_boss_level_is_won_after_both_bosses_fall()
+    {
+        using var host = Level(6, seed: 8, unlocked: 6);
+        host.Step(2);
+        TapToStart();
+        Sturdy();
+        Bot();
+        var waves = Scene.FindObjectOfType<EnemyWave_System>()!;
+        var bossesSeen = new HashSet<SceneObject>();
+        host.RunUntil(() =>
+        {
+            foreach (var e in Scene.FindAllWithTag("Enemy"))
+            {
+                if (e.Name == EnemyBlueprints.NameOf(EnemyTypes.Boss))
+                {
+                    bossesSeen.Add(e);
+                }
+            }
+
+            return GameManager.is_game_ended;
+        }, realTimeout: 1800, what: "the two-boss level to end");
+
+        Assert.True(Scene.FindWithTag("ingamegui")!.GetComponent<IngameGui>()!.game_status);
+        Assert.Equal(2, bossesSeen.Count);
+        Assert.Equal(0, waves.BossesLeft);
+        host.ReopenStore();
+        Assert.Equal(7, host.Store.GetInt("levels_unlocked"));
+    }
+}
