@@ -102,7 +102,8 @@ public sealed class DesktopApp
             Raylib.ClearBackground(new RColor(24, 26, 34, 255));
             world3d.Draw(engine.Module<RenderWorld>(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ui.Draw(engine.Module<InterfaceModule>());
-            if (Raylib.IsKeyPressed(KeyboardKey.F1))
+            // A level has its own help panel on F1; the overlay serves the other scenes.
+            if (Raylib.IsKeyPressed(KeyboardKey.F1) && Fightline.Platform.Scene.FindObjectOfType<Fightline.Game.IngameGui>() is not { help_panel: not null })
             {
                 showHelp = !showHelp;
             }

@@ -83,38 +83,7 @@ public class ShowroomScreenshotTests
         }
     }
 
-    private static (int Code, string Output) RunGame(string dataDir, params string[] args) => RunGame(dataDir, true, args);
+    private static (int Code, string Output) RunGame(string dataDir, params string[] args) => GameProcess.Run(dataDir, true, args);
 
-    private static (int Code, string Output) RunGame(string dataDir, bool useDisplay, params string[] args)
-    {
-        var game = Path.Combine(AppContext.BaseDirectory, "fightline.dll");
-        var info = useDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -nolisten tcp", "dotnet", game])
-            : new ProcessStartInfo("dotnet", [game]);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        if (!useDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
-        }
-
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Code, string Output) RunGame(string dataDir, bool useDisplay, params string[] args) => GameProcess.Run(dataDir, useDisplay, args);
 }

@@ -45,7 +45,13 @@ public sealed class DemoPilot : Behaviour
     {
         if (starter is { once_called: false })
         {
-            starter.start_the_game(); // the tap on the start panel
+            // As a player would: close the first-level information first, then tap to fight.
+            if (starter.info is { ActiveSelf: true } info)
+            {
+                info.SetActive(false);
+            }
+
+            starter.start_the_game();
         }
 
         input ??= Scene.FindObjectOfType<InputManager>();

@@ -27,6 +27,12 @@ public class LevelPlaythroughTests
     {
         var starter = Scene.FindObjectOfType<game_starter>()!;
         Assert.NotNull(starter.level_start_panel);
+        if (starter.info is { ActiveSelf: true } info)
+        {
+            info.GetComponentInChildren<Button>()!.Click(); // the first-level information is closed first
+            Assert.False(info.ActiveSelf);
+        }
+
         starter.level_start_panel!.GetComponentInChildren<Button>()!.Click();
         Assert.True(starter.once_called);
     }
@@ -54,6 +60,7 @@ public class LevelPlaythroughTests
         Assert.Equal(0f, host.Time.TimeScale);
         Assert.NotEmpty(Scene.FindAllWithTag("Enemy"));
         Assert.NotNull(Scene.FindWithTag("Player"));
+        Assert.True(Scene.FindObjectOfType<game_starter>()!.info!.ActiveSelf, "a first level shows how to play");
 
         TapToStart();
         Assert.Equal(1f, host.Time.TimeScale);
