@@ -13,8 +13,11 @@ public sealed class BossEntry : Behaviour
     public EnemyWave_System? waves;
     public Transform? walker;
     public Animator? walkerAnimator;
-    public float walkSeconds = 2.2f;
-    public float walkSpeed = 1.6f;
+    public float walkSeconds = 2.4f;
+    public float walkSpeed = 2.6f;
+
+    /// <summary>The wave controller's spawn points: the boss steps out where his walk-in stopped.</summary>
+    public SceneObject?[] spawnPoints = [];
 
     public override void OnEnable() => StartSequence(Play());
 
@@ -44,7 +47,19 @@ public sealed class BossEntry : Behaviour
 
         walkerAnimator?.SetFloat(AnimatorParams.MovementSpeed, 0f);
         waves?.PlayBossEntryVocal();
+        Scene.FindWithTag(Tags.MainCamera)?.GetComponent<CamShake>()?.Shake(0.6f);
         yield return Wait.Seconds(1.2f);
+
+        // The anchors ride with the camera again at their next late update.
+        foreach (var point in spawnPoints)
+        {
+            if (point is not null && walker is not null)
+            {
+                point.Transform.Position = walker.Position;
+                point.Transform.Rotation = walker.Rotation;
+            }
+        }
+
         waves?.InstantiateBossEnemy();
     }
 }

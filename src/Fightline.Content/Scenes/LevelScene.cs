@@ -60,7 +60,7 @@ public static class LevelScene
         waves.Joystick = stage.Hud.Stick;
         waves.ingameguiScript = gui;
         waves._Camera = stage.CameraRig;
-        waves.bossEnemyTimeLine = BossTimeline(engine, waves);
+        waves.bossEnemyTimeLine = BossTimeline(engine, waves, stage.SpawnPoints);
         waves.BossEntryVocal = BossVocal();
 
         var starterObject = new SceneObject("Game Starter");
@@ -142,7 +142,7 @@ public static class LevelScene
         return vocals;
     }
 
-    private static SceneObject BossTimeline(Engine engine, EnemyWave_System waves)
+    private static SceneObject BossTimeline(Engine engine, EnemyWave_System waves, SceneObject[] spawnPoints)
     {
         var timeline = new SceneObject("Boss Entry");
         var entry = new SceneObject("Entry");
@@ -155,6 +155,7 @@ public static class LevelScene
         play.waves = waves;
         play.walker = walker.Transform;
         play.walkerAnimator = model.GetComponent<Animator>();
+        play.spawnPoints = spawnPoints;
 
         var steps = new SceneObject("Boss Footsteps");
         steps.Transform.SetParent(entry.Transform, keepWorldPose: false);
