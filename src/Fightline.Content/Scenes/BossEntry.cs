@@ -13,8 +13,9 @@ public sealed class BossEntry : Behaviour
     public EnemyWave_System? waves;
     public Transform? walker;
     public Animator? walkerAnimator;
-    public float walkSeconds = 2.4f;
+    public float stopFromCentre = 2.8f;
     public float walkSpeed = 2.6f;
+    public float maxWalkSeconds = 5f;
 
     /// <summary>The wave controller's spawn points: the boss steps out where his walk-in stopped.</summary>
     public SceneObject?[] spawnPoints = [];
@@ -25,7 +26,11 @@ public sealed class BossEntry : Behaviour
     {
         var start = Transform.Position;
         var rig = Scene.FindWithTag(Tags.MC_gb);
-        var inwards = rig is not null && rig.Transform.Position.X > start.X ? 1f : -1f;
+        var centre = rig?.Transform.Position.X ?? start.X;
+        var inwards = centre > start.X ? 1f : -1f;
+
+        // From beyond the edge of the view to a few steps from its middle, where everyone sees him.
+        var stopAt = centre - (inwards * stopFromCentre);
         if (walker is not null)
         {
             walker.Position = start;
@@ -34,14 +39,11 @@ public sealed class BossEntry : Behaviour
 
         walkerAnimator?.SetFloat(AnimatorParams.MovementSpeed, 1f);
         var t = 0f;
-        while (t < walkSeconds)
+        while (walker is not null && (stopAt - walker.Position.X) * inwards > 0f && t < maxWalkSeconds)
         {
             t += Time.DeltaTime;
-            if (walker is not null)
-            {
-                walker.Position = start + new Vector3(inwards * walkSpeed * t, 0f, 0f);
-            }
-
+            var x = walker.Position.X + (inwards * walkSpeed * Time.DeltaTime);
+            walker.Position = new Vector3(inwards > 0f ? Math.Min(x, stopAt) : Math.Max(x, stopAt), start.Y, start.Z);
             yield return Wait.NextFrame;
         }
 
