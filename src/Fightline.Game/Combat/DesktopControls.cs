@@ -108,7 +108,8 @@ public class DesktopControls : Behaviour
 
     private bool ControlsLive()
     {
-        if (Time.TimeScale <= 0f)
+        // Paused, or the level is over and its results are up.
+        if (Time.TimeScale <= 0f || GameManager.is_game_ended)
         {
             return false;
         }

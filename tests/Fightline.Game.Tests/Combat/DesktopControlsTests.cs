@@ -171,6 +171,12 @@ public class DesktopControlsTests
         host.Step();
         Assert.Equal(sent + 1, directions.Count); // the held arrow moves again
         Assert.Equal(2, actions.Count); // defend needs a fresh press
+
+        // Once the level is over the keys no longer reach the fighter behind the results.
+        GameManager.is_game_ended = true;
+        rig.Keys.TapKey(KeyCode.J);
+        host.Step(2);
+        Assert.Equal(2, actions.Count);
     }
 
     [Fact]
