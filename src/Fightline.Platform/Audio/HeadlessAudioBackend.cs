@@ -8,11 +8,14 @@ namespace Fightline.Platform;
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
+    /// <summary>At least this many of the latest plays are kept.</summary>
+    public const int MaxPlaysKept = 8192;
+
     private readonly List<AudioPlayRecord> plays = [];
     private readonly List<Voice> voices = [];
     private int nextId;
 
-    /// <summary>Every play since the start (or the last <see cref="ClearPlays"/>), in order.</summary>
+    /// <summary>The plays since the start (or the last <see cref="ClearPlays"/>), in order; a long run keeps the latest <see cref="MaxPlaysKept"/> or more.</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => plays;
 
     public int PlayingVoiceCount
@@ -52,6 +55,12 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public int StartVoice(in AudioPlayRecord play)
     {
+        // A long run (a soak, a benchmark) keeps the most recent plays, not every one since the start.
+        if (plays.Count >= MaxPlaysKept * 2)
+        {
+            plays.RemoveRange(0, MaxPlaysKept);
+        }
+
         plays.Add(play);
         var id = ++nextId;
         voices.Add(new Voice

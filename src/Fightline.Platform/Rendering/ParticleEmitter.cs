@@ -76,7 +76,7 @@ public sealed class ParticleEmitter : Behaviour
             maxParticles = Math.Max(0, value);
             if (particles.Length > 0 && particles.Length != maxParticles)
             {
-                Array.Resize(ref particles, maxParticles);
+                Resize();
                 count = Math.Min(count, maxParticles);
             }
         }
@@ -154,6 +154,32 @@ public sealed class ParticleEmitter : Behaviour
         {
             Play();
         }
+    }
+
+    /// <summary>Removal: the buffer goes back for the next effect of its size (hit sparks come and go all fight long).</summary>
+    public override void OnDestroy()
+    {
+        if (particles.Length > 0 && Engine.GetModule<RenderWorld>() is { } world)
+        {
+            world.ReturnParticles(particles);
+        }
+
+        particles = [];
+        count = 0;
+    }
+
+    /// <summary>A buffer of <see cref="MaxParticles"/> from the shared stock, keeping the oldest particles.</summary>
+    private void Resize()
+    {
+        var world = Engine.Module<RenderWorld>();
+        var next = world.RentParticles(maxParticles);
+        particles.AsSpan(0, Math.Min(count, maxParticles)).CopyTo(next);
+        if (particles.Length > 0)
+        {
+            world.ReturnParticles(particles);
+        }
+
+        particles = next;
     }
 
     /// <summary>Called when disabled, switched off or removed: emission stops and the particles vanish.</summary>
@@ -259,7 +285,7 @@ public sealed class ParticleEmitter : Behaviour
     {
         if (particles.Length != maxParticles)
         {
-            Array.Resize(ref particles, maxParticles);
+            Resize();
         }
 
         n = Math.Min(n, maxParticles - count);

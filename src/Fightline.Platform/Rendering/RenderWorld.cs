@@ -182,6 +182,34 @@ public sealed class RenderWorld : EngineModule
         renderer.WorldSlot = -1;
     }
 
+    private readonly Dictionary<int, Stack<Particle[]>> spareParticles = [];
+
+    /// <summary>A particle buffer of exactly <paramref name="size"/>, reused when an effect of that size was removed before.</summary>
+    internal Particle[] RentParticles(int size)
+    {
+        if (size <= 0)
+        {
+            return [];
+        }
+
+        return spareParticles.TryGetValue(size, out var stack) && stack.TryPop(out var buffer) ? buffer : new Particle[size];
+    }
+
+    internal void ReturnParticles(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+        {
+            return;
+        }
+
+        if (!spareParticles.TryGetValue(buffer.Length, out var stack))
+        {
+            spareParticles[buffer.Length] = stack = new Stack<Particle[]>();
+        }
+
+        stack.Push(buffer);
+    }
+
     internal void Add(ParticleEmitter emitter)
     {
         if (emitter.WorldSlot < 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fightline.Platform;
 using Xunit;
 
@@ -105,6 +106,51 @@ public class ParticleEmitterTests
         Assert.NotEmpty(a);
         Assert.Equal(a, b);
         Assert.NotEqual(a, c);
+    }
+
+    [Fact]
+    public void A_removed_effect_s_buffer_serves_the_next_of_its_size_without_its_old_particles()
+    {
+        using var host = new HeadlessHost();
+        var first = Sparks("first");
+        first.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(12, first.ParticleCount);
+        Component.Destroy(first.SceneObject);
+        host.Step();
+
+        var second = Sparks("second");
+        second.Bursts.Clear();
+        second.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(0, second.ParticleCount);
+        second.Emit(3);
+        Assert.Equal(3, second.ParticleCount);
+        foreach (var p in second.Particles)
+        {
+            Assert.Equal(0f, p.Age);
+        }
+
+        // Effects that come and go reuse buffers: a hundred made and removed allocate none after the first.
+        void Cycle()
+        {
+            var e = Sparks("spark");
+            e.MaxParticles = 1000;
+            e.SceneObject.SetActive(true);
+            host.Step();
+            Component.Destroy(e.SceneObject);
+            host.Step();
+        }
+
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Cycle();
+        }
+
+        var perEffect = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        Assert.True(perEffect < 2000, $"{perEffect} B per effect; its buffer alone is {Marshal.SizeOf<Particle>() * 1000} B");
     }
 
     [Fact]
