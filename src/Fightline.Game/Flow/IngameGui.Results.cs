@@ -67,6 +67,7 @@ public partial class IngameGui
         }
 
         Time.TimeScale = 1f;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Level {level_no} {(status ? "won" : "lost")}: {level_coins} coins, {enemies_killed} enemies beaten in {(int)time_remain} s."));
     }
 
     /// <summary>A finished coin-doubling video: the level's coins are paid a second time.</summary>
