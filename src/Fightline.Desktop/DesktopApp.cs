@@ -73,6 +73,8 @@ public sealed class DesktopApp
         using var world3d = new SceneRenderer();
         using var figures = new FigureDrawer();
         world3d.AddDrawer(figures);
+        var debug = new DebugDrawer(fonts);
+        world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
         engine.Module<InputModule>().Backend = new RaylibInputBackend();
         engine.Module<AudioModule>().Backend = audio;
@@ -102,6 +104,7 @@ public sealed class DesktopApp
             Raylib.ClearBackground(new RColor(24, 26, 34, 255));
             world3d.Draw(engine.Module<RenderWorld>(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ui.Draw(engine.Module<InterfaceModule>());
+            debug.DrawRows(engine, Raylib.GetScreenHeight());
             // A level has its own help panel on F1; the overlay serves the other scenes.
             if (Raylib.IsKeyPressed(KeyboardKey.F1) && Fightline.Platform.Scene.FindObjectOfType<Fightline.Game.IngameGui>() is not { help_panel: not null })
             {
@@ -148,7 +151,7 @@ public sealed class DesktopApp
     /// <summary>The controls, over everything; F1 shows and hides it.</summary>
     private static void DrawHelp(FontCache fonts)
     {
-        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.DesktopControls.Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF11 or Alt+Enter: full screen";
+        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.DesktopControls.Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF3 (training): hit boxes and frame data\nF11 or Alt+Enter: full screen";
         fonts.Require(text);
         var lines = text.Split('\n');
         var size = 22f;

@@ -6,7 +6,8 @@ namespace Fightline.Content;
 
 /// <summary>
 /// A street segment to practise on: the chosen fighter, the camera rig, three training dummies,
-/// breakable crates (one hides a health pickup), the touch controls and the health display.
+/// breakable crates (one hides a health pickup), the touch controls, the health display and the
+/// practice overlay (F3).
 /// </summary>
 public static class TrainingScene
 {
@@ -30,6 +31,7 @@ public static class TrainingScene
         var request = engine.Scenes.RequestOr(new Request());
         var stage = FightStage.Build(engine, request.Fighter, Environments.TrainingStart, Environments.TrainingEnd);
         stage.Gui.AddComponent<TrainingRoundEnd>();
+        new SceneObject("Practice Overlay").AddComponent<PracticeOverlay>();
         Component.Instantiate(engine.Content.GetBlueprint(FightStage.InputManagerBlueprint), Vector3.Zero, Quaternion.Identity);
         Component.Instantiate(engine.Content.GetBlueprint(FighterBlueprints.NameOf(request.Fighter == 2 ? 2 : 1)), Vector3.Zero, FighterBlueprints.Facing);
         Component.Instantiate(engine.Content.GetBlueprint(Environments.TrainingStreet), Vector3.Zero, Quaternion.Identity);

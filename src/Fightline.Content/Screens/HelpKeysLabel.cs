@@ -13,6 +13,7 @@ public sealed class HelpKeysLabel : Behaviour
         + "Enter or pad A: confirm, start\n"
         + "Pad B: back\n"
         + "F1: help\n"
+        + "F3 (training): hit boxes and frame data\n"
         + "R: restart (pause, results)\n"
         + "H: home (pause, results)\n"
         + "Click or tap: any button";

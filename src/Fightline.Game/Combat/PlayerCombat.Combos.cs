@@ -246,6 +246,6 @@ public partial class PlayerCombat
         var d = lastAttack!;
         var center = Transform.Position + Vector3.UnitY * d.collHeight + Vector3.UnitX * (d.collDistance * (int)dir);
         var half = new Vector3(d.CollSize / 2f, d.CollSize / 2f, hitZRange / 2f);
-        return Physics.OverlapBox(center, half, hitBuffer, HitLayerMask);
+        return HitBoxProbe.Report(SceneObject, d, center, half, hitBuffer, Physics.OverlapBox(center, half, hitBuffer, HitLayerMask));
     }
 }

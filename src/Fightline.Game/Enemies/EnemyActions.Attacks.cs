@@ -65,7 +65,7 @@ public partial class EnemyActions
 
         var center = Transform.Position + new Vector3(a.collDistance * (int)currentDirection, a.collHeight, 0f);
         var half = new Vector3(a.CollSize * 0.5f, a.CollSize * 0.5f, hitZRange * 0.5f);
-        Physics.OverlapBox(center, half, hitBuffer, HitLayerMask);
+        HitBoxProbe.Report(SceneObject, a, center, half, hitBuffer, Physics.OverlapBox(center, half, hitBuffer, HitLayerMask));
         for (var i = 0; i < hitBuffer.Count; i++)
         {
             var obj = hitBuffer[i].SceneObject;

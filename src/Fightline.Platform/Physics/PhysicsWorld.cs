@@ -73,6 +73,9 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
     /// <summary>Colliders taking part, for diagnostics.</summary>
     public int ColliderCount => registry.Colliders.Count;
 
+    /// <summary>Colliders taking part, in no particular order (read by index: no enumerator is made).</summary>
+    public IReadOnlyList<Collider> Colliders => registry.Colliders;
+
     /// <summary>Stops (or restores) contacts between two layers; triggers between them stay silent too.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

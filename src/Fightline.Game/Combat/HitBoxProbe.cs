@@ -1,0 +1,22 @@
+using System.Numerics;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// Lets the practice overlay watch hit boxes at the moment the rules test them, before any target
+/// reacts. Nothing listens in play, so a report costs one null test and changes nothing.
+/// </summary>
+public static class HitBoxProbe
+{
+    static HitBoxProbe() => ProcessState.Register(nameof(HitBoxProbe), static () => Checked = null);
+
+    public static event Action<HitBoxCheck>? Checked;
+
+    /// <summary>Reports a tested box and hands its hit count back, so a rule can wrap its query in it.</summary>
+    public static int Report(SceneObject attacker, DamageObject attack, Vector3 center, Vector3 halfExtents, List<Collider> found, int count)
+    {
+        Checked?.Invoke(new HitBoxCheck(attacker, attack, center, halfExtents, found, count));
+        return count;
+    }
+}
