@@ -301,7 +301,7 @@ public sealed class PracticeOverlay : Behaviour
     /// <summary>The line the overlay shows; built once per finished attack.</summary>
     public static string Describe(AttackFrameData d)
     {
-        var result = d.Outcome switch
+        var result = d.StartUp < 0 ? "no hit frame reached" : d.Outcome switch
         {
             HitOutcome.Landed => "landed",
             HitOutcome.Blocked => "blocked",
