@@ -62,6 +62,40 @@ public class PracticeOverlayTests
         Assert.Equal(new AttackFrameData("Punch2", 8, 18, HitOutcome.Landed, false), overlay.LastAttack);
     }
 
+    [Theory]
+    [InlineData(false, HitOutcome.Landed)]
+    [InlineData(true, HitOutcome.Blocked)]
+    public void An_enemys_blow_is_shown_at_its_own_box_and_reads_whether_the_player_blocked(bool defend, HitOutcome expected)
+    {
+        using var host = new HeadlessHost();
+        var fighter = new PlayerFixture(host);
+        var enemy = new EnemyFixture(new Vector3(1f, 0f, 0f), ai =>
+        {
+            ai.enableAI = false;
+            ai.target = fighter.Player;
+        });
+        var overlay = new SceneObject("overlay").AddComponent<PracticeOverlay>();
+        overlay.SetVisible(true);
+        if (defend)
+        {
+            fighter.Press(InputActions.Defend);
+        }
+
+        host.Step(2);
+        enemy.AI.ATTACK();
+        enemy.AI.CheckForHit();
+        var at = enemy.Enemy.Transform.Position;
+        host.Step();
+
+        var mark = Assert.Single(overlay.Marks.ToArray());
+        var blow = enemy.AI.AttackList[0]!;
+        Assert.False(mark.ByPlayer);
+        Assert.Same(enemy.Enemy, mark.Attacker);
+        AssertNear(at + new Vector3(-blow.collDistance, blow.collHeight, 0f), mark.Center); // facing the player, towards -x
+        Assert.Equal(expected, mark.Outcome);
+        Assert.Null(overlay.LastAttack); // frame data is the player's own
+    }
+
     [Fact]
     public void On_the_training_street_F3_shows_the_punchs_box_at_its_hit_frame_and_the_colliders_and_F3_again_clears_it()
     {
