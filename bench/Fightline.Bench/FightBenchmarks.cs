@@ -79,6 +79,9 @@ public class FightBenchmarks
         engine = new Engine(7) { Store = PreferenceStore.Open(Path.Combine(folder, "preferences.db")) };
         Engine.Current = engine;
         GameContent.Register(engine.Content);
+
+        // The test speakers' record of every play is a test aid, not part of a frame.
+        engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);
     }
 
     /// <summary>The pilot fights a crowd nobody can beat; a second of it settles the frame before measuring.</summary>
