@@ -84,7 +84,10 @@ public class FightBenchmarks
         engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);
     }
 
-    /// <summary>The pilot fights a crowd nobody can beat; a second of it settles the frame before measuring.</summary>
+    /// <summary>
+    /// The pilot fights a crowd nobody can beat; ten seconds of it settle the frame before measuring
+    /// (the first hits, sounds and sparks of a fight fill the pools that every later one reuses).
+    /// </summary>
     private void Fight()
     {
         new SceneObject(engine, "pilot").AddComponent<DemoPilot>();
@@ -98,7 +101,7 @@ public class FightBenchmarks
             health.invulnerable = true;
         }
 
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 600; i++)
         {
             engine.RunFrame(1f / 60f);
         }
