@@ -34,3 +34,14 @@ ensure_packages() {
         exit 1
     fi
 }
+
+# publish_ready_to_run DIR : the desktop game compiled ahead of time for this machine, into DIR.
+publish_ready_to_run() {
+    local rid
+    case "$(uname -m)" in
+        aarch64|arm64) rid=linux-arm64 ;;
+        *) rid=linux-x64 ;;
+    esac
+    dotnet publish src/Fightline.Desktop --configuration Release -r "$rid" --self-contained false \
+        -p:PublishReadyToRun=true -o "$1" --verbosity quiet -nologo -clp:ErrorsOnly
+}

@@ -79,9 +79,15 @@ public class FightBenchmarks
         engine = new Engine(7) { Store = PreferenceStore.Open(Path.Combine(folder, "preferences.db")) };
         Engine.Current = engine;
         GameContent.Register(engine.Content);
+
+        // The test speakers' record of every play is a test aid, not part of a frame.
+        engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);
     }
 
-    /// <summary>The pilot fights a crowd nobody can beat; a second of it settles the frame before measuring.</summary>
+    /// <summary>
+    /// The pilot fights a crowd nobody can beat; ten seconds of it settle the frame before measuring
+    /// (the first hits, sounds and sparks of a fight fill the pools that every later one reuses).
+    /// </summary>
     private void Fight()
     {
         new SceneObject(engine, "pilot").AddComponent<DemoPilot>();
@@ -95,7 +101,7 @@ public class FightBenchmarks
             health.invulnerable = true;
         }
 
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 600; i++)
         {
             engine.RunFrame(1f / 60f);
         }

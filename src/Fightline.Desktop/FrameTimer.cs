@@ -7,7 +7,9 @@ namespace Fightline.Desktop;
 public sealed class FrameTimer
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly List<double> samples = new(4096);
+    // Sized for a long measured run up front, so the timer's own growth does not show as the game's allocation.
+    private readonly List<double> samples = new(1 << 16);
+    private readonly List<long> allocated = new(1 << 16);
     private long last;
 
     /// <summary>Seconds since the previous call; the first call measures from construction.</summary>
@@ -19,6 +21,7 @@ public sealed class FrameTimer
         if (samples.Count < 1_000_000)
         {
             samples.Add(seconds);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread());
         }
 
         return (float)seconds;
@@ -39,7 +42,41 @@ public sealed class FrameTimer
         return sorted[index] * 1000.0;
     }
 
-    public string Summary(int skip) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"frames {Math.Max(0, samples.Count - skip)}: median {Percentile(50, skip):0.00} ms, p99 {Percentile(99, skip):0.00} ms, max {Percentile(100, skip):0.00} ms");
+    /// <summary>Managed bytes the frames after the first <paramref name="skip"/> allocated, on average (the main loop's thread).</summary>
+    public double BytesPerFrame(int skip)
+    {
+        var frames = allocated.Count - 1 - skip;
+        return frames <= 0 ? 0 : (allocated[^1] - allocated[skip]) / (double)frames;
+    }
+
+    /// <summary>Median of the frames from <paramref name="from"/> up to (not including) <paramref name="to"/>, in milliseconds.</summary>
+    public double Median(int from, int to)
+    {
+        to = Math.Min(to, samples.Count);
+        if (to <= from)
+        {
+            return 0;
+        }
+
+        var sorted = samples.Skip(from).Take(to - from).Order().ToArray();
+        return sorted[(sorted.Length - 1) / 2] * 1000.0;
+    }
+
+    /// <summary>The warm-up split: frames before this one run while the JIT still optimises the hot code.</summary>
+    public const int WarmUpFrames = 1200;
+
+    public string Summary(int skip)
+    {
+        var text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"frames {Math.Max(0, samples.Count - skip)}: median {Percentile(50, skip):0.00} ms, p99 {Percentile(99, skip):0.00} ms, max {Percentile(100, skip):0.00} ms, allocated {BytesPerFrame(Math.Min(120, samples.Count / 2)):0} B/frame after frame {Math.Min(120, samples.Count / 2)}");
+        if (samples.Count > WarmUpFrames + 1)
+        {
+            text += string.Create(
+                CultureInfo.InvariantCulture,
+                $"; median of frames {skip}-{WarmUpFrames} {Median(skip, WarmUpFrames):0.00} ms, after {Median(WarmUpFrames, samples.Count):0.00} ms");
+        }
+
+        return text;
+    }
 }

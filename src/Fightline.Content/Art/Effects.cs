@@ -27,6 +27,12 @@ public static class Effects
         library.AddBlueprint(HitRed, root => Impact(root, new Color(1f, 0.55f, 0.35f), new Color(0.8f, 0.08f, 0.05f), 22, 0.6f));
         library.AddBlueprint(HitWhite, root => Impact(root, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.85f, 1f), 36, 1.1f));
         library.AddBlueprint(Defend, BlockFlash);
+
+        // Made on every hit, block and landing: kept and woken again rather than rebuilt.
+        foreach (var name in (ReadOnlySpan<string>)[JumpDust, LandDust, PlayerHit, HitRed, HitWhite, Defend])
+        {
+            library.GetBlueprint(name)!.Pooled = true;
+        }
     }
     /// <summary>An emitter that only bursts when told: bright sparks flying out and falling.</summary>
     public static ParticleEmitter HitSparks(SceneObject on, Color hot, Color cool)

@@ -22,8 +22,10 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     public void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
     {
         var lit = renderer.Lit;
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r is not FigureRenderer { Rig: { } rig } figure || !figure.IsVisible || !figure.IsActiveAndEnabled || (camera.CullingMask & (1 << figure.SceneObject.Layer)) == 0)
             {
                 continue;
@@ -49,8 +51,10 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     {
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r is not FigureRenderer { Rig: { } rig } figure || !figure.IsVisible || !figure.IsActiveAndEnabled || !figure.CastShadow)
             {
                 continue;

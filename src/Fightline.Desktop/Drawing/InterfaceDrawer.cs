@@ -152,8 +152,10 @@ public sealed class InterfaceDrawer
         var scale = label.PixelScale;
         var size = layout.FontSize * scale.Y;
         var native = Native(color);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var x = r.X + line.X * scale.X;
             var y = r.Y + line.Y * scale.Y;
             foreach (var rune in line.Text.EnumerateRunes())

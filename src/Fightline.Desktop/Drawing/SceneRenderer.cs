@@ -37,8 +37,11 @@ public sealed class SceneRenderer : IDisposable
     public bool Draw(RenderWorld world, int width, int height)
     {
         var any = false;
-        foreach (var camera in world.Cameras)
+        // Indexed walks: a foreach over the model's read-only lists boxes an enumerator every frame.
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.IsActiveAndEnabled)
             {
                 continue;
@@ -90,8 +93,10 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(native);
         lit.SetEmissive(0f);
-        foreach (var renderer in world.Renderers)
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (renderer is ModelRenderer { Mesh: { } mesh } model && model.IsVisible && model.IsActiveAndEnabled && (camera.CullingMask & (1 << model.SceneObject.Layer)) != 0)
             {
                 lit.SetEmissive(model.Emission);
@@ -115,8 +120,10 @@ public sealed class SceneRenderer : IDisposable
         foreach (var additive in (ReadOnlySpan<bool>)[false, true])
         {
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
-            foreach (var emitter in world.Emitters)
+            var emitters = world.Emitters;
+            for (var i = 0; i < emitters.Count; i++)
             {
+                var emitter = emitters[i];
                 if (!emitter.IsActiveAndEnabled || emitter.Additive != additive)
                 {
                     continue;
@@ -137,8 +144,10 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 FindSun(RenderWorld world, out Vector3 color)
     {
-        foreach (var light in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional && light.IsActiveAndEnabled)
             {
                 color = Rgb(light.Color) * light.Intensity;

@@ -8,6 +8,14 @@ public class AudioPlayer : Behaviour
 {
     private const string NotFound = "no sfx found with name: ";
 
+    // Placed sounds come and go many times a second in a fight: their objects are kept and reused.
+    private static readonly Blueprint PlacedSound = new(nameof(PlacedSound), static root =>
+    {
+        // Woken again with its last clip still set: it plays only when told.
+        root.AddComponent<AudioSource>().PlayOnAwake = false;
+    })
+    { Pooled = true };
+
     public AudioItem[] AudioList = [];
     public AudioSource? source;
     public float musicVolume = 1f;
@@ -92,10 +100,10 @@ public class AudioPlayer : Behaviour
             }
 
             var clip = PickClip(item);
-            var obj = new SceneObject(name);
-            obj.Transform.SetParent(parent, keepWorldPose: false);
+            var obj = Instantiate(PlacedSound, parent)!;
+            obj.Name = name;
             obj.Transform.Position = worldPosition;
-            var placed = obj.AddComponent<AudioSource>();
+            var placed = obj.GetComponent<AudioSource>()!;
             placed.Clip = clip;
             placed.SpatialBlend = 1f;
             placed.MinDistance = 4f;
@@ -104,9 +112,17 @@ public class AudioPlayer : Behaviour
             placed.Loop = item.loop;
             placed.Play();
 
+            // Made on the first short play; a reused object that plays a loop keeps its timer switched off.
+            var life = obj.GetComponent<TimeToLive>();
             if (!item.loop && clip is not null)
             {
-                obj.AddComponent<TimeToLive>().LifeTime = clip.Length;
+                life ??= obj.AddComponent<TimeToLive>();
+                life.LifeTime = clip.Length;
+                life.Enabled = true;
+            }
+            else if (life is not null)
+            {
+                life.Enabled = false;
             }
         }
 

@@ -13,31 +13,91 @@ public class CamShake : Behaviour
     public bool randomize;
     public float time = 0.5f;
 
+    private readonly Stack<ShakeRun> spareRuns = new();
+
     /// <summary>Starts one shake; several may run at once, each writing the offset in turn.</summary>
-    public void Shake(float intensity) => StartSequence(ShakeSequence(intensity));
-
-    private IEnumerator<Wait> ShakeSequence(float intensity)
+    public void Shake(float intensity)
     {
-        var signX = Random.Range(0, 2) == 0 ? -1f : 1f;
-        var signY = Random.Range(0, 2) == 0 ? -1f : 1f;
-        var signZ = Random.Range(0, 2) == 0 ? -1f : 1f;
-        var scale = intensity * multiplier;
-        var t = 0f;
+        // Shakes come with every hit: their runs are reused rather than made anew.
+        var run = spareRuns.Count > 0 ? spareRuns.Pop() : new ShakeRun(this);
+        run.Begin(intensity);
+        StartSequence(run);
+    }
 
-        // Progress grows by frame time ÷ time but is compared with time, so a shake lasts time² seconds.
-        while (t < time)
+    /// <summary>
+    /// One shake as a reusable sequence: draws its three signs when it first runs, then writes the
+    /// offset every frame. Progress grows by frame time ÷ time but is compared with time, so a
+    /// shake lasts time² seconds.
+    /// </summary>
+    private sealed class ShakeRun(CamShake owner) : IEnumerator<Wait>
+    {
+        private float intensity;
+        private Vector3 signs;
+        private float scale;
+        private float t;
+        private int state;
+
+        public Wait Current => Wait.NextFrame;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Begin(float value)
         {
-            var offset = new Vector3(camShakeX.Evaluate(t) * scale, camShakeY.Evaluate(t) * scale, camShakeZ.Evaluate(t) * scale);
-            if (randomize)
-            {
-                offset *= new Vector3(signX, signY, signZ);
-            }
-
-            Transform.LocalPosition = offset;
-            yield return Wait.NextFrame;
-            t += Time.DeltaTime / time;
+            intensity = value;
+            state = 0;
         }
 
-        Transform.LocalPosition = Vector3.Zero;
+        public bool MoveNext()
+        {
+            if (state == 2)
+            {
+                return false;
+            }
+
+            if (state == 0)
+            {
+                var signX = owner.Random.Range(0, 2) == 0 ? -1f : 1f;
+                var signY = owner.Random.Range(0, 2) == 0 ? -1f : 1f;
+                var signZ = owner.Random.Range(0, 2) == 0 ? -1f : 1f;
+                signs = new Vector3(signX, signY, signZ);
+                scale = intensity * owner.multiplier;
+                t = 0f;
+                state = 1;
+            }
+            else
+            {
+                t += owner.Time.DeltaTime / owner.time;
+            }
+
+            if (t < owner.time)
+            {
+                var offset = new Vector3(owner.camShakeX.Evaluate(t) * scale, owner.camShakeY.Evaluate(t) * scale, owner.camShakeZ.Evaluate(t) * scale);
+                if (owner.randomize)
+                {
+                    offset *= signs;
+                }
+
+                owner.Transform.LocalPosition = offset;
+                return true;
+            }
+
+            owner.Transform.LocalPosition = Vector3.Zero;
+            Finish();
+            return false;
+        }
+
+        public void Reset() => state = 0;
+
+        /// <summary>Called when the shake is stopped early (its object switched off): back to the spares.</summary>
+        public void Dispose() => Finish();
+
+        private void Finish()
+        {
+            if (state != 2)
+            {
+                state = 2;
+                owner.spareRuns.Push(this);
+            }
+        }
     }
 }

@@ -13,7 +13,12 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     private readonly List<AudioPlayRecord> plays = [];
     private readonly List<Voice> voices = [];
+    private readonly Stack<Voice> spare = new();
+    private readonly bool keepPlays;
     private int nextId;
+
+    /// <param name="keepPlays">False for measurements: the voices play as ever, but no record of them is kept.</param>
+    public HeadlessAudioBackend(bool keepPlays = true) => this.keepPlays = keepPlays;
 
     /// <summary>The plays since the start (or the last <see cref="ClearPlays"/>), in order; a long run keeps the latest <see cref="MaxPlaysKept"/> or more.</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => plays;
@@ -56,22 +61,27 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public int StartVoice(in AudioPlayRecord play)
     {
         // A long run (a soak, a benchmark) keeps the most recent plays, not every one since the start.
-        if (plays.Count >= MaxPlaysKept * 2)
+        if (keepPlays)
         {
-            plays.RemoveRange(0, MaxPlaysKept);
+            if (plays.Count >= MaxPlaysKept * 2)
+            {
+                plays.RemoveRange(0, MaxPlaysKept);
+            }
+
+            plays.Add(play);
         }
 
-        plays.Add(play);
         var id = ++nextId;
-        voices.Add(new Voice
-        {
-            Id = id,
-            Length = play.Clip.Length,
-            Loop = play.Loop,
-            Pitch = play.Pitch,
-            Gain = play.Gain,
-            Pan = play.Pan,
-        });
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        v.Id = id;
+        v.Length = play.Clip.Length;
+        v.Loop = play.Loop;
+        v.Pitch = play.Pitch;
+        v.Gain = play.Gain;
+        v.Pan = play.Pan;
+        v.Played = 0f;
+        v.Paused = false;
+        voices.Add(v);
         return id;
     }
 
@@ -80,6 +90,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         var i = Find(voiceId);
         if (i >= 0)
         {
+            spare.Push(voices[i]);
             voices.RemoveAt(i);
         }
     }
@@ -126,6 +137,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
             if (!v.Loop && v.Played >= v.Length)
             {
                 voices.RemoveAt(i);
+                spare.Push(v);
             }
         }
     }

@@ -9,6 +9,7 @@ public sealed class DelayedCalls
 {
     private readonly Engine engine;
     private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new();
+    private readonly Stack<Entry> spare = new();
     private long nextSequence;
 
     internal DelayedCalls(Engine engine) => this.engine = engine;
@@ -39,7 +40,9 @@ public sealed class DelayedCalls
             return;
         }
 
-        var entry = new Entry(owner, methodName, method, repeat);
+        // Entries leave the queue only through RunDue, which hands finished ones back here.
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Set(owner, methodName, method, repeat);
         queue.Enqueue(entry, (engine.Time.GameSeconds + Math.Max(0f, delay), nextSequence++));
     }
 
@@ -76,6 +79,7 @@ public sealed class DelayedCalls
             queue.Dequeue();
             if (entry.Cancelled || entry.Owner.IsDestroyed || entry.Owner.SceneObjectOrNull is not { Removed: false })
             {
+                spare.Push(entry.Clear());
                 continue;
             }
 
@@ -93,13 +97,22 @@ public sealed class DelayedCalls
                 entry.Cancelled = true;
             }
 
+            // A one-off entry is taken before the call, so the call may schedule into it again safely.
+            var owner = entry.Owner;
+            var name = entry.Name;
+            var method = entry.Method;
+            if (entry.Repeat < 0f)
+            {
+                spare.Push(entry.Clear());
+            }
+
             try
             {
-                entry.Method.TryCall(entry.Owner, null);
+                method.TryCall(owner, null);
             }
             catch (Exception e)
             {
-                Log.Error($"{entry.Owner.GetType().Name}.{entry.Name} on '{entry.Owner.SceneObject.Name}' failed.", e);
+                Log.Error($"{owner.GetType().Name}.{name} on '{owner.SceneObject.Name}' failed.", e);
             }
         }
     }
@@ -134,16 +147,33 @@ public sealed class DelayedCalls
         queue.EnqueueRange(live);
     }
 
-    private sealed class Entry(Behaviour owner, string name, NamedMethod method, float repeat)
+    private sealed class Entry
     {
-        public Behaviour Owner { get; } = owner;
+        public Behaviour Owner { get; private set; } = null!;
 
-        public string Name { get; } = name;
+        public string Name { get; private set; } = "";
 
-        public NamedMethod Method { get; } = method;
+        public NamedMethod Method { get; private set; } = null!;
 
-        public float Repeat { get; } = repeat;
+        public float Repeat { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour owner, string name, NamedMethod method, float repeat)
+        {
+            Owner = owner;
+            Name = name;
+            Method = method;
+            Repeat = repeat;
+            Cancelled = false;
+        }
+
+        public Entry Clear()
+        {
+            Owner = null!;
+            Method = null!;
+            Cancelled = true;
+            return this;
+        }
     }
 }

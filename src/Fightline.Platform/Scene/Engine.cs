@@ -19,10 +19,15 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> pendingActivation = [];
     private readonly List<EngineModule> modules = [];
     private readonly List<(SceneObject Target, double Due)> timedRemovals = [];
+    private readonly List<SceneObject> activationScratch = [];
+    private readonly List<SceneObject> removalScratch = [];
+    private readonly List<Component> componentScratch = [];
+    private readonly Dictionary<Blueprint, Stack<SceneObject>> parked = [];
     private bool listsDirty;
     private long nextId;
     private long nextComponentOrder;
     private int buildDepth;
+    private bool committing;
 
     public Engine(int seed = 1)
     {
@@ -177,14 +182,10 @@ public sealed class Engine : IDisposable
     }
 
     public SceneObject? Instantiate(Blueprint blueprint, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Build(blueprint, parent, root =>
-        {
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
-        });
+        Build(blueprint, parent, true, position, rotation);
 
     /// <summary>Builds a blueprint at its own pose, under <paramref name="parent"/> when given.</summary>
-    public SceneObject? Instantiate(Blueprint blueprint, Transform? parent = null) => Build(blueprint, parent, null);
+    public SceneObject? Instantiate(Blueprint blueprint, Transform? parent = null) => Build(blueprint, parent, false, default, default);
 
     /// <summary>Runs <paramref name="build"/> with activation held back; objects made inside wake up, in creation order, when it returns.</summary>
     public void BuildBatch(Action build)
@@ -222,9 +223,32 @@ public sealed class Engine : IDisposable
 
     public SceneObject[] FindAllWithTag(string tag)
     {
-        var list = new List<SceneObject>();
-        FindAllWithTag(tag, list);
-        return [.. list];
+        // Rules ask this on every attack: count first, so the answer is the only allocation.
+        var n = 0;
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
+            {
+                n++;
+            }
+        }
+
+        if (n == 0)
+        {
+            return [];
+        }
+
+        var found = new SceneObject[n];
+        var at = 0;
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
+            {
+                found[at++] = o;
+            }
+        }
+
+        return found;
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for per-frame searches.</summary>
@@ -363,6 +387,12 @@ public sealed class Engine : IDisposable
             return;
         }
 
+        if (target.PooledFrom is { } blueprint)
+        {
+            Park(target, blueprint);
+            return;
+        }
+
         MarkRemoved(target);
         removals.Add(target);
         if (!InFrame && buildDepth == 0)
@@ -470,10 +500,18 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private SceneObject? Build(Blueprint blueprint, Transform? parent, Action<SceneObject>? place)
+    private SceneObject? Build(Blueprint blueprint, Transform? parent, bool placed, Vector3 position, Quaternion rotation)
     {
-        SceneObject? root = null;
-        BuildBatch(() =>
+        if (blueprint.Pooled && Revive(blueprint, parent, placed, position, rotation) is { } again)
+        {
+            return again;
+        }
+
+        SceneObject root;
+        buildDepth++;
+        var previous = Current;
+        Current = this;
+        try
         {
             root = new SceneObject(this, blueprint.Name);
             try
@@ -485,14 +523,115 @@ public sealed class Engine : IDisposable
                 Log.Error($"Blueprint '{blueprint.Name}' failed to build.", e);
             }
 
+            if (blueprint.Pooled)
+            {
+                root.PooledFrom = blueprint;
+                root.BuiltPose = (root.Transform.LocalPosition, root.Transform.LocalRotation, root.Transform.LocalScale);
+            }
+
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, keepWorldPose: false);
             }
 
-            place?.Invoke(root);
-        });
+            if (placed)
+            {
+                root.Transform.Position = position;
+                root.Transform.Rotation = rotation;
+            }
+        }
+        finally
+        {
+            buildDepth--;
+            Current = previous ?? this;
+            if (buildDepth == 0)
+            {
+                ActivatePending();
+            }
+        }
+
         return root;
+    }
+
+    /// <summary>
+    /// A pooled blueprint's object goes to sleep instead of away: switched off (its sounds and
+    /// particles stop), its delayed calls dropped, unparented, and each behaviour made to start
+    /// again when it is woken. Short effects come and go all fight long; this keeps them from allocating.
+    /// </summary>
+    private void Park(SceneObject root, Blueprint blueprint)
+    {
+        if (root.Parked)
+        {
+            return;
+        }
+
+        root.Parked = true;
+        root.SetActive(false);
+        root.Transform.SetParent(null, keepWorldPose: false);
+        Rearm(root);
+        if (!parked.TryGetValue(blueprint, out var stack))
+        {
+            parked[blueprint] = stack = new Stack<SceneObject>();
+        }
+
+        stack.Push(root);
+    }
+
+    private void Rearm(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                DelayedCalls.Cancel(b, null);
+                b.Started = false;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Rearm(children[i].SceneObject);
+        }
+    }
+
+    private SceneObject? Revive(Blueprint blueprint, Transform? parent, bool placed, Vector3 position, Quaternion rotation)
+    {
+        if (!parked.TryGetValue(blueprint, out var stack))
+        {
+            return null;
+        }
+
+        while (stack.TryPop(out var root))
+        {
+            // A scene load or a removed parent takes parked objects away for good.
+            if (root.Removed)
+            {
+                continue;
+            }
+
+            root.Parked = false;
+            var t = root.Transform;
+            if (parent is not null)
+            {
+                t.SetParent(parent, keepWorldPose: false);
+            }
+
+            t.LocalPosition = root.BuiltPose.Position;
+            t.LocalRotation = root.BuiltPose.Rotation;
+            t.LocalScale = root.BuiltPose.Scale;
+            if (placed)
+            {
+                t.Position = position;
+                t.Rotation = rotation;
+            }
+
+            root.SetActive(true);
+            return root;
+        }
+
+        return null;
     }
 
     private void ActivatePending()
@@ -503,14 +642,23 @@ public sealed class Engine : IDisposable
             pendingActivation[i].Built = true;
         }
 
-        var batch = pendingActivation.ToArray();
+        // A build inside a wake-up callback runs its own batch; the scratch list is busy then.
+        var batch = activationScratch.Count == 0 ? activationScratch : new List<SceneObject>();
+        batch.AddRange(pendingActivation);
         pendingActivation.Clear();
-        foreach (var obj in batch)
+        try
         {
-            if (obj.Transform.Parent is null || !obj.Transform.Parent.SceneObject.Built || obj.Transform.Parent.SceneObject.ActiveInHierarchy)
+            foreach (var obj in batch)
             {
-                RefreshActivation(obj);
+                if (obj.Transform.Parent is null || !obj.Transform.Parent.SceneObject.Built || obj.Transform.Parent.SceneObject.ActiveInHierarchy)
+                {
+                    RefreshActivation(obj);
+                }
             }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 
@@ -547,12 +695,35 @@ public sealed class Engine : IDisposable
             }
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        // Callbacks may reparent children mid-walk: walk a copy, from a shared pool.
+        var children = obj.Transform.Children;
+        var count = children.Count;
+        if (count == 0)
         {
-            if (child.SceneObject.Built)
+            return;
+        }
+
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                Propagate(child.SceneObject, active && child.SceneObject.ActiveSelf);
+                copy[i] = children[i];
             }
+
+            for (var i = 0; i < count; i++)
+            {
+                var child = copy[i].SceneObject;
+                if (child.Built)
+                {
+                    Propagate(child, active && child.ActiveSelf);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(copy);
         }
     }
 
@@ -733,7 +904,26 @@ public sealed class Engine : IDisposable
 
     private void CommitRemovals()
     {
-        // Removal callbacks may remove more; keep going until nothing is left.
+        if (committing)
+        {
+            CommitRemovalsNested();
+            return;
+        }
+
+        committing = true;
+        try
+        {
+            CommitRemovalsOnce();
+        }
+        finally
+        {
+            committing = false;
+        }
+    }
+
+    // A removal callback outside a frame removed more: the shared scratch lists are busy, so copy.
+    private void CommitRemovalsNested()
+    {
         while (removals.Count > 0 || componentRemovals.Count > 0)
         {
             if (componentRemovals.Count > 0)
@@ -757,6 +947,40 @@ public sealed class Engine : IDisposable
                     obj.Transform.Parent?.DetachChild(obj.Transform);
                 }
 
+                objects.RemoveAll(static o => o.Removed && o.Built);
+            }
+        }
+    }
+
+    private void CommitRemovalsOnce()
+    {
+        // Removal callbacks may remove more; keep going until nothing is left.
+        while (removals.Count > 0 || componentRemovals.Count > 0)
+        {
+            if (componentRemovals.Count > 0)
+            {
+                componentScratch.AddRange(componentRemovals);
+                componentRemovals.Clear();
+                foreach (var c in componentScratch)
+                {
+                    TearDown(c);
+                    c.SceneObjectOrNull?.RemoveComponent(c);
+                }
+
+                componentScratch.Clear();
+            }
+
+            if (removals.Count > 0)
+            {
+                removalScratch.AddRange(removals);
+                removals.Clear();
+                foreach (var obj in removalScratch)
+                {
+                    TearDownTree(obj);
+                    obj.Transform.Parent?.DetachChild(obj.Transform);
+                }
+
+                removalScratch.Clear();
                 objects.RemoveAll(static o => o.Removed && o.Built);
             }
         }

@@ -51,6 +51,13 @@ public sealed class SceneObject
     /// <summary>True once the build that created this object has finished (or at once outside a build).</summary>
     internal bool Built { get; set; }
 
+    /// <summary>The pooled blueprint this object was built from; removing it parks it for the next instance.</summary>
+    internal Blueprint? PooledFrom { get; set; }
+
+    internal bool Parked { get; set; }
+
+    internal (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation, System.Numerics.Vector3 Scale) BuiltPose { get; set; }
+
     internal IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
