@@ -136,6 +136,8 @@ public static class SignatureClips
             .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
             .Event(0.92f, ClipEvents.Allow_Attack)
             .Event(0.92f, ClipEvents.OFF_ScondCamera)
+            // The running kick ends the power dash: the stick, the buttons and the guard come back here.
+            .Event(0.95f, ClipEvents.Reset_After_Magic_Kick)
             .Build();
     }
 
@@ -158,6 +160,7 @@ public static class SignatureClips
             .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
             .Event(0.92f, ClipEvents.Allow_Attack)
             .Event(0.92f, ClipEvents.OFF_ScondCamera)
+            .Event(0.95f, ClipEvents.Reset_After_Magic_Kick)
             .Build();
     }
 

@@ -55,7 +55,7 @@ public static class FightStage
 
         var (rig, follow, camera) = CameraRig();
         ingame.MAinCamera = camera;
-        CinematicCameras(ingame);
+        CinematicCameras(ingame, camera.GetComponent<Platform.Camera>()!);
         var points = SpawnPoints(rig, streetStart, streetEnd);
         follow.Position_For_Enemy = points;
         return new Parts(gui, ingame, bookkeeping, hud, rig, follow, camera, points);
@@ -105,7 +105,7 @@ public static class FightStage
     /// towards +x): low in front, over the shoulder, and from the enemy's side looking back at him.
     /// Each draws over the main view while it is on.
     /// </summary>
-    private static void CinematicCameras(IngameGui ingame)
+    private static void CinematicCameras(IngameGui ingame, Platform.Camera main)
     {
         var holder = new SceneObject("Cinematic Cameras");
         ingame.SecondCamera = holder;
@@ -117,13 +117,13 @@ public static class FightStage
         ];
         foreach (var (name, offset, lookAt) in shots)
         {
-            ingame.Second_Cams_Left.Add(Shot(holder, name + " Left", offset, lookAt));
+            ingame.Second_Cams_Left.Add(Shot(holder, main, name + " Left", offset, lookAt));
             var mirror = new Vector3(-1f, 1f, 1f);
-            ingame.SecondCams_Right.Add(Shot(holder, name + " Right", offset * mirror, lookAt * mirror));
+            ingame.SecondCams_Right.Add(Shot(holder, main, name + " Right", offset * mirror, lookAt * mirror));
         }
     }
 
-    private static SceneObject Shot(SceneObject holder, string name, Vector3 offset, Vector3 lookAt)
+    private static SceneObject Shot(SceneObject holder, Platform.Camera main, string name, Vector3 offset, Vector3 lookAt)
     {
         var shot = new SceneObject("Magic Kick " + name);
         shot.Transform.SetParent(holder.Transform, keepWorldPose: false);
@@ -134,6 +134,7 @@ public static class FightStage
         frame.offset = offset;
         frame.lookAt = lookAt;
         shot.SetActive(false);
+        frame.mainCamera = main;
         return shot;
     }
 

@@ -104,9 +104,10 @@ public class GrabAndDashTests
         Assert.True(enemy.enableAI, "the held enemy was never let go");
         s.AssertFree("after the grab timed out");
 
-        // The stick moves the player, and the punch button punches.
+        // The stick moves the player, and the punch button punches (the freed enemy sent off, so his blows don't get in the way).
+        s.Place(enemy, 12f);
         var x = s.Player.Transform.Position.X;
-        s.Input.OnTouchScreenJoystickEvent(new Vector2(-1f, 0f));
+        s.Input.OnTouchScreenJoystickEvent(new Vector2(1f, 0f)); // away from the enemy, who stands in the way
         s.Host.RunSeconds(0.4);
         s.Input.OnTouchScreenJoystickEvent(Vector2.Zero);
         Assert.True(MathF.Abs(s.Player.Transform.Position.X - x) > 0.3f, "the stick does not move the player");
@@ -298,6 +299,11 @@ public class GrabAndDashTests
         Assert.Equal(2f, strides[1], 0.01f);
         Assert.Equal(AnimatorTriggers.RunningKick, s.Combat.lastAttack?.animTrigger);
         Assert.Equal(UNITSTATE.ATTACK, s.State);
+
+        // The kick lands, and the freezes of the dash are undone when it ends.
+        s.Host.RunSeconds(1.5);
+        Assert.NotEqual(100000, enemy.GetComponent<HealthSystem>()!.CurrentHp);
+        s.AssertFree("after the power dash");
     }
 
     [Fact]
@@ -317,27 +323,31 @@ public class GrabAndDashTests
         s.AssertFree("after a dash at nobody visible");
     }
 
-    [Fact]
-    public void Runkick_without_a_power_kill_opens_the_level_s_store_and_does_nothing_else()
+    private static HeadlessHost LevelWithPowerKills(int kills)
     {
-        using var host = new HeadlessHost(GameContent.Register, seed: 5);
+        var host = new HeadlessHost(GameContent.Register, seed: 5);
         preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
         preloadingscene.StoreMenuFirstValues(host.Store);
-        host.Store.SetInt(PrefKeys.Intant_Power_Kill, 0);
+        host.Store.SetInt(PrefKeys.Intant_Power_Kill, kills);
         game_data.Instance.level_no = 2;
         host.LoadScene(LevelScene.Name);
         host.Step(3);
-        var starter = Scene.FindObjectOfType<game_starter>()!;
-        starter.level_start_panel!.GetComponentInChildren<Button>()!.Click();
+        Scene.FindObjectOfType<game_starter>()!.level_start_panel!.GetComponentInChildren<Button>()!.Click();
         host.RunSeconds(1.0);
+        return host;
+    }
+
+    [Fact]
+    public void Runkick_without_a_power_kill_opens_the_level_s_store_and_does_nothing_else()
+    {
+        using var host = LevelWithPowerKills(0);
         var gui = Scene.FindWithTag(Tags.ingamegui)!.GetComponent<IngameGui>()!;
         var combat = Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerCombat>()!;
         var state = combat.GetComponent<UnitState>()!;
-        var input = Scene.FindObjectOfType<InputManager>()!;
         var before = state.currentState;
         var position = combat.Transform.Position;
 
-        input.OnTouchScreenInputEvent(InputActions.runkick, BUTTONSTATE.PRESS);
+        Scene.FindObjectOfType<InputManager>()!.OnTouchScreenInputEvent(InputActions.runkick, BUTTONSTATE.PRESS);
         host.Step(2);
         Assert.True(gui.store_panel!.ActiveInHierarchy, "the store did not open");
         Assert.Equal(0f, host.Time.TimeScale);
@@ -347,5 +357,33 @@ public class GrabAndDashTests
         Assert.True(combat.Can_Get_Hit);
         Assert.Equal(position.X, combat.Transform.Position.X, 0.01f);
         Assert.Equal(0, host.Store.GetInt(PrefKeys.Intant_Power_Kill));
+    }
+
+    [Fact]
+    public void A_power_dash_in_a_level_spends_one_power_kill_and_kicks_the_last_enemy()
+    {
+        using var host = LevelWithPowerKills(2);
+        var combat = Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerCombat>()!;
+        var enemies = Scene.FindObjectsOfType<EnemyAI>();
+        Assert.True(enemies.Length >= 2, "the level's first burst should bring several enemies");
+        var last = Scene.FindAllWithTag(Tags.Enemy)[^1].GetComponent<EnemyAI>()!;
+        var p = combat.Transform.Position;
+        foreach (var e in enemies)
+        {
+            e.enableAI = false;
+        }
+
+        last.rb!.Position = last.Transform.Position = new Vector3(p.X - 4f, 0f, 0f);
+        last.currentDirection = DIRECTION.Left;
+        last.TurnToDir(DIRECTION.Left);
+        host.Step(2);
+
+        Scene.FindObjectOfType<InputManager>()!.OnTouchScreenInputEvent(InputActions.runkick, BUTTONSTATE.PRESS);
+        Assert.True(combat.IS_Allow_Move, "the dash did not start");
+        Assert.Same(last.SceneObject, combat.Enemy_Selected);
+        Assert.Equal(1, host.Store.GetInt(PrefKeys.Intant_Power_Kill));
+        host.RunUntil(() => !combat.IS_Allow_Move, realTimeout: 5, what: "the dash to arrive");
+        Assert.Equal(AnimatorTriggers.RunningKick, combat.lastAttack?.animTrigger);
+        Assert.Null(combat.Enemy_Selected);
     }
 }
