@@ -116,6 +116,24 @@ public class GrabAndDashTests
         Assert.Equal(UNITSTATE.PUNCH, s.State);
     }
 
+    [Fact]
+    public void Only_the_latest_grab_times_out_so_a_flurry_of_grab_knees_keeps_its_hold()
+    {
+        using var s = new Street(enemies: 1);
+        var enemy = s.Enemies[0];
+        s.Place(enemy, 0.9f);
+        for (var i = 0; i < 4; i++)
+        {
+            s.Press(InputActions.GrabCombo);
+            s.Host.RunSeconds(0.6);
+        }
+
+        // 2.4 s after the first knee, 0.6 s after the last: the first knee's timeout must not act.
+        Assert.False(enemy.enableAI, "an old grab's timeout let the enemy go mid-flurry");
+        s.Host.RunSeconds(1.6);
+        Assert.True(enemy.enableAI, "the last knee's timeout never let go");
+    }
+
     [Theory]
     [InlineData(InputActions.Jump)]
     [InlineData(InputActions.Defend)]
