@@ -97,6 +97,8 @@ public static class SignatureClips
         .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.25f)
         .Event(0.92f, ClipEvents.Allow_Attack)
+        // The single button left the punch and block buttons deaf to touches; the running attack hands them back.
+        .Event(0.92f, ClipEvents.OFF_ScondCamera)
         .Build();
 
     /// <summary>The kicker's running punch: both palms driven out from a low lunge.</summary>
@@ -113,6 +115,7 @@ public static class SignatureClips
         .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
         .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
         .Event(0.92f, ClipEvents.Allow_Attack)
+        .Event(0.92f, ClipEvents.OFF_ScondCamera)
         .Build();
 
     /// <summary>The running kick: a leap into a flying side kick, the other knee tucked.</summary>
@@ -132,6 +135,9 @@ public static class SignatureClips
             .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
             .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
             .Event(0.92f, ClipEvents.Allow_Attack)
+            .Event(0.92f, ClipEvents.OFF_ScondCamera)
+            // The running kick ends the power dash: the stick, the buttons and the guard come back here.
+            .Event(0.95f, ClipEvents.Reset_After_Magic_Kick)
             .Build();
     }
 
@@ -153,6 +159,8 @@ public static class SignatureClips
             .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
             .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
             .Event(0.92f, ClipEvents.Allow_Attack)
+            .Event(0.92f, ClipEvents.OFF_ScondCamera)
+            .Event(0.95f, ClipEvents.Reset_After_Magic_Kick)
             .Build();
     }
 

@@ -77,6 +77,12 @@ public static class EnemyBlueprints
         bridge.HitEffect = content?.GetBlueprint(Effects.HitRed);
         bridge.DefendEffect = content?.GetBlueprint(Effects.Defend);
 
+        // Where the player's power dash ends: a running kick's reach in front of this enemy.
+        var dashPoint = new SceneObject("Pos For Running Kick");
+        dashPoint.Transform.SetParent(model.Transform, keepWorldPose: false);
+        dashPoint.Transform.LocalPosition = new Vector3(0f, 0f, 1.3f);
+        bridge.Pos_For_Running_Kick = dashPoint;
+
         // Where a picked-up weapon sits: by the right hand of the guard.
         var hand = new SceneObject("WeaponBone");
         hand.Transform.SetParent(model.Transform, keepWorldPose: false);

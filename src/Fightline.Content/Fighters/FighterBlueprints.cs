@@ -72,6 +72,13 @@ public static class FighterBlueprints
         // The model faces along the fight line, so its depth axis is the player's front and back.
         state.Front_Wall_Pos = Anchor(model, "Front Wall Pos", 1.3f);
         state.Back_Wall_Pos = Anchor(model, "Back Wall Pos", -1.3f);
+
+        // A held enemy stands just clear of the fighter's body; the magic kick's victim where the
+        // kick's travel and reach meet; the knee point is where a running kick strikes.
+        state.point_for_Grab = Anchor(model, "Point For Grab", 0.75f);
+        state.move_Position = Anchor(model, "Move Position", 1.2f);
+        state.Pos_For_Enemy_Magic_Kick = Anchor(model, "Pos For Enemy Magic Kick", 2.1f);
+        combat.Knee_Point = Anchor(model, "Knee Point", 0.8f, kit.Rig.Height * 0.58f);
         var content = Engine.Current?.Content;
         var bridge = model.AddComponent<UnitAnimator>();
         bridge.DustEffectJump = content?.GetBlueprint(Effects.JumpDust);
@@ -80,11 +87,11 @@ public static class FighterBlueprints
         bridge.DefendEffect = content?.GetBlueprint(Effects.Defend);
     }
 
-    private static SceneObject Anchor(SceneObject model, string name, float ahead)
+    private static SceneObject Anchor(SceneObject model, string name, float ahead, float height = 0f)
     {
         var anchor = new SceneObject(name);
         anchor.Transform.SetParent(model.Transform, keepWorldPose: false);
-        anchor.Transform.LocalPosition = new Vector3(0f, 0f, ahead);
+        anchor.Transform.LocalPosition = new Vector3(0f, height, ahead);
         return anchor;
     }
 }

@@ -55,6 +55,7 @@ public static class FightStage
 
         var (rig, follow, camera) = CameraRig();
         ingame.MAinCamera = camera;
+        CinematicCameras(ingame, camera.GetComponent<Platform.Camera>()!);
         var points = SpawnPoints(rig, streetStart, streetEnd);
         follow.Position_For_Enemy = points;
         return new Parts(gui, ingame, bookkeeping, hud, rig, follow, camera, points);
@@ -74,8 +75,17 @@ public static class FightStage
         magic.Transform.LocalPosition = new Vector3(0f, -2f, -10f);
         follow.Player_Pos_For_Magic_Kick = magic;
 
+        // The power dash switches this pivot's animator on; its move rides on top of the follow and the shakes.
+        var pivot = new SceneObject("Dash Camera Move");
+        pivot.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        pivot.AddComponent<DashCameraMove>();
+        var move = pivot.AddComponent<Animator>();
+        move.Controller = DashCameraMove.Controller;
+        move.ApplyRootMotion = true;
+        move.Enabled = false;
+
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        cameraObject.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        cameraObject.Transform.SetParent(pivot.Transform, keepWorldPose: false);
         var camera = cameraObject.AddComponent<Platform.Camera>();
         camera.FieldOfView = 40f;
         var shake = cameraObject.AddComponent<CamShake>();
@@ -88,6 +98,44 @@ public static class FightStage
         cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
         cameraObject.AddComponent<playFX>();
         return (rig, follow, cameraObject);
+    }
+
+    /// <summary>
+    /// The magic kick's shots, three for each facing (the fighter facing Left looks down the street,
+    /// towards +x): low in front, over the shoulder, and from the enemy's side looking back at him.
+    /// Each draws over the main view while it is on.
+    /// </summary>
+    private static void CinematicCameras(IngameGui ingame, Platform.Camera main)
+    {
+        var holder = new SceneObject("Cinematic Cameras");
+        ingame.SecondCamera = holder;
+        ReadOnlySpan<(string Name, Vector3 Offset, Vector3 LookAt)> shots =
+        [
+            ("Low Front", new Vector3(2.4f, 0.45f, 3.4f), new Vector3(1.3f, 1.1f, 0f)),
+            ("Over Shoulder", new Vector3(-2.3f, 1.9f, 1.5f), new Vector3(2.4f, 0.9f, 0f)),
+            ("Enemy Side", new Vector3(5.2f, 1.2f, 2.2f), new Vector3(0.6f, 1f, 0f)),
+        ];
+        foreach (var (name, offset, lookAt) in shots)
+        {
+            ingame.Second_Cams_Left.Add(Shot(holder, main, name + " Left", offset, lookAt));
+            var mirror = new Vector3(-1f, 1f, 1f);
+            ingame.SecondCams_Right.Add(Shot(holder, main, name + " Right", offset * mirror, lookAt * mirror));
+        }
+    }
+
+    private static SceneObject Shot(SceneObject holder, Platform.Camera main, string name, Vector3 offset, Vector3 lookAt)
+    {
+        var shot = new SceneObject("Magic Kick " + name);
+        shot.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        var camera = shot.AddComponent<Platform.Camera>();
+        camera.FieldOfView = 50f;
+        camera.Depth = 1f;
+        var frame = shot.AddComponent<CinematicShot>();
+        frame.offset = offset;
+        frame.lookAt = lookAt;
+        shot.SetActive(false);
+        frame.mainCamera = main;
+        return shot;
     }
 
     /// <summary>Four points just beyond the edges of the view, two each side, at different depths.</summary>

@@ -10,6 +10,7 @@ public partial class PlayerCombat
     public void doAttack(DamageObject damageObject, UNITSTATE state, string inputAction)
     {
         var d = damageObject;
+        attackSerial++;
         if (d.animTrigger == AnimatorTriggers.MAGICKICK && playerState?.Player_Animator is { } playerAnimator)
         {
             playerAnimator.ApplyRootMotion = true;

@@ -24,6 +24,28 @@ public partial class PlayerCombat
             return;
         }
 
+        // The single button is tried first: none of the three steps before it answers its action.
+        if (action == InputActions.AllinOne && buttonState == BUTTONSTATE.PRESS && CanAttack)
+        {
+            var special = SingleButtonAction();
+            var started = attackSerial;
+            Dispatch(special, buttonState);
+            if (!CanAttack && attackSerial == started)
+            {
+                // The special could not start here (airborne, mid-combo): nothing would hand the button back.
+                CanAttack = true;
+                CatchTouches(Button_HIT, true);
+                CatchTouches(dEFEND_bTN, true);
+            }
+
+            return;
+        }
+
+        Dispatch(action, buttonState);
+    }
+
+    private void Dispatch(string action, BUTTONSTATE buttonState)
+    {
         var pressed = buttonState == BUTTONSTATE.PRESS;
         var grounded = isGrounded;
 
@@ -50,11 +72,6 @@ public partial class PlayerCombat
                 doAttack(swing, UNITSTATE.SwordAttacks, swing.animTrigger);
                 return;
             }
-        }
-
-        if (action == InputActions.AllinOne && pressed && CanAttack)
-        {
-            action = SingleButtonAction();
         }
 
         if (action is InputActions.Jump or InputActions.Defend)

@@ -71,6 +71,11 @@ public class PlayerMovement : Behaviour
         {
             Log.Error("No animator found inside " + Name);
         }
+        else
+        {
+            // The bridge is made facing Right; a fighter made facing Left would lunge backwards until his first step.
+            animator.SetDirection(currentDirection);
+        }
 
         if (rb is null)
         {

@@ -292,6 +292,13 @@ public class UnitAnimator : Behaviour
     /// <summary>Animation event of the magic kick: the first enemy turns to the kicker's facing and is seized.</summary>
     public void Set_Enemy_Pose_For_Magic_Kick()
     {
+        // The player's own rule also holds the enemy still at the kicker's magic-kick point.
+        if (Parent?.GetComponent<PlayerCombat>() is { } combat)
+        {
+            combat.Set_Enemy_Pose_For_Magic_Kick();
+            return;
+        }
+
         var enemy = Scene.FindWithTag(Tags.Enemy);
         var ai = enemy?.GetComponent<EnemyAI>();
         if (ai is null || ai.isDead)
