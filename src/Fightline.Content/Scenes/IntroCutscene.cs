@@ -30,12 +30,14 @@ public static class IntroCutscene
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(fadeCanvas);
+        // What is seen stands apart from the playing root, so the alley shows behind the start panel too.
+        var set = new SceneObject("Intro Set");
+        var style = StreetStyle.Day;
+        set.AddComponent<CutsceneLook>().style = style;
+        StreetBuilder.Sun(style, set.Transform);
+        Scenery(set, style);
         var root = new SceneObject("Intro Cutscene");
         root.SetActive(false);
-        var style = StreetStyle.Day;
-        root.AddComponent<CutsceneLook>().style = style;
-        StreetBuilder.Sun(style, root.Transform);
-        Scenery(root, style);
 
         Solid(root, "Alley Ground", Tags.ground, new Vector3(0f, -0.5f, -18f), new Vector3(90f, 1f, 80f));
         Solid(root, "Crate Barricade", Tags.SideLeftJump, new Vector3(0f, 1.25f, -33.1f), new Vector3(AlleyHalf * 2f, 2.5f, 3.6f));
@@ -55,10 +57,19 @@ public static class IntroCutscene
         controller.SecondSideWall = Point(root, "Second Side Wall", new Vector3(AlleyHalf - Radius - 0.03f, 2.09f, -15f));
         controller.End = Point(root, "End", new Vector3(1f, 0f, -3f));
 
-        var chase = CameraAt(root, "Intro Chase Camera", fighter, new Vector3(1.6f, 1.2f, 5f), follow: 0);
+        var chase = CameraAt(root, "Intro Chase Camera", fighter, new Vector3(1.6f, 1.2f, 3.6f), follow: 0);
         var behind = CameraAt(root, "Intro Behind Camera", fighter, new Vector3(0f, 1.5f, -5f), follow: 1);
         behind.Enabled = false;
-        Cue(root, "Behind Cue", new Vector3(0f, 2f, -36.6f), behind, chase);
+        var waiting = new SceneObject("Intro Waiting Camera");
+        waiting.Transform.SetParent(set.Transform, keepWorldPose: false);
+        waiting.Transform.Position = new Vector3(1.4f, 2.2f, -36f);
+        waiting.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0f, 1.2f, -44f) - waiting.Transform.Position));
+        var still = waiting.AddComponent<Camera>();
+        still.FieldOfView = 50f;
+        var keeper = root.AddComponent<IntroSetKeeper>();
+        (keeper.set, keeper.waitingCamera) = (set, still);
+        // Before the chase camera in front would reach the crates.
+        Cue(root, "Behind Cue", new Vector3(0f, 2f, -38.9f), behind, chase);
         Cue(root, "Chase Cue", new Vector3(0f, 2.5f, -8.8f), chase, behind);
 
         var (fader, hand) = FadePanel(fadeCanvas);

@@ -127,6 +127,7 @@ public static class LevelScene
         stage.CameraRig.SetActive(false);
         stage.Hud.Stick.SetActive(false);
         stage.Hud.Canvas.SetActive(false);
+        screens.IngamePanel.SetActive(false);
         var hand = intro.Hand;
         hand.Camera_OBJ = stage.CameraRig;
         hand._GameStarter = starter;
