@@ -37,14 +37,14 @@ public static class CutsceneClips
     }
 
     /// <summary>The lookout: watches from the roof, hops off (its take-off calls <c>PlayJumpSound</c>) and lands in a crouch.</summary>
-    public static AnimationController Lookout(FighterMotion motion)
+    public static AnimationController Lookout(AnimationClip idle, float height)
     {
-        ArgumentNullException.ThrowIfNull(motion);
+        ArgumentNullException.ThrowIfNull(idle);
         return new AnimationControllerBuilder("intro lookout")
             .Trigger([.. AnimatorTriggers.CutsceneCharacter])
-            .State(Watch, motion.Idle)
+            .State(Watch, idle)
             .State(Hop, HopClip())
-            .State(Last, motion.Land)
+            .State(Last, MoveClips.Land(height))
             .Default(Watch)
             .FromAny(Last, t => t.OnTrigger(AnimatorTriggers.last).Blend(0.05f))
             .Build();

@@ -68,7 +68,7 @@ public partial class RuleNamesTests
     {
         var motion = FighterKits.For(1).Motion;
         Assert.Empty(Missing(CutsceneClips.Fighter(motion), AnimatorTriggers.CutsceneFighter, [], []));
-        Assert.Empty(Missing(CutsceneClips.Lookout(motion), AnimatorTriggers.CutsceneCharacter, [], []));
+        Assert.Empty(Missing(CutsceneClips.Lookout(motion.Idle, 1.8f), AnimatorTriggers.CutsceneCharacter, [], []));
     }
 
     [Fact]

@@ -30,8 +30,11 @@ public class IntroCutsceneTests
             }
         }
 
+        var lookout = Scene.FindObjectOfType<cutscenetemp>()!;
+        var lookoutLanded = false;
         host.RunUntil(() =>
         {
+            lookoutLanded |= lookout.GetComponent<Animator>()!.IsInState(CutsceneClips.Last);
             Note(intro.On_Ground, "run");
             Note(intro.OnceSecondJump && !intro.On_Ground && !intro.MoveTowardsFirstLeftWall && !intro.MoveTowardsRightWall && !intro.ISEnd, "air");
             Note(intro.MoveTowardsFirstLeftWall, "left wall");
@@ -42,6 +45,9 @@ public class IntroCutsceneTests
 
         // The last stretch in the air is the fade, over the street.
         Assert.Equal(["run", "air", "left wall", "air", "right wall", "air", "leap", "air"], seen);
+        Assert.True(lookoutLanded, "the lookout drops into the street as the fighter leaps");
+        Assert.NotNull(lookout.GetComponent<RigidBody>());
+        Assert.Contains(host.Engine.Module<AudioModule>().Headless!.Plays, p => p.Clip == lookout.jumpsound);
         Assert.NotNull(Scene.FindWithTag(Tags.Player));
         Assert.True(starter.camera_obj.ActiveSelf);
         Assert.True(starter.JoyStick!.ActiveSelf);
