@@ -70,7 +70,6 @@ public static class IntroCutscene
         (keeper.set, keeper.waitingCamera) = (set, still);
         // Before the chase camera in front would reach the crates.
         Cue(root, "Behind Cue", new Vector3(0f, 2f, -38.9f), behind, chase);
-        Cue(root, "Chase Cue", new Vector3(0f, 2.5f, -8.8f), chase, behind);
 
         var (fader, hand) = FadePanel(fadeCanvas);
         controller.Fader = fader;
@@ -244,6 +243,12 @@ public static class IntroCutscene
             Block(p, style, random, new Vector3(x + 3.3f, 0f, -9f), new Vector3(6.6f, random.Range(6f, 12f), 6f), style.Walls[random.Range(0, style.Walls.Length)], windowsOn: 0);
         }
 
+        // Across the street, what the leap out of the alley lands towards.
+        for (var x = -40f; x < 40f; x += 7f)
+        {
+            Block(p, style, random, new Vector3(x + 3.3f, 0f, 17f), new Vector3(6.6f, random.Range(6f, 12f), 6f), style.Walls[random.Range(0, style.Walls.Length)], windowsOn: 2);
+        }
+
         // Crates stacked across the alley, and the two balconies the wall runs end on.
         var crate = Color.FromHex("#8a6a42");
         for (var x = -AlleyHalf + 0.65f; x < AlleyHalf; x += 1.3f)
@@ -272,18 +277,19 @@ public static class IntroCutscene
         p.Attach(sceneryRoot, style.WindowGlow);
     }
 
-    /// <summary>A building block on the ground; windowsOn +1 or −1 puts windows on its +x or −x side, 0 on its street front.</summary>
+    /// <summary>A building block on the ground; windowsOn +1 or −1 puts windows on its +x or −x side, 0 on its +z front, 2 on its −z front.</summary>
     private static void Block(StreetParts p, StreetStyle style, GameRandom random, Vector3 foot, Vector3 size, Color wall, int windowsOn)
     {
         p.Box(PartGlow.None, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, wall);
         p.Box(PartGlow.None, foot + new Vector3(0f, size.Y + 0.15f, 0f), new Vector3(size.X + 0.2f, 0.3f, size.Z + 0.2f), wall * 0.8f);
         for (var y = 3.2f; y < size.Y - 1f; y += 2.2f)
         {
-            if (windowsOn == 0)
+            if (windowsOn is 0 or 2)
             {
+                var face = windowsOn == 0 ? size.Z * 0.5f + 0.04f : -size.Z * 0.5f - 0.04f;
                 for (var x = -size.X * 0.5f + 0.9f; x < size.X * 0.5f - 0.5f; x += 1.6f)
                 {
-                    Pane(p, style, random, foot + new Vector3(x, y, size.Z * 0.5f + 0.04f), new Vector3(0.8f, 1.2f, 0.1f));
+                    Pane(p, style, random, foot + new Vector3(x, y, face), new Vector3(0.8f, 1.2f, 0.1f));
                 }
             }
             else
