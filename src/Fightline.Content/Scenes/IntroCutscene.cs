@@ -96,16 +96,16 @@ public static class IntroCutscene
     }
 
     /// <summary>
-    /// A gang lookout on the kiosk roof right of the alley's mouth: as the fighter leaps out he hops
-    /// off to warn the street, past the roof's edge (where he falls as a body) down onto the pavement.
+    /// A gang lookout on a kiosk roof across the street from the alley's mouth: as the fighter leaps
+    /// out he hops down to face him, falling as a body once past the roof's edge, onto the pavement.
     /// </summary>
     private static cutscenetemp Lookout(SceneObject root, SceneObject set, CutSceneController fighter)
     {
         var kit = EnemyTypes.For(EnemyTypes.Brawler);
         var lookout = new SceneObject("Intro Lookout");
         lookout.Transform.SetParent(root.Transform, keepWorldPose: false);
-        lookout.Transform.LocalPosition = new Vector3(KioskX, KioskHeight, -5.6f);
-        lookout.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.5f, 0f, 1f)));
+        lookout.Transform.LocalPosition = new Vector3(KioskX, KioskHeight, KioskZ - 0.3f);
+        lookout.Transform.LocalRotation = MathUtil.LookRotation(-Vector3.UnitZ);
         lookout.AddComponent<Animator>().Controller = CutsceneClips.Lookout(kit.Motion.Idle, kit.Rig.Height);
         lookout.AddComponent<FigureRenderer>().Rig = kit.Rig;
         lookout.AddComponent<AudioSource>().PlayOnAwake = false;
@@ -119,22 +119,24 @@ public static class IntroCutscene
         hop.fighter = fighter;
 
         // The roof's front edge: past it the lookout falls; the pavement below is where he lands.
-        var edge = Volume(root, "Kiosk Edge", Tags.LastWall, new Vector3(KioskX, KioskHeight + 1f, -3.9f), new Vector3(3.4f, 2.2f, 0.3f));
+        var edge = Volume(root, "Kiosk Edge", Tags.LastWall, new Vector3(KioskX, KioskHeight + 1f, KioskZ - 2.3f), new Vector3(3.4f, 2.2f, 0.3f));
         var keep = edge.AddComponent<RigidBody>();
         (keep.IsKinematic, keep.UseGravity) = (true, false);
-        Solid(root, "Kiosk Pavement", Tags.lastground, new Vector3(KioskX - 0.6f, -0.4f, -3.9f), new Vector3(3.4f, 0.84f, 2.4f));
+        Solid(root, "Kiosk Pavement", Tags.lastground, new Vector3(KioskX, -0.4f, KioskZ - 2.3f), new Vector3(3.4f, 0.84f, 3f));
 
         var p = new StreetParts(-60f);
-        p.Box(PartGlow.None, new Vector3(KioskX, KioskHeight * 0.5f, -6.4f), new Vector3(3.4f, KioskHeight, 2.8f), Color.FromHex("#5b7f8f"));
-        p.Box(PartGlow.None, new Vector3(KioskX, KioskHeight + 0.08f, -6.3f), new Vector3(3.6f, 0.16f, 3.1f), Color.FromHex("#2e3136"));
-        p.Box(PartGlow.Window, new Vector3(KioskX, 1.5f, -4.98f), new Vector3(2.4f, 1.2f, 0.06f), StreetStyle.Day.Window);
+        p.Box(PartGlow.None, new Vector3(KioskX, KioskHeight * 0.5f, KioskZ), new Vector3(3.4f, KioskHeight, 2.8f), Color.FromHex("#5b7f8f"));
+        p.Box(PartGlow.None, new Vector3(KioskX, KioskHeight + 0.08f, KioskZ), new Vector3(3.6f, 0.16f, 3.1f), Color.FromHex("#2e3136"));
+        p.Box(PartGlow.Window, new Vector3(KioskX, 1.5f, KioskZ - 1.42f), new Vector3(2.4f, 1.2f, 0.06f), StreetStyle.Day.Window);
         var kiosk = new SceneObject("Kiosk");
         kiosk.Transform.SetParent(set.Transform, keepWorldPose: false);
         p.Attach(kiosk, StreetStyle.Day.WindowGlow);
         return temp;
     }
 
-    private const float KioskX = 5.6f;
+    // In sight through the alley's mouth from the camera behind the fighter.
+    private const float KioskX = -2.5f;
+    private const float KioskZ = 6f;
     private const float KioskHeight = 2.6f;
 
     private static Camera CameraAt(SceneObject root, string name, SceneObject fighter, Vector3 offset, int follow)

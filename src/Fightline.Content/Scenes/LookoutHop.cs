@@ -11,7 +11,7 @@ namespace Fightline.Content;
 public sealed class LookoutHop : Behaviour
 {
     public CutSceneController? fighter;
-    public float speed = 2.6f;
+    public float speed = 3.5f;
 
     private bool hopping;
 
