@@ -14,7 +14,8 @@ public class LevelScreenshotTests
         var shot = Path.Combine(folder, "level.png");
         try
         {
-            var (code, output) = GameProcess.Run(folder, true, "--level", "1", "--demo", "--fixed-step", "--frames", "420", "--screenshot", shot, "--mute", "--seed", "3");
+            // Past level 1's intro (about ten seconds), into the fight.
+            var (code, output) = GameProcess.Run(folder, true, "--level", "1", "--demo", "--fixed-step", "--frames", "900", "--screenshot", shot, "--mute", "--seed", "3");
             Assert.True(code == 0, "the game exited with " + code + ":\n" + output);
             Assert.Contains("Scene '1' loaded.", output, StringComparison.Ordinal);
             Assert.DoesNotContain("ERROR", output, StringComparison.Ordinal);

@@ -76,6 +76,11 @@ public static class LevelScene
         starter.vocals_sound = vocals;
         waves.game_Starter = starter;
         LevelScreens.Wire(gui, screens, starter);
+        if (game_data.Instance.level_no == 1)
+        {
+            Intro(stage, screens, starter, waveObject, fighter);
+        }
+
         gui.vocals_sound = vocals;
         var wiring = new SceneObject("Level Wiring").AddComponent<LevelWiring>();
         (wiring.starter, wiring.gui) = (starter, gui);
@@ -107,6 +112,29 @@ public static class LevelScene
         death.deathSounds = SoundBank.Shared.Contains(SoundNames.HeavyHit) ? SoundBank.Shared[SoundNames.HeavyHit] : [];
         deathSounds.SetActive(false);
         new SceneObject("Enemy Death Cry").AddComponent<EnemyDeathCry>().sounds = deathSounds;
+    }
+
+    /// <summary>
+    /// Level 1 opens with the intro: the gameplay camera, the stick and the controls wait for the
+    /// fade panel, which hands over to the start-up once the fighter has leapt into the street.
+    /// </summary>
+    private static void Intro(FightStage.Parts stage, LevelScreensBuilt screens, game_starter starter, SceneObject waves, int fighter)
+    {
+        var intro = IntroCutscene.Build(FighterKits.For(fighter is 1 or 2 ? fighter : 1), screens.FadeCanvas);
+        starter.Is_CutScene = true;
+        starter.CutScene = intro.Root;
+        starter.SkyBoxWithCutscene = IntroCutscene.Sky;
+        stage.CameraRig.SetActive(false);
+        stage.Hud.Stick.SetActive(false);
+        stage.Hud.Canvas.SetActive(false);
+        screens.IngamePanel.SetActive(false);
+        var hand = intro.Hand;
+        hand.Camera_OBJ = stage.CameraRig;
+        hand._GameStarter = starter;
+        hand.CutSCene = intro.Root;
+        hand.ingAMEpANEL = screens.IngamePanel;
+        hand.JoyStick = stage.Hud.Stick;
+        hand.EnemyWaveSystem = waves;
     }
 
     /// <summary>A hand at the right of the screen that points on down the street, with a soft cue.</summary>

@@ -9,12 +9,13 @@ public sealed class LevelWiring : Behaviour
     public game_starter? starter;
     public IngameGui? gui;
 
-    /// <summary>First frame; the start-up made the fighter at its creation.</summary>
-    public override void Start()
+    /// <summary>Once the start-up has made the fighter: at its creation, or at the end of the level-1 intro.</summary>
+    public override void Update()
     {
         if (gui is not null && starter?.player is { } player)
         {
             gui.intant_power_go = PowerUpContent.AddLauncher(player);
+            Enabled = false;
         }
     }
 }

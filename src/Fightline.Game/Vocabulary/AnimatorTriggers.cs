@@ -42,6 +42,18 @@ public static class AnimatorTriggers
     public const string MAGICKICK = "MAGICKICK";
     public const string RunningKick = "RunningKick";
 
+    // The intro cutscene's figures.
+    public const string FIrstJump = "FIrstJump";
+    public const string Run = "Run";
+    public const string SecondJump = "SecondJump";
+    public const string last = "last";
+
+    /// <summary>Every trigger the cutscene fighter's rules fire.</summary>
+    public static IReadOnlyList<string> CutsceneFighter { get; } = [FIrstJump, Run, SecondJump];
+
+    /// <summary>Every trigger the second cutscene character's rules fire.</summary>
+    public static IReadOnlyList<string> CutsceneCharacter { get; } = [last];
+
     /// <summary>Every trigger the rules fire on a fighter, its records' own aside; the named records must be among them.</summary>
     public static IReadOnlyList<string> Fighter { get; } =
     [

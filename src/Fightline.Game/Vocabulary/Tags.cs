@@ -49,6 +49,17 @@ public static class Tags
     /// <summary>A stone in an enemy's hand: it stays in hand when its holder is floored.</summary>
     public const string Hand_Stone = "Hand_Stone";
 
+    // The intro cutscene's layout: what the cutscene figures touch or pass through.
+    public const string ground = "ground";
+    public const string ColForce = "ColForce";
+    public const string SecondJumpPoint = "SecondJumpPoint";
+    public const string SideLeftJump = "SideLeftJump";
+    public const string SideRightJump = "SideRightJump";
+    public const string NextJump = "NextJump";
+    public const string LastWall = "LastWall";
+    public const string JumpToGamePlay = "JumpToGamePlay";
+    public const string lastground = "lastground";
+
     public const string interactive_sound = "interactive_sound";
 
     public const string enemy_soldier = "enemy_soldier";

@@ -64,6 +64,14 @@ public partial class RuleNamesTests
     }
 
     [Fact]
+    public void The_intro_s_controllers_answer_every_trigger_its_rules_fire()
+    {
+        var motion = FighterKits.For(1).Motion;
+        Assert.Empty(Missing(CutsceneClips.Fighter(motion), AnimatorTriggers.CutsceneFighter, [], []));
+        Assert.Empty(Missing(CutsceneClips.Lookout(motion.Idle, 1.8f), AnimatorTriggers.CutsceneCharacter, [], []));
+    }
+
+    [Fact]
     public void Every_animator_call_in_the_rules_fires_a_vocabulary_name_its_receiver_answers()
     {
         var root = SourceRoot();
@@ -118,6 +126,9 @@ public partial class RuleNamesTests
     [InlineData("IngameGui.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);", false)]
     [InlineData("KnockDownFlight.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);", true)]
     [InlineData("KnockDownFlight.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.Pickup);", false)]
+    [InlineData("CutSceneController.cs", "Player_Animator?.SetTrigger(AnimatorTriggers.SecondJump);", true)]
+    [InlineData("CutSceneController.cs", "Player_Animator?.SetTrigger(AnimatorTriggers.last);", false)]
+    [InlineData("cutscenetemp.cs", "animator?.SetTrigger(AnimatorTriggers.last);", true)]
     public void The_scan_passes_vocabulary_names_for_their_receiver_and_stops_the_rest(string file, string line, bool passes)
     {
         var faults = new List<string>();
@@ -180,6 +191,10 @@ public partial class RuleNamesTests
 
         /// <summary>Shared by the player and the enemies: both must answer.</summary>
         Both,
+
+        /// <summary>The level-1 intro's fighter and its second character.</summary>
+        IntroFighter,
+        IntroCharacter,
     }
 
     [GeneratedRegex(@"\b(FindWithTag|FindAllWithTag|CompareTag|NameToLayer|GetMask|SendMessage|SendMessageUpwards|BroadcastMessage|PlaySFX|PlaySFXAtPosition)\(\s*""[^""]*""")]
@@ -250,6 +265,13 @@ public partial class RuleNamesTests
 
     private static IReadOnlyList<string> Answered(Receiver receiver, string call)
     {
+        if (receiver is Receiver.IntroFighter or Receiver.IntroCharacter)
+        {
+            // The intro's figures have triggers only.
+            return !call.EndsWith("Trigger", StringComparison.Ordinal) ? []
+                : receiver == Receiver.IntroFighter ? AnimatorTriggers.CutsceneFighter : AnimatorTriggers.CutsceneCharacter;
+        }
+
         var fighter = receiver == Receiver.Fighter;
         if (call.EndsWith("Trigger", StringComparison.Ordinal))
         {
@@ -290,6 +312,16 @@ public partial class RuleNamesTests
         if (fileName == "KnockDownFlight.cs")
         {
             return Receiver.Both;
+        }
+
+        if (fileName == "CutSceneController.cs")
+        {
+            return Receiver.IntroFighter;
+        }
+
+        if (fileName == "cutscenetemp.cs")
+        {
+            return Receiver.IntroCharacter;
         }
 
         return Receiver.Unknown;

@@ -8,7 +8,7 @@ namespace Fightline.Game.Tests;
 /// <summary>Whole levels played headless by a scripted player who only presses buttons.</summary>
 public class LevelPlaythroughTests
 {
-    private static HeadlessHost Level(int level, int seed = 5, int unlocked = 0)
+    internal static HeadlessHost Level(int level, int seed = 5, int unlocked = 0)
     {
         var host = new HeadlessHost(GameContent.Register, seed: seed);
         preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
@@ -23,7 +23,7 @@ public class LevelPlaythroughTests
         return host;
     }
 
-    private static void TapToStart()
+    internal static void TapToStart()
     {
         var starter = Scene.FindObjectOfType<game_starter>()!;
         Assert.NotNull(starter.level_start_panel);
@@ -35,6 +35,18 @@ public class LevelPlaythroughTests
 
         starter.level_start_panel!.GetComponentInChildren<Button>()!.Click();
         Assert.True(starter.once_called);
+    }
+
+    /// <summary>Runs level 1's intro through to the hand-over: the fighter and the first burst are there after it.</summary>
+    internal static void PassIntro(HeadlessHost host)
+    {
+        var intro = Scene.FindObjectOfType<game_starter>()!.CutScene!;
+        Assert.True(intro.ActiveSelf, "the tap starts the intro");
+        Assert.Null(Scene.FindWithTag("Player"));
+        host.RunUntil(() => !intro.ActiveSelf, realTimeout: 60, what: "the intro to hand over");
+        host.Step(2);
+        Assert.NotNull(Scene.FindWithTag("Player"));
+        Assert.NotEmpty(Scene.FindAllWithTag("Enemy"));
     }
 
     private static ScriptedFighter Bot(bool standStill = false)
@@ -53,17 +65,16 @@ public class LevelPlaythroughTests
     }
 
     [Fact]
-    public void Level_1_starts_frozen_with_its_first_burst_and_is_won_paying_coins_unlocking_level_2_and_rank_points()
+    public void Level_1_starts_frozen_plays_its_intro_and_is_won_paying_coins_unlocking_level_2_and_rank_points()
     {
         using var host = Level(1);
         host.Step(3);
         Assert.Equal(0f, host.Time.TimeScale);
-        Assert.NotEmpty(Scene.FindAllWithTag("Enemy"));
-        Assert.NotNull(Scene.FindWithTag("Player"));
         Assert.True(Scene.FindObjectOfType<game_starter>()!.info!.ActiveSelf, "a first level shows how to play");
 
         TapToStart();
         Assert.Equal(1f, host.Time.TimeScale);
+        PassIntro(host);
         Sturdy();
         Bot();
         host.RunUntil(() => GameManager.is_game_ended, realTimeout: 1200, what: "level 1 to end");

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>On the intro fighter's figure: the footsteps its run clip calls for, with no fight rules behind them.</summary>
+public sealed class CutsceneSounds : Behaviour
+{
+    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFXAtPosition(name, Transform.Position + Vector3.UnitY);
+}
