@@ -33,6 +33,9 @@ public static class FightHud
 
         var controls = Ui.Panel(canvas, "Controls", Anchors.Stretch, Vector2.Zero);
 
+        // Hidden while keys or a pad play, back on the next click or touch.
+        controls.Object.AddComponent<TouchControlsLook>();
+
         // Stick: the ring floats to the first touch; the knob is what the stick moves.
         var ringNode = Ui.Image("Joystick", Anchors.BottomLeft, new Vector2(200f, 200f), Sprites.Ring, new Color(1f, 1f, 1f, 30f / 255f), new Vector2(190f, 170f));
         var knobNode = Ui.Image("Knob", Anchors.Center, new Vector2(90f, 90f), Sprites.Disc, new Color(1f, 1f, 1f, 30f / 255f));
