@@ -23,6 +23,7 @@ public static class FightHud
 
         // Health: portrait, name and a filled bar the health system tints red when low.
         var top = Ui.Panel(canvas, "Player Panel", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(420f, 92f), Palette.PanelBack, new Vector2(20f, -20f));
+        top.Object.AddComponent<FloatingBarKeepOut>();
         top.Add(Ui.Image("Portrait", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(72f, 72f), Sprites.Portrait(kit), Color.White, new Vector2(10f, 0f)));
         top.Add(Ui.Label("Name", kit.Name.ToUpperInvariant(), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(300f, 34f), 24, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(94f, -8f)));
         top.Add(Ui.Panel("Bar Back", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(306f, 26f), Palette.SliderBack, new Vector2(94f, 14f)));

@@ -80,6 +80,12 @@ public static partial class LevelScreens
         Label(ready, "Text", "READY?  FIGHT!", Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
         ready.Object.SetActive(false);
 
+        // Enemies' floating bars stay clear of everything along the top.
+        foreach (var name in (ReadOnlySpan<string>)["Clock", "Progress Back", "Boss Health Bar", "Pause Button", "Help Button", "Music Toggle", "Sound Toggle", "Medic Button", "Power Button"])
+        {
+            panel.Object.Transform.Find(name)?.SceneObject.AddComponent<FloatingBarKeepOut>();
+        }
+
         parts = new HudParts(progress.Object, boss.Object, bossFill.Get<Image>(), bossName, ready.Object, clock, medic, medicCount, power, powerCount, hurricane, hurricaneOverlay, sword, swordOverlay);
         return panel.Object;
     }

@@ -11,8 +11,8 @@ namespace Fightline.Game;
 /// </summary>
 public class TouchControlsLook : Behaviour
 {
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
-
+    private readonly List<Graphic> graphics = [];
+    private readonly List<Color> tints = [];
     private DesktopControls? keys;
     private int keyFrameSeen = -1;
 
@@ -46,16 +46,47 @@ public class TouchControlsLook : Behaviour
         }
 
         Shown = show;
-        Apply();
+        if (show)
+        {
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                graphics[i].Tint = tints[i];
+            }
+
+            return;
+        }
+
+        // Inactive buttons too, so a button the rules bring back later comes back as hidden as the rest.
+        graphics.Clear();
+        tints.Clear();
+        graphics.AddRange(GetComponentsInChildren<Graphic>(includeInactive: true));
+        foreach (var g in graphics)
+        {
+            tints.Add(g.Tint);
+        }
+
+        KeepHidden();
     }
 
-    /// <summary>Again after the rules build or rebuild something under the group.</summary>
-    public void Apply()
+    /// <summary>After every update: a button that re-tinted itself (pressed, enabled again) is hidden again before the frame is drawn.</summary>
+    public override void LateUpdate()
     {
-        // Inactive buttons too, so a button the rules bring back later comes back as hidden as the rest.
-        foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true))
+        if (!Shown)
         {
-            graphic.Tint = Shown ? Color.White : Hidden;
+            KeepHidden();
+        }
+    }
+
+    private void KeepHidden()
+    {
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (g.Tint.A > 0f)
+            {
+                tints[i] = g.Tint;
+                g.Tint = g.Tint.WithAlpha(0f);
+            }
         }
     }
 

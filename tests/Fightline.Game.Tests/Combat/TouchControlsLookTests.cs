@@ -47,6 +47,7 @@ public class TouchControlsLookTests
         }
 
         Assert.True(AllDrawn(controls, drawn: false));
+        Assert.Equal(0f, f.Screens.HurricaneButton.GetComponent<Graphic>()!.DrawColor.A);
         Assert.True(controls.ActiveSelf);
         Assert.All(f.Hud.AttackButtons, b => Assert.True(b.ActiveInHierarchy));
 
@@ -70,6 +71,7 @@ public class TouchControlsLookTests
         host.Step();
         Assert.All(f.Hud.AttackButtons, b => Assert.True(b.ActiveInHierarchy));
         Assert.True(AllDrawn(f.Hud.Controls, drawn: false));
+        Assert.Equal(0f, f.Screens.HurricaneButton.GetComponent<Graphic>()!.DrawColor.A);
 
         // The level's end still takes the whole group away.
         f.Gui.make_controls_false();
