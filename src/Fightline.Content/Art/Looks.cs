@@ -86,17 +86,17 @@ public static class Looks
 
     /// <summary>
     /// One of the looks of a street enemy kind (1 to 4 as <c>EnemyTypes</c> numbers them): shirt,
-    /// trousers, skin and build drawn from its wardrobe; look 0 is the kind's own. Other kinds (the
+    /// trousers, skin and build from its wardrobe; look 0 is the kind's own. Other kinds (the
     /// boss) keep <paramref name="own"/>.
     /// </summary>
     public static HumanoidRig EnemyLook(int kind, int look, HumanoidRig own)
     {
-        if (kind < 1 || kind > EnemyWardrobes.Length || look <= 0)
+        look = Math.Abs(look % LooksPerKind);
+        if (kind < 1 || kind > EnemyWardrobes.Length || look == 0)
         {
             return own;
         }
 
-        look %= LooksPerKind;
         lock (Variants)
         {
             if (Variants.TryGetValue((kind, look), out var rig))
@@ -113,22 +113,38 @@ public static class Looks
                 Skin = Skins[look / (shirts.Length * trousers.Length) % Skins.Length],
             };
             var body = baseRig.Build with { Height = baseRig.Build.Height * build.Height, Bulk = baseRig.Build.Bulk * build.Bulk };
-            rig = look == 0 ? baseRig : new HumanoidRig(body, outfit);
+            rig = new HumanoidRig(body, outfit);
             Variants[(kind, look)] = rig;
             return rig;
         }
     }
 
-    /// <summary>A look for one enemy: the same seed and the same unit always give the same one.</summary>
-    public static int LookFor(int seed, long unitId)
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, int[]> Spawned = [];
+
+    /// <summary>
+    /// The look of the next enemy of a kind in this host. Each spawn steps every part of the outfit
+    /// on by one from a start drawn from the host's seed, so enemies of a kind that come one after
+    /// another never share shirt or trousers, and the same seed dresses a fight the same way.
+    /// </summary>
+    public static int NextLook(Engine engine, int kind)
     {
-        var x = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL ^ (ulong)unitId);
+        ArgumentNullException.ThrowIfNull(engine);
+        var counts = Spawned.GetValue(engine, static _ => new int[16]);
+        var k = kind >= 0 && kind < counts.Length ? counts[kind]++ : 0;
+        var start = Mix(engine.Seed, kind);
+        var shirt = (int)((start + (ulong)k) % 4);
+        var trousers = (int)((start / 4 + (ulong)k) % 3);
+        var skin = (int)((start / 12 + (ulong)k) % 4);
+        var build = (int)((start / 48 + (ulong)k) % 3);
+        return shirt + 4 * (trousers + 3 * (skin + 4 * build));
+    }
+
+    private static ulong Mix(int seed, int kind)
+    {
+        var x = unchecked(((ulong)(uint)seed << 8) ^ (ulong)kind) * 0x9E3779B97F4A7C15UL;
         x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
         x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
-        x ^= x >> 31;
-
-        // Never 0: look 0 is the kind's own look, and every enemy of a crowd gets a drawn one.
-        return 1 + (int)(x % (ulong)(LooksPerKind - 1));
+        return x ^ (x >> 31);
     }
 
     public static HumanoidRig Thug(Color shirt, Color trousers, float height, float bulk) => new(new BodyBuild(height, bulk), new Outfit

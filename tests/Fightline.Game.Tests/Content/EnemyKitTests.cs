@@ -392,7 +392,12 @@ public class EnemyKitTests
     {
         var rigs = SixOf(type, seed: 41);
 
-        Assert.True(rigs.Select(r => (r.Outfit.Shirt, r.Outfit.Trousers)).Distinct().Count() >= 4, "too few outfits in a crowd of six");
+        for (var i = 1; i < rigs.Count; i++)
+        {
+            Assert.True(rigs[i].Outfit.Shirt != rigs[i - 1].Outfit.Shirt && rigs[i].Outfit.Trousers != rigs[i - 1].Outfit.Trousers, $"enemies {i - 1} and {i} share a shirt or trousers");
+        }
+
+        Assert.Equal(6, rigs.Select(r => (r.Outfit.Shirt, r.Outfit.Trousers)).Distinct().Count());
         Assert.True(rigs.Select(r => r.Build).Distinct().Count() >= 2, "every one of the six has the same build");
         Assert.Equal(rigs, SixOf(type, seed: 41));
         Assert.NotEqual(rigs, SixOf(type, seed: 42));
