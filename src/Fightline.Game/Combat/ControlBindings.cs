@@ -42,11 +42,11 @@ public sealed class ControlBindings
         new(Pause, Pause, "Pause"),
         new(Medic, Medic, "Medic kit"),
         new(PowerKill, PowerKill, "Instant power kill"),
-        new("Special", InputActions.AllinOne, "Special (picks the move)", InputActions.AllinOne),
+        new("Special", InputActions.AllinOne, "Special (picks a move)", InputActions.AllinOne),
         new("Grab", InputActions.GrabCombo, "Grab", InputActions.GrabCombo),
         new("GrabChain", InputActions.GRABCOMBO, "Grab combo", InputActions.GRABCOMBO),
         new("MagicKick", InputActions.MAGICKICK, "Magic kick", InputActions.MAGICKICK),
-        new("PowerDash", InputActions.runkick, "Power dash (uses a power kill)", InputActions.runkick),
+        new("PowerDash", InputActions.runkick, "Power dash (a power kill)", InputActions.runkick),
         new("Fire", InputActions.Fire, "Fire weapon"),
         new("SwordSwing", InputActions.AllinOne_Sword, "Sword swing", InputActions.AllinOne_Sword),
         new("BatSwing", InputActions.AllinOne_BaseBallBat, "Bat swing", InputActions.AllinOne_BaseBallBat),
@@ -56,6 +56,9 @@ public sealed class ControlBindings
 
     // Index of the first action that has no default key and is only listed in the file's guide.
     private const int FirstUnboundAction = 17;
+
+    // Index of the first action the help lists with the moves and items rather than with the plain fight.
+    private const int FirstMoveAction = 10;
 
     private static readonly (string Action, KeyCode[] Keys)[] DefaultKeys =
     [
@@ -133,29 +136,42 @@ public sealed class ControlBindings
     public List<InputControl> JoypadControls => Controls(pad: true);
 
     /// <summary>One line per bound action, for the help screen.</summary>
-    public string HelpText
+    public string HelpText => FightHelpText + "\n" + MovesHelpText;
+
+    /// <summary>The help's first part: walking, the plain attacks, block, run and pause.</summary>
+    public string FightHelpText
     {
         get
         {
-            var text = new StringBuilder();
-            foreach (var known in KnownActions)
-            {
-                if (keysByAction.TryGetValue(known.Action, out var keys) && keys.Count > 0)
-                {
-                    text.Append(known.HelpName).Append(": ");
-                    for (var i = 0; i < keys.Count; i++)
-                    {
-                        text.Append(i > 0 ? ", " : "").Append(DisplayName(keys[i]));
-                    }
-
-                    text.AppendLine();
-                }
-            }
-
-            text.AppendLine("Move: arrows and WASD keys above, left stick or d-pad");
+            var text = HelpLines(0, FirstMoveAction);
+            text.AppendLine("Move: the keys above, left stick or d-pad");
             text.Append("Run: double-tap a direction");
             return text.ToString();
         }
+    }
+
+    /// <summary>The help's second part: items, the special moves and anything else bound.</summary>
+    public string MovesHelpText => HelpLines(FirstMoveAction, KnownActions.Length).ToString().TrimEnd('\r', '\n');
+
+    private StringBuilder HelpLines(int from, int to)
+    {
+        var text = new StringBuilder();
+        for (var a = from; a < to; a++)
+        {
+            var known = KnownActions[a];
+            if (keysByAction.TryGetValue(known.Action, out var keys) && keys.Count > 0)
+            {
+                text.Append(known.HelpName).Append(": ");
+                for (var i = 0; i < keys.Count; i++)
+                {
+                    text.Append(i > 0 ? ", " : "").Append(DisplayName(keys[i]));
+                }
+
+                text.AppendLine();
+            }
+        }
+
+        return text;
     }
 
     /// <summary>The keys bound to a rule's action (empty when none).</summary>

@@ -131,7 +131,7 @@ public class ControlBindingsTests
             Assert.DoesNotContain(inner, file, StringComparison.Ordinal);
         }
 
-        Assert.Contains("Special (picks the move): U, pad right trigger", help, StringComparison.Ordinal);
-        Assert.Contains("Power dash (uses a power kill): F, pad right stick push", help, StringComparison.Ordinal);
+        Assert.Contains("Special (picks a move): U, pad right trigger", help, StringComparison.Ordinal);
+        Assert.Contains("Power dash (a power kill): F, pad right stick push", help, StringComparison.Ordinal);
     }
 }
