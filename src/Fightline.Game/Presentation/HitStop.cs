@@ -11,7 +11,12 @@ namespace Fightline.Game;
 /// </summary>
 public class HitStop : Behaviour
 {
-    static HitStop() => ProcessState.Register(nameof(HitStop), static () => On = true);
+    static HitStop() => ProcessState.Register(nameof(HitStop), static () =>
+    {
+        On = true;
+        LightSeconds = 0.06f;
+        HeavySeconds = 0.13f;
+    });
 
     /// <summary>Switches the effect off everywhere (to compare fights with and without it).</summary>
     public static bool On { get; set; } = true;
