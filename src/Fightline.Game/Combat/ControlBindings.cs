@@ -82,6 +82,7 @@ public sealed class ControlBindings
     ];
 
     private readonly Dictionary<string, List<KeyCode>> keysByAction = new(StringComparer.Ordinal);
+    private readonly HashSet<string> namedByFile = new(StringComparer.Ordinal);
 
     private ControlBindings()
     {
@@ -198,6 +199,7 @@ public sealed class ControlBindings
             }
         }
 
+        bindings.FreeKeysTheFileTook();
         return bindings;
     }
 
@@ -309,6 +311,7 @@ public sealed class ControlBindings
         }
 
         keysByAction[action] = keys;
+        namedByFile.Add(action);
         return null;
     }
 
@@ -333,6 +336,30 @@ public sealed class ControlBindings
         }
 
         return list;
+    }
+
+    /// <summary>
+    /// An action the file does not name keeps its default keys, except those the file gave to
+    /// another action: a file from before an action existed may already use its default key, and
+    /// one key must not raise two actions.
+    /// </summary>
+    private void FreeKeysTheFileTook()
+    {
+        foreach (var (action, keys) in keysByAction)
+        {
+            if (namedByFile.Contains(action))
+            {
+                continue;
+            }
+
+            foreach (var taken in namedByFile)
+            {
+                foreach (var key in keysByAction[taken])
+                {
+                    keys.Remove(key);
+                }
+            }
+        }
     }
 
     /// <summary>The rule's action a line's name stands for: its own name, or a name older files used.</summary>

@@ -134,4 +134,19 @@ public class ControlBindingsTests
         Assert.Contains("Special (picks a move): U, pad right trigger", help, StringComparison.Ordinal);
         Assert.Contains("Power dash (a power kill): F, pad right stick push", help, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_key_the_file_gives_to_one_action_is_taken_from_another_s_default()
+    {
+        using var host = new HeadlessHost();
+
+        // An older file that put the punch on U, before U became the special's default.
+        var bindings = ControlBindings.Parse("Punch = U, JoystickButton11\nKick = K", out var problems);
+
+        Assert.Empty(problems);
+        Assert.Equal("U,JoystickButton11", Keys(bindings, "Punch"));
+        Assert.Equal("", Keys(bindings, "AllinOne"));
+        Assert.Equal("I,JoystickButton10", Keys(bindings, "GrabCombo"));
+        Assert.DoesNotContain(bindings.KeyboardControls, c => c.key == KeyCode.U && c.Action != "Punch");
+    }
 }
