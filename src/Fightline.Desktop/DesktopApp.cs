@@ -154,7 +154,8 @@ public sealed class DesktopApp
         var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.DesktopControls.Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF3 (training): hit boxes and frame data\nF11 or Alt+Enter: full screen";
         fonts.Require(text);
         var lines = text.Split('\n');
-        var size = 22f;
+        // Shrinks to fit a short window rather than run off its bottom.
+        var size = MathF.Min(22f, (Raylib.GetScreenHeight() - 60f) / (lines.Length * 1.3f));
         var w = 560;
         var h = (int)(lines.Length * size * 1.3f) + 40;
         var x = (Raylib.GetScreenWidth() - w) / 2;

@@ -64,6 +64,89 @@ public static class Looks
         Shoes = Color.FromHex("#0f0f0f"), Hair = null, Gloves = Color.FromHex("#303030"), Belt = Color.FromHex("#c9a227"),
     });
 
+    // Per kind: shirts of one family (so the kind still reads at a glance), trousers, and builds as
+    // (height, bulk) factors. Street enemies of one kind pick one of each, so a crowd of them differs.
+    private static readonly (HumanoidRig Base, Color[] Shirts, Color[] Trousers)[] EnemyWardrobes =
+    [
+        (EnemyBrawler, [Color.FromHex("#3f6d3a"), Color.FromHex("#6b7a2a"), Color.FromHex("#2a5e55"), Color.FromHex("#7d5a2a")], [Color.FromHex("#4b3a2a"), Color.FromHex("#2f3440"), Color.FromHex("#6a6258")]),
+        (EnemyKicker, [Color.FromHex("#6a2f6f"), Color.FromHex("#9a2f4f"), Color.FromHex("#4a3590"), Color.FromHex("#b0506a")], [Color.FromHex("#202020"), Color.FromHex("#2c3a5a"), Color.FromHex("#5a5048")]),
+        (EnemyHeavy, [Color.FromHex("#c9a227"), Color.FromHex("#c8702a"), Color.FromHex("#9c9a3a"), Color.FromHex("#d8c88a")], [Color.FromHex("#34405a"), Color.FromHex("#4a4a4a"), Color.FromHex("#3a5a3a")]),
+        (EnemyKnifeThrower, [Color.FromHex("#2f5f8f"), Color.FromHex("#2f8a8f"), Color.FromHex("#5a6aa8"), Color.FromHex("#1f3f5f")], [Color.FromHex("#5a5a5a"), Color.FromHex("#6e6048"), Color.FromHex("#2e2e36")]),
+    ];
+
+    private static readonly (float Height, float Bulk)[] Builds = [(0.96f, 1.1f), (1f, 0.92f), (1.04f, 1f)];
+
+    private static readonly Color[] Skins = [Color.FromHex("#c8906b"), Color.FromHex("#e0b08a"), Color.FromHex("#8d5a3b"), Color.FromHex("#a8734f")];
+
+    // Built once per look, so figures of the same look share one mesh when drawn.
+    private static readonly Dictionary<(int Kind, int Look), HumanoidRig> Variants = [];
+
+    /// <summary>How many looks each street enemy kind has.</summary>
+    public static int LooksPerKind => 4 * 3 * 3 * 4;
+
+    /// <summary>
+    /// One of the looks of a street enemy kind (1 to 4 as <c>EnemyTypes</c> numbers them): shirt,
+    /// trousers, skin and build from its wardrobe; look 0 is the kind's own. Other kinds (the
+    /// boss) keep <paramref name="own"/>.
+    /// </summary>
+    public static HumanoidRig EnemyLook(int kind, int look, HumanoidRig own)
+    {
+        look = Math.Abs(look % LooksPerKind);
+        if (kind < 1 || kind > EnemyWardrobes.Length || look == 0)
+        {
+            return own;
+        }
+
+        lock (Variants)
+        {
+            if (Variants.TryGetValue((kind, look), out var rig))
+            {
+                return rig;
+            }
+
+            var (baseRig, shirts, trousers) = EnemyWardrobes[kind - 1];
+            var build = Builds[look / (shirts.Length * trousers.Length * Skins.Length) % Builds.Length];
+            var outfit = baseRig.Outfit with
+            {
+                Shirt = shirts[look % shirts.Length],
+                Trousers = trousers[look / shirts.Length % trousers.Length],
+                Skin = Skins[look / (shirts.Length * trousers.Length) % Skins.Length],
+            };
+            var body = baseRig.Build with { Height = baseRig.Build.Height * build.Height, Bulk = baseRig.Build.Bulk * build.Bulk };
+            rig = new HumanoidRig(body, outfit);
+            Variants[(kind, look)] = rig;
+            return rig;
+        }
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, int[]> Spawned = [];
+
+    /// <summary>
+    /// The look of the next enemy of a kind in this host. Each spawn steps every part of the outfit
+    /// on by one from a start drawn from the host's seed, so enemies of a kind that come one after
+    /// another never share shirt or trousers, and the same seed dresses a fight the same way.
+    /// </summary>
+    public static int NextLook(Engine engine, int kind)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var counts = Spawned.GetValue(engine, static _ => new int[16]);
+        var k = kind >= 0 && kind < counts.Length ? counts[kind]++ : 0;
+        var start = Mix(engine.Seed, kind);
+        var shirt = (int)((start + (ulong)k) % 4);
+        var trousers = (int)((start / 4 + (ulong)k) % 3);
+        var skin = (int)((start / 12 + (ulong)k) % 4);
+        var build = (int)((start / 48 + (ulong)k) % 3);
+        return shirt + 4 * (trousers + 3 * (skin + 4 * build));
+    }
+
+    private static ulong Mix(int seed, int kind)
+    {
+        var x = unchecked(((ulong)(uint)seed << 8) ^ (ulong)kind) * 0x9E3779B97F4A7C15UL;
+        x = (x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL;
+        x = (x ^ (x >> 27)) * 0x94D049BB133111EBUL;
+        return x ^ (x >> 31);
+    }
+
     public static HumanoidRig Thug(Color shirt, Color trousers, float height, float bulk) => new(new BodyBuild(height, bulk), new Outfit
     {
         Skin = Color.FromHex("#c8906b"), Shirt = shirt, Trousers = trousers, Shoes = Color.FromHex("#2b2118"), Hair = Color.FromHex("#3b2a1a"),

@@ -106,7 +106,13 @@ public sealed record EnemyKit
     /// with an <see cref="Animator"/> playing this kit's controller and a <see cref="FigureRenderer"/> of its rig.
     /// The unit's animation bridge goes on the returned object.
     /// </summary>
-    public SceneObject AddModel(SceneObject root, string name = "Model") => FigureModel.Add(root, ModelRotation, Controller, Rig, name);
+    /// <remarks>A street enemy wears one of its kind's looks, stepped on for each one spawned from a start the host's seed picks, so a crowd of one kind differs.</remarks>
+    public SceneObject AddModel(SceneObject root, string name = "Model")
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var look = Looks.EnemyLook(Number, Looks.NextLook(root.Engine, Number), Rig);
+        return FigureModel.Add(root, ModelRotation, Controller, look, name);
+    }
 
     public FighterMove MoveFor(DamageObject record) => FighterMove.Find(Moves, record, Name);
 

@@ -23,6 +23,7 @@ public static class FightHud
 
         // Health: portrait, name and a filled bar the health system tints red when low.
         var top = Ui.Panel(canvas, "Player Panel", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(420f, 92f), Palette.PanelBack, new Vector2(20f, -20f));
+        top.Object.AddComponent<FloatingBarKeepOut>();
         top.Add(Ui.Image("Portrait", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(72f, 72f), Sprites.Portrait(kit), Color.White, new Vector2(10f, 0f)));
         top.Add(Ui.Label("Name", kit.Name.ToUpperInvariant(), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(300f, 34f), 24, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(94f, -8f)));
         top.Add(Ui.Panel("Bar Back", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(306f, 26f), Palette.SliderBack, new Vector2(94f, 14f)));
@@ -32,6 +33,9 @@ public static class FightHud
         top.Add(bar);
 
         var controls = Ui.Panel(canvas, "Controls", Anchors.Stretch, Vector2.Zero);
+
+        // Hidden while keys or a pad play, back on the next click or touch.
+        controls.Object.AddComponent<TouchControlsLook>();
 
         // Stick: the ring floats to the first touch; the knob is what the stick moves.
         var ringNode = Ui.Image("Joystick", Anchors.BottomLeft, new Vector2(200f, 200f), Sprites.Ring, new Color(1f, 1f, 1f, 30f / 255f), new Vector2(190f, 170f));

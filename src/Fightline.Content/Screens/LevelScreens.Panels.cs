@@ -80,6 +80,12 @@ public static partial class LevelScreens
         Label(ready, "Text", "READY?  FIGHT!", Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
         ready.Object.SetActive(false);
 
+        // Enemies' floating bars stay clear of everything along the top.
+        foreach (var name in (ReadOnlySpan<string>)["Clock", "Progress Back", "Boss Health Bar", "Pause Button", "Help Button", "Music Toggle", "Sound Toggle", "Medic Button", "Power Button"])
+        {
+            panel.Object.Transform.Find(name)?.SceneObject.AddComponent<FloatingBarKeepOut>();
+        }
+
         parts = new HudParts(progress.Object, boss.Object, bossFill.Get<Image>(), bossName, ready.Object, clock, medic, medicCount, power, powerCount, hurricane, hurricaneOverlay, sword, swordOverlay);
         return panel.Object;
     }
@@ -101,10 +107,13 @@ public static partial class LevelScreens
     private static SceneObject Help(UiNode canvas, GuiLink link)
     {
         var (panel, card) = Modal(canvas, "Help Panel", new Vector2(900f, 600f), "CONTROLS", Palette.Gold);
-        var keys = Label(card, "Keys", "", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(470f, 420f), 20, TextAlignment.UpperLeft, Palette.Text, new Vector2(40f, -96f));
-        var screens = Label(card, "Screens", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(360f, 420f), 20, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(-30f, -96f));
+        // Two columns over the back button: walking and fighting on the left, the moves, items and screens on the right.
+        var keys = Label(card, "Keys", "", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(400f, 400f), 18, TextAlignment.UpperLeft, Palette.Text, new Vector2(40f, -92f));
+        var moves = Label(card, "Moves", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(420f, 200f), 18, TextAlignment.UpperLeft, Palette.Text, new Vector2(-30f, -92f));
+        var screens = Label(card, "Screens", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(420f, 200f), 18, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(-30f, -292f));
         var list = keys.SceneObject.AddComponent<HelpKeysLabel>();
         list.keys = keys;
+        list.moves = moves;
         list.screens = screens;
         Choice(card, "Back", "BACK", "Esc", new Vector2(0f, -510f), Palette.Button, () => link.Call(static g => g.resume_help()));
         panel.SetActive(false);

@@ -170,6 +170,9 @@ public static partial class LevelScreens
     private static SceneObject Special(UiNode parent, string name, string text, string action, string counterTag, Vector2 fromBottomRight, out Image overlay)
     {
         var slot = Ui.Panel(parent, name + " Slot", Anchors.BottomRight, new Vector2(84f, 84f), null, fromBottomRight);
+
+        // Beside the fight buttons, so it hides with them while keys or a pad play.
+        slot.Object.AddComponent<TouchControlsLook>();
         var button = Ui.Image(name + " Button", Anchors.Stretch, Vector2.Zero, null, Palette.PanelBack);
         slot.Add(button);
         // A ring, so the countdown reads inside it.

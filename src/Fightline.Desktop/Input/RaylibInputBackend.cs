@@ -69,6 +69,8 @@ public sealed class RaylibInputBackend : IInputBackend
         });
     }
 
+    private int analogHeld;
+
     private void PollPad(InputSnapshot into)
     {
         var pad = into.Gamepad;
@@ -97,5 +99,18 @@ public sealed class RaylibInputBackend : IInputBackend
             var native = KeyMap.PadButton(b);
             pad.SetButtonState(b, Raylib.IsGamepadButtonDown(0, native), Raylib.IsGamepadButtonPressed(0, native), Raylib.IsGamepadButtonReleased(0, native));
         }
+
+        // Triggers and the right stick read as buttons 10-12, so the extra moves can be bound to them.
+        Analog(pad, 10, pad.LeftTrigger > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger2));
+        Analog(pad, 11, pad.RightTrigger > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2));
+        Analog(pad, 12, pad.RightStick.Length() > 0.6f);
+    }
+
+    private void Analog(GamepadState pad, int button, bool down)
+    {
+        var bit = 1 << button;
+        var was = (analogHeld & bit) != 0;
+        analogHeld = down ? analogHeld | bit : analogHeld & ~bit;
+        pad.SetButtonState(button, down, down && !was, !down && was);
     }
 }

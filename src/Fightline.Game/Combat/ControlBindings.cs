@@ -26,13 +26,39 @@ public sealed class ControlBindings
     /// <summary>Starts an instant power kill, as the HUD's power button does; never sent to the fighter.</summary>
     public const string PowerKill = "PowerKill";
 
-    // Every action a line may name, in the order the defaults and the help list them.
-    private static readonly string[] KnownActions =
+    // Every action a line may name, in the order the defaults and the help list them: the name a
+    // line uses, the rule's action it raises, what the help calls it, and names older files used.
+    private static readonly ActionName[] KnownActions =
     [
-        Up, Down, Left, Right, InputActions.Punch, InputActions.Kick, InputActions.Jump, InputActions.Defend, InputActions.Run, Pause, Medic, PowerKill,
-        InputActions.Fire, InputActions.AllinOne, InputActions.AllinOne_Sword, InputActions.AllinOne_BaseBallBat, InputActions.GrabCombo, InputActions.GRABCOMBO,
-        InputActions.MAGICKICK, InputActions.runpunch, InputActions.runKick1, InputActions.runkick,
+        new(Up, Up, "Up"),
+        new(Down, Down, "Down"),
+        new(Left, Left, "Left"),
+        new(Right, Right, "Right"),
+        new("Punch", InputActions.Punch, "Punch"),
+        new("Kick", InputActions.Kick, "Kick"),
+        new("Jump", InputActions.Jump, "Jump"),
+        new("Defend", InputActions.Defend, "Block (hold)"),
+        new("Run", InputActions.Run, "Run"),
+        new(Pause, Pause, "Pause"),
+        new(Medic, Medic, "Medic kit"),
+        new(PowerKill, PowerKill, "Instant power kill"),
+        new("Special", InputActions.AllinOne, "Special (picks a move)", InputActions.AllinOne),
+        new("Grab", InputActions.GrabCombo, "Grab", InputActions.GrabCombo),
+        new("GrabChain", InputActions.GRABCOMBO, "Grab combo", InputActions.GRABCOMBO),
+        new("MagicKick", InputActions.MAGICKICK, "Magic kick", InputActions.MAGICKICK),
+        new("PowerDash", InputActions.runkick, "Power dash (a power kill)", InputActions.runkick),
+        new("Fire", InputActions.Fire, "Fire weapon"),
+        new("SwordSwing", InputActions.AllinOne_Sword, "Sword swing", InputActions.AllinOne_Sword),
+        new("BatSwing", InputActions.AllinOne_BaseBallBat, "Bat swing", InputActions.AllinOne_BaseBallBat),
+        new("RunningPunch", InputActions.runpunch, "Running punch", InputActions.runpunch),
+        new("RunningKick", InputActions.runKick1, "Running kick", InputActions.runKick1),
     ];
+
+    // Index of the first action that has no default key and is only listed in the file's guide.
+    private const int FirstUnboundAction = 17;
+
+    // Index of the first action the help lists with the moves and items rather than with the plain fight.
+    private const int FirstMoveAction = 10;
 
     private static readonly (string Action, KeyCode[] Keys)[] DefaultKeys =
     [
@@ -48,9 +74,15 @@ public sealed class ControlBindings
         (Pause, [KeyCode.Escape, KeyCode.JoystickButton7]),
         (Medic, [KeyCode.Q, KeyCode.JoystickButton4]),
         (PowerKill, [KeyCode.E, KeyCode.JoystickButton6]),
+        (InputActions.AllinOne, [KeyCode.U, KeyCode.JoystickButton11]),
+        (InputActions.GrabCombo, [KeyCode.I, KeyCode.JoystickButton10]),
+        (InputActions.GRABCOMBO, [KeyCode.O, KeyCode.JoystickButton8]),
+        (InputActions.MAGICKICK, [KeyCode.P, KeyCode.JoystickButton9]),
+        (InputActions.runkick, [KeyCode.F, KeyCode.JoystickButton12]),
     ];
 
     private readonly Dictionary<string, List<KeyCode>> keysByAction = new(StringComparer.Ordinal);
+    private readonly HashSet<string> namedByFile = new(StringComparer.Ordinal);
 
     private ControlBindings()
     {
@@ -81,8 +113,16 @@ public sealed class ControlBindings
             text.AppendLine("# Keys: A-Z, Alpha0-Alpha9, Space, Return, Escape, Tab, Backspace, UpArrow, DownArrow,");
             text.AppendLine("#   LeftArrow, RightArrow, LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, F1-F12.");
             text.AppendLine("# Pad buttons: JoystickButton0 (A), 1 (B), 2 (X), 3 (Y), 4 (left shoulder), 5 (right shoulder),");
-            text.AppendLine("#   6 (back), 7 (start), 8 and 9 (stick clicks). The left stick and the d-pad always move.");
-            text.AppendLine("# Double-tap a direction to run. Also bindable: " + string.Join(", ", KnownActions[12..]) + ".");
+            text.AppendLine("#   6 (back), 7 (start), 8 and 9 (stick clicks), 10 and 11 (left and right triggers),");
+            text.AppendLine("#   12 (right stick pushed any way). The left stick and the d-pad always move.");
+            text.AppendLine("# Special picks a move for you; GrabChain is the grab combo; PowerDash spends an instant power kill.");
+            text.Append("# Double-tap a direction to run. Also bindable: ");
+            for (var i = FirstUnboundAction; i < KnownActions.Length; i++)
+            {
+                text.Append(i > FirstUnboundAction ? ", " : "").Append(KnownActions[i].FileName);
+            }
+
+            text.AppendLine(".");
             text.AppendLine("# Delete this file to get the defaults back.");
             text.AppendLine();
             text.Append(Defaults.ToText());
@@ -97,32 +137,45 @@ public sealed class ControlBindings
     public List<InputControl> JoypadControls => Controls(pad: true);
 
     /// <summary>One line per bound action, for the help screen.</summary>
-    public string HelpText
+    public string HelpText => FightHelpText + "\n" + MovesHelpText;
+
+    /// <summary>The help's first part: walking, the plain attacks, block, run and pause.</summary>
+    public string FightHelpText
     {
         get
         {
-            var text = new StringBuilder();
-            foreach (var action in KnownActions)
-            {
-                if (keysByAction.TryGetValue(action, out var keys) && keys.Count > 0)
-                {
-                    text.Append(action).Append(": ");
-                    for (var i = 0; i < keys.Count; i++)
-                    {
-                        text.Append(i > 0 ? ", " : "").Append(DisplayName(keys[i]));
-                    }
-
-                    text.AppendLine();
-                }
-            }
-
-            text.AppendLine("Move: left stick or d-pad");
+            var text = HelpLines(0, FirstMoveAction);
+            text.AppendLine("Move: the keys above, left stick or d-pad");
             text.Append("Run: double-tap a direction");
             return text.ToString();
         }
     }
 
-    /// <summary>The keys bound to an action (empty when none).</summary>
+    /// <summary>The help's second part: items, the special moves and anything else bound.</summary>
+    public string MovesHelpText => HelpLines(FirstMoveAction, KnownActions.Length).ToString().TrimEnd('\r', '\n');
+
+    private StringBuilder HelpLines(int from, int to)
+    {
+        var text = new StringBuilder();
+        for (var a = from; a < to; a++)
+        {
+            var known = KnownActions[a];
+            if (keysByAction.TryGetValue(known.Action, out var keys) && keys.Count > 0)
+            {
+                text.Append(known.HelpName).Append(": ");
+                for (var i = 0; i < keys.Count; i++)
+                {
+                    text.Append(i > 0 ? ", " : "").Append(DisplayName(keys[i]));
+                }
+
+                text.AppendLine();
+            }
+        }
+
+        return text;
+    }
+
+    /// <summary>The keys bound to a rule's action (empty when none).</summary>
     public IReadOnlyList<KeyCode> KeysFor(string action) => keysByAction.TryGetValue(action, out var keys) ? keys : [];
 
     /// <summary>
@@ -146,6 +199,7 @@ public sealed class ControlBindings
             }
         }
 
+        bindings.FreeKeysTheFileTook();
         return bindings;
     }
 
@@ -153,11 +207,11 @@ public sealed class ControlBindings
     public string ToText()
     {
         var text = new StringBuilder();
-        foreach (var action in KnownActions)
+        foreach (var known in KnownActions)
         {
-            if (keysByAction.TryGetValue(action, out var keys) && keys.Count > 0)
+            if (keysByAction.TryGetValue(known.Action, out var keys) && keys.Count > 0)
             {
-                text.Append(action).Append(" = ").AppendJoin(", ", keys).Append('\n');
+                text.Append(known.FileName).Append(" = ").AppendJoin(", ", keys).Append('\n');
             }
         }
 
@@ -196,6 +250,9 @@ public sealed class ControlBindings
         KeyCode.JoystickButton7 => "pad start",
         KeyCode.JoystickButton8 => "pad left stick click",
         KeyCode.JoystickButton9 => "pad right stick click",
+        KeyCode.JoystickButton10 => "pad left trigger",
+        KeyCode.JoystickButton11 => "pad right trigger",
+        KeyCode.JoystickButton12 => "pad right stick push",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(CultureInfo.InvariantCulture),
         KeyCode.UpArrow => "Up arrow",
         KeyCode.DownArrow => "Down arrow",
@@ -226,10 +283,11 @@ public sealed class ControlBindings
             return "expected \"Action = Key, Key\"";
         }
 
-        var action = content[..equals].Trim();
-        if (Array.IndexOf(KnownActions, action) < 0)
+        var named = content[..equals].Trim();
+        var action = ActionNamed(named);
+        if (action is null)
         {
-            return action.Length == 0 ? "no action named" : $"unknown action '{action}' (known: {string.Join(", ", KnownActions)})";
+            return named.Length == 0 ? "no action named" : $"unknown action '{named}' (known: {KnownFileNames()})";
         }
 
         var keys = new List<KeyCode>();
@@ -253,14 +311,16 @@ public sealed class ControlBindings
         }
 
         keysByAction[action] = keys;
+        namedByFile.Add(action);
         return null;
     }
 
     private List<InputControl> Controls(bool pad)
     {
         var list = new List<InputControl>();
-        foreach (var action in KnownActions)
+        foreach (var known in KnownActions)
         {
+            var action = known.Action;
             if (!keysByAction.TryGetValue(action, out var keys))
             {
                 continue;
@@ -277,4 +337,55 @@ public sealed class ControlBindings
 
         return list;
     }
+
+    /// <summary>
+    /// An action the file does not name keeps its default keys, except those the file gave to
+    /// another action: a file from before an action existed may already use its default key, and
+    /// one key must not raise two actions.
+    /// </summary>
+    private void FreeKeysTheFileTook()
+    {
+        foreach (var (action, keys) in keysByAction)
+        {
+            if (namedByFile.Contains(action))
+            {
+                continue;
+            }
+
+            foreach (var taken in namedByFile)
+            {
+                foreach (var key in keysByAction[taken])
+                {
+                    keys.Remove(key);
+                }
+            }
+        }
+    }
+
+    /// <summary>The rule's action a line's name stands for: its own name, or a name older files used.</summary>
+    private static string? ActionNamed(string name)
+    {
+        foreach (var known in KnownActions)
+        {
+            if (known.FileName == name || (known.OldName is not null && known.OldName == name))
+            {
+                return known.Action;
+            }
+        }
+
+        return null;
+    }
+
+    private static string KnownFileNames()
+    {
+        var names = new StringBuilder();
+        foreach (var known in KnownActions)
+        {
+            names.Append(names.Length > 0 ? ", " : "").Append(known.FileName);
+        }
+
+        return names.ToString();
+    }
+
+    private sealed record ActionName(string FileName, string Action, string HelpName, string? OldName = null);
 }

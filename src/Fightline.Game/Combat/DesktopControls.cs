@@ -46,6 +46,10 @@ public class DesktopControls : Behaviour
     private Vector2 lastSent;
     private bool doubleTapActive;
     private Vector2 lastDPad;
+    private bool stickWasOut;
+
+    /// <summary>The frame in which a key or the pad last started driving the fighter (-1 before any).</summary>
+    public int LastKeyPressFrame { get; private set; } = -1;
 
     public override void Update()
     {
@@ -140,6 +144,7 @@ public class DesktopControls : Behaviour
             if (Input.GetKeyDown(d.Key))
             {
                 doubleTapActive = manager.DetectDoubleTap(d.Action);
+                LastKeyPressFrame = Time.FrameCount;
             }
 
             if (Input.GetKey(d.Key))
@@ -156,10 +161,17 @@ public class DesktopControls : Behaviour
             DPadEdge(manager, lastDPad.Y, dpad.Y, ControlBindings.Down, ControlBindings.Up);
             lastDPad = dpad;
             dir += dpad;
-            if (pad.LeftStick.Length() > stickDeadZone)
+            var stickOut = pad.LeftStick.Length() > stickDeadZone;
+            if (stickOut)
             {
                 dir += pad.LeftStick;
+                if (!stickWasOut)
+                {
+                    LastKeyPressFrame = Time.FrameCount;
+                }
             }
+
+            stickWasOut = stickOut;
         }
 
         // A grab freezes the stick; the keys hold still with it and pick up again afterwards.
@@ -184,6 +196,7 @@ public class DesktopControls : Behaviour
     {
         if (now != 0f && MathF.Sign(now) != MathF.Sign(before))
         {
+            LastKeyPressFrame = Time.FrameCount;
             doubleTapActive = manager.DetectDoubleTap(now < 0f ? negative : positive);
         }
     }
@@ -204,6 +217,7 @@ public class DesktopControls : Behaviour
             if (down && !a.Held)
             {
                 a.Held = true;
+                LastKeyPressFrame = Time.FrameCount;
                 manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.PRESS);
             }
 

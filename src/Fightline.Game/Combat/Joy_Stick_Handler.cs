@@ -28,7 +28,7 @@ public class Joy_Stick_Handler : Behaviour
         if (Input.TouchCount > 0)
         {
             var touch = Input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began)
+            if (touch.Phase == TouchPhase.Began && !PressedOtherElement(touch.Id))
             {
                 MoveRingTo(touch.Position);
                 if (Joy_Stick_Inner.Exists())
@@ -51,7 +51,7 @@ public class Joy_Stick_Handler : Behaviour
             return;
         }
 
-        if (Input.GetMouseButtonDown(0))
+        if (Input.GetMouseButtonDown(0) && !PressedOtherElement(0))
         {
             startDrag = true;
             Tint(Opaque);
@@ -67,6 +67,30 @@ public class Joy_Stick_Handler : Behaviour
             startDrag = false;
             Tint(Dimmed);
         }
+    }
+
+    /// <summary>
+    /// The pointer went down on a button or panel rather than on the open street or the stick;
+    /// the ring stays where it is, or it would end up sitting over that button.
+    /// </summary>
+    private bool PressedOtherElement(int pointerId)
+    {
+        var pressed = Engine.GetModule<InterfaceModule>()?.PressedBy(pointerId);
+        if (pressed is null)
+        {
+            return false;
+        }
+
+        var ring = Joy_Stick_Outer.Exists() ? Joy_Stick_Outer!.Transform : null;
+        for (var t = pressed.Transform; t is not null; t = t.Parent)
+        {
+            if (t == ring)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private IEnumerator<Wait> ShowInnerNextFrame()

@@ -59,6 +59,7 @@ public partial class PlayerCombat
         animator?.SetAnimatorBool(AnimatorParams.Defend, false);
         UpdateHitCounter();
         animator?.ShowHitEffect();
+        HitStop.Landed(damageObject.inflictor, SceneObject, damageObject, damageObject.knockDown || hitKnockDownCount >= knockdownHitCount);
 
         if (GetComponent<HealthSystem>() is { } health)
         {

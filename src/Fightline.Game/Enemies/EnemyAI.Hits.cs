@@ -107,6 +107,7 @@ public partial class EnemyAI
         GlobalAudioPlayer.PlaySFXAtPosition(d.hitSFX, Transform.Position);
 
         var inflictor = d.inflictor.Exists() ? d.inflictor : null;
+        HitStop.Landed(inflictor, SceneObject, d, d.knockDown);
         if (trigger == AnimatorTriggers.RunningKick && inflictor?.GetComponent<PlayerCombat>()?.Knee_Point is { } knee && knee.Exists())
         {
             ShowHitEffectAtPosition(knee.Transform.Position, d);

@@ -271,7 +271,7 @@ public sealed class InputSnapshot
     private static bool Read(bool[] states, int button) => Valid(button) && states[button];
 
     private static int PadButtonOf(KeyCode key) =>
-        key is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton9 ? key - KeyCode.JoystickButton0 : -1;
+        key is >= KeyCode.JoystickButton0 and <= KeyCode.JoystickButton12 ? key - KeyCode.JoystickButton0 : -1;
 
     private int IndexOf(int id)
     {

@@ -77,4 +77,13 @@ public enum KeyCode
     JoystickButton7,
     JoystickButton8,
     JoystickButton9,
+
+    /// <summary>Left trigger pulled past half.</summary>
+    JoystickButton10,
+
+    /// <summary>Right trigger pulled past half.</summary>
+    JoystickButton11,
+
+    /// <summary>Right stick pushed well off centre, any way.</summary>
+    JoystickButton12,
 }

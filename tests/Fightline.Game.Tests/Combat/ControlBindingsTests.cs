@@ -38,7 +38,7 @@ public class ControlBindingsTests
         Assert.Equal("I", Keys(bindings, "Kick")); // the whole action is rebound, pad included
         Assert.Equal("M", Keys(bindings, "MAGICKICK"));
         Assert.Equal("Space,JoystickButton0", Keys(bindings, "Jump"));
-        Assert.Contains("MAGICKICK: M", bindings.HelpText, StringComparison.Ordinal);
+        Assert.Contains("Magic kick: M", bindings.HelpText, StringComparison.Ordinal);
         Assert.Contains("Punch: U, pad Y", bindings.HelpText, StringComparison.Ordinal);
     }
 
@@ -78,5 +78,75 @@ public class ControlBindingsTests
         Assert.Contains(manager.keyBoardControls, c => c.Action == "Defend" && c.key == KeyCode.F);
         Assert.DoesNotContain(manager.joypadControls, c => c.Action == "Defend");
         Assert.Contains(manager.joypadControls, c => c.Action == "Punch");
+    }
+
+    [Theory]
+    [InlineData("Special", "AllinOne", "U,JoystickButton11")]
+    [InlineData("Grab", "GrabCombo", "I,JoystickButton10")]
+    [InlineData("GrabChain", "GRABCOMBO", "O,JoystickButton8")]
+    [InlineData("MagicKick", "MAGICKICK", "P,JoystickButton9")]
+    [InlineData("PowerDash", "runkick", "F,JoystickButton12")]
+    public void The_moves_have_default_keys_and_pad_buttons_and_a_player_s_name_in_the_file(string fileName, string action, string keys)
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Equal(keys, Keys(ControlBindings.Defaults, action));
+        Assert.Contains("\n" + fileName + " = ", ControlBindings.DefaultText, StringComparison.Ordinal);
+        Assert.Equal("X", Keys(ControlBindings.Parse(fileName + " = X", out var problems), action));
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData("AllinOne = X", "AllinOne")]
+    [InlineData("GrabCombo = X", "GrabCombo")]
+    [InlineData("GRABCOMBO = X", "GRABCOMBO")]
+    [InlineData("MAGICKICK = X", "MAGICKICK")]
+    [InlineData("runkick = X", "runkick")]
+    [InlineData("runKick1 = X", "runKick1")]
+    [InlineData("AllinOne_Sword = X", "AllinOne_Sword")]
+    public void Files_written_with_the_old_names_still_read(string line, string action)
+    {
+        using var host = new HeadlessHost();
+
+        var bindings = ControlBindings.Parse(line, out var problems);
+
+        Assert.Empty(problems);
+        Assert.Equal("X", Keys(bindings, action));
+    }
+
+    [Fact]
+    public void Neither_the_file_nor_the_help_shows_a_rule_s_internal_name()
+    {
+        using var host = new HeadlessHost();
+        var help = ControlBindings.Defaults.HelpText;
+        var file = ControlBindings.DefaultText;
+
+        foreach (var inner in (string[])["AllinOne", "GRABCOMBO", "MAGICKICK", "runkick", "runpunch", "runKick1", "JoystickButton"])
+        {
+            Assert.DoesNotContain(inner, help, StringComparison.Ordinal);
+        }
+
+        foreach (var inner in (string[])["AllinOne", "GRABCOMBO", "MAGICKICK", "runkick", "runpunch", "runKick1"])
+        {
+            Assert.DoesNotContain(inner, file, StringComparison.Ordinal);
+        }
+
+        Assert.Contains("Special (picks a move): U, pad right trigger", help, StringComparison.Ordinal);
+        Assert.Contains("Power dash (a power kill): F, pad right stick push", help, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_the_file_gives_to_one_action_is_taken_from_another_s_default()
+    {
+        using var host = new HeadlessHost();
+
+        // An older file that put the punch on U, before U became the special's default.
+        var bindings = ControlBindings.Parse("Punch = U, JoystickButton11\nKick = K", out var problems);
+
+        Assert.Empty(problems);
+        Assert.Equal("U,JoystickButton11", Keys(bindings, "Punch"));
+        Assert.Equal("", Keys(bindings, "AllinOne"));
+        Assert.Equal("I,JoystickButton10", Keys(bindings, "GrabCombo"));
+        Assert.DoesNotContain(bindings.KeyboardControls, c => c.key == KeyCode.U && c.Action != "Punch");
     }
 }

@@ -214,4 +214,33 @@ public class DesktopControlsTests
         Assert.Equal(["Punch PRESS", "Punch RELEASE"], actions);
         Assert.Empty(directions);
     }
+
+    [Theory]
+    [InlineData(KeyCode.U, -1, "AllinOne")]
+    [InlineData(KeyCode.I, -1, "GrabCombo")]
+    [InlineData(KeyCode.O, -1, "GRABCOMBO")]
+    [InlineData(KeyCode.P, -1, "MAGICKICK")]
+    [InlineData(KeyCode.F, -1, "runkick")]
+    [InlineData(KeyCode.None, 11, "AllinOne")]
+    [InlineData(KeyCode.None, 10, "GrabCombo")]
+    [InlineData(KeyCode.None, 8, "GRABCOMBO")]
+    [InlineData(KeyCode.None, 9, "MAGICKICK")]
+    [InlineData(KeyCode.None, 12, "runkick")]
+    public void The_move_keys_and_pad_buttons_raise_the_actions_the_rules_answer(KeyCode key, int padButton, string action)
+    {
+        using var host = new HeadlessHost();
+        var rig = Build(host);
+
+        if (padButton >= 0)
+        {
+            rig.Keys.PadConnected().PadButton(padButton, true).PadButton(padButton, false);
+        }
+        else
+        {
+            rig.Keys.TapKey(key);
+        }
+
+        host.Step(3);
+        Assert.Equal([action + " PRESS", action + " RELEASE"], actions);
+    }
 }

@@ -369,4 +369,43 @@ public class EnemyKitTests
         animator.Controller = kit.Controller;
         return (animator, model.AddComponent<ClipEventRecorder>());
     }
+
+    private static List<HumanoidRig> SixOf(int type, int seed)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: seed);
+        var rigs = new List<HumanoidRig>();
+        for (var i = 0; i < 6; i++)
+        {
+            var enemy = Component.Instantiate(host.Content.GetBlueprint(EnemyBlueprints.NameOf(type)), new Vector3(i, 0f, 0f), Quaternion.Identity)!;
+            rigs.Add(enemy.GetComponentInChildren<FigureRenderer>()!.Rig!);
+        }
+
+        return rigs;
+    }
+
+    [Theory]
+    [InlineData(EnemyTypes.Brawler)]
+    [InlineData(EnemyTypes.Kicker)]
+    [InlineData(EnemyTypes.Heavy)]
+    [InlineData(EnemyTypes.KnifeThrower)]
+    public void Six_enemies_of_one_kind_vary_in_shirt_trousers_and_build_and_the_seed_pins_each_one(int type)
+    {
+        var rigs = SixOf(type, seed: 41);
+
+        for (var i = 1; i < rigs.Count; i++)
+        {
+            Assert.True(rigs[i].Outfit.Shirt != rigs[i - 1].Outfit.Shirt && rigs[i].Outfit.Trousers != rigs[i - 1].Outfit.Trousers, $"enemies {i - 1} and {i} share a shirt or trousers");
+        }
+
+        Assert.Equal(6, rigs.Select(r => (r.Outfit.Shirt, r.Outfit.Trousers)).Distinct().Count());
+        Assert.True(rigs.Select(r => r.Build).Distinct().Count() >= 2, "every one of the six has the same build");
+        Assert.Equal(rigs, SixOf(type, seed: 41));
+        Assert.NotEqual(rigs, SixOf(type, seed: 42));
+    }
+
+    [Fact]
+    public void The_boss_keeps_his_own_look()
+    {
+        Assert.All(SixOf(EnemyTypes.Boss, seed: 41), r => Assert.Same(Looks.EnemyBoss, r));
+    }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Fightline.Content;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Game.Tests;
+
+/// <summary>In a crowd, standing fighters never stand inside each other.</summary>
+public class CrowdSpacingTests
+{
+    private static readonly UNITSTATE[] Standing = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.PUNCH, UNITSTATE.KICK];
+
+    [Fact]
+    public void Through_a_fight_with_six_enemies_no_two_standing_bodies_overlap()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 29);
+        host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 6));
+        host.Step();
+        var player = Scene.FindWithTag("Player")!;
+        var health = player.GetComponent<HealthSystem>()!;
+        health.MaxHp = health.CurrentHp = 1000;
+        var playerState = player.GetComponent<UnitState>()!;
+        var enemies = Scene.FindObjectsOfType<EnemyAI>();
+        var bot = new SceneObject("bot").AddComponent<ScriptedFighter>();
+        (bot.streetStart, bot.streetEnd, bot.endMargin) = (-16f, 16f, 6f);
+
+        var worst = float.MaxValue;
+        var worstAt = "";
+        for (var frame = 0; frame < 1800; frame++)
+        {
+            host.Step();
+            for (var i = -1; i < enemies.Length; i++)
+            {
+                var (a, ra) = Body(i < 0 ? null : enemies[i], player, playerState);
+                if (a is null)
+                {
+                    continue;
+                }
+
+                for (var k = i + 1; k < enemies.Length; k++)
+                {
+                    var (b, rb) = Body(enemies[k], player, playerState);
+                    if (b is null)
+                    {
+                        continue;
+                    }
+
+                    var pa = a.Transform.Position;
+                    var pb = b.Transform.Position;
+                    var gap = Vector2.Distance(new Vector2(pa.X, pa.Z), new Vector2(pb.X, pb.Z)) / (ra + rb);
+                    if (gap < worst)
+                    {
+                        (worst, worstAt) = (gap, $"frame {frame}: {a.Name} and {b.Name}");
+                    }
+                }
+            }
+        }
+
+        // Resting contact lets capsules sink a centimetre or so into each other, no more.
+        Assert.True(worst > 0.9f, $"bodies overlapped to {worst:P0} of their radii at {worstAt}");
+    }
+
+    private static (SceneObject? Unit, float Radius) Body(EnemyAI? enemy, SceneObject player, UnitState playerState)
+    {
+        if (enemy is null)
+        {
+            return Array.IndexOf(Standing, playerState.currentState) >= 0 ? (player, player.GetComponent<CapsuleCollider>()!.Radius) : (null, 0f);
+        }
+
+        // With its AI off an enemy is being walked past the player or held in a grab, by the rules' own say.
+        if (!enemy.SceneObject.Exists() || enemy.isDead || !enemy.enableAI || Array.IndexOf(Standing, enemy.enemyState) < 0)
+        {
+            return (null, 0f);
+        }
+
+        return (enemy.SceneObject, enemy.GetComponent<CapsuleCollider>()!.Radius);
+    }
+}
