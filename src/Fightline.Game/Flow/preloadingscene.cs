@@ -3,8 +3,8 @@ using Fightline.Platform;
 namespace Fightline.Game;
 
 /// <summary>
-/// The first scene's controller. Only the first-run defaults are built so far; a level opened
-/// straight from the command line stores them the same way.
+/// The first scene's controller: asks for advertising consent once, stores the first-run values,
+/// starts the ads, runs the timed bar and then lets the held load of the main menu switch.
 /// </summary>
 #pragma warning disable CS8981 // the first scene's controller keeps its lower-case name
 public class preloadingscene : Behaviour
@@ -22,6 +22,77 @@ public class preloadingscene : Behaviour
     public SceneObject? dialog;
     public int default_coins = 10;
 
+    /// <summary>The held load of the main menu; it switches when the bar is done.</summary>
+    public SceneLoadOperation? pending_load;
+
+    /// <summary>Creation: a development build starts rich and ignores the country.</summary>
+    public override void Awake()
+    {
+#if DEBUG
+        MakeTestingModeEnable();
+#else
+        can_ignour_country = false;
+        default_coins = 10;
+#endif
+    }
+
+    /// <summary>First frame: consent (once), the first-run values, then the main menu loads in the background.</summary>
+    public override void Start()
+    {
+        if (Engine.Store.HasKey(PrefKeys.PlayerConsent))
+        {
+            MenuRules.SetActive(dialog, false);
+            consent_taken();
+        }
+        else
+        {
+            MenuRules.SetActive(dialog, true);
+        }
+
+        ignore_country = can_ignour_country;
+        set_player_prefs();
+        pending_load = Engine.Scenes.LoadSceneAsync(SceneNames.main_menu);
+        if (pending_load is null)
+        {
+            Log.Error("The main menu scene could not be loaded.");
+            return;
+        }
+
+        pending_load.AllowSceneActivation = false;
+    }
+
+    /// <summary>The consent dialog's two buttons.</summary>
+    public void yes_consent(bool temp)
+    {
+        // Handing "gdpr" / "consent" = temp to the ad network: not built yet (the ads read the stored answer).
+        Engine.Store.SetInt(PrefKeys.PlayerConsent, temp ? 1 : 0);
+        MenuRules.SetActive(dialog, false);
+        consent_taken();
+        MenuRules.Click();
+    }
+
+    public void consent_taken()
+    {
+        if (ads_obj.Exists())
+        {
+            // Starting the ad manager (InitializeAds): not built yet.
+        }
+
+        start_loading();
+    }
+
+    /// <summary>Shows the loading panel; enabling it starts the timed bar.</summary>
+    public void start_loading() => MenuRules.SetActive(loading_panel, true);
+
+    /// <summary>The bar is done: the held main menu may switch.</summary>
+    public void now_start()
+    {
+        if (pending_load is not null)
+        {
+            pending_load.AllowSceneActivation = true;
+        }
+    }
+
     /// <summary>Switches on the development-build values (more coins, no country check).</summary>
     public void MakeTestingModeEnable()
     {
@@ -30,7 +101,11 @@ public class preloadingscene : Behaviour
     }
 
     /// <summary>Stores every first-run value that is missing; the first weapon is always owned.</summary>
-    public void set_player_prefs() => StoreFirstRunValues(Engine.Store, default_coins, can_show_direct_rate_us);
+    public void set_player_prefs()
+    {
+        StoreFirstRunValues(Engine.Store, default_coins, can_show_direct_rate_us);
+        MenuRules.RefreshCounters();
+    }
 
     public static void StoreFirstRunValues(PreferenceStore store, int coins, bool rateUsPrompt)
     {

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>
+/// On the ad object: answers the coin-pack panel's purchase requests through the host's purchase
+/// store. Coins and ad removal are granted only for a purchase the store reports as made.
+/// </summary>
+public class CoinPackStore : Behaviour
+{
+    public const string ProductPrefix = "coins_pack_";
+    public const string RemoveAdsProduct = "remove_ads";
+
+    /// <summary>The panel that asked last; it is told when a purchase is done.</summary>
+    public SceneObject? callback_panel;
+
+    private IPurchaseStore Shop => Engine.Module<Purchases>().Store;
+
+    public static string ProductOf(int pack) => ProductPrefix + pack.ToString(CultureInfo.InvariantCulture);
+
+    public void get_callback_gameobject(SceneObject panel) => callback_panel = panel;
+
+    /// <summary>The panels show what the store will charge, not a price of their own.</summary>
+    public void get_values_of_coins()
+    {
+        foreach (var panel in Scene.FindObjectsOfType<nec_selection>())
+        {
+            for (var i = 0; i < panel.pack_price_text_fields.Count; i++)
+            {
+                if (panel.pack_price_text_fields[i] is { } label)
+                {
+                    label.Text = Shop.PriceText(ProductOf(i + 1));
+                }
+            }
+        }
+    }
+
+    public void buy_cash_pack_1() => BuyCoins(1);
+
+    public void buy_cash_pack_2() => BuyCoins(2);
+
+    public void buy_cash_pack_3() => BuyCoins(3);
+
+    public void buy_cash_pack_4() => BuyCoins(4);
+
+    public void buy_cash_pack_5() => BuyCoins(5);
+
+    public void buy_remove_ads()
+    {
+        Shop.Purchase(RemoveAdsProduct, "Remove all ads.", outcome =>
+        {
+            if (outcome == PurchaseOutcome.Purchased)
+            {
+                Engine.Store.SetInt(PrefKeys.RemoveAds, 1);
+                Log.Info("Ads removed.");
+            }
+        });
+    }
+
+    private void BuyCoins(int pack)
+    {
+        // The amount comes from the panel that asked; without one there is nothing to sell.
+        var panel = callback_panel.Exists() ? callback_panel!.GetComponent<nec_selection>() : null;
+        if (panel is null || pack > panel.coins_count.Count)
+        {
+            Log.Error($"Coin pack {pack} was asked for without a coin-pack panel that lists it; nothing was bought.");
+            return;
+        }
+
+        var coins = panel.coins_count[pack - 1];
+        var caller = callback_panel;
+        Shop.Purchase(ProductOf(pack), string.Create(CultureInfo.InvariantCulture, $"Add {coins} coins."), outcome =>
+        {
+            if (outcome != PurchaseOutcome.Purchased)
+            {
+                return;
+            }
+
+            var store = Engine.Store;
+            store.SetInt(PrefKeys.total_coins, store.GetInt(PrefKeys.total_coins) + coins);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Coin pack {pack} bought: {coins} coins."));
+            if (caller.Exists())
+            {
+                caller!.SendMessage(nameof(nec_selection.show_val), null, requireReceiver: false);
+            }
+            else
+            {
+                MenuRules.RefreshCounters();
+            }
+        });
+    }
+}

@@ -1,0 +1,11 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>Shares the game: on the desktop, opens the game's page so the player can pass it on.</summary>
+public class Share : Behaviour
+{
+    public string share_link = "";
+
+    public void share_game() => Engine.Module<Links>().Open(share_link);
+}

@@ -1,0 +1,27 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>The menu's rank header: the rank number and the bar's fill, read when the menu starts.</summary>
+public class header_panel : Behaviour
+{
+    public TextLabel? player_rank;
+    public Image? rank_bar;
+
+    public override void Start()
+    {
+        var store = Engine.Store;
+        if (!store.HasKey(PrefKeys.current_rank))
+        {
+            store.SetInt(PrefKeys.current_rank, 1);
+            store.SetFloat(PrefKeys.percentage, 0.25f);
+            store.SetInt(PrefKeys.rank_value, 0);
+        }
+
+        MenuRules.SetText(player_rank, store.GetInt(PrefKeys.current_rank));
+        if (rank_bar is not null)
+        {
+            rank_bar.FillAmount = store.GetFloat(PrefKeys.percentage);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fightline.Platform;
+
+/// <summary>The host's purchase store; the local one unless a host puts a real store in its place.</summary>
+public sealed class Purchases : EngineModule
+{
+    public IPurchaseStore Store { get; set; } = new LocalPurchaseStore();
+}
