@@ -92,7 +92,7 @@ public partial class RuleNamesTests
     {
         var root = SourceRoot();
         var faults = new List<string>();
-        foreach (var folder in (string[])["Combat", "Enemies", "Presentation"])
+        foreach (var folder in (string[])["Combat", "Enemies", "Presentation", "Menus"])
         {
             foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Fightline.Game", folder), "*.cs"))
             {
