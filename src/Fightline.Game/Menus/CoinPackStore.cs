@@ -48,11 +48,13 @@ public class CoinPackStore : Behaviour
 
     public void buy_remove_ads()
     {
+        // The answer may come after this object is gone; the engine outlives it.
+        var engine = Engine;
         Shop.Purchase(RemoveAdsProduct, "Remove all ads.", outcome =>
         {
             if (outcome == PurchaseOutcome.Purchased)
             {
-                Engine.Store.SetInt(PrefKeys.RemoveAds, 1);
+                engine.Store.SetInt(PrefKeys.RemoveAds, 1);
                 Log.Info("Ads removed.");
             }
         });
@@ -70,6 +72,7 @@ public class CoinPackStore : Behaviour
 
         var coins = panel.coins_count[pack - 1];
         var caller = callback_panel;
+        var engine = Engine;
         Shop.Purchase(ProductOf(pack), string.Create(CultureInfo.InvariantCulture, $"Add {coins} coins."), outcome =>
         {
             if (outcome != PurchaseOutcome.Purchased)
@@ -77,7 +80,7 @@ public class CoinPackStore : Behaviour
                 return;
             }
 
-            var store = Engine.Store;
+            var store = engine.Store;
             store.SetInt(PrefKeys.total_coins, store.GetInt(PrefKeys.total_coins) + coins);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Coin pack {pack} bought: {coins} coins."));
             if (caller.Exists())

@@ -158,4 +158,37 @@ public class CoinPackTests
         Assert.False(shop.Panel.SceneObject.ActiveSelf);
         Assert.True(sel.guns[1]!.ActiveSelf && sel.Players[1]!.ActiveSelf && sel.Characters[1]!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_short_balance_leads_to_a_coin_pack_and_then_the_fighter_can_be_bought()
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(PrefKeys.total_coins, 300);
+        var shop = Open(host);
+        shop.Panel.SceneObject.SetActive(false);
+        var fighters = MenuFixture.Panel("fighters");
+        var sel = fighters.AddComponent<character_selection>();
+        sel.guns = [null, MenuFixture.Panel("g1"), MenuFixture.Panel("g2")];
+        sel.Players = [null, MenuFixture.Panel("p1"), MenuFixture.Panel("p2")];
+        sel.Characters = [null, MenuFixture.Panel("c1"), MenuFixture.Panel("c2")];
+        sel.not_enough_coinobj = shop.Panel.SceneObject;
+        fighters.SetActive(true);
+        sel.next_character_btn_click();
+
+        sel.buy_character(MenuFixture.Label("500"));
+        Assert.True(shop.Panel.SceneObject.ActiveSelf);
+        shop.Panel.buy_coins_pack_two();
+        shop.Question.confirm_pressed();
+        Assert.Equal(550, host.Store.GetInt(PrefKeys.total_coins));
+        shop.Panel.Character_Selection_Panel = fighters;
+        shop.Panel.ok_pressed();
+
+        // Closing the panel shows the stored selection again: the player steps back to fighter 2.
+        Assert.Equal(1, sel.current_character);
+        sel.next_character_btn_click();
+        sel.buy_character(MenuFixture.Label("500"));
+        host.ReopenStore();
+        Assert.Equal((50, 1, 2), (host.Store.GetInt(PrefKeys.total_coins), host.Store.GetInt(PrefKeys.characters_unlocked_(2)), host.Store.GetInt(PrefKeys.character_sel_1)));
+        Assert.Equal("50", shop.Coins.Text);
+    }
 }
