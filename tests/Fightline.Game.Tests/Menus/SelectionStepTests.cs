@@ -110,6 +110,33 @@ public class SelectionStepTests
         Assert.Equal((1, 0, 1, 0), (host.Store.GetInt(PrefKeys.characters_unlocked_(1), -1), host.Store.GetInt(PrefKeys.characters_unlocked_(2), -1), host.Store.GetInt(PrefKeys.weapons_unlocked_(1), -1), host.Store.GetInt(PrefKeys.weapons_unlocked_(2), -1)));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_fighter_or_weapon_stays_owned_when_its_badge_is_built_again(bool fighter)
+    {
+        using var host = new HeadlessHost();
+        var key = fighter ? PrefKeys.characters_unlocked_(2) : PrefKeys.weapons_unlocked_(2);
+        host.Store.SetInt(key, 1);
+        var o = MenuFixture.Panel("badge");
+        SceneObject locked = MenuFixture.Panel("locked", true), unlocked = MenuFixture.Panel("unlocked");
+        if (fighter)
+        {
+            var b = o.AddComponent<characters_lock_unlock>();
+            (b.this_character_no, b.locked_obj, b.unlocked_obj) = (2, locked, unlocked);
+        }
+        else
+        {
+            var g = o.AddComponent<guns>();
+            (g.this_weapon_no, g.locked_obj, g.unlocked_obj) = (2, locked, unlocked);
+        }
+
+        o.SetActive(true);
+
+        Assert.Equal(1, host.Store.GetInt(key));
+        Assert.Equal((false, true), (locked.ActiveSelf, unlocked.ActiveSelf));
+    }
+
     [Fact]
     public void Weapons_wrap_both_ways_and_stepping_does_not_change_the_selection()
     {
