@@ -42,14 +42,14 @@ public sealed unsafe class FigureBatch : IDisposable
             return false;
         }
 
-        var rig = shape.Rig;
+        var parts = shape.Meshes;
         var first = vertexCount;
         var positions = mesh.Vertices;
         var normals = mesh.Normals;
         var o = first * 3;
-        for (var i = 0; i < rig.Parts.Count; i++)
+        for (var i = 0; i < parts.Length; i++)
         {
-            var data = rig.Parts[i].Mesh;
+            var data = parts[i];
             var src = data.Positions;
             var nrm = data.Normals;
             if (i >= partMatrices.Length)
@@ -139,18 +139,27 @@ public sealed unsafe class FigureBatch : IDisposable
     private static byte Scale(byte value, byte by) => (byte)((value * by + 127) / 255);
 }
 
-/// <summary>What a batch needs of a rig, worked out once: its part colours as bytes and its indices over all parts.</summary>
+/// <summary>
+/// What a batch needs of a rig, worked out once: a mesh per part, its colours as bytes and its
+/// indices over all parts. Limbs are a third coarser than the rig's own capsules: at a figure's size
+/// on screen the difference is under a pixel, and vertex setup is most of what a crowd costs.
+/// </summary>
 public sealed class FigureShape
 {
+    public const int LimbSegments = 8;
+    public const int LimbCapRings = 2;
+
     public FigureShape(HumanoidRig rig)
     {
         Rig = rig;
+        Meshes = new MeshData[rig.Parts.Count];
         var vertices = 0;
         var indexCount = 0;
         for (var i = 0; i < rig.Parts.Count; i++)
         {
-            vertices += rig.Parts[i].Mesh.Positions.Length;
-            indexCount += rig.Parts[i].Mesh.Indices.Length;
+            Meshes[i] = MeshFor(rig.Parts[i]);
+            vertices += Meshes[i].Positions.Length;
+            indexCount += Meshes[i].Indices.Length;
         }
 
         if (vertices > FigureBatch.VertexCapacity || indexCount > FigureBatch.IndexCapacity)
@@ -166,7 +175,7 @@ public sealed class FigureShape
         for (var i = 0; i < rig.Parts.Count; i++)
         {
             var part = rig.Parts[i];
-            var data = part.Mesh;
+            var data = Meshes[i];
             for (var v = 0; v < data.Positions.Length; v++)
             {
                 var c = data.Colors is { } colors ? colors[v] * part.Color : part.Color;
@@ -188,11 +197,26 @@ public sealed class FigureShape
 
     public HumanoidRig Rig { get; }
 
+    /// <summary>The part meshes drawn, in the order of the rig's parts, centred on each part's origin as the rig's are.</summary>
+    public MeshData[] Meshes { get; }
+
     public int VertexCount { get; }
 
     /// <summary>Part colour times vertex colour, four bytes a vertex.</summary>
     public byte[] Colors { get; }
 
-    /// <summary>Triangle indices over the rig's parts laid end to end.</summary>
+    /// <summary>Triangle indices over the parts laid end to end.</summary>
     public int[] Indices { get; }
+
+    private static MeshData MeshFor(RigPart part)
+    {
+        if (part.Shape != LimbShape.Capsule || !(part.Size.X > 0f))
+        {
+            return part.Mesh;
+        }
+
+        // The rig's capsule, with fewer sides and cap bands.
+        var squash = System.Numerics.Matrix4x4.CreateScale(1f, 1f, part.Size.Z / part.Size.X);
+        return MeshTools.Transform(Primitives.Capsule(part.Size.X * 0.5f, part.Size.Y, LimbSegments, LimbCapRings), squash, part.Name);
+    }
 }
