@@ -68,10 +68,13 @@ public sealed class DesktopApp
 
     private int Loop()
     {
+        using var ring = new BatchRing(32, 4096);
         using var fonts = new FontCache();
         using var audio = new RaylibAudioBackend(options.Mute);
         using var world3d = new SceneRenderer();
         using var figures = new FigureDrawer();
+        // Multisampling asks for quality over speed: keep the world at the window's full size then.
+        using var worldTarget = new WorldTarget(enabled: !options.Msaa);
         world3d.AddDrawer(figures);
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
@@ -102,7 +105,9 @@ public sealed class DesktopApp
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new RColor(24, 26, 34, 255));
-            world3d.Draw(engine.Module<RenderWorld>(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world3d.Draw(engine.Module<RenderWorld>(), viewWidth, viewHeight);
+            worldTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ui.Draw(engine.Module<InterfaceModule>());
             debug.DrawRows(engine, Raylib.GetScreenHeight());
             // A level has its own help panel on F1; the overlay serves the other scenes.

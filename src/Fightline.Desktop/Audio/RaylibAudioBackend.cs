@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Fightline.Platform;
 using Raylib_cs;
 
@@ -67,7 +69,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PauseVoice(int voiceId)
     {
-        if (voices.TryGetValue(voiceId, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voiceId);
+        if (!Unsafe.IsNullRef(ref v))
         {
             v.Paused = true;
             Raylib.PauseSound(v.Sound);
@@ -76,7 +79,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void ResumeVoice(int voiceId)
     {
-        if (voices.TryGetValue(voiceId, out var v))
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voiceId);
+        if (!Unsafe.IsNullRef(ref v))
         {
             v.Paused = false;
             Raylib.ResumeSound(v.Sound);
@@ -154,13 +158,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return sounds;
     }
 
-    private sealed class Voice(ClipSounds owner, Sound sound, bool loop)
+    // A struct kept in the map by value: a play costs no allocation.
+    private struct Voice(ClipSounds owner, Sound sound, bool loop)
     {
-        public ClipSounds Owner { get; } = owner;
+        public readonly ClipSounds Owner { get; } = owner;
 
-        public Sound Sound { get; } = sound;
+        public readonly Sound Sound { get; } = sound;
 
-        public bool Loop { get; } = loop;
+        public readonly bool Loop { get; } = loop;
 
         public bool Paused { get; set; }
     }

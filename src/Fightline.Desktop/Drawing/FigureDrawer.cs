@@ -4,24 +4,28 @@ using Raylib_cs;
 
 namespace Fightline.Desktop;
 
-/// <summary>Draws articulated figures part by part, each with a soft blob shadow on the ground under it.</summary>
+/// <summary>Draws articulated figures, the whole crowd in as few calls as fit, each with a soft blob shadow on the ground under it.</summary>
 public sealed class FigureDrawer : IWorldDrawer, IDisposable
 {
-    private readonly Dictionary<HumanoidRig, FigureMesh> meshes = [];
+    private readonly Dictionary<HumanoidRig, FigureShape> shapes = [];
+    private readonly List<FigureBatch> batches = [];
+    private readonly LitShader shader = new(vertexEmissive: true);
 
     public void Dispose()
     {
-        foreach (var m in meshes.Values)
+        foreach (var b in batches)
         {
-            m.Dispose();
+            b.Dispose();
         }
 
-        meshes.Clear();
+        batches.Clear();
+        shader.Dispose();
     }
 
     public void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
     {
-        var lit = renderer.Lit;
+        renderer.ApplyScene(shader);
+        var batch = 0;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -31,18 +35,37 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
                 continue;
             }
 
-            if (!meshes.TryGetValue(rig, out var figureMesh))
+            if (!shapes.TryGetValue(rig, out var shape))
             {
-                meshes[rig] = figureMesh = new FigureMesh(rig);
+                shapes[rig] = shape = new FigureShape(rig);
             }
 
-            // Figures sharing a rig share a mesh: pose and draw it once per figure.
-            figureMesh.Pose(figure.ComputePartMatrices());
-            lit.SetEmissive(Math.Clamp(figure.Flash, 0f, 1f));
-            lit.Draw(figureMesh.Mesh, Matrix4x4.Identity, SceneRenderer.ToNative(figure.Color));
-            Rlgl.DrawRenderBatchActive();
-            lit.SetEmissive(0f);
+            if (batches.Count == 0)
+            {
+                batches.Add(new FigureBatch());
+            }
+
+            var matrices = figure.ComputePartMatrices();
+            var tint = SceneRenderer.ToNative(figure.Color);
+            if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash))
+            {
+                // Full: draw it and go on in the next, so no buffer is rewritten while the frame still reads it.
+                batches[batch].Draw(shader.Material);
+                batch++;
+                if (batch == batches.Count)
+                {
+                    batches.Add(new FigureBatch());
+                }
+
+                batches[batch].TryAdd(shape, matrices, tint, figure.Flash);
+            }
         }
+
+        if (batches.Count > 0)
+        {
+            batches[batch].Draw(shader.Material);
+        }
+        GlFlush.Now();
 
         DrawShadows(world, native, renderer);
     }

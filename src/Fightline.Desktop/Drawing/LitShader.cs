@@ -3,25 +3,46 @@ using Raylib_cs;
 
 namespace Fightline.Desktop;
 
-/// <summary>One directional light, hemispheric ambient and distance fog, with vertex colours times a tint.</summary>
+/// <summary>One directional light and hemispheric ambient per vertex, distance fog per pixel, with vertex colours times a tint.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    private const string Vertex = """
-        #version 330
+    // Lit per vertex: the parts are flat-faced or low-poly, so Gouraud shading looks the same as per
+    // pixel, and under a software renderer the per-pixel cost is what grows with the window. Fog
+    // stays per pixel: the street's long quads would fog wrongly from their corners.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform float emissive;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 base = vertexColor * colDiffuse;
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
+            vec3 toEye = normalize(viewPos - fragPosition);
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
+            lit += vec3(rim) * diffuse;
+        #ifdef VERTEX_EMISSIVE
+            float glow = vertexTexCoord.x;
+        #else
+            float glow = emissive;
+        #endif
+            fragColor = vec4(mix(lit, base.rgb, glow), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,32 +50,16 @@ public sealed unsafe class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec4 base = fragColor * colDiffuse;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            vec3 toEye = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
-            lit += vec3(rim) * diffuse;
-            lit = mix(lit, base.rgb, emissive);
             float d = distance(viewPos, fragPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -67,9 +72,12 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
     private readonly int emissive;
 
-    public LitShader()
+    /// <param name="vertexEmissive">Reads the flash from each vertex's first texture coordinate instead of the
+    /// emissive uniform, so many figures with their own flashes draw in one call.</param>
+    public LitShader(bool vertexEmissive = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var vertex = "#version 330\n" + (vertexEmissive ? "#define VERTEX_EMISSIVE\n" : "") + VertexBody;
+        Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");

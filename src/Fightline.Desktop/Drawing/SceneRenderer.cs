@@ -12,6 +12,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly Texture2D softDot;
     private readonly List<IWorldDrawer> drawers = [];
+    private SceneLight scene;
 
     public SceneRenderer()
     {
@@ -26,6 +27,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public LitShader Lit => lit;
+
+    /// <summary>Gives another lit shader the light, ambient, eye and fog of the camera being drawn.</summary>
+    public void ApplyScene(LitShader shader) =>
+        shader.SetScene(scene.LightDirection, scene.Light, scene.Sky, scene.Ground, scene.Eye, scene.Fog, scene.FogRange);
 
     /// <summary>A soft round spot for particles and blob shadows.</summary>
     public Texture2D SoftDot => softDot;
@@ -89,7 +94,8 @@ public sealed class SceneRenderer : IDisposable
 
         var sun = FindSun(world, out var sunColor);
         var fog = env.FogEnabled ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
-        lit.SetScene(ToDrawing(sun), sunColor, Rgb(env.AmbientColor), Rgb(env.AmbientGroundColor), native.Position, Rgb(env.FogColor), fog);
+        scene = new SceneLight(ToDrawing(sun), sunColor, Rgb(env.AmbientColor), Rgb(env.AmbientGroundColor), native.Position, Rgb(env.FogColor), fog);
+        ApplyScene(lit);
 
         Raylib.BeginMode3D(native);
         lit.SetEmissive(0f);
@@ -105,6 +111,9 @@ public sealed class SceneRenderer : IDisposable
         }
 
         lit.SetEmissive(0f);
+        // Let the street rasterise on the driver's other threads while this one sets up the figures.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         foreach (var drawer in drawers)
         {
             drawer.Draw(world, camera, native, this);
@@ -159,6 +168,8 @@ public sealed class SceneRenderer : IDisposable
         return Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
     }
 }
+
+internal readonly record struct SceneLight(Vector3 LightDirection, Vector3 Light, Vector3 Sky, Vector3 Ground, Vector3 Eye, Vector3 Fog, Vector2 FogRange);
 
 /// <summary>Draws one kind of world content inside the 3D pass.</summary>
 public interface IWorldDrawer

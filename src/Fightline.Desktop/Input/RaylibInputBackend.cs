@@ -11,6 +11,7 @@ public sealed class RaylibInputBackend : IInputBackend
 {
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesNow = [];
+    private readonly List<int> ended = [];
     private bool padWasConnected;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -57,16 +58,21 @@ public sealed class RaylibInputBackend : IInputBackend
             }
         }
 
-        touchesDown.RemoveWhere(id =>
+        // A plain walk over a kept list: a lambda capturing the snapshot would allocate every frame.
+        ended.Clear();
+        foreach (var id in touchesDown)
         {
-            if (touchesNow.Contains(id))
+            if (!touchesNow.Contains(id))
             {
-                return false;
+                ended.Add(id);
             }
+        }
 
+        foreach (var id in ended)
+        {
+            touchesDown.Remove(id);
             into.EndPointer(id, Raylib.GetMousePosition());
-            return true;
-        });
+        }
     }
 
     private int analogHeld;

@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Fightline.Desktop;
+
+/// <summary>
+/// Where the 3D view is drawn. A software renderer's cost grows with the pixels it fills, so on a
+/// window larger than <see cref="MaxPixels"/> the world is drawn into a smaller texture of the same
+/// shape and stretched over the window; the interface is still drawn at the window's own size.
+/// </summary>
+public sealed class WorldTarget : IDisposable
+{
+    /// <summary>The most pixels the 3D view fills: a 1280×720 window's worth.</summary>
+    public const int MaxPixels = 1280 * 720;
+
+    private readonly bool enabled;
+    private RenderTexture2D target;
+    private bool drawingIntoTarget;
+
+    /// <param name="enabled">False draws the world straight into the window at any size.</param>
+    public WorldTarget(bool enabled) => this.enabled = enabled;
+
+    /// <summary>The size the world is drawn at for a window of the given size: the window's own, or scaled down to fit <see cref="MaxPixels"/>.</summary>
+    public static (int Width, int Height) SizeFor(int windowWidth, int windowHeight)
+    {
+        var pixels = (long)windowWidth * windowHeight;
+        if (pixels <= MaxPixels || windowWidth <= 0 || windowHeight <= 0)
+        {
+            return (windowWidth, windowHeight);
+        }
+
+        var scale = Math.Sqrt(MaxPixels / (double)pixels);
+        return (Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
+    }
+
+    /// <summary>Starts the world's drawing; returns the size to draw it at.</summary>
+    public (int Width, int Height) Begin(int windowWidth, int windowHeight)
+    {
+        var size = enabled ? SizeFor(windowWidth, windowHeight) : (windowWidth, windowHeight);
+        drawingIntoTarget = size != (windowWidth, windowHeight);
+        if (!drawingIntoTarget)
+        {
+            return size;
+        }
+
+        if (target.Id == 0 || target.Texture.Width != size.Item1 || target.Texture.Height != size.Item2)
+        {
+            Release();
+            target = Raylib.LoadRenderTexture(size.Item1, size.Item2);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(24, 26, 34, 255));
+        return size;
+    }
+
+    /// <summary>Ends the world's drawing and, when it went into the texture, stretches it over the window.</summary>
+    public void End(int windowWidth, int windowHeight)
+    {
+        if (!drawingIntoTarget)
+        {
+            return;
+        }
+
+        Raylib.EndTextureMode();
+        var texture = target.Texture;
+        // Render textures are stored bottom up: a negative source height flips them upright.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+        drawingIntoTarget = false;
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+}
