@@ -265,8 +265,10 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteIsLoggedOnceAndTheValueStaysForTheRun()
+    public void BusyWriteIsLoggedOnceAndReachesTheFileOnceItIsFree()
     {
+        using (var seed = PreferenceStore.Open(DbPath))
+            seed.SetInt("other", 7);
         using var store = PreferenceStore.Open(DbPath);
         using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
@@ -277,15 +279,17 @@ public sealed class PreferenceStoreTests : IDisposable
 
             store.SetInt("coins", 1);
             store.DeleteKey("other");
-            Assert.Equal(1, store.GetInt("coins"));
+            store.SetInt("coins", 3);
+            Assert.Equal(3, store.GetInt("coins"));
             Assert.Contains(DbPath, Assert.Single(Errors).Message);
         }
 
         store.SetInt("gems", 2);
         store.Dispose();
         using var reopened = PreferenceStore.Open(DbPath);
-        Assert.Equal(2, reopened.GetInt("gems"));
-        Assert.False(reopened.HasKey("coins"));
+        Assert.Equal((3, 2), (reopened.GetInt("coins"), reopened.GetInt("gems")));
+        Assert.False(reopened.HasKey("other"));
+        Assert.Single(Errors);
     }
 
     [Theory]
