@@ -155,6 +155,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task UnreadableFileThatAnotherProgramHoldsOpenIsLeftInPlace()
+    {
+        var junk = new byte[10_000];
+        new Random(7).NextBytes(junk);
+        File.WriteAllBytes(DbPath, junk);
+        var child = Path.Combine(AppContext.BaseDirectory, "Fightline.StoreKillChild.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true };
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add("hold");
+        start.ArgumentList.Add(DbPath);
+        using var process = Process.Start(start)!;
+        try
+        {
+            Assert.Equal("held", await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+
+            using var store = PreferenceStore.Open(DbPath);
+            store.SetInt("coins", 3);
+
+            Assert.False(store.IsPersistent);
+            Assert.Equal(3, store.GetInt("coins"));
+            Assert.Empty(KeptFiles);
+            Assert.Equal(junk, File.ReadAllBytes(DbPath));
+            Assert.Contains("another program has it open", Assert.Single(Errors).Message);
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+        }
+    }
+
+    [Fact]
     public void FileOfRandomBytesIsKeptAsideForAFreshStore()
     {
         var junk = new byte[10_000];
