@@ -194,7 +194,7 @@ public sealed class ControlBindings
             var problem = bindings.ReadLine(raw);
             if (problem is not null)
             {
-                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem)} in \"{Printable(raw.Trim())}\"");
+                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem, int.MaxValue)} in \"{Printable(raw.Trim(), ShownChars)}\"");
                 problems.Add(message);
                 // A file of junk must not flood the log: the first few lines say what is wrong, the count says the rest.
                 if (problems.Count <= LoggedProblems)
@@ -286,12 +286,12 @@ public sealed class ControlBindings
     /// The text with control characters written as escapes and cut to a readable length: a line
     /// of the file goes to the terminal and the log, where raw escape codes would act on them.
     /// </summary>
-    public static string Printable(string text)
+    public static string Printable(string text, int maxChars)
     {
         var shown = new StringBuilder();
         foreach (var rune in text.EnumerateRunes())
         {
-            if (shown.Length >= ShownChars)
+            if (shown.Length >= maxChars)
             {
                 shown.Append('…');
                 break;
