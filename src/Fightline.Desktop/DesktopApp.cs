@@ -15,6 +15,8 @@ public sealed class DesktopApp
     private readonly FrameTimer timer = new();
     private volatile bool interrupted;
     private bool showHelp;
+    private (int Width, int Height) windowedSize;
+    private (int X, int Y) windowedPosition;
 
     public DesktopApp(Engine engine, Options options, Stopwatch startup)
     {
@@ -25,9 +27,9 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) is { } noDisplay)
         {
-            Console.Error.WriteLine("fightline: no display to open a window on (DISPLAY is not set). Start it from a desktop session, or under a virtual screen: xvfb-run -a ./play");
+            Log.Error("Cannot open the window: " + noDisplay);
             return 3;
         }
 
@@ -206,15 +208,23 @@ public sealed class DesktopApp
         }
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            // Kept so that leaving full screen gives back the window as it was, not the monitor's size.
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var at = Raylib.GetWindowPosition();
+            windowedPosition = ((int)at.X, (int)at.Y);
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
         }
 
         Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        Raylib.SetWindowPosition(windowedPosition.X, windowedPosition.Y);
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e)

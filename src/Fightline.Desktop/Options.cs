@@ -61,6 +61,17 @@ public sealed class Options
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
+
+    /// <summary>Print every scene name, the viewers' too, then exit.</summary>
+    public bool ListScenes { get; private set; }
+
+    /// <summary>The game's version, as the build stamped it.</summary>
+    public static string VersionText =>
+        typeof(Options).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
+            ? v.InformationalVersion
+            : typeof(Options).Assembly.GetName().Version?.ToString() ?? "unknown";
+
     /// <summary>The same options with another scene.</summary>
     public Options WithScene(string scene)
     {
@@ -83,16 +94,30 @@ public sealed class Options
     public static Options? Parse(string[] args, out string? problem)
     {
         var (root, o) = Build();
-        var result = root.Parse(args);
+        // Parsed without --help and --version: with them the parser skips its checks, and a bad value would throw later.
+        var rest = args.Where(a => a is not ("--help" or "-h" or "-?" or "--version")).ToArray();
+        var result = root.Parse(rest);
         if (result.Errors.Count > 0)
         {
-            problem = result.Errors[0].Message;
+            problem = Plain(result.Errors[0].Message, rest);
             return null;
+        }
+
+        foreach (var path in new[] { o.DataDir, o.Screenshot })
+        {
+            // An empty path would otherwise throw deep inside the path helpers.
+            if (result.GetValue(path) is { } given && string.IsNullOrWhiteSpace(given))
+            {
+                problem = $"{path.Name} needs a path; it was given an empty one.";
+                return null;
+            }
         }
 
         var options = new Options
         {
             Help = args.Any(a => a is "--help" or "-h" or "-?"),
+            Version = args.Contains("--version"),
+            ListScenes = result.GetValue(o.ListScenes),
             DataDir = result.GetValue(o.DataDir) is { } dir ? Path.GetFullPath(dir) : null,
             Scene = result.GetValue(o.Scene),
             Frames = result.GetValue(o.Frames),
@@ -193,6 +218,30 @@ public sealed class Options
         return options;
     }
 
+    /// <summary>The parser's message without the .NET type names it puts in for a value that does not convert.</summary>
+    private static string Plain(string message, string[] args)
+    {
+        for (var i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] == "--seed" && message.Contains(args[i + 1], StringComparison.Ordinal))
+            {
+                return $"--seed wants a whole number from {int.MinValue} to {int.MaxValue} (got '{args[i + 1]}').";
+            }
+        }
+
+        foreach (var (type, words) in new[] { ("System.Int32", "a whole number"), ("System.Double", "a number"), ("System.Boolean", "true or false") })
+        {
+            if (message.Contains(type, StringComparison.Ordinal))
+            {
+                // "Cannot parse argument 'x' for option '--frames' as expected type 'System.Int32'."
+                var cut = message.IndexOf(" as expected type", StringComparison.Ordinal);
+                return (cut > 0 ? message[..cut] : message).Replace("Cannot parse argument", "Not understood:", StringComparison.Ordinal) + $"; it wants {words}.";
+            }
+        }
+
+        return message;
+    }
+
     private static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -208,7 +257,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Enemies, o.EnemyType, o.FrameStats, o.Headless,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -257,5 +306,7 @@ public sealed class Options
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 
         public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window." };
+
+        public Option<bool> ListScenes { get; } = new("--list-scenes") { Description = "Print every scene name, the clip and street viewers' too, and exit." };
     }
 }

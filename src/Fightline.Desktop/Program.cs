@@ -7,6 +7,9 @@ namespace Fightline.Desktop;
 /// <summary>Starts the game: parses options, opens the saves and the log, then runs the window (or a headless run).</summary>
 public static class Program
 {
+    /// <summary>Exit code of a second copy started on a data folder that a running game holds.</summary>
+    public const int FolderInUse = 4;
+
     public static int Main(string[] args)
     {
         var startup = System.Diagnostics.Stopwatch.StartNew();
@@ -23,8 +26,37 @@ public static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine("fightline " + Options.VersionText);
+            return 0;
+        }
+
+        if (options.ListScenes)
+        {
+            foreach (var name in SceneStart.AllSceneNames())
+            {
+                Console.WriteLine(name);
+            }
+
+            return 0;
+        }
+
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
+        // Before the log: a second copy must not rotate the first one's log away.
+        using var folderLock = DataFolderLock.TryTake(folder, out var lockProblem, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"fightline: another copy of the game is already running on the saves in {folder}. Close it first, or give this one its own --data-dir.");
+            return FolderInUse;
+        }
+
         Log.AddSink(new ConsoleLogSink());
+        if (folderLock is null)
+        {
+            Log.Info($"Could not lock the data folder {folder} ({lockProblem}); nothing stops a second copy from using it.");
+        }
+
         using var file = FileLogSink.TryOpen(Path.Combine(folder, "fightline.log"), out var logProblem);
         if (file is not null)
         {
@@ -66,7 +98,7 @@ public static class Program
         if (SceneStart.Load(engine, options.Level > 0 || options.Scene is not null ? options : options.WithScene(SampleScene.Name), out var problem) is null)
         {
             Console.Error.WriteLine("fightline: " + problem);
-            return 1;
+            return 2;
         }
 
         var limit = Math.Max(1, (int)(seconds * 60 * 20)); // stops even if the scene froze time

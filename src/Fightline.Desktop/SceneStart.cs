@@ -37,7 +37,7 @@ public static class SceneStart
         engine.Scenes.LoadScene(scene, request);
         if (engine.Scenes.ActiveSceneName != scene)
         {
-            problem = $"there is no scene '{scene}'. Scenes: {string.Join(", ", engine.Content.SceneNames.Order())}";
+            problem = $"there is no scene '{scene}'. {PlayerScenes(engine.Content.SceneNames)}";
             return null;
         }
 
@@ -48,5 +48,53 @@ public static class SceneStart
 
         problem = null;
         return scene;
+    }
+
+    /// <summary>Every scene name, sorted, for --list-scenes.</summary>
+    public static IEnumerable<string> AllSceneNames()
+    {
+        var content = new ContentLibrary();
+        GameContent.Register(content);
+        return content.SceneNames.Order(StringComparer.Ordinal).ToArray();
+    }
+
+    /// <summary>
+    /// The scenes worth starting by hand, in words. The clip viewer's pages and every street's
+    /// second view run to hundreds of names, so they are summed up and left to --list-scenes.
+    /// </summary>
+    public static string PlayerScenes(IEnumerable<string> names)
+    {
+        var shown = new List<string>();
+        var streets = 0;
+        var viewerPages = 0;
+        foreach (var name in names.Order(StringComparer.Ordinal))
+        {
+            if (name.StartsWith(StreetViewer.Prefix, StringComparison.Ordinal))
+            {
+                streets++;
+            }
+            else if (name.StartsWith(ClipViewer.Name + "-", StringComparison.Ordinal))
+            {
+                viewerPages++;
+            }
+            else if (name != LevelScene.Name)
+            {
+                shown.Add(name);
+            }
+        }
+
+        var text = "Scenes to start: " + string.Join(", ", shown);
+        if (streets > 0)
+        {
+            text += $"; the street viewer as '{StreetViewer.Prefix}0' and on ({streets} views)";
+        }
+
+        text += "; a level opens with --level N (not --scene).";
+        if (viewerPages > 0 || streets > 0)
+        {
+            text += $" --list-scenes prints every name, the {viewerPages} clip-viewer pages too.";
+        }
+
+        return text;
     }
 }

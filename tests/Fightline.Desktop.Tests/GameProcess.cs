@@ -5,14 +5,34 @@ namespace Fightline.Desktop.Tests;
 /// <summary>Runs the real game executable, under a virtual X screen when there is no display.</summary>
 public static class GameProcess
 {
-    public static (int Code, string Output) Run(string dataDir, bool useDisplay, params string[] args)
+    public static (int Code, string Output) Run(string dataDir, bool useDisplay, params string[] args) => RunWith(null, dataDir, useDisplay, args);
+
+    /// <summary>Starts the game without a display and without waiting; the caller reads and ends it.</summary>
+    public static Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "fightline.dll"), .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Runs the game with some environment variables set (or removed, for a null value); a null data folder passes none.</summary>
+    public static (int Code, string Output) RunWith(IReadOnlyDictionary<string, string?>? environment, string? dataDir, bool useDisplay, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "fightline.dll");
         var info = useDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -nolisten tcp", "dotnet", game])
             : new ProcessStartInfo("dotnet", [game]);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
+        if (dataDir is not null)
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(dataDir);
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -24,6 +44,18 @@ public static class GameProcess
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
         using var process = Process.Start(info)!;

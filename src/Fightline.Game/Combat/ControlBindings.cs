@@ -186,17 +186,27 @@ public sealed class ControlBindings
     {
         var bindings = Defaults;
         problems = [];
-        var lines = (text ?? "").Split('\n');
+        // Any line ending counts, old Mac files' lone CR included.
+        var lines = (text ?? "").ReplaceLineEndings("\n").Split('\n');
         for (var n = 0; n < lines.Length; n++)
         {
-            var raw = lines[n].TrimEnd('\r');
+            var raw = lines[n];
             var problem = bindings.ReadLine(raw);
             if (problem is not null)
             {
-                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {problem} in \"{raw.Trim()}\"");
+                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem, int.MaxValue)} in \"{Printable(raw.Trim(), ShownChars)}\"");
                 problems.Add(message);
-                Log.Error(message);
+                // A file of junk must not flood the log: the first few lines say what is wrong, the count says the rest.
+                if (problems.Count <= LoggedProblems)
+                {
+                    Log.Error(message);
+                }
             }
+        }
+
+        if (problems.Count > LoggedProblems)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"controls: {problems.Count - LoggedProblems} more line(s) were not used ({problems.Count} in all)."));
         }
 
         bindings.FreeKeysTheFileTook();
@@ -267,6 +277,40 @@ public sealed class ControlBindings
         _ => key.ToString(),
     };
 
+    /// <summary>How many unusable lines are logged one by one.</summary>
+    public const int LoggedProblems = 5;
+
+    private const int ShownChars = 80;
+
+    /// <summary>
+    /// The text with control characters written as escapes and cut to a readable length: a line
+    /// of the file goes to the terminal and the log, where raw escape codes would act on them.
+    /// </summary>
+    public static string Printable(string text, int maxChars)
+    {
+        var shown = new StringBuilder();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (shown.Length >= maxChars)
+            {
+                shown.Append('…');
+                break;
+            }
+
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned)
+            {
+                shown.Append(rune.Value <= 0xFFFF ? string.Create(CultureInfo.InvariantCulture, $"\\u{rune.Value:X4}") : string.Create(CultureInfo.InvariantCulture, $"\\U{rune.Value:X8}"));
+            }
+            else
+            {
+                shown.Append(rune.ToString());
+            }
+        }
+
+        return shown.ToString();
+    }
+
     /// <summary>Applies one line; returns what is wrong with it, or null when it was used or holds nothing.</summary>
     private string? ReadLine(string line)
     {
@@ -296,12 +340,12 @@ public sealed class ControlBindings
             var name = part.Trim();
             if (name.Length == 0)
             {
-                return $"an empty key name for {action}, which keeps its default";
+                return $"an empty key name for {action}, {Keeps(action)}";
             }
 
             if (!TryParseKey(name, out var key))
             {
-                return $"unknown key '{name}' for {action}, which keeps its default";
+                return $"unknown key '{name}' for {action}, {Keeps(action)}";
             }
 
             if (!keys.Contains(key))
@@ -314,6 +358,10 @@ public sealed class ControlBindings
         namedByFile.Add(action);
         return null;
     }
+
+    // An action an earlier line rebound keeps those keys, not its default.
+    private string Keeps(string action) =>
+        namedByFile.Contains(action) ? "which keeps the keys an earlier line gave it" : "which keeps its default";
 
     private List<InputControl> Controls(bool pad)
     {

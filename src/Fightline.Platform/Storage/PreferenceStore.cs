@@ -20,6 +20,12 @@ public sealed class PreferenceStore : IDisposable
     private const long StringType = 3;
 
     // No declared type on value, so SQLite keeps each value as bound.
+    // How long writes wait in memory after the file was found busy, before the next try.
+    private const long BusyPauseMs = 2000;
+
+    // Opening tries again this long when another program holds the file's lock.
+    private const long OpenRetryMs = 3000;
+
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
 
@@ -29,6 +35,10 @@ public sealed class PreferenceStore : IDisposable
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
     private SqliteCommand? deleteAll;
+    // Keys whose last write did not reach the file (the file was busy); written with the next set that can.
+    private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private bool pendingDeleteAll;
+    private long busyUntil;
     private bool writeFaultLogged;
     private bool disposed;
 
@@ -108,10 +118,7 @@ public sealed class PreferenceStore : IDisposable
             values.Remove(key);
             // Run even when the cache lacks the key: the file may hold a row this version could not read.
             if (delete is not null)
-            {
-                delete.Parameters[0].Value = key;
-                Run(delete);
-            }
+                Write(key);
         }
     }
 
@@ -121,8 +128,12 @@ public sealed class PreferenceStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Clear();
+            pending.Clear();
             if (deleteAll is not null)
-                Run(deleteAll);
+            {
+                pendingDeleteAll = true;
+                FlushPending();
+            }
         }
     }
 
@@ -131,6 +142,14 @@ public sealed class PreferenceStore : IDisposable
         lock (gate)
         {
             disposed = true;
+            if (connection is not null && (pending.Count > 0 || pendingDeleteAll))
+            {
+                busyUntil = 0;
+                FlushPending();
+                if (pending.Count > 0 || pendingDeleteAll)
+                    Log.Error($"Could not save {pending.Count} value(s) to {FilePath} before closing: the file stayed busy.");
+            }
+
             Close();
         }
     }
@@ -143,10 +162,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             values[key] = value;
             if (upsert is not null)
-            {
-                Bind(key, value);
-                Run(upsert);
-            }
+                Write(key);
         }
     }
 
@@ -162,20 +178,79 @@ public sealed class PreferenceStore : IDisposable
         };
     }
 
-    private void Run(SqliteCommand command)
+    // A key's write goes behind any that are still waiting, so the file never holds an older value over a newer one.
+    private void Write(string key)
+    {
+        pending.Add(key);
+        FlushPending();
+    }
+
+    /// <summary>
+    /// Writes what is waiting. A busy file (another program holds its lock) costs one wait of the
+    /// connection's time-out, then the writes wait a little while in memory instead of freezing
+    /// every set; they are never dropped, and the fault is logged.
+    /// </summary>
+    private void FlushPending()
+    {
+        if (Environment.TickCount64 < busyUntil)
+            return;
+        if (pendingDeleteAll)
+        {
+            if (!Run(deleteAll!))
+                return;
+            pendingDeleteAll = false;
+        }
+
+        while (pending.Count > 0 && connection is not null)
+        {
+            string? key = null;
+            foreach (var k in pending)
+            {
+                key = k;
+                break;
+            }
+
+            bool written;
+            if (values.TryGetValue(key!, out var value))
+            {
+                Bind(key!, value);
+                written = Run(upsert!);
+            }
+            else
+            {
+                delete!.Parameters[0].Value = key;
+                written = Run(delete);
+            }
+
+            if (!written)
+                return;
+            pending.Remove(key!);
+        }
+    }
+
+    /// <summary>Runs one write; false when it did not reach the file and should be tried again.</summary>
+    private bool Run(SqliteCommand command)
     {
         try
         {
             command.ExecuteNonQuery();
             writeFaultLogged = false;
+            return true;
         }
         catch (SqliteException e) when (IsDamage(e))
         {
+            // Recovery rewrites everything memory holds, so nothing waits any more.
+            pending.Clear();
+            pendingDeleteAll = false;
             Recover(Reason(e));
+            return true;
         }
         catch (SqliteException e)
         {
+            if (IsBusy(e))
+                busyUntil = Environment.TickCount64 + BusyPauseMs;
             LogWriteFault(e);
+            return false;
         }
     }
 
@@ -217,7 +292,9 @@ public sealed class PreferenceStore : IDisposable
         if (writeFaultLogged)
             return;
         writeFaultLogged = true;
-        Log.Error($"Could not save progress to {FilePath}: {Reason(e)}. The game goes on, but recent changes may not be kept.");
+        Log.Error(IsBusy(e)
+            ? $"Could not save progress to {FilePath} yet: {Reason(e)} (another program holds it). The changes wait in memory and are written once it is free."
+            : $"Could not save progress to {FilePath}: {Reason(e)}. The game goes on, but recent changes may not be kept.");
     }
 
     /// <summary>Connects to the file, setting a damaged one aside for a fresh one. Logs and returns false when it cannot be written.</summary>
@@ -226,9 +303,15 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            damage ??= Connect(path);
+            damage ??= ConnectRetrying(path);
             if (damage is not null)
             {
+                if (HeldOpenElsewhere(path))
+                {
+                    // Moving it would leave the other program writing into the set-aside file.
+                    throw new IOException($"it looks unreadable ({damage}) but another program has it open, so it is left where it is");
+                }
+
                 var kept = SetAside(path);
                 Log.Error($"Saved progress {path} is unreadable ({damage}); kept it as {kept} and started a fresh file.");
                 if (Connect(path) is { } again)
@@ -261,13 +344,21 @@ public sealed class PreferenceStore : IDisposable
             connection.Open();
             // Read before anything writes, so a file that is set aside is kept exactly as found,
             // and a file that turns out read-only still gives this run its values.
-            if (SchemaProblem(out var hasTable) is { } problem)
+            // One read transaction: the table list must not change between the checks, as it can
+            // when a second program creates the table in between.
+            string? problem;
+            using (var snapshot = connection.BeginTransaction(deferred: true))
+            {
+                problem = SchemaProblem(out var hasTable);
+                if (problem is null && hasTable)
+                    Load();
+                snapshot.Commit();
+            }
+            if (problem is not null)
             {
                 Close();
                 return problem;
             }
-            if (hasTable)
-                Load();
             Execute("PRAGMA journal_mode=WAL");
             // Durable on power loss too; at a fraction of a millisecond a set, the game does not feel it.
             Execute("PRAGMA synchronous=FULL");
@@ -302,6 +393,58 @@ public sealed class PreferenceStore : IDisposable
         if (columns.Length > 0)
             return "its prefs table has other columns";
         return Rows("SELECT name FROM sqlite_schema").Count > 0 ? "it holds another program's tables" : null;
+    }
+
+    private string? ConnectRetrying(string path)
+    {
+        var deadline = Environment.TickCount64 + OpenRetryMs;
+        while (true)
+        {
+            try
+            {
+                return Connect(path);
+            }
+            catch (SqliteException e) when (IsBusy(e) && Environment.TickCount64 < deadline)
+            {
+                Close();
+                Thread.Sleep(50);
+            }
+        }
+    }
+
+    /// <summary>Whether another process has the file or its journal open (Linux: its open-file table; elsewhere unknown, so no).</summary>
+    private static bool HeldOpenElsewhere(string path)
+    {
+        if (!Directory.Exists("/proc/self/fd"))
+            return false;
+        var own = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        string[] names = [path, path + "-wal", path + "-shm"];
+        try
+        {
+            foreach (var process in Directory.EnumerateDirectories("/proc"))
+            {
+                var id = Path.GetFileName(process);
+                if (id == own || id.Length == 0 || !char.IsAsciiDigit(id[0]))
+                    continue;
+                try
+                {
+                    foreach (var fd in Directory.EnumerateFileSystemEntries(Path.Combine(process, "fd")))
+                    {
+                        if (new FileInfo(fd).LinkTarget is { } target && Array.IndexOf(names, target) >= 0)
+                            return true;
+                    }
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Another user's process, or one that just ended.
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return false;
     }
 
     private void Load()
@@ -383,6 +526,8 @@ public sealed class PreferenceStore : IDisposable
         }
         return kept;
     }
+
+    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6; // SQLITE_BUSY, SQLITE_LOCKED
 
     private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
 

@@ -155,6 +155,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task UnreadableFileThatAnotherProgramHoldsOpenIsLeftInPlace()
+    {
+        var junk = new byte[10_000];
+        new Random(7).NextBytes(junk);
+        File.WriteAllBytes(DbPath, junk);
+        var child = Path.Combine(AppContext.BaseDirectory, "Fightline.StoreKillChild.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardOutput = true };
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add("hold");
+        start.ArgumentList.Add(DbPath);
+        using var process = Process.Start(start)!;
+        try
+        {
+            Assert.Equal("held", await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+
+            using var store = PreferenceStore.Open(DbPath);
+            store.SetInt("coins", 3);
+
+            Assert.False(store.IsPersistent);
+            Assert.Equal(3, store.GetInt("coins"));
+            Assert.Empty(KeptFiles);
+            Assert.Equal(junk, File.ReadAllBytes(DbPath));
+            Assert.Contains("another program has it open", Assert.Single(Errors).Message);
+        }
+        finally
+        {
+            process.Kill();
+            await process.WaitForExitAsync();
+        }
+    }
+
+    [Fact]
     public void FileOfRandomBytesIsKeptAsideForAFreshStore()
     {
         var junk = new byte[10_000];
@@ -265,8 +297,10 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWriteIsLoggedOnceAndTheValueStaysForTheRun()
+    public void BusyWriteIsLoggedOnceAndReachesTheFileOnceItIsFree()
     {
+        using (var seed = PreferenceStore.Open(DbPath))
+            seed.SetInt("other", 7);
         using var store = PreferenceStore.Open(DbPath);
         using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
@@ -277,15 +311,17 @@ public sealed class PreferenceStoreTests : IDisposable
 
             store.SetInt("coins", 1);
             store.DeleteKey("other");
-            Assert.Equal(1, store.GetInt("coins"));
+            store.SetInt("coins", 3);
+            Assert.Equal(3, store.GetInt("coins"));
             Assert.Contains(DbPath, Assert.Single(Errors).Message);
         }
 
         store.SetInt("gems", 2);
         store.Dispose();
         using var reopened = PreferenceStore.Open(DbPath);
-        Assert.Equal(2, reopened.GetInt("gems"));
-        Assert.False(reopened.HasKey("coins"));
+        Assert.Equal((3, 2), (reopened.GetInt("coins"), reopened.GetInt("gems")));
+        Assert.False(reopened.HasKey("other"));
+        Assert.Single(Errors);
     }
 
     [Theory]
