@@ -45,7 +45,7 @@ public class game_starter : Behaviour
         GameManager.level_start_count += 1;
         if (before % 2 == 1 && ads_obj is not null)
         {
-            // The cross-promotion download is not built yet.
+            // not built yet
         }
 
         SetJoystick(false);
@@ -170,7 +170,7 @@ public class game_starter : Behaviour
             return;
         }
 
-        // The ad manager is not built yet; without it nothing is shown.
+        // not built yet
         _ = type;
         _ = withDateCheck;
     }

@@ -226,7 +226,7 @@ public class main_menu_1 : Behaviour
     {
         Store.SetInt(PrefKeys.language_selected, lang_id);
 
-        // Telling the language manager: not built yet (the labels read the key when they are built).
+        // not built yet
         MenuRules.SetActive(languages_panel, false);
         MenuRules.SetActive(main_menu_panel, true);
         MenuRules.Click();
@@ -366,7 +366,7 @@ public class main_menu_1 : Behaviour
             return;
         }
 
-        // Asking the ad manager for the interstitial: not built yet.
+        // not built yet
         _ = type;
     }
 

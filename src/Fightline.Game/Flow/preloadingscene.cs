@@ -64,7 +64,7 @@ public class preloadingscene : Behaviour
     /// <summary>The consent dialog's two buttons.</summary>
     public void yes_consent(bool temp)
     {
-        // Handing "gdpr" / "consent" = temp to the ad network: not built yet (the ads read the stored answer).
+        // not built yet
         Engine.Store.SetInt(PrefKeys.PlayerConsent, temp ? 1 : 0);
         MenuRules.SetActive(dialog, false);
         consent_taken();
@@ -75,7 +75,7 @@ public class preloadingscene : Behaviour
     {
         if (ads_obj.Exists())
         {
-            // Starting the ad manager (InitializeAds): not built yet.
+            // not built yet
         }
 
         start_loading();
