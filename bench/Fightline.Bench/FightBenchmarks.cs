@@ -18,8 +18,8 @@ namespace Fightline.Bench;
 public class FightBenchmarks
 {
     private const int Frames = 300;
+    private BenchGame game = null!;
     private Engine engine = null!;
-    private string folder = "";
 
     [Params(10, 30)]
     public int Enemies { get; set; }
@@ -51,19 +51,7 @@ public class FightBenchmarks
     }
 
     [IterationCleanup]
-    public void Cleanup()
-    {
-        engine.Dispose();
-        engine.Store.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a leftover temp folder is harmless
-        }
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Frames, Description = "training frame")]
     public void Training() => Run(-16f, 16f);
@@ -73,12 +61,8 @@ public class FightBenchmarks
 
     private void Open()
     {
-        ProcessState.ResetAll();
-        folder = Path.Combine(Path.GetTempPath(), "fightline-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        engine = new Engine(7) { Store = PreferenceStore.Open(Path.Combine(folder, "preferences.db")) };
-        Engine.Current = engine;
-        GameContent.Register(engine.Content);
+        game = new BenchGame();
+        engine = game.Engine;
 
         // The test speakers' record of every play is a test aid, not part of a frame.
         engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);

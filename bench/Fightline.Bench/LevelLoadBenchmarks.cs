@@ -11,29 +11,20 @@ namespace Fightline.Bench;
 [IterationCount(15)]
 public class LevelLoadBenchmarks
 {
+    private BenchGame game = null!;
     private Engine engine = null!;
-    private string folder = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        ProcessState.ResetAll();
-        folder = Path.Combine(Path.GetTempPath(), "fightline-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        engine = new Engine(7) { Store = PreferenceStore.Open(Path.Combine(folder, "preferences.db")) };
-        Engine.Current = engine;
-        GameContent.Register(engine.Content);
+        game = new BenchGame();
+        engine = game.Engine;
         preloadingscene.StoreFirstRunValues(engine.Store, 10, true);
         game_data.Instance.level_no = 1;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        engine.Dispose();
-        engine.Store.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark(Description = "load level scene")]
     public void Load()

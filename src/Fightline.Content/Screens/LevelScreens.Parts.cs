@@ -191,7 +191,7 @@ public static partial class LevelScreens
 
         var time = Label(slot, name + " Time", "", Anchors.Top, new Vector2(48f, 48f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -6f));
         time.SceneObject.Tag = counterTag;
-        SpecialMoveCountdown countdown = counterTag == "Time_Controller_sword"
+        CooldownCountdown countdown = counterTag == "Time_Controller_sword"
             ? time.SceneObject.AddComponent<TimeControllerSwordAttack>()
             : time.SceneObject.AddComponent<time_controller_for_freez>();
         countdown.Hurricane_Time = time;

@@ -26,6 +26,12 @@ public partial class PlayerCombat
             return;
         }
 
+        ReleaseHeldEnemies();
+    }
+
+    /// <summary>Every held enemy stands and thinks again, the buttons come back, and the stick a step later.</summary>
+    private void ReleaseHeldEnemies()
+    {
         foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
         {
             if (HeldEnemy(enemy) is not { } ai)
@@ -67,22 +73,7 @@ public partial class PlayerCombat
 
         State = UNITSTATE.IDLE;
         animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
-        {
-            if (HeldEnemy(enemy) is not { } ai)
-            {
-                continue;
-            }
-
-            ai.enemyState = UNITSTATE.IDLE;
-            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);
-            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.IDLE_TOVO_ENEMY);
-            ingame_gui_Script?.Make_Ui_Buttons_True();
-            ai.enableAI = true;
-            ai.Allowed_Grab = true;
-        }
-
-        StartSequence(Make_Joystic_Enable());
+        ReleaseHeldEnemies();
     }
 
     /// <summary>End of the dash: the running kick.</summary>
@@ -105,22 +96,7 @@ public partial class PlayerCombat
 
         State = UNITSTATE.IDLE;
         animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
-        {
-            if (HeldEnemy(enemy) is not { } ai)
-            {
-                continue;
-            }
-
-            ingame_gui_Script?.Make_Ui_Buttons_True();
-            ai.enableAI = true;
-            ai.Allowed_Grab = true;
-            ai.enemyState = UNITSTATE.IDLE;
-            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);
-            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.IDLE_TOVO_ENEMY);
-        }
-
-        StartSequence(Make_Joystic_Enable());
+        ReleaseHeldEnemies();
     }
 
     /// <summary>Animation hook of the magic kick: the first enemy is held still in front of the kicker, facing the same way.</summary>

@@ -155,10 +155,12 @@ public partial class PlayerCombat
         }
     }
 
+    /// <summary>The bat animations call it; the rules give it nothing to do.</summary>
     public void Draw_BaseBallBat()
     {
     }
 
+    /// <summary>The bat animations call it; the rules give it nothing to do.</summary>
     public void Un_Draw_BaseBallBat()
     {
     }

@@ -331,10 +331,12 @@ public class UnitAnimator : Behaviour
         combat.Can_Get_Hit = true;
     }
 
+    /// <summary>A reserved hook of the bat animations; it does nothing.</summary>
     public void HideShoulder_BaseBallBat()
     {
     }
 
+    /// <summary>A reserved hook of the bat animations; it does nothing.</summary>
     public void ShowShoulder_BaseBallBat()
     {
     }

@@ -76,6 +76,7 @@ public partial class EnemyActions
 
     public void Enable_Enemies() => SetAllEnemyAIs(true);
 
+    /// <summary>Offered to callers; the rules give it nothing to do.</summary>
     public void Destroy_CurrentWeapon()
     {
     }

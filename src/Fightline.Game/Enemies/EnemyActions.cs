@@ -218,6 +218,7 @@ public partial class EnemyActions : Behaviour, IKnockDownBody
     /// <summary>Tells the subscribers (the wave controller) that this enemy is gone.</summary>
     public void DestroyUnit() => OnUnitDestroy?.Invoke(SceneObject);
 
+    /// <summary>Offered to callers; the rules give it nothing to do.</summary>
     public void Find_JoyStick()
     {
     }

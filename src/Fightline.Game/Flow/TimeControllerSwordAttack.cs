@@ -1,7 +1,7 @@
 namespace Fightline.Game;
 
 /// <summary>The second special button's countdown (tagged "Time_Controller_sword"): twelve seconds.</summary>
-public class TimeControllerSwordAttack() : SpecialMoveCountdown(12f)
+public class TimeControllerSwordAttack() : CooldownCountdown(12f)
 {
     protected override float StartLength => 12f;
 }

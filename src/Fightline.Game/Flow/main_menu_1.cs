@@ -48,21 +48,35 @@ public class main_menu_1 : Behaviour
         ads_obj = Scene.FindWithTag(Tags.ads_obj);
     }
 
+    /// <summary>What the menu stores when missing: no items yet, music and sound on.</summary>
+    public static void StoreFirstValues(PreferenceStore store)
+    {
+        if (!store.HasKey(PrefKeys.Intant_Power_Kill))
+        {
+            store.SetInt(PrefKeys.Intant_Power_Kill, 0);
+        }
+
+        if (!store.HasKey(PrefKeys.Player_Medic))
+        {
+            store.SetInt(PrefKeys.Player_Medic, 0);
+        }
+
+        if (!store.HasKey(PrefKeys.Music))
+        {
+            store.SetString(PrefKeys.Music, "no");
+        }
+
+        if (!store.HasKey(PrefKeys.Sound))
+        {
+            store.SetString(PrefKeys.Sound, "no");
+        }
+    }
+
     /// <summary>First frame. The phone's 2D gravity, screen sleep and rotation settings have no desktop counterpart.</summary>
     public override void Start()
     {
-        SetIntIfMissing(PrefKeys.Intant_Power_Kill, 0);
-        SetIntIfMissing(PrefKeys.Player_Medic, 0);
+        StoreFirstValues(Store);
         MenuRules.SetActive(banner_panel, true);
-        if (!Store.HasKey(PrefKeys.Music))
-        {
-            Store.SetString(PrefKeys.Music, "no");
-        }
-
-        if (!Store.HasKey(PrefKeys.Sound))
-        {
-            Store.SetString(PrefKeys.Sound, "no");
-        }
 
         isMusicMute = Store.GetString(PrefKeys.Music) == "yes";
         isSoundMute = Store.GetString(PrefKeys.Sound) == "yes";
@@ -375,14 +389,6 @@ public class main_menu_1 : Behaviour
         foreach (var a in anim)
         {
             MenuRules.SetActive(a, active);
-        }
-    }
-
-    private void SetIntIfMissing(string key, int value)
-    {
-        if (!Store.HasKey(key))
-        {
-            Store.SetInt(key, value);
         }
     }
 }

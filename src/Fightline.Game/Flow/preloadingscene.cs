@@ -146,27 +146,11 @@ public class preloadingscene : Behaviour
         SetIntIfMissing(store, PrefKeys.rate_us_pressed, 0);
     }
 
-    /// <summary>What the main menu stores on its first start: no items yet, sound and music on, rank 1.</summary>
+    /// <summary>What the main menu and its rank header store on their first start, for a level opened without them.</summary>
     public static void StoreMenuFirstValues(PreferenceStore store)
     {
-        if (!store.HasKey(PrefKeys.current_rank))
-        {
-            store.SetInt(PrefKeys.current_rank, 1);
-            store.SetFloat(PrefKeys.percentage, 0.25f);
-            store.SetInt(PrefKeys.rank_value, 0);
-        }
-
-        SetIntIfMissing(store, PrefKeys.Intant_Power_Kill, 0);
-        SetIntIfMissing(store, PrefKeys.Player_Medic, 0);
-        if (!store.HasKey(PrefKeys.Music))
-        {
-            store.SetString(PrefKeys.Music, "no");
-        }
-
-        if (!store.HasKey(PrefKeys.Sound))
-        {
-            store.SetString(PrefKeys.Sound, "no");
-        }
+        header_panel.StoreFirstRank(store);
+        main_menu_1.StoreFirstValues(store);
     }
 
     private static void SetIntIfMissing(PreferenceStore store, string key, int value)

@@ -1,7 +1,7 @@
 namespace Fightline.Game;
 
 /// <summary>The first special button's countdown (tagged "Time_Controller"): seven seconds once started.</summary>
-public class time_controller_for_freez() : SpecialMoveCountdown(10f)
+public class time_controller_for_freez() : CooldownCountdown(10f)
 {
     protected override float StartLength => 7f;
 }

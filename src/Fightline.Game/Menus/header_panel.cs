@@ -8,15 +8,21 @@ public class header_panel : Behaviour
     public TextLabel? player_rank;
     public Image? rank_bar;
 
-    public override void Start()
+    /// <summary>Rank 1 at a quarter of its bar with no points, when no rank is stored yet.</summary>
+    public static void StoreFirstRank(PreferenceStore store)
     {
-        var store = Engine.Store;
         if (!store.HasKey(PrefKeys.current_rank))
         {
             store.SetInt(PrefKeys.current_rank, 1);
             store.SetFloat(PrefKeys.percentage, 0.25f);
             store.SetInt(PrefKeys.rank_value, 0);
         }
+    }
+
+    public override void Start()
+    {
+        var store = Engine.Store;
+        StoreFirstRank(store);
 
         MenuRules.SetText(player_rank, store.GetInt(PrefKeys.current_rank));
         if (rank_bar is not null)

@@ -7,7 +7,7 @@ namespace Fightline.Game;
 /// The seconds left of a special move's cooldown, shown over its button; "Start_Work" from the
 /// interface starts it. The two countdowns differ only in their lengths.
 /// </summary>
-public abstract class SpecialMoveCountdown : Behaviour
+public abstract class CooldownCountdown : Behaviour
 {
     public float total_time;
     public TextLabel? Hurricane_Time;
@@ -21,7 +21,7 @@ public abstract class SpecialMoveCountdown : Behaviour
     // The label is rewritten only when its number changes.
     private int shown = int.MinValue;
 
-    protected SpecialMoveCountdown(float totalTime) => total_time = totalTime;
+    protected CooldownCountdown(float totalTime) => total_time = totalTime;
 
     /// <summary>Seconds a started countdown runs.</summary>
     protected abstract float StartLength { get; }
