@@ -1,0 +1,11 @@
+namespace Fightline.Platform;
+
+/// <summary>
+/// Marks the root of a screen or a dialog for keys and pads: Esc or pad B runs <see cref="Back"/>
+/// on the topmost one shown, and focus moves only among the controls inside it.
+/// </summary>
+public sealed class BackAction : Behaviour
+{
+    /// <summary>What "back" means on this screen; null keeps the screen open (Esc then does nothing here).</summary>
+    public Action? Back { get; set; }
+}
