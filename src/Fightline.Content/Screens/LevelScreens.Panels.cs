@@ -3,13 +3,12 @@ using System.Numerics;
 using Fightline.Game;
 using Fightline.Platform;
 
+using static Fightline.Content.ScreenKit;
+
 namespace Fightline.Content;
 
 public static partial class LevelScreens
 {
-    private static readonly Color Backdrop = Color.Black.WithAlpha(0.6f);
-    private static readonly Color CardFill = Palette.PanelBack.WithAlpha(0.97f);
-    private static readonly Color Hint = Palette.Text.WithAlpha(0.7f);
     private static readonly Color Calm = Color.FromHex("#2f6fa8");
 
     private sealed record HudParts(

@@ -2,6 +2,8 @@ using System.Numerics;
 using Fightline.Game;
 using Fightline.Platform;
 
+using static Fightline.Content.ScreenKit;
+
 namespace Fightline.Content;
 
 /// <summary>
