@@ -8,4 +8,7 @@ public sealed class BackAction : Behaviour
 {
     /// <summary>What "back" means on this screen; null keeps the screen open (Esc then does nothing here).</summary>
     public Action? Back { get; set; }
+
+    /// <summary>The control focused when the screen first shows; the first in reading order when null.</summary>
+    public SceneObject? DefaultFocus { get; set; }
 }

@@ -76,6 +76,18 @@ public sealed class InterfaceModule : EngineModule
         }
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/> in the shown interface trees, back to front.</summary>
+    public void CollectInDrawOrder<T>(List<T> into)
+        where T : Behaviour
+    {
+        into.Clear();
+        SortCanvases();
+        foreach (var canvas in canvases)
+        {
+            WalkFor(canvas.SceneObject, into, isRoot: true);
+        }
+    }
+
     /// <summary>The topmost element under a screen point that catches pointers, or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
     {
@@ -162,6 +174,38 @@ public sealed class InterfaceModule : EngineModule
         for (var i = 0; i < children.Count; i++)
         {
             Walk(children[i].SceneObject, into, isRoot: false);
+        }
+    }
+
+    private static void WalkFor<T>(SceneObject obj, List<T> into, bool isRoot)
+        where T : Behaviour
+    {
+        if (!obj.ActiveInHierarchy || obj.Removed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!isRoot && components[i] is Canvas { IsActiveAndEnabled: true })
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T { IsActiveAndEnabled: true } found)
+            {
+                into.Add(found);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            WalkFor(children[i].SceneObject, into, isRoot: false);
         }
     }
 
