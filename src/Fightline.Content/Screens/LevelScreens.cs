@@ -52,6 +52,20 @@ public static partial class LevelScreens
         var start = Start(canvas, link, levelNumber);
         var info = Info(canvas);
         var loading = Loading(canvas);
+        // Keys and pad move a visible focus on the panels; Esc stays with the level's own keys.
+        KeyScreen(info, "Close Button");
+        KeyScreen(pause, "Resume Button");
+        KeyScreen(help, "Back Button");
+        KeyScreen(store, null);
+        KeyScreen(nec, "Close Button");
+        KeyScreen(win, "Next Button");
+        KeyScreen(loss, "Restart Button");
+        KeyScreen(doubled, "Ok Button");
+        KeyScreen(rank, "Ok Button");
+        KeyScreen(rate, "Rate Button");
+        var focus = new SceneObject("Level Focus").AddComponent<FocusNavigator>();
+        focus.RequireScope = true;
+        focus.HandlesBack = false;
         winParts.Presentation!.rankPanel = rank;
         winParts.Presentation.rankPanelText = rankPanelText;
 
@@ -205,5 +219,29 @@ public static partial class LevelScreens
 
             starter.start_the_game();
         }
+    }
+
+    private static void KeyScreen(SceneObject panel, string? defaultButton)
+    {
+        var screen = panel.AddComponent<BackAction>();
+        screen.DefaultFocus = defaultButton is null ? null : FindChild(panel, defaultButton);
+    }
+
+    private static SceneObject? FindChild(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child.SceneObject;
+            }
+
+            if (FindChild(child.SceneObject, name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
     }
 }

@@ -15,6 +15,9 @@ public class LevelKeys : Behaviour
     public IngameGui? gui;
     public game_starter? starter;
 
+    /// <summary>The panels' focus ring; while it holds a panel, Enter and Space are its own.</summary>
+    public FocusNavigator? focus;
+
     private const KeyCode PadA = KeyCode.JoystickButton0;
     private const KeyCode PadB = KeyCode.JoystickButton1;
 
@@ -45,6 +48,7 @@ public class LevelKeys : Behaviour
     {
         gui ??= GetComponent<IngameGui>();
         starter ??= Scene.FindObjectOfType<game_starter>();
+        focus ??= Scene.FindObjectOfType<FocusNavigator>();
     }
 
     /// <summary>After the updates: Enter, pad A and the panel letters.</summary>
@@ -55,7 +59,9 @@ public class LevelKeys : Behaviour
             return;
         }
 
-        var confirm = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(PadA);
+        var focusTakes = FocusTakes();
+        var confirm = !focusTakes && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(PadA));
+        var space = !focusTakes && Input.GetKeyDown(KeyCode.Space);
         if (Input.GetKeyDown(PadB))
         {
             Back(fromPauseKey: false);
@@ -64,7 +70,7 @@ public class LevelKeys : Behaviour
 
         if (Shown(starter?.info))
         {
-            if (confirm || Input.GetKeyDown(KeyCode.Space))
+            if (confirm || space)
             {
                 starter!.info!.SetActive(false);
             }
@@ -74,7 +80,7 @@ public class LevelKeys : Behaviour
 
         if (Shown(starter?.level_start_panel))
         {
-            if (confirm || Input.GetKeyDown(KeyCode.Space))
+            if (confirm || space)
             {
                 starter!.start_the_game();
             }
@@ -164,6 +170,8 @@ public class LevelKeys : Behaviour
             gui.open_help_panel();
         }
     }
+
+    private bool FocusTakes() => focus is not null && (focus.Scope is not null || focus.LastPressFrame == Time.FrameCount);
 
     private static bool Shown(SceneObject? panel) => panel.Exists() && panel!.ActiveInHierarchy;
 

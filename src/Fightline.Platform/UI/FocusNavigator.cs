@@ -39,6 +39,15 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>How far one press moves a slider, as a share of its range.</summary>
     public float SliderStep { get; set; } = 0.05f;
 
+    /// <summary>When set, nothing is focused and no key acts unless a marked screen is shown (a fight keeps its keys).</summary>
+    public bool RequireScope { get; set; }
+
+    /// <summary>When cleared, Esc, Backspace and pad B are left to the scene's own keys.</summary>
+    public bool HandlesBack { get; set; } = true;
+
+    /// <summary>The frame of the last press by Enter, Space or pad A, so other key readers can leave that press alone.</summary>
+    public int LastPressFrame { get; private set; } = -1;
+
     /// <summary>The focused control (a button, slider or toggle), or null.</summary>
     public Behaviour? Focused => focused;
 
@@ -65,11 +74,12 @@ public sealed class FocusNavigator : Behaviour
             }
         }
 
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetPadButtonDown(PadA))
+        if (focused is not null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetPadButtonDown(PadA)))
         {
+            LastPressFrame = Time.FrameCount;
             Press();
         }
-        else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetPadButtonDown(PadB))
+        else if (HandlesBack && (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetPadButtonDown(PadB)))
         {
             scope?.Back?.Invoke();
         }
@@ -165,6 +175,11 @@ public sealed class FocusNavigator : Behaviour
         candidates.Clear();
         foreach (var b in all)
         {
+            if (top is null && RequireScope)
+            {
+                break;
+            }
+
             if (IsControl(b) && (top is null || Under(b.SceneObject, top.SceneObject)))
             {
                 candidates.Add(b);

@@ -123,4 +123,43 @@ public class LevelKeysTests
         Assert.True(f.Screens.LoadingPanel.ActiveSelf);
         Assert.Equal(toLevelSelection, main_menu_1.coming_from_inner_scene);
     }
+
+    [Theory]
+    [InlineData(0, "resume")]
+    [InlineData(1, "help")]
+    [InlineData(2, "restart")]
+    public void Arrows_move_a_visible_focus_on_the_pause_panel_and_Enter_presses_only_the_focused_button(int downs, string pressed)
+    {
+        using var host = new HeadlessHost();
+        var f = new LevelScreensFixture(host);
+        var focus = Scene.FindObjectOfType<FocusNavigator>()!;
+        Assert.Null(focus.Focused); // nothing is focused while the fight runs
+
+        f.PressKey(KeyCode.Escape);
+        Assert.Equal("Resume Button", focus.Focused?.SceneObject.Name);
+        for (var i = 0; i < downs; i++)
+        {
+            f.PressKey(KeyCode.DownArrow);
+        }
+
+        var loads = host.Engine.Scenes.LoadCount;
+        f.PressKey(KeyCode.Return);
+
+        switch (pressed)
+        {
+            case "resume":
+                Assert.False(f.Screens.PausePanel.ActiveSelf);
+                Assert.Equal(1f, host.Time.TimeScale);
+                break;
+            case "help":
+                Assert.True(f.Screens.HelpPanel.ActiveSelf);
+                Assert.True(f.Screens.PausePanel.ActiveSelf); // not also resumed by the level's own Enter
+                break;
+            default:
+                Assert.True(f.Screens.LoadingPanel.ActiveSelf);
+                break;
+        }
+
+        Assert.Equal(loads, host.Engine.Scenes.LoadCount);
+    }
 }
