@@ -6,6 +6,8 @@ namespace Fightline.Content;
 /// <summary>
 /// How screens put their labels into the chosen language. Call these after the label's text,
 /// size and fit are set: an active label rewrites itself at once, and again at every enabling.
+/// A scene builds its objects first and wakes them afterwards in the order they were made, so a
+/// scene with file-text labels calls <see cref="EnsureManager"/> before it makes any of them.
 /// </summary>
 public static class Localized
 {
@@ -36,7 +38,8 @@ public static class Localized
 
     /// <summary>
     /// The shared language-file manager with the shipped files, made on first call; it survives
-    /// scene loads, so every scene builder may call this.
+    /// scene loads, so every scene builder may call this. Inside a scene's build the new manager
+    /// wakes with the scene; a second one made meanwhile removes itself at once.
     /// </summary>
     public static Language_Changer_Manager EnsureManager()
     {

@@ -58,6 +58,7 @@ public class LanguagePanelTests
             {
                 var m = Build(host);
                 Assert.Equal(("PLAY", "SETTINGS"), (m.Word.Text, m.File.Text));
+                Assert.Single(Scene.FindObjectsOfType<Language_Changer_Manager>());
 
                 m.Controller.language_change();
                 m.Controller.language_selection_panel(language);
