@@ -53,8 +53,8 @@ public class Russia : WordTable<Russia>
         "Включить", // Enable
         "Отключить", // Disable
         "Выбор уровня", // LevelSelection
-        "Надеть", // Equip
-        "Надето", // Equiped
+        "Экипировать", // Equip
+        "Экипировано", // Equiped
         "Граната", // Grenade
         "Чувствительность", // Sensitivity
         "Закрыть", // close

@@ -93,7 +93,7 @@ public class Spanish : WordTable<Spanish>
         "Listo", // Done
         "Danos un Me gusta en Facebook", // LikeUsOnFacebook
         "Comparte este juego y compite con tus amigos", // ShareThisGameWithYourFriends
-        "Compra", // Purchase
+        "Comprar", // Purchase
         "Lote 1", // Bundle1
         "Lote 3", // Bundle3
         "Lote 5", // Bundle5
