@@ -239,8 +239,7 @@ public class main_menu_1 : Behaviour
     public void language_selection_panel(int lang_id)
     {
         Store.SetInt(PrefKeys.language_selected, lang_id);
-
-        // not built yet
+        Language_Changer_Manager.Instance?.language_has_been_changed();
         MenuRules.SetActive(languages_panel, false);
         MenuRules.SetActive(main_menu_panel, true);
         MenuRules.Click();

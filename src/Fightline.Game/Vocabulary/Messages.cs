@@ -22,6 +22,9 @@ public static class Messages
 
     public const string Click = "Click";
 
+    /// <summary>A word table's answer to a label that asked for its word.</summary>
+    public const string translated_text_is = "translated_text_is";
+
     /// <summary>Starts a special attack's cooldown countdown.</summary>
     public const string Start_Work = "Start_Work";
 
