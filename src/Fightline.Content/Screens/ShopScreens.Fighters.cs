@@ -13,9 +13,14 @@ public static partial class ShopScreens
     private static readonly string[] FighterBlurbs =
     [
         "",
-        "Big build, heavy hands. Jab, cross, uppercut, knees in the clinch and a slam.",
-        "Lighter and quicker. Fast kicks, a spinning heel and a flying knee.",
+        "Big build, heavy hands: jabs, uppercuts, knees and a slam.",
+        "Lighter and quicker: fast kicks, a spinning heel, a flying knee.",
     ];
+
+    /// <summary>How each fighter rates out of five: power, speed, reach.</summary>
+    private static readonly int[][] FighterRatings = [[], [5, 3, 4], [3, 5, 4]];
+
+    private static readonly string[] RatingNames = ["POWER", "SPEED", "REACH"];
 
     private sealed record FighterParts(
         SceneObject Panel,
@@ -88,24 +93,38 @@ public static partial class ShopScreens
         portrait.Get<Image>().RaycastTarget = false;
         group.Add(portrait);
         Label(group, "Name", kit.Name.ToUpperInvariant(), Anchors.TopLeft, new Vector2(300f, 46f), 36, TextAlignment.MiddleLeft, Palette.Text, new Vector2(136f, -30f));
-        Label(group, "Style", n < FighterStyles.Length ? FighterStyles[n] : "", Anchors.TopLeft, new Vector2(300f, 30f), 20, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(136f, -80f));
-        var blurb = Label(group, "About", n < FighterBlurbs.Length ? FighterBlurbs[n] : "", Anchors.Top, new Vector2(408f, 84f), 20, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(0f, -140f));
+        Label(group, "Style", n < FighterStyles.Length ? FighterStyles[n] : "", Anchors.TopLeft, new Vector2(300f, 30f), 20, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(136f, -78f));
+        var blurb = Label(group, "About", n < FighterBlurbs.Length ? FighterBlurbs[n] : "", Anchors.Top, new Vector2(408f, 56f), 20, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(0f, -128f));
         blurb.Wrap = true;
+        if (n < FighterRatings.Length)
+        {
+            for (var r = 0; r < RatingNames.Length; r++)
+            {
+                var rating = Ui.Panel(group, RatingNames[r], Anchors.Top.WithPivot(0.5f, 1f), new Vector2(408f, 24f), null, new Vector2(0f, -192f - (r * 28f)));
+                Label(rating, "Name", RatingNames[r], Anchors.Left.WithPivot(0f, 0.5f), new Vector2(110f, 24f), 18, TextAlignment.MiddleLeft, Palette.Text);
+                for (var k = 0; k < 5; k++)
+                {
+                    var pip = Ui.Image("Pip " + (k + 1), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(50f, 14f), null, k < FighterRatings[n][r] ? Palette.Gold : Palette.SliderBack, new Vector2(120f + (k * 56f), 0f));
+                    pip.Get<Image>().RaycastTarget = false;
+                    rating.Add(pip);
+                }
+            }
+        }
 
         // The lock badge: the locked look sells the fighter, the owned look goes on with him.
-        var badgeNode = Ui.Panel(group, "Lock Badge", Anchors.Bottom, new Vector2(420f, 210f), null, new Vector2(0f, 20f));
+        var badgeNode = Ui.Panel(group, "Lock Badge", Anchors.Bottom, new Vector2(420f, 200f), null, new Vector2(0f, 18f));
         var badge = badgeNode.Object.AddComponent<characters_lock_unlock>();
         badge.this_character_no = n;
 
         var locked = Ui.Panel(badgeNode, "Locked", Anchors.Stretch, Vector2.Zero);
-        Label(locked, "Tag", "LOCKED", Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Palette.Danger, new Vector2(8f, -10f));
-        var price = Price(locked, "Price", n < FighterPrices.Count ? FighterPrices[n] : 0, Anchors.TopRight, new Vector2(-8f, -6f), 34);
-        Btn(locked, "Buy", "BUY", Anchors.Bottom, new Vector2(0f, 10f), new Vector2(400f, 72f), Palette.Button, () => sel.buy_character(price), fontSize: 32, key: "Enter");
+        Label(locked, "Tag", "LOCKED", Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Palette.Danger, new Vector2(8f, -4f));
+        var price = Price(locked, "Price", n < FighterPrices.Count ? FighterPrices[n] : 0, Anchors.TopRight, new Vector2(-8f, 0f), 34);
+        Btn(locked, "Buy", "BUY", Anchors.Bottom, new Vector2(0f, 8f), new Vector2(400f, 72f), Palette.Button, () => sel.buy_character(price), fontSize: 32, key: "Enter");
 
         var unlocked = Ui.Panel(badgeNode, "Unlocked", Anchors.Stretch, Vector2.Zero);
-        Label(unlocked, "Tag", "OWNED", Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Owned, new Vector2(8f, -10f));
-        Btn(unlocked, "Weapons", "WEAPONS", Anchors.Bottom, new Vector2(0f, 96f), new Vector2(400f, 60f), Calm, () => menu.Call(static m => m.open_weapon_selection()), fontSize: 26);
-        Btn(unlocked, "Continue", "CONTINUE", Anchors.Bottom, new Vector2(0f, 10f), new Vector2(400f, 72f), Palette.Button, () => sel.next_pressed(group.Object), fontSize: 32, key: "Enter");
+        Label(unlocked, "Tag", "OWNED", Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Owned, new Vector2(8f, -4f));
+        Btn(unlocked, "Weapons", "WEAPONS", Anchors.Bottom, new Vector2(0f, 88f), new Vector2(400f, 60f), Calm, () => menu.Call(static m => m.open_weapon_selection()), fontSize: 26);
+        Btn(unlocked, "Continue", "CONTINUE", Anchors.Bottom, new Vector2(0f, 8f), new Vector2(400f, 72f), Palette.Button, () => sel.next_pressed(group.Object), fontSize: 32, key: "Enter");
         badge.locked_obj = locked.Object;
         badge.unlocked_obj = unlocked.Object;
         group.Object.SetActive(false);

@@ -136,6 +136,24 @@ public static partial class ShopScreens
         }
     }
 
+    /// <summary>On a weapon's information group: its name plate is lit exactly while the group is shown, the panel's opening included.</summary>
+    public sealed class LightsPlate : Behaviour
+    {
+        public Image? Plate { get; set; }
+
+        public override void OnEnable() => Set(RedPlate);
+
+        public override void OnDisable() => Set(BlackPlate);
+
+        private void Set(Sprite look)
+        {
+            if (Plate is not null)
+            {
+                Plate.Sprite = look;
+            }
+        }
+    }
+
     /// <summary>
     /// The screen area over the shown fighter: a drag turns him (<see cref="RotatingCharacters"/>
     /// beside it), and so do Q / E and the pad's shoulder buttons, which the focus keys leave free.

@@ -81,6 +81,7 @@ public static partial class ShopScreens
         {
             var (group, badge, price) = WeaponGroup(card, n, sel, names[n]!, rows, clips);
             group.AddComponent<MenuShowroom.ShowsDisplay>().Display = n < links.Stage.Weapons.Count ? links.Stage.Weapons[n] : null;
+            group.AddComponent<LightsPlate>().Plate = names[n]!.GetComponent<Image>();
             groups.Add(group);
             badges.Add(badge);
             prices.Add(price);

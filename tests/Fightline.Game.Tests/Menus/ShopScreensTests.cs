@@ -168,11 +168,15 @@ public class ShopScreensTests
         var f = new ShopFixture(host, price);
         f.OpenWeapons();
         var panel = f.Shops.WeaponSelection;
+        var rules = f.Shops.WeaponSelectionRules;
+        IEnumerable<int> Lit() => Enumerable.Range(1, 6).Where(i => f.Shops.WeaponNameButtons[i]!.GetComponent<Image>()!.Sprite == rules.name_red_image);
         Assert.Empty(f.ShownFighters);
         Assert.Equal([1], f.ShownWeapons);
+        Assert.Equal([1], Lit());
 
         f.Tap(panel, "Name 3 Button");
         Assert.Equal([3], f.ShownWeapons);
+        Assert.Equal([3], Lit());
         Assert.Equal(Text(price), f.Shops.WeaponPriceLabels[3]!.Text);
         f.Tap(panel, WeaponCard + "/Weapon 3/Lock Badge/Locked/Buy Button");
         host.ReopenStore();
@@ -318,6 +322,22 @@ public class ShopScreensTests
         Assert.Equal(coins, f.Coins);
         Assert.Equal(Text(coins), ShopFixture.Find(f.Shops.CharacterSelection, "Layout/Top Bar/Coins/Value").GetComponent<TextLabel>()!.Text);
         Assert.Equal(0, f.Store.GetInt(PrefKeys.characters_unlocked_(2)));
+    }
+
+    [Fact]
+    public void The_store_opened_over_the_fighter_hides_him_and_its_back_brings_him_back()
+    {
+        using var host = new HeadlessHost();
+        var f = new ShopFixture(host);
+        f.OpenFighters();
+        f.Tap(f.Shops.CharacterSelection, "Layout/Top Bar/Store Button");
+        Assert.True(f.Shops.Store.ActiveSelf);
+        Assert.Empty(f.ShownFighters);
+
+        f.Tap(f.Shops.Store, "Frame/Card/Back Button");
+        Assert.False(f.Shops.Store.ActiveSelf);
+        Assert.Equal([1], f.ShownFighters);
+        Assert.Equal(1f, host.Time.TimeScale);
     }
 
     [Fact]
