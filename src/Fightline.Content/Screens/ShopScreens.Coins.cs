@@ -62,17 +62,28 @@ public static partial class ShopScreens
         return new CoinParts(panel, nec);
     }
 
-    private static RewardParts Reward(UiNode canvas, Links links, SceneObject fighterPanel, SceneObject coinPanel)
+    private static RewardParts Reward(UiNode canvas, Links links, FighterParts fighters, SceneObject weaponPanel, SceneObject coinPanel)
     {
         var (panel, card) = Modal(canvas, "Reward Panel", new Vector2(480f, 340f), "REWARD", Palette.Gold);
         var reward = panel.AddComponent<reward_coins>();
         Label(card, "You Got", "YOU GOT", Anchors.Top, new Vector2(400f, 34f), 26, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -88f));
         var coins = Label(card, "Coins", "0", Anchors.Top, new Vector2(400f, 80f), 64, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -124f));
         Label(card, "Unit", "COINS", Anchors.Top, new Vector2(400f, 34f), 26, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -200f));
-        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -250f), Palette.Button, reward.ok_pressed);
+        void Ok()
+        {
+            reward.ok_pressed();
+
+            // The fighter selection given back shows its model; under the weapon panel he must stay hidden.
+            if (weaponPanel.ActiveInHierarchy)
+            {
+                fighters.Selection.make_character_disable();
+            }
+        }
+
+        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -250f), Palette.Button, Ok);
         (reward.main_menu_panel, reward.setting_menu_panel, reward.level_selection_panel) = (links.MainMenuPanel, links.SettingsPanel, links.LevelSelectionPanel);
-        (reward.character_Selection, reward.nec_panel) = (fighterPanel, coinPanel);
-        Back(panel, reward.ok_pressed);
+        (reward.character_Selection, reward.nec_panel) = (fighters.Panel, coinPanel);
+        Back(panel, Ok);
         panel.SetActive(false);
         return new RewardParts(panel, reward, coins);
     }

@@ -78,7 +78,7 @@ public static partial class ShopScreens
 
         coins.Selection.weapon_selection_panel = weapons.Panel;
         coins.Selection.Character_Selection_Panel = fighters.Panel;
-        var reward = Reward(canvas, links, fighters.Panel, coins.Panel);
+        var reward = Reward(canvas, links, fighters, weapons.Panel, coins.Panel);
         var question = Question(canvas);
 
         return new ShopScreensBuilt

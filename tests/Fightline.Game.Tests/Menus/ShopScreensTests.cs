@@ -340,12 +340,19 @@ public class ShopScreensTests
         Assert.Equal(1f, host.Time.TimeScale);
     }
 
-    [Fact]
-    public void The_reward_card_covers_the_fighter_selection_and_ok_gives_it_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reward_card_covers_the_fighter_selection_and_ok_gives_it_back_with_the_model_the_screen_shows(bool overWeapons)
     {
         using var host = new HeadlessHost();
         var f = new ShopFixture(host);
         f.OpenFighters();
+        if (overWeapons)
+        {
+            f.OpenWeapons();
+        }
+
         f.Shops.RewardCoins.Text = "250";
         f.Shops.Reward.SetActive(true);
         host.Step();
@@ -355,6 +362,7 @@ public class ShopScreensTests
         f.Tap(f.Shops.Reward, "Frame/Card/Ok Button");
         Assert.False(f.Shops.Reward.ActiveSelf);
         Assert.True(f.Shops.CharacterSelection.ActiveSelf);
-        Assert.Equal([1], f.ShownFighters);
+        Assert.Equal(overWeapons ? [] : [1], f.ShownFighters);
+        Assert.Equal(overWeapons ? [1] : [], f.ShownWeapons);
     }
 }
