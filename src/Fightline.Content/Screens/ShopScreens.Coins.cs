@@ -55,7 +55,11 @@ public static partial class ShopScreens
             }
         }
 
-        Choice(card, "Remove Ads", "REMOVE ADS", "", new Vector2(-150f, -382f), Calm, nec.remove_ads, width: 260f);
+        Choice(card, "Remove Ads", "REMOVE ADS", "", new Vector2(-150f, -382f), Calm, () =>
+        {
+            nec.remove_ads();
+            MenuRules.Click();
+        }, width: 260f);
         Choice(card, "Ok", "OK", "Esc", new Vector2(150f, -382f), Palette.Button, Ok, width: 260f);
         Back(panel, Ok);
         panel.SetActive(false);

@@ -129,7 +129,11 @@ public static partial class ShopScreens
             var inv = row.Object.AddComponent<inventory>();
             (inv.inventory_name, inv.weapon_number, inv.initial_value, inv.final_value) = (StatRows[r].Stat, n, FirstLevel, LastLevel);
             (inv.upgrade_price_text, inv.upgrade_btn, inv.bar_image, inv.upgrade_prices) = (priceLabel, button, fill.Get<Image>(), prices);
-            button.GetComponent<Button>()!.OnClick.AddListener(inv.upgrade_pressed);
+            button.GetComponent<Button>()!.OnClick.AddListener(() =>
+            {
+                inv.upgrade_pressed();
+                MenuRules.Click();
+            });
             rows.Add(inv);
         }
 
@@ -158,6 +162,7 @@ public static partial class ShopScreens
         clipButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             clipBuyer.upgrade_pressed();
+            MenuRules.Click();
 
             // The pips read their level when shown: show them again.
             pipsNode.Object.SetActive(false);

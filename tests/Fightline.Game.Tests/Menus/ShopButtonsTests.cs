@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Fightline.Game.Tests;
 
-/// <summary>Every button of the shops does something a player can see or keep, and every text stays inside its box.</summary>
+/// <summary>Every button of the shops does something a player can see or keep and clicks once; every text stays inside its box.</summary>
 public partial class ShopButtonsTests
 {
     /// <summary>Every button on the shop panels, by its path under the canvas.</summary>
@@ -39,9 +39,11 @@ public partial class ShopButtonsTests
 
         var button = f.At(path);
         var before = Snapshot(f);
+        var clicks = f.Camera.clicks;
         f.Tap(button);
 
         Assert.NotEqual(before, Snapshot(f));
+        Assert.Equal(clicks + 1, f.Camera.clicks);
     }
 
     [Theory]
