@@ -45,8 +45,16 @@ public class store_selection : Behaviour
         }
 
         get_count_of_items();
+
+        // A store closed on another tab opens on tab 1 again: that tab loses its highlight and tab 1's packs show.
+        if (previous_num >= 0 && previous_num != 1)
+        {
+            SetHeader(previous_num, Normal_Sprite);
+        }
+
         previous_num = 1;
         SetHeader(1, Selected_Sprite);
+        ShowTab(1);
     }
 
     public override void OnDisable() => Time.TimeScale = 1f;
@@ -80,22 +88,7 @@ public class store_selection : Behaviour
             SetHeader(no, Selected_Sprite);
         }
 
-        ShowAll(medic_panels, false);
-        ShowAll(power_panels, false);
-        ShowAll(Butt_Kick_Panels, false);
-        switch (no)
-        {
-            case 1:
-                ShowAll(medic_panels, true);
-                break;
-            case 2:
-                ShowAll(power_panels, true);
-                break;
-            case 3:
-                ShowAll(Butt_Kick_Panels, true);
-                break;
-        }
-
+        ShowTab(no);
         MenuRules.Click();
     }
 
@@ -138,6 +131,26 @@ public class store_selection : Behaviour
         }
 
         MenuRules.Click();
+    }
+
+    /// <summary>Hides every pack group, then shows those of tab <paramref name="no"/>.</summary>
+    private void ShowTab(int no)
+    {
+        ShowAll(medic_panels, false);
+        ShowAll(power_panels, false);
+        ShowAll(Butt_Kick_Panels, false);
+        switch (no)
+        {
+            case 1:
+                ShowAll(medic_panels, true);
+                break;
+            case 2:
+                ShowAll(power_panels, true);
+                break;
+            case 3:
+                ShowAll(Butt_Kick_Panels, true);
+                break;
+        }
     }
 
     private void OpenGroup(List<SceneObject?> groups, int no)

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+using static Fightline.Content.ScreenKit;
+
+namespace Fightline.Content;
+
+public static partial class ShopScreens
+{
+    internal static readonly Color Calm = Color.FromHex("#2f6fa8");
+
+    internal static readonly Color Owned = Palette.Health;
+
+    internal static readonly Color CardEdge = Palette.PanelEdge;
+
+    /// <summary>The name plates and tab headers are pictures, tinted white, so the selection can swap them.</summary>
+    internal static readonly Sprite RedPlate = Sprites.Solid(Palette.Button);
+
+    internal static readonly Sprite BlackPlate = Sprites.Solid(Color.FromHex("#1b1e27"));
+
+    public static Sprite SelectedTabSprite { get; } = Sprites.Solid(Palette.Gold);
+
+    public static Sprite NormalTabSprite { get; } = Sprites.Solid(Palette.SliderBack);
+
+    internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A full-screen panel root that shows the 3D stage through it; with <paramref name="blocking"/> it also keeps pointers off what lies under it.</summary>
+    internal static UiNode Screen(UiNode canvas, string name, bool blocking)
+    {
+        var panel = Ui.Panel(canvas, name, Anchors.Stretch, Vector2.Zero, blocking ? Color.Clear : null);
+        return panel;
+    }
+
+    /// <summary>The band along the top of a shop screen: its title on the left, the coin counter and its buttons on the right.</summary>
+    internal static UiNode TopBar(UiNode screen, string title)
+    {
+        var bar = Ui.Panel(screen, "Top Bar", Anchors.StretchTop, new Vector2(0f, 84f), Palette.PanelBack);
+        Ui.Panel(bar, "Edge", Anchors.StretchBottom, new Vector2(0f, 3f), CardEdge);
+        Label(bar, "Title", title, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(560f, 60f), 40, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(36f, 0f));
+        return bar;
+    }
+
+    /// <summary>A coin counter (a <see cref="show_values"/> of the coins) placed by its right edge.</summary>
+    internal static TextLabel CoinCounter(UiNode parent, Anchors anchors, Vector2 position)
+    {
+        var box = Ui.Panel(parent, "Coins", anchors, new Vector2(190f, 52f), Palette.SliderBack, position);
+        var icon = Ui.Image("Coin", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(36f, 36f), Sprites.Disc, Palette.Gold, new Vector2(10f, 0f));
+        icon.Get<Image>().RaycastTarget = false;
+        box.Add(icon);
+        var value = Label(box, "Value", "0", Anchors.Stretch, new Vector2(-64f, 0f), 28, TextAlignment.MiddleRight, Palette.Text, new Vector2(16f, 0f));
+        var counter = value.SceneObject.AddComponent<show_values>();
+        counter.type = show_values.value_type.coins;
+        counter.text = value;
+        return value;
+    }
+
+    /// <summary>The coin counter at the right of a top bar, with the button that opens the coin packs.</summary>
+    internal static TextLabel CoinBar(UiNode bar, MenuLink menu)
+    {
+        var coins = CoinCounter(bar, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-80f, 0f));
+        Btn(bar, "More Coins", "+", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
+        return coins;
+    }
+
+    /// <summary>A button with its text, and a key hint under it when one is given.</summary>
+    internal static SceneObject Btn(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, Color color, Action? onClick, int fontSize = 26, string key = "")
+    {
+        var node = Ui.Button(name + " Button", anchors, size, color, onClick: onClick, position: position);
+        parent.Add(node);
+        var hasKey = key.Length > 0;
+        Label(node, "Text", text, Anchors.Stretch, new Vector2(-8f, hasKey ? -18f : 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
+        if (hasKey)
+        {
+            Label(node, "Key", key, Anchors.Bottom, new Vector2(size.X - 8f, 18f), 14, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 3f));
+        }
+
+        return node.Object;
+    }
+
+    /// <summary>A framed card: the gold edge and the dark fill the modals have, placed anywhere.</summary>
+    internal static UiNode Card(UiNode parent, string name, Anchors anchors, Vector2 size, Vector2 position)
+    {
+        var edge = Ui.Panel(parent, name, anchors, size + new Vector2(6f, 6f), CardEdge, position);
+        return Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
+    }
+
+    /// <summary>A price with its coin: returns the label the purchase reads.</summary>
+    internal static TextLabel Price(UiNode parent, string name, int price, Anchors anchors, Vector2 position, int fontSize = 30)
+    {
+        var box = Ui.Panel(parent, name, anchors, new Vector2(150f, 48f), null, position);
+        var icon = Ui.Image("Coin", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(30f, 30f), Sprites.Disc, Palette.Gold, Vector2.Zero);
+        icon.Get<Image>().RaycastTarget = false;
+        box.Add(icon);
+        return Label(box, "Value", Text(price), Anchors.Stretch, new Vector2(-40f, 0f), fontSize, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(20f, 0f));
+    }
+
+    /// <summary>Marks a panel root for keys and pads: Esc or pad B does what its back button does.</summary>
+    internal static void Back(SceneObject root, Action back) => root.AddComponent<BackAction>().Back = back;
+
+    /// <summary>
+    /// On a screen opened over another: hides the given groups while it is shown and gives back
+    /// only those it hid, so the screen below does not show through where the 3D stage is.
+    /// </summary>
+    public sealed class Covers : Behaviour
+    {
+        private readonly List<SceneObject> hidden = [];
+
+        public List<SceneObject?> Targets { get; } = [];
+
+        public override void OnEnable()
+        {
+            hidden.Clear();
+            foreach (var t in Targets)
+            {
+                if (t.Exists() && t!.ActiveSelf)
+                {
+                    t.SetActive(false);
+                    hidden.Add(t);
+                }
+            }
+        }
+
+        public override void OnDisable()
+        {
+            foreach (var t in hidden)
+            {
+                if (t.Exists())
+                {
+                    t.SetActive(true);
+                }
+            }
+
+            hidden.Clear();
+        }
+    }
+
+    /// <summary>On a weapon's information group: its name plate is lit exactly while the group is shown, the panel's opening included.</summary>
+    public sealed class LightsPlate : Behaviour
+    {
+        public Image? Plate { get; set; }
+
+        public override void OnEnable() => Set(RedPlate);
+
+        public override void OnDisable() => Set(BlackPlate);
+
+        private void Set(Sprite look)
+        {
+            if (Plate is not null)
+            {
+                Plate.Sprite = look;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The screen area over the shown fighter: a drag turns him (<see cref="RotatingCharacters"/>
+    /// beside it), and so do Q / E and the pad's shoulder buttons, which the focus keys leave free.
+    /// It aims the turn at whichever fighter the selection shows now.
+    /// </summary>
+    public sealed class FighterTurnArea : Behaviour, IPointerDownHandler
+    {
+        /// <summary>A held key turns one step this often (real seconds).</summary>
+        public const float RepeatSeconds = 0.06f;
+
+        public const int LeftShoulder = 4;
+        public const int RightShoulder = 5;
+
+        private float heldFor;
+
+        public character_selection? Selection { get; set; }
+
+        public RotatingCharacters? Turner { get; set; }
+
+        /// <summary>Components on one object hear a press in the order they were added: this one comes first.</summary>
+        public void OnPointerDown(PointerEventData eventData) => Aim();
+
+        public override void Update()
+        {
+            var left = Input.GetKey(KeyCode.Q) || Input.GetPadButton(LeftShoulder);
+            var right = Input.GetKey(KeyCode.E) || Input.GetPadButton(RightShoulder);
+            if (left == right)
+            {
+                heldFor = 0f;
+                return;
+            }
+
+            var first = Input.GetKeyDown(KeyCode.Q) || Input.GetKeyDown(KeyCode.E) || Input.GetPadButtonDown(LeftShoulder) || Input.GetPadButtonDown(RightShoulder);
+            heldFor += Time.UnscaledDeltaTime;
+            if (!first && heldFor < RepeatSeconds)
+            {
+                return;
+            }
+
+            heldFor = first ? 0f : heldFor - RepeatSeconds;
+            Aim();
+            if (Turner is not null)
+            {
+                // One step as a drag one pixel sideways would make it.
+                Turner.Press(Vector3.Zero);
+                Turner.Drag(new Vector3(left ? -1f : 1f, 0f, 0f));
+            }
+        }
+
+        private void Aim()
+        {
+            if (Turner is null || Selection is null)
+            {
+                return;
+            }
+
+            var n = Selection.current_character;
+            if (n >= 0 && n < Selection.Players.Count && Selection.Players[n].Exists())
+            {
+                Turner.Character = Selection.Players[n];
+            }
+        }
+    }
+}

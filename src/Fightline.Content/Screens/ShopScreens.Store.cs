@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+using static Fightline.Content.ScreenKit;
+
+namespace Fightline.Content;
+
+public static partial class ShopScreens
+{
+    /// <summary>The store's tabs by tab number: title, item name on the packs, icon colour, counter kind.</summary>
+    private static readonly (string Tab, string Item, string Letter, Color Icon, show_values.value_type Kind)[] Tabs =
+    [
+        default,
+        ("MEDIC KITS", "MEDIC KIT", "+", Palette.Health, show_values.value_type.medic),
+        ("POWER KILLS", "POWER KILL", "P", Palette.Gold, show_values.value_type.power),
+        ("BUTT KICKS", "BUTT KICK", "K", Calm, show_values.value_type.buttkick),
+    ];
+
+    private sealed record StoreParts(SceneObject Panel, store_selection Selection);
+
+    private static StoreParts Store(UiNode canvas, MenuLink menu, FighterParts fighters, SceneObject weaponPanel)
+    {
+        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(780f, 560f), "ITEM STORE", Palette.Gold);
+        var store = panel.AddComponent<store_selection>();
+        CoinCounter(card, Anchors.TopRight, new Vector2(-82f, -86f));
+        Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
+
+        List<SceneObject?> headers = [null];
+        List<SceneObject?> groups = [null];
+        for (var t = 1; t < Tabs.Length; t++)
+        {
+            var no = t;
+            var tab = Btn(card, "Tab " + no, Tabs[no].Tab, Anchors.Top.WithPivot(0.5f, 1f), new Vector2((no - 2) * 246f, -150f), new Vector2(236f, 58f), Color.White, () => store.button_item_clicked(no), fontSize: 24);
+            tab.GetComponent<Image>()!.Sprite = NormalTabSprite;
+            headers.Add(tab);
+            groups.Add(PackGroup(card, no, store));
+        }
+
+        store.Panels = headers;
+        store.btns_main = [.. headers];
+        store.medic_panels = [groups[1]];
+        store.power_panels = [groups[2]];
+        store.Butt_Kick_Panels = [groups[3]];
+        store.Selected_Sprite = SelectedTabSprite;
+        store.Normal_Sprite = NormalTabSprite;
+        groups[2]!.SetActive(false);
+        groups[3]!.SetActive(false);
+
+        void Close()
+        {
+            store.back_pressed();
+
+            // The store hid the fighter when it opened over his selection; he comes back unless the weapons cover him.
+            if (fighters.Panel.ActiveInHierarchy && !weaponPanel.ActiveInHierarchy)
+            {
+                fighters.Selection.make_character_enable();
+            }
+        }
+
+        Choice(card, "Back", "BACK", "Esc", new Vector2(0f, -474f), Palette.Button, Close, width: 260f);
+        Back(panel, Close);
+        panel.SetActive(false);
+        return new StoreParts(panel, store);
+    }
+
+    /// <summary>The three packs of one tab and the count the player has.</summary>
+    private static SceneObject PackGroup(UiNode card, int tab, store_selection store)
+    {
+        var (_, item, letter, icon, kind) = Tabs[tab];
+        var group = Ui.Panel(card, Tabs[tab].Tab + " Packs", Anchors.Stretch, Vector2.Zero);
+        for (var p = 0; p < Packs.Count; p++)
+        {
+            var (items, price) = Packs[p];
+            var node = Ui.Button(item + " x" + Text(items) + " Button", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(230f, 196f), Palette.SliderBack, position: new Vector2((p - 1) * 246f, -226f));
+            group.Add(node);
+            var disc = Ui.Image("Icon", Anchors.Top, new Vector2(60f, 60f), Sprites.Disc, icon, new Vector2(-50f, -14f));
+            disc.Get<Image>().RaycastTarget = false;
+            node.Add(disc);
+            Label(disc, "Letter", letter, Anchors.Stretch, Vector2.Zero, 32, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+            Label(node, "Count", "x" + Text(items), Anchors.Top, new Vector2(100f, 60f), 40, TextAlignment.MiddleLeft, Palette.Text, new Vector2(40f, -14f));
+            Label(node, "Item", items == 1 ? item : item + "S", Anchors.Top, new Vector2(216f, 28f), 18, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -84f));
+            var priceLabel = Price(node, "Price", price, Anchors.Bottom, new Vector2(14f, 16f), 30);
+            var meta = node.Object.AddComponent<purchase_meta>();
+            (meta.text_label, meta.number_of_items, meta.price) = (priceLabel, items, price);
+            var button = node.Object;
+            Action buy = tab switch
+            {
+                1 => () => store.buy_medic_pack(button),
+                2 => () => store.buy_power_pack(button),
+                _ => () => store.buy_Butt_Kick(button),
+            };
+            node.Get<Button>().OnClick.AddListener(buy);
+        }
+
+        var have = Ui.Panel(group, "Have", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(300f, 40f), null, new Vector2(0f, -428f));
+        Label(have, "Title", "YOU HAVE", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(170f, 40f), 22, TextAlignment.MiddleRight, Palette.TextDim);
+        var count = Label(have, "Value", "0", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(110f, 40f), 28, TextAlignment.MiddleLeft, Palette.Text);
+        var counter = count.SceneObject.AddComponent<show_values>();
+        (counter.type, counter.text) = (kind, count);
+        return group.Object;
+    }
+}
