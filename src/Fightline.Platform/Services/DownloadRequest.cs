@@ -1,0 +1,18 @@
+namespace Fightline.Platform;
+
+/// <summary>A download on its way. Cancelling it means its callback will not run.</summary>
+public sealed class DownloadRequest
+{
+    private volatile bool cancelled;
+
+    public DownloadRequest(string url) => Url = url;
+
+    public string Url { get; }
+
+    public bool IsCancelled => cancelled;
+
+    /// <summary>Set once the callback has run (or was dropped after a cancel).</summary>
+    public bool IsDone { get; internal set; }
+
+    public void Cancel() => cancelled = true;
+}
