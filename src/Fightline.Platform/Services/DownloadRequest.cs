@@ -12,7 +12,17 @@ public sealed class DownloadRequest
     public bool IsCancelled => cancelled;
 
     /// <summary>Set once the callback has run (or was dropped after a cancel).</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone { get; private set; }
 
     public void Cancel() => cancelled = true;
+
+    /// <summary>Ends the request on the main thread: runs <paramref name="callback"/> unless the request was cancelled.</summary>
+    public void Finish(Action callback)
+    {
+        IsDone = true;
+        if (!cancelled)
+        {
+            callback();
+        }
+    }
 }

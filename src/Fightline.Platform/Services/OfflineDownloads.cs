@@ -13,14 +13,7 @@ public sealed class OfflineDownloads(MainThreadQueue mainThread) : IDownloads
         var request = new DownloadRequest(url);
         var status = WebAddress.IsAllowed(url) ? DownloadStatus.Failed : DownloadStatus.NotAllowed;
         var problem = status == DownloadStatus.Failed ? "this build has no network downloads" : "not an http or https address";
-        mainThread.Post(() =>
-        {
-            request.IsDone = true;
-            if (!request.IsCancelled)
-            {
-                done(DownloadResult<T>.Failure(url, status, problem));
-            }
-        });
+        mainThread.Post(() => request.Finish(() => done(DownloadResult<T>.Failure(url, status, problem))));
         return request;
     }
 }
