@@ -136,16 +136,37 @@ public static class PngDecoder
         }
 
         compressed.Position = 0;
-        var raw = new byte[RawSize(h)];
-        using (var inflate = new ZLibStream(compressed, CompressionMode.Decompress))
+        var raw = Inflate(compressed, RawSize(h));
+
+        return Expand(h, raw, palette, transparency);
+    }
+
+    /// <summary>
+    /// Inflates exactly <paramref name="size"/> bytes. The buffer grows only as data really arrives,
+    /// so a header that promises a big picture over a few bytes of data costs nothing.
+    /// </summary>
+    private static byte[] Inflate(Stream compressed, int size)
+    {
+        using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
+        var raw = new byte[Math.Min(size, 64 * 1024)];
+        var filled = 0;
+        while (filled < size)
         {
-            if (inflate.ReadAtLeast(raw, raw.Length, throwOnEndOfStream: false) < raw.Length)
+            if (filled == raw.Length)
+            {
+                Array.Resize(ref raw, (int)Math.Min(size, (long)raw.Length * 2));
+            }
+
+            var read = inflate.Read(raw, filled, raw.Length - filled);
+            if (read == 0)
             {
                 throw new BadPng("truncated (less picture data than the size says)");
             }
+
+            filled += read;
         }
 
-        return Expand(h, raw, palette, transparency);
+        return raw;
     }
 
     private static Header ReadHeader(ReadOnlySpan<byte> body, int maxSide)
