@@ -179,7 +179,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService
         if (Showing is { } ad)
         {
             ad.Elapsed += Math.Max(0, realSeconds);
-            if (ad.Format == AdFormat.Rewarded && ad.Elapsed >= ad.Length)
+            if (ad.Format == AdFormat.Rewarded && ad.Elapsed >= ad.Length - 1e-9)
             {
                 End(AdShowCompletionState.Completed);
             }
@@ -189,7 +189,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService
         dueScratch.Clear();
         for (var i = 0; i < answers.Count; i++)
         {
-            if (answers[i].Due <= now)
+            if (answers[i].Due <= now + 1e-9)
             {
                 dueScratch.Add(answers[i].Answer);
                 answers.RemoveAt(i--);
