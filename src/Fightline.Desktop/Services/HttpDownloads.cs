@@ -6,7 +6,7 @@ namespace Fightline.Desktop;
 
 /// <summary>
 /// Downloads over HTTP on background tasks, handed back to the main thread. Only http and https
-/// are fetched, a redirect may not leave them and at most <see cref="MaxRedirects"/> are followed;
+/// are fetched, a redirect may not leave them (nor go from https to http) and at most <see cref="MaxRedirects"/> are followed;
 /// the time limit covers connecting, the headers and the whole body; a body is read only up to the
 /// size limit. Pictures are decoded by the managed PNG reader before they reach the game.
 /// </summary>
@@ -23,9 +23,8 @@ public sealed class HttpDownloads : IDownloads, IDisposable
         this.mainThread = mainThread;
         client = new HttpClient(handler ?? new SocketsHttpHandler
         {
-            // The handler follows only http and https, and never from https down to http.
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = MaxRedirects,
+            // Redirects are followed here, where each hop is checked: the handler's own would follow any scheme.
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
             UseCookies = false,
@@ -40,6 +39,7 @@ public sealed class HttpDownloads : IDownloads, IDisposable
     public int InFlight => inFlight;
 
     private int inFlight;
+    private bool disposed;
 
     public DownloadRequest GetText(string url, DownloadLimits limits, Action<DownloadResult<string>> done) =>
         Start(url, limits, done, (body, _) =>
@@ -60,6 +60,12 @@ public sealed class HttpDownloads : IDownloads, IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         closing.Cancel();
         client.Dispose();
         closing.Dispose();
@@ -104,41 +110,62 @@ public sealed class HttpDownloads : IDownloads, IDisposable
         limit.CancelAfter(limits.TimeLimit);
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
-            var code = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
+            var current = uri;
+            for (var hop = 0; ; hop++)
             {
-                return DownloadResult<T>.Failure(url, DownloadStatus.HttpError, $"the server answered {code} {response.ReasonPhrase}", code);
-            }
-
-            if (response.Content.Headers.ContentLength > limits.MaxBytes)
-            {
-                return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is {response.Content.Headers.ContentLength} bytes; at most {limits.MaxBytes} are read", code);
-            }
-
-            await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            using var body = new MemoryStream();
-            var buffer = new byte[16 * 1024];
-            while (true)
-            {
-                var read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false);
-                if (read == 0)
+                using var response = await client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+                var code = (int)response.StatusCode;
+                if (code is >= 300 and < 400 && response.Headers.Location is { } location)
                 {
-                    break;
+                    var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+                    if (hop == MaxRedirects)
+                    {
+                        return DownloadResult<T>.Failure(url, DownloadStatus.HttpError, $"more than {MaxRedirects} redirects", code);
+                    }
+
+                    if (!WebAddress.IsAllowed(next.OriginalString) || (current.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps))
+                    {
+                        return DownloadResult<T>.Failure(url, DownloadStatus.NotAllowed, $"redirected to '{next.OriginalString}', which is not followed", code);
+                    }
+
+                    current = next;
+                    continue;
                 }
 
-                if (body.Length + read > limits.MaxBytes)
+                if (!response.IsSuccessStatusCode)
                 {
-                    return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is longer than {limits.MaxBytes} bytes", code);
+                    return DownloadResult<T>.Failure(url, DownloadStatus.HttpError, $"the server answered {code} {response.ReasonPhrase}", code);
                 }
 
-                body.Write(buffer, 0, read);
-            }
+                if (response.Content.Headers.ContentLength > limits.MaxBytes)
+                {
+                    return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is {response.Content.Headers.ContentLength} bytes; at most {limits.MaxBytes} are read", code);
+                }
 
-            var (value, problem) = convert(body.ToArray(), limits);
-            return value is null
-                ? DownloadResult<T>.Failure(url, DownloadStatus.BadData, problem ?? "unreadable answer", code)
-                : new DownloadResult<T>(url, DownloadStatus.Ok, value, null, code);
+                await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+                using var body = new MemoryStream();
+                var buffer = new byte[16 * 1024];
+                while (true)
+                {
+                    var read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false);
+                    if (read == 0)
+                    {
+                        break;
+                    }
+
+                    if (body.Length + read > limits.MaxBytes)
+                    {
+                        return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is longer than {limits.MaxBytes} bytes", code);
+                    }
+
+                    body.Write(buffer, 0, read);
+                }
+
+                var (value, problem) = convert(body.ToArray(), limits);
+                return value is null
+                    ? DownloadResult<T>.Failure(url, DownloadStatus.BadData, problem ?? "unreadable answer", code)
+                    : new DownloadResult<T>(url, DownloadStatus.Ok, value, null, code);
+            }
         }
         catch (OperationCanceledException) when (closing.IsCancellationRequested)
         {

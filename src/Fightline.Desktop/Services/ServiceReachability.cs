@@ -30,6 +30,11 @@ public sealed class ServiceReachability : IReachability, IDisposable
 
     public void Dispose()
     {
+        if (closing.IsCancellationRequested)
+        {
+            return;
+        }
+
         closing.Cancel();
         client.Dispose();
     }
