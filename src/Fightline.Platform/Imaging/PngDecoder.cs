@@ -1,13 +1,13 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
-using System.IO.Compression;
 
 namespace Fightline.Platform;
 
 /// <summary>
 /// Reads PNG pictures from untrusted bytes in managed code: every chunk's length and checksum is
-/// checked, the size is capped before anything is allocated, the picture data is inflated only up
-/// to the size the header promises, and a fault of any kind is a clean "no" with a reason.
+/// checked, the size is capped before anything is allocated, the picture data is inflated (by our
+/// own managed inflater, never native code) only up to the size the header promises, and a fault
+/// of any kind is a clean "no" with a reason.
 /// All colour types and bit depths, palettes, transparency keys and interlacing are read; the
 /// result is always 8-bit RGBA (16-bit samples keep their high byte).
 /// </summary>
@@ -135,35 +135,27 @@ public static class PngDecoder
             throw new BadPng("the palette is missing");
         }
 
-        compressed.Position = 0;
         var raw = Inflate(compressed, RawSize(h));
 
         return Expand(h, raw, palette, transparency);
     }
 
     /// <summary>
-    /// Inflates exactly <paramref name="size"/> bytes. The buffer grows only as data really arrives,
-    /// so a header that promises a big picture over a few bytes of data costs nothing.
+    /// Inflates exactly <paramref name="size"/> bytes. The buffer is allocated only once the
+    /// compressed data is known to be big enough to be worth it: deflate packs at most about
+    /// 1032 to 1, so a header that promises a big picture over a few bytes of data costs nothing.
     /// </summary>
-    private static byte[] Inflate(Stream compressed, int size)
+    private static byte[] Inflate(MemoryStream compressed, int size)
     {
-        using var inflate = new ZLibStream(compressed, CompressionMode.Decompress);
-        var raw = new byte[Math.Min(size, 64 * 1024)];
-        var filled = 0;
-        while (filled < size)
+        if (compressed.Length * 1032 + 1024 < size)
         {
-            if (filled == raw.Length)
-            {
-                Array.Resize(ref raw, (int)Math.Min(size, (long)raw.Length * 2));
-            }
+            throw new BadPng("truncated (less picture data than the size says)");
+        }
 
-            var read = inflate.Read(raw, filled, raw.Length - filled);
-            if (read == 0)
-            {
-                throw new BadPng("truncated (less picture data than the size says)");
-            }
-
-            filled += read;
+        var raw = new byte[size];
+        if (Inflater.Inflate(compressed.ToArray(), raw) < size)
+        {
+            throw new BadPng("truncated (less picture data than the size says)");
         }
 
         return raw;
