@@ -66,6 +66,12 @@ public sealed class Options
     /// <summary>Print every scene name, the viewers' too, then exit.</summary>
     public bool ListScenes { get; private set; }
 
+    /// <summary>Print the analytics event log as a table, then exit.</summary>
+    public bool Events { get; private set; }
+
+    /// <summary>With <see cref="Events"/>: only events from this local date on.</summary>
+    public DateTime? Since { get; private set; }
+
     /// <summary>The game's version, as the build stamped it.</summary>
     public static string VersionText =>
         typeof(Options).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
@@ -135,7 +141,19 @@ public sealed class Options
             EnemyType = result.GetValue(o.EnemyType),
             ScreenshotEvery = result.GetValue(o.ScreenshotEvery),
             FixedStep = result.GetValue(o.FixedStep),
+            Events = result.GetValue(o.Events),
         };
+        if (result.GetValue(o.Since) is { } since)
+        {
+            if (!options.Events || !DateTime.TryParseExact(since, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            {
+                problem = $"--since goes with --events and wants a date YYYY-MM-DD (got '{since}').";
+                return null;
+            }
+
+            options.Since = day;
+        }
+
         if (result.GetValue(o.Seed) is { } seed)
         {
             options.Seed = seed;
@@ -257,7 +275,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -306,6 +324,10 @@ public sealed class Options
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 
         public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window." };
+
+        public Option<bool> Events { get; } = new("--events") { Description = "Print the analytics event log of the data folder as a table, and exit." };
+
+        public Option<string?> Since { get; } = new("--since") { Description = "With --events: only events from this date on (YYYY-MM-DD)." };
 
         public Option<bool> ListScenes { get; } = new("--list-scenes") { Description = "Print every scene name, the clip and street viewers' too, and exit." };
     }

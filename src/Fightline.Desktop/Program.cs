@@ -43,6 +43,11 @@ public static class Program
         }
 
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
+        if (options.Events)
+        {
+            return EventsCommand.Run(folder, options.Since, Console.Out, Console.Error);
+        }
+
         // Before the log: a second copy must not rotate the first one's log away.
         using var folderLock = DataFolderLock.TryTake(folder, out var lockProblem, out var heldElsewhere);
         if (heldElsewhere)
@@ -69,6 +74,7 @@ public static class Program
 
         var engine = new Engine(options.Seed) { Store = PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
+        DesktopServices.Install(engine, folder);
         try
         {
             GameContent.Register(engine.Content);

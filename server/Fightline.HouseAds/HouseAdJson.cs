@@ -1,0 +1,6 @@
+using System.Text.Json.Serialization;
+
+namespace Fightline.HouseAds;
+
+[JsonSerializable(typeof(CountryResponse))]
+internal sealed partial class HouseAdJson : JsonSerializerContext;

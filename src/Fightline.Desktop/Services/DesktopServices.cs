@@ -1,0 +1,22 @@
+using Fightline.Platform;
+
+namespace Fightline.Desktop;
+
+/// <summary>Puts the desktop's real services behind the engine's ports: the calendar, HTTP downloads, the house-ad service's settings and health, the event log and the browser.</summary>
+public static class DesktopServices
+{
+    public static GameServices Install(Engine engine, string dataFolder)
+    {
+        var settings = ServiceSettings.Load(dataFolder);
+        var services = engine.Module<GameServices>();
+        services.Clock = new SystemClock();
+        var downloads = new HttpDownloads(services.MainThread);
+        services.Downloads = downloads;
+        services.RemoteConfig = new HttpRemoteConfig(downloads, settings.SettingsAddress);
+        services.Reachability = new ServiceReachability(new Uri(settings.HouseAds, "health"), settings.ReachabilityInterval, settings.ReachabilityTimeLimit);
+        services.Analytics = AnalyticsLog.OpenInFolder(dataFolder, services.Clock);
+        services.AdNetwork = new LocalAdNetwork(new LocalAdNetworkSettings { Seed = engine.Seed });
+        engine.Module<Links>().Opener = DesktopOpener.Open;
+        return services;
+    }
+}

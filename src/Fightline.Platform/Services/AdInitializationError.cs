@@ -1,0 +1,8 @@
+namespace Fightline.Platform;
+
+public enum AdInitializationError
+{
+    Unknown,
+    InvalidArgument,
+    InternalError,
+}

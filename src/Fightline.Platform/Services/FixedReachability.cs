@@ -1,0 +1,7 @@
+namespace Fightline.Platform;
+
+/// <summary>Reachability that is whatever it is set to; the local default says reachable, since the local services always answer.</summary>
+public sealed class FixedReachability(bool reachable = true) : IReachability
+{
+    public bool IsReachable { get; set; } = reachable;
+}

@@ -1,0 +1,7 @@
+namespace Fightline.Platform;
+
+/// <summary>Whether the device can reach the network right now. Reading it never waits.</summary>
+public interface IReachability
+{
+    bool IsReachable { get; }
+}
