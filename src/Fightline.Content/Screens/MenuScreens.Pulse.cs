@@ -1,0 +1,58 @@
+using System.Numerics;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+public static partial class MenuScreens
+{
+    /// <summary>
+    /// A menu element that breathes (grows and shrinks a little) or bobs sideways. With a gate it
+    /// moves only while the gate's animator is switched on, which is how the level page marks the
+    /// newest level. Real time, because the menus may run with time stopped.
+    /// </summary>
+    public sealed class Pulse : Behaviour
+    {
+        public Animator? gate;
+        public float speed = 4f;
+        public float grow = 0.06f;
+        public float bob;
+
+        private UiRect? rect;
+        private Vector2 home;
+        private bool homeKnown;
+
+        public bool Moving => gate is null || gate.Enabled;
+
+        public override void Update()
+        {
+            rect ??= GetComponent<UiRect>();
+            if (rect is null)
+            {
+                return;
+            }
+
+            if (!homeKnown)
+            {
+                home = rect.AnchoredPosition;
+                homeKnown = true;
+            }
+
+            if (!Moving)
+            {
+                Transform.LocalScale = Vector3.One;
+                rect.AnchoredPosition = home;
+                return;
+            }
+
+            var wave = MathF.Sin(Time.RealNow * speed);
+            var s = 1f + grow * (0.5f + 0.5f * wave);
+            Transform.LocalScale = new Vector3(s, s, 1f);
+            rect.AnchoredPosition = home + new Vector2(bob * wave, 0f);
+        }
+
+        public override void OnDisable()
+        {
+            Transform.LocalScale = Vector3.One;
+        }
+    }
+}
