@@ -73,10 +73,16 @@ public static partial class MenuScreens
         var animator = node.Object.AddComponent<Animator>();
         animator.Enabled = false;
         var pulse = node.Object.AddComponent<Pulse>();
-        (pulse.gate, pulse.speed, pulse.grow) = (animator, 5f, 0.08f);
+        (pulse.gate, pulse.speed, pulse.grow, pulse.glow) = (animator, 5f, 0.08f, node.Get<Image>());
 
         var button = node.Object;
-        node.Get<Button>().OnClick.AddListener(() => link.Call(m => m.level_btn_pressed(button)));
+        var chosen = "Level " + text + " chosen; loading it.";
+        node.Get<Button>().OnClick.AddListener(() =>
+        {
+            // With the scene's own "loaded" line, this times the way into a level.
+            Log.Info(chosen);
+            link.Call(m => m.level_btn_pressed(button));
+        });
         return node.Object;
     }
 

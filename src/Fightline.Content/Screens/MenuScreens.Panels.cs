@@ -28,11 +28,11 @@ public static partial class MenuScreens
         var column = Ui.Panel(panel, "Column", Anchors.Right.WithPivot(1f, 0.5f), V(440f, 440f), Color.Black.WithAlpha(0.35f), V(-40f, 10f));
         column.Get<Image>().RaycastTarget = false;
 
-        var glow = Ui.Image("Play Glow", Anchors.Top.WithPivot(0.5f, 1f), V(384f, 100f), null, Palette.Gold.WithAlpha(0.45f), V(0f, -16f));
+        var glow = Ui.Image("Play Glow", Anchors.Top.WithPivot(0.5f, 1f), V(376f, 100f), null, Palette.Gold.WithAlpha(0.8f), V(0f, -16f));
         glow.Get<Image>().RaycastTarget = false;
         column.Add(glow);
         var glowPulse = glow.Object.AddComponent<Pulse>();
-        (glowPulse.speed, glowPulse.grow) = (3f, 0.07f);
+        (glowPulse.speed, glowPulse.grow) = (3f, 0.04f);
 
         var play = Big(column, "PLAY", V(0f, -24f), V(360f, 84f), 44, Palette.Button, link.Play);
         buttons["PLAY"] = ButtonOf(play);

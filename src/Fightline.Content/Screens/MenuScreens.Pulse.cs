@@ -17,7 +17,13 @@ public static partial class MenuScreens
         public float grow = 0.06f;
         public float bob;
 
+        /// <summary>When set, the image also glows towards <see cref="glowColor"/> while moving.</summary>
+        public Image? glow;
+        public Color glowColor = Palette.Gold;
+
         private UiRect? rect;
+        private Color restColor;
+        private bool restKnown;
         private Vector2 home;
         private bool homeKnown;
 
@@ -37,17 +43,33 @@ public static partial class MenuScreens
                 homeKnown = true;
             }
 
+            if (glow is not null && !restKnown)
+            {
+                restColor = glow.Color;
+                restKnown = true;
+            }
+
             if (!Moving)
             {
                 Transform.LocalScale = Vector3.One;
                 rect.AnchoredPosition = home;
+                if (glow is not null)
+                {
+                    glow.Color = restColor;
+                }
+
                 return;
             }
 
             var wave = MathF.Sin(Time.RealNow * speed);
-            var s = 1f + grow * (0.5f + 0.5f * wave);
+            var up = 0.5f + 0.5f * wave;
+            var s = 1f + grow * up;
             Transform.LocalScale = new Vector3(s, s, 1f);
             rect.AnchoredPosition = home + new Vector2(bob * wave, 0f);
+            if (glow is not null)
+            {
+                glow.Color = Color.Lerp(restColor, glowColor, up * 0.6f);
+            }
         }
 
         public override void OnDisable()

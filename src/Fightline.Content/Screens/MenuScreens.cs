@@ -136,6 +136,14 @@ public static partial class MenuScreens
         Show(screens, "FIGHTERS", menu.character_selection);
         Show(screens, "WEAPONS", menu.Weapon_Selection);
         Show(screens, "STORE", menu.store_panel);
+
+        // The shade behind the column fits the buttons it holds.
+        if (menu.character_selection is null && menu.Weapon_Selection is null && menu.store_panel is null
+            && screens.MainButtons["PLAY"].Transform.Parent?.SceneObject.GetComponent<UiRect>() is { } column)
+        {
+            column.SizeDelta = new Vector2(column.SizeDelta.X, 132f);
+            column.AnchoredPosition = new Vector2(column.AnchoredPosition.X, 164f);
+        }
     }
 
     private static void Show(Built screens, string button, SceneObject? panel)
