@@ -63,7 +63,8 @@ public static partial class MenuScreens
     private static SceneObject OpenLevel(UiNode grid, MenuLink link, int level, Vector2 at)
     {
         var text = level.ToString(CultureInfo.InvariantCulture);
-        var node = Ui.Button("Level " + text, Anchors.TopLeft.WithPivot(0f, 1f), LevelButtonSize, Palette.Button, position: at);
+        // Pivoted at its centre, so the newest one breathes in place.
+        var node = Ui.Button("Level " + text, Anchors.TopLeft.WithPivot(0.5f, 0.5f), LevelButtonSize, Palette.Button, position: at + new Vector2(LevelButtonSize.X * 0.5f, -LevelButtonSize.Y * 0.5f));
         grid.Add(node);
         Label(node, "Caption", "LEVEL", Anchors.Top, V(LevelButtonSize.X, 24f), 16, TextAlignment.MiddleCenter, Palette.Text.WithAlpha(0.8f), V(0f, -6f));
         Label(node, "Number", text, Anchors.Bottom, V(LevelButtonSize.X, 64f), 46, TextAlignment.MiddleCenter, Palette.Text, V(0f, 4f));
@@ -73,7 +74,7 @@ public static partial class MenuScreens
         var animator = node.Object.AddComponent<Animator>();
         animator.Enabled = false;
         var pulse = node.Object.AddComponent<Pulse>();
-        (pulse.gate, pulse.speed, pulse.grow, pulse.glow) = (animator, 5f, 0.08f, node.Get<Image>());
+        (pulse.gate, pulse.speed, pulse.grow, pulse.glow) = (animator, 5f, 0.07f, node.Get<Image>());
 
         var button = node.Object;
         var chosen = "Level " + text + " chosen; loading it.";
