@@ -57,8 +57,9 @@ public static class MainMenuScene
         menu.more_games_link_1 = MoreGamesLink1;
         menu.privacy_link_address = PrivacyLink;
 
-        // The shops' panels (fighter and weapon selection, store, coin packs) are set on the menu
-        // here, before the wiring, so the wiring shows their buttons.
+        // The shops' panels (fighter and weapon selection, store, coin packs) go under
+        // screens.ShopLayer and onto the menu's fields here, before the wiring, so the wiring
+        // shows their buttons and PLAY goes through the fighter selection.
         MenuScreens.Wire(menu, screens);
         return new Parts(menu, screens, camera, stage, music);
     }

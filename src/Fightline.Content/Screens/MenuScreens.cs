@@ -85,6 +85,12 @@ public static partial class MenuScreens
 
         public required Button LevelBack { get; init; }
 
+        /// <summary>
+        /// Where the shops' panels go: above the menu's own panels, under the header, the
+        /// questions and the loading screen.
+        /// </summary>
+        public required SceneObject ShopLayer { get; init; }
+
         /// <summary>rate_us_panel: the quit question; hidden.</summary>
         public required SceneObject RatePanel { get; init; }
 
@@ -164,6 +170,7 @@ public static partial class MenuScreens
         var settings = Settings(canvas, link, out var audio);
         var languages = Languages(canvas, link, out var languageButtons, out var languagesBack);
         var levels = LevelPage(canvas, link, out var page, out var levelBack);
+        var shops = Ui.Panel(canvas, "Shop Panels", Anchors.Stretch, Vector2.Zero);
         var header = Header(canvas, out var coins, out var rank);
         var rate = RatePanel(canvas, link, out var rateButtons);
         var purchase = PurchaseQuestion(canvas);
@@ -192,6 +199,7 @@ public static partial class MenuScreens
             LevelPanel = levels,
             LevelPage = page,
             LevelBack = levelBack,
+            ShopLayer = shops.Object,
             RatePanel = rate,
             Quit = rateButtons.Quit,
             RateUs = rateButtons.Rate,
