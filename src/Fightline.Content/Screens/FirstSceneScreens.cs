@@ -99,8 +99,8 @@ public static class FirstSceneScreens
             Engine.Current?.Module<Links>().Open(privacyAddress);
         }, width: 300f);
 
-        // The question must be answered: back does nothing here.
-        panel.AddComponent<BackAction>().DefaultFocus = yes;
+        // The question must be answered: back does nothing here. Enter alone never gives consent.
+        panel.AddComponent<BackAction>().DefaultFocus = no;
         panel.SetActive(false);
         return (panel, yes.GetComponent<Button>()!, no.GetComponent<Button>()!, privacy.GetComponent<Button>()!);
     }

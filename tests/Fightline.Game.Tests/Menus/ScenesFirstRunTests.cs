@@ -98,4 +98,26 @@ public class ScenesFirstRunTests
         Assert.True(first.dialog!.ActiveSelf);
         Assert.False(host.Store.HasKey(PrefKeys.PlayerConsent));
     }
+
+    [Fact]
+    public void By_keys_Esc_leaves_the_question_open_and_Enter_alone_refuses()
+    {
+        using var host = ScenesFixture.Host();
+        var input = new ScriptedInputBackend().SetScreenSize(1280, 720);
+        host.Engine.Module<InputModule>().Backend = input;
+        host.LoadScene(FirstScene.Name);
+        new SceneObject("Focus").AddComponent<FocusNavigator>();
+        host.Step(2);
+        var first = Scene.FindObjectOfType<preloadingscene>()!;
+
+        input.TapKey(KeyCode.Escape).Wait(3);
+        host.Step(5);
+        Assert.True(first.dialog!.ActiveSelf);
+
+        input.TapKey(KeyCode.Return).Wait(3);
+        host.Step(5);
+        Assert.False(first.dialog.ActiveSelf);
+        Assert.Equal(0, host.Store.GetInt(PrefKeys.PlayerConsent));
+        Assert.True(host.Store.HasKey(PrefKeys.PlayerConsent));
+    }
 }

@@ -48,6 +48,32 @@ public class ScenesMainMenuTests
         Assert.NotNull(camera.GetComponent<playFX>()!.click);
     }
 
+    /// <summary>With the platform's focus navigator, as the desktop runs it: keys alone move through the menu.</summary>
+    [Theory]
+    [InlineData(new[] { KeyCode.Escape }, "Rate Us Panel")]
+    [InlineData(new[] { KeyCode.Escape, KeyCode.Escape }, "Main Menu Panel")]
+    [InlineData(new[] { KeyCode.Escape, KeyCode.Return }, "Main Menu Panel")]
+    [InlineData(new[] { KeyCode.Return }, "Level Selection Panel")]
+    [InlineData(new[] { KeyCode.Return, KeyCode.Escape }, "Main Menu Panel")]
+    public void Keys_alone_play_the_menu_and_Esc_on_the_main_panel_asks_to_quit(KeyCode[] keys, string shown)
+    {
+        using var host = ScenesFixture.Host();
+        var input = new ScriptedInputBackend().SetScreenSize(1280, 720);
+        host.Engine.Module<InputModule>().Backend = input;
+        var menu = ScenesFixture.OpenMenu(host);
+        new SceneObject("Focus").AddComponent<FocusNavigator>();
+        host.Step(2);
+
+        foreach (var key in keys)
+        {
+            input.TapKey(key).Wait(3);
+        }
+
+        host.Step((keys.Length * 5) + 2);
+        Assert.Equal(shown, ScenesFixture.Shown(menu));
+        Assert.False(host.Engine.Module<AppLifetime>().QuitRequested);
+    }
+
     [Fact]
     public void Rate_us_is_remembered_and_the_quit_question_quits_stays_or_goes_back_by_esc()
     {
