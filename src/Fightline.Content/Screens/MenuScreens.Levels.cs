@@ -138,11 +138,13 @@ public static partial class MenuScreens
         var question = holder.AddComponent<PurchaseConfirmation>();
         question.panel = panel;
         question.message_text = text;
-        var yes = Choice(card, "Yes", "YES", "", V(-130f, -220f), Palette.Button, question.confirm_pressed, width: 220f);
-        Choice(card, "No", "NO", "", V(130f, -220f), Palette.ButtonDark, question.cancel_pressed, width: 220f);
+        Choice(card, "Yes", "YES", "", V(-130f, -220f), Palette.Button, question.confirm_pressed, width: 220f);
+        var no = Choice(card, "No", "NO", "", V(130f, -220f), Palette.ButtonDark, question.cancel_pressed, width: 220f);
+
+        // Enter alone never buys.
         var back = panel.AddComponent<BackAction>();
         back.Back = question.cancel_pressed;
-        back.DefaultFocus = yes;
+        back.DefaultFocus = no;
         panel.SetActive(false);
         return panel;
     }
