@@ -78,7 +78,6 @@ public static class Program
         try
         {
             GameContent.Register(engine.Content);
-            DesktopLinks.Install(engine);
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
             if (options.HeadlessSeconds is { } seconds)
             {

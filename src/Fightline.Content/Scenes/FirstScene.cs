@@ -69,6 +69,7 @@ public static class FirstScene
         controller.default_coins = 10;
         controller.ads_obj = ads;
         FirstSceneScreens.Wire(controller, screens);
+        new SceneObject("Menu Focus").AddComponent<FocusNavigator>();
     }
 
     private static AudioClip? First(SoundBank bank, string name) => bank.Contains(name) && bank[name].Length > 0 ? bank[name][0] : null;

@@ -57,11 +57,44 @@ public static class MainMenuScene
         menu.more_games_link_1 = MoreGamesLink1;
         menu.privacy_link_address = PrivacyLink;
 
-        // The shops' panels (fighter and weapon selection, store, coin packs) go under
-        // screens.ShopLayer and onto the menu's fields here, before the wiring, so the wiring
-        // shows their buttons and PLAY goes through the fighter selection.
+        // The shops go onto the menu's fields before the wiring, so the wiring shows their
+        // buttons and PLAY goes through the fighter selection.
+        var views = camera.AddComponent<MenuViews>();
+        BuildShops(engine, menu, screens, views);
         MenuScreens.Wire(menu, screens);
+        new SceneObject("Menu Focus").AddComponent<FocusNavigator>();
         return new Parts(menu, screens, camera, stage, music);
+    }
+
+    /// <summary>
+    /// The showroom stands well away from the street, out of the street view's sight; the camera
+    /// turns to it while a fighter or a weapon is shown.
+    /// </summary>
+    public static Vector3 ShowroomOffset { get; } = new(0f, 0f, 60f);
+
+    /// <summary>The fighter and weapon shops, the item store and the coin packs, on the menu's shop layer.</summary>
+    private static void BuildShops(Engine engine, main_menu_1 menu, MenuScreens.Built screens, MenuViews views)
+    {
+        var dusk = MenuViews.Snapshot(engine.Module<RenderWorld>().Environment);
+        var showroom = MenuShowroom.Build(engine);
+        showroom.Root.Transform.Position = ShowroomOffset;
+        var lit = MenuViews.Snapshot(engine.Module<RenderWorld>().Environment);
+        MenuViews.Apply(dusk, engine.Module<RenderWorld>().Environment);
+        (views.stage, views.streetLook, views.showroomLook) = (showroom, dusk, lit);
+
+        var shops = ShopScreens.Build(new UiNode(screens.ShopLayer), new ShopScreens.Links
+        {
+            Stage = showroom,
+            LevelSelectionPanel = screens.LevelPanel,
+            MainMenuPanel = screens.MainPanel,
+            SettingsPanel = screens.SettingsPanel,
+            Menu = menu,
+            Question = screens.PurchaseQuestion,
+        });
+        menu.character_selection = shops.CharacterSelection;
+        menu.Weapon_Selection = shops.WeaponSelection;
+        menu.store_panel = shops.Store;
+        menu.nec_panel = shops.CoinPacks;
     }
 
     /// <summary>A short street at dusk with a warm light over the fighter's spot.</summary>

@@ -129,7 +129,7 @@ public static partial class MenuScreens
     }
 
     /// <summary>The local purchase store's question: it shows itself while a purchase waits for yes or no.</summary>
-    private static SceneObject PurchaseQuestion(UiNode canvas)
+    private static (SceneObject Panel, PurchaseConfirmation Question) PurchaseQuestion(UiNode canvas)
     {
         var (panel, card) = Modal(canvas, "Purchase Panel", V(640f, 330f), "CONFIRM PURCHASE", Palette.Gold);
         var text = Label(card, "Text", "", Anchors.Top, V(580f, 110f), 22, TextAlignment.MiddleCenter, Palette.Text, V(0f, -84f));
@@ -146,7 +146,7 @@ public static partial class MenuScreens
         back.Back = question.cancel_pressed;
         back.DefaultFocus = no;
         panel.SetActive(false);
-        return panel;
+        return (panel, question);
     }
 
     private static (SceneObject Panel, Image Bar) Loading(UiNode canvas)

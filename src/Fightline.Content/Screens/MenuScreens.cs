@@ -103,6 +103,8 @@ public static partial class MenuScreens
         /// <summary>The local purchase store's question (shown while a purchase waits for an answer).</summary>
         public required SceneObject PurchasePanel { get; init; }
 
+        public required PurchaseConfirmation PurchaseQuestion { get; init; }
+
         /// <summary>loading_panel with its <see cref="loading_text"/>; hidden.</summary>
         public required SceneObject LoadingPanel { get; init; }
 
@@ -170,11 +172,14 @@ public static partial class MenuScreens
         var settings = Settings(canvas, link, out var audio);
         var languages = Languages(canvas, link, out var languageButtons, out var languagesBack);
         var levels = LevelPage(canvas, link, out var page, out var levelBack);
-        var shops = Ui.Panel(canvas, "Shop Panels", Anchors.Stretch, Vector2.Zero);
-        var header = Header(canvas, out var coins, out var rank);
-        var rate = RatePanel(canvas, link, out var rateButtons);
-        var purchase = PurchaseQuestion(canvas);
-        var (loading, bar) = Loading(canvas);
+        // The shops get a root canvas of their own between the two: their upgrade rows find the
+        // weapon panel directly under the root of their tree.
+        var shops = Ui.Canvas("Shop Canvas", SortOrder + 1, matchWidthOrHeight: 0.5f);
+        var top = Ui.Canvas("Menu Top Canvas", SortOrder + 2, matchWidthOrHeight: 0.5f);
+        var header = Header(top, out var coins, out var rank);
+        var rate = RatePanel(top, link, out var rateButtons);
+        var (purchase, question) = PurchaseQuestion(top);
+        var (loading, bar) = Loading(top);
 
         return new Built
         {
@@ -205,6 +210,7 @@ public static partial class MenuScreens
             RateUs = rateButtons.Rate,
             StayButton = rateButtons.Stay,
             PurchasePanel = purchase,
+            PurchaseQuestion = question,
             LoadingPanel = loading,
             LoadingBar = bar,
             Link = link,

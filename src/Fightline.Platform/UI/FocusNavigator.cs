@@ -215,7 +215,7 @@ public sealed class FocusNavigator : Behaviour
 
     private Behaviour? First()
     {
-        if (scope?.DefaultFocus is { } preferred)
+        if ((scope?.ChooseFocus?.Invoke() ?? scope?.DefaultFocus) is { } preferred)
         {
             foreach (var c in candidates)
             {

@@ -106,7 +106,6 @@ public class ScenesFirstRunTests
         var input = new ScriptedInputBackend().SetScreenSize(1280, 720);
         host.Engine.Module<InputModule>().Backend = input;
         host.LoadScene(FirstScene.Name);
-        new SceneObject("Focus").AddComponent<FocusNavigator>();
         host.Step(2);
         var first = Scene.FindObjectOfType<preloadingscene>()!;
 

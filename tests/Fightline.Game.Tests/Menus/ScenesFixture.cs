@@ -32,6 +32,29 @@ internal static class ScenesFixture
 
     public static main_menu_1 Menu() => Scene.FindObjectOfType<main_menu_1>() ?? throw new Xunit.Sdk.XunitException("no main menu in the scene");
 
+    /// <summary>The object named <paramref name="name"/> on any of the scene's interface canvases, shown or not.</summary>
+    public static SceneObject FindOnScreens(string name)
+    {
+        foreach (var canvas in Scene.FindObjectsOfType<Canvas>())
+        {
+            if (Search(canvas.SceneObject.Transform, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException($"no '{name}' on any canvas");
+    }
+
+    /// <summary>PLAY, then CONTINUE with the fighter shown: the way to the level page.</summary>
+    public static void OpenLevelPage(HeadlessHost host, main_menu_1 menu)
+    {
+        Press(host, menu.main_menu_panel!, "PLAY Button");
+        Assert.True(menu.character_selection!.ActiveSelf, "PLAY opens the fighter selection");
+        Press(host, menu.character_selection!, "Continue Button");
+        Assert.True(menu.level_selection_panel!.ActiveSelf, "CONTINUE opens the level page");
+    }
+
     /// <summary>The control named <paramref name="name"/> anywhere under <paramref name="root"/>, shown or not.</summary>
     public static SceneObject Find(SceneObject root, string name) =>
         Search(root.Transform, name) ?? throw new Xunit.Sdk.XunitException($"no '{name}' under '{root.Name}'");
@@ -67,7 +90,7 @@ internal static class ScenesFixture
     public static string Shown(main_menu_1 m)
     {
         var shown = new List<string>();
-        foreach (var panel in (SceneObject?[])[m.main_menu_panel, m.setting_menu_panel, m.languages_panel, m.level_selection_panel, m.rate_us_panel, m.loading_panel])
+        foreach (var panel in (SceneObject?[])[m.main_menu_panel, m.setting_menu_panel, m.languages_panel, m.level_selection_panel, m.character_selection, m.Weapon_Selection, m.store_panel, m.nec_panel, m.rate_us_panel, m.loading_panel])
         {
             if (panel is { ActiveInHierarchy: true })
             {

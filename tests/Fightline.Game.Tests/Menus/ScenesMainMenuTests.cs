@@ -10,7 +10,10 @@ public class ScenesMainMenuTests
 {
     /// <summary>What pressing a main-panel button must lead to: a panel shown, a stored key, a link asked for, or a quit.</summary>
     [Theory]
-    [InlineData("PLAY Button", "panel", "Level Selection Panel")]
+    [InlineData("PLAY Button", "panel", "Character Selection")]
+    [InlineData("FIGHTERS Button", "panel", "Character Selection")]
+    [InlineData("WEAPONS Button", "panel", "Weapon_Selection")]
+    [InlineData("STORE Button", "panel", "Store Panel")]
     [InlineData("SETTINGS Button", "panel", "Settings Panel")]
     [InlineData("LANGUAGE Button", "panel", "Languages Panel")]
     [InlineData("EXIT Button", "panel", "Rate Us Panel")]
@@ -34,8 +37,7 @@ public class ScenesMainMenuTests
         switch (kind)
         {
             case "panel":
-                var root = Scene.FindObjectOfType<Canvas>()!.SceneObject;
-                Assert.True(ScenesFixture.Find(root, expected).ActiveInHierarchy, expected + " is shown");
+                Assert.True(ScenesFixture.FindOnScreens(expected).ActiveInHierarchy, expected + " is shown");
                 break;
             case "link":
                 Assert.Equal([expected], opened);
@@ -53,7 +55,9 @@ public class ScenesMainMenuTests
     [InlineData(new[] { KeyCode.Escape }, "Rate Us Panel")]
     [InlineData(new[] { KeyCode.Escape, KeyCode.Escape }, "Main Menu Panel")]
     [InlineData(new[] { KeyCode.Escape, KeyCode.Return }, "Main Menu Panel")]
-    [InlineData(new[] { KeyCode.Return }, "Level Selection Panel")]
+    [InlineData(new[] { KeyCode.Return }, "Character Selection")]
+    [InlineData(new[] { KeyCode.Return, KeyCode.Return }, "Level Selection Panel")]
+    [InlineData(new[] { KeyCode.Return, KeyCode.Return, KeyCode.Escape }, "Character Selection")]
     [InlineData(new[] { KeyCode.Return, KeyCode.Escape }, "Main Menu Panel")]
     public void Keys_alone_play_the_menu_and_Esc_on_the_main_panel_asks_to_quit(KeyCode[] keys, string shown)
     {
@@ -61,7 +65,6 @@ public class ScenesMainMenuTests
         var input = new ScriptedInputBackend().SetScreenSize(1280, 720);
         host.Engine.Module<InputModule>().Backend = input;
         var menu = ScenesFixture.OpenMenu(host);
-        new SceneObject("Focus").AddComponent<FocusNavigator>();
         host.Step(2);
 
         foreach (var key in keys)
@@ -105,7 +108,7 @@ public class ScenesMainMenuTests
     {
         using var host = ScenesFixture.Host();
         var menu = ScenesFixture.OpenMenu(host);
-        var question = ScenesFixture.Find(Scene.FindObjectOfType<Canvas>()!.SceneObject, "Purchase Panel");
+        var question = ScenesFixture.FindOnScreens("Purchase Panel");
 
         ScenesFixture.Press(host, menu.main_menu_panel!, "REMOVE ADS Button");
         Assert.Contains(LocalPurchaseStore.NoMoneyNotice, ScenesFixture.Find(question, "Text").GetComponent<TextLabel>()!.Text);
@@ -120,23 +123,24 @@ public class ScenesMainMenuTests
     }
 
     [Fact]
-    public void Without_the_shops_their_buttons_are_not_shown_and_the_level_page_goes_back_to_the_main_panel()
+    public void The_shops_buttons_show_and_play_goes_through_the_fighter_selection_to_the_level_page_and_back()
     {
         using var host = ScenesFixture.Host();
         var menu = ScenesFixture.OpenMenu(host);
         foreach (var name in (string[])["FIGHTERS Button", "WEAPONS Button", "STORE Button"])
         {
-            Assert.False(ScenesFixture.Find(menu.main_menu_panel!, name).ActiveSelf, name);
+            Assert.True(ScenesFixture.Find(menu.main_menu_panel!, name).ActiveSelf, name);
         }
 
-        ScenesFixture.Press(host, menu.main_menu_panel!, "PLAY Button");
+        ScenesFixture.OpenLevelPage(host, menu);
         Assert.All(menu.anim, a => Assert.False(a!.ActiveSelf));
-        Assert.False(menu.close_btn!.ActiveInHierarchy);
+        Assert.Equal("Level Selection Panel", ScenesFixture.Shown(menu));
         ScenesFixture.Press(host, menu.level_selection_panel!, "Back Button");
+        Assert.Equal("Character Selection", ScenesFixture.Shown(menu));
+        ScenesFixture.Press(host, menu.character_selection!, "Back Button");
 
         Assert.Equal("Main Menu Panel", ScenesFixture.Shown(menu));
-        Assert.True(menu.close_btn.ActiveInHierarchy);
-        Assert.All(menu.anim, a => Assert.True(a!.ActiveSelf));
+        Assert.True(menu.close_btn!.ActiveInHierarchy);
     }
 
     [Theory]
@@ -198,7 +202,7 @@ public class ScenesMainMenuTests
         var menu = ScenesFixture.OpenMenu(host, unlocked: unlocked);
         var camera = Camera.Main!.SceneObject;
 
-        ScenesFixture.Press(host, menu.main_menu_panel!, "PLAY Button");
+        ScenesFixture.OpenLevelPage(host, menu);
         host.Step(3);
 
         var page = menu.level_selection_panel!;
@@ -226,7 +230,7 @@ public class ScenesMainMenuTests
     {
         using var host = ScenesFixture.Host();
         var menu = ScenesFixture.OpenMenu(host, unlocked: 3);
-        ScenesFixture.Press(host, menu.main_menu_panel!, "PLAY Button");
+        ScenesFixture.OpenLevelPage(host, menu);
 
         ScenesFixture.Press(host, menu.level_selection_panel!, "Level 3");
         Assert.Equal("Loading Panel", ScenesFixture.Shown(menu));
@@ -250,7 +254,7 @@ public class ScenesMainMenuTests
         Assert.Equal(1f, host.Time.TimeScale);
 
         // Next after a win: the level page, once.
-        ScenesFixture.Press(host, ScenesFixture.Menu().main_menu_panel!, "PLAY Button");
+        ScenesFixture.OpenLevelPage(host, ScenesFixture.Menu());
         ScenesFixture.Press(host, ScenesFixture.Menu().level_selection_panel!, "Level 1");
         host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == LevelScene.Name, realTimeout: 60, what: "level 1");
         host.Step(2);
