@@ -95,6 +95,10 @@ public static class MainMenuScene
         menu.Weapon_Selection = shops.WeaponSelection;
         menu.store_panel = shops.Store;
         menu.nec_panel = shops.CoinPacks;
+
+        // The fighter and weapon screens carry their own title and coin bar where the header sits.
+        var yields = new SceneObject("Header Yields").AddComponent<HeaderYields>();
+        (yields.header, yields.screens) = (screens.Header, [shops.CharacterSelection, shops.WeaponSelection]);
     }
 
     /// <summary>A short street at dusk with a warm light over the fighter's spot.</summary>
@@ -126,5 +130,31 @@ public static class MainMenuScene
         source.IgnorePause = true;
         music.AddComponent<music_sound_on_off>().isMusic = true;
         return music;
+    }
+
+    /// <summary>Hides the menu's header while a screen with a top bar of its own is shown.</summary>
+    private sealed class HeaderYields : Behaviour
+    {
+        public SceneObject? header;
+        public SceneObject[] screens = [];
+
+        public override void LateUpdate()
+        {
+            if (header is null)
+            {
+                return;
+            }
+
+            var covered = false;
+            foreach (var screen in screens)
+            {
+                covered |= screen.ActiveInHierarchy;
+            }
+
+            if (header.ActiveSelf == covered)
+            {
+                header.SetActive(!covered);
+            }
+        }
     }
 }

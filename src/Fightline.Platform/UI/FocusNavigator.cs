@@ -136,6 +136,22 @@ public sealed class FocusNavigator : Behaviour
 
         var from = Center(focused);
         var way = Vector2.Normalize(new Vector2(direction.X, -direction.Y)); // screen y grows downward
+        var best = Nearest(from, way, coneSlope: 1f);
+
+        // Up and down reach the next row even when it sits far to the side (a bar under a column).
+        if (best is null && direction.X == 0f)
+        {
+            best = Nearest(from, way, coneSlope: float.MaxValue);
+        }
+
+        if (best is not null)
+        {
+            focused = best;
+        }
+    }
+
+    private Behaviour? Nearest(Vector2 from, Vector2 way, float coneSlope)
+    {
         Behaviour? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
@@ -153,7 +169,7 @@ public sealed class FocusNavigator : Behaviour
             }
 
             var across = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            if (across > along)
+            if (across > along * coneSlope)
             {
                 continue; // more to the side than that way: a corner button is not "right of" a column
             }
@@ -166,10 +182,7 @@ public sealed class FocusNavigator : Behaviour
             }
         }
 
-        if (best is not null)
-        {
-            focused = best;
-        }
+        return best;
     }
 
     private void Refresh()

@@ -197,4 +197,23 @@ public class FocusNavigatorTests
 
         Assert.Equal(["a3"], clicks);
     }
+
+    [Fact]
+    public void Up_from_a_bar_under_the_menu_reaches_the_menu_even_far_to_the_side()
+    {
+        using var host = new HeadlessHost();
+        var input = Scripted(host);
+        var (nav, screen, buttons) = Menu(host);
+        var bar = Ui.Button("bar", Anchors.BottomLeft.WithPivot(0.5f, 0.5f), new Vector2(100, 40), Color.Gray, "bar", () => clicks.Add("bar"), new Vector2(60, 300));
+        screen.Add(bar);
+        host.Step();
+        Assert.True(nav.Focus(bar.Get<Button>()));
+        host.Step();
+        Assert.Same(bar.Get<Button>(), nav.Focused);
+
+        input.TapKey(KeyCode.UpArrow).Wait(1).TapKey(KeyCode.Return);
+        host.Step(4);
+
+        Assert.Equal(["b1"], clicks);
+    }
 }
