@@ -111,6 +111,10 @@ public static partial class LevelScreens
         var keys = Label(card, "Keys", "", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(400f, 400f), 18, TextAlignment.UpperLeft, Palette.Text, new Vector2(40f, -92f));
         var moves = Label(card, "Moves", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(420f, 200f), 18, TextAlignment.UpperLeft, Palette.Text, new Vector2(-30f, -92f));
         var screens = Label(card, "Screens", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(420f, 200f), 18, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(-30f, -292f));
+        // The lists are longer in some languages and with more keys bound: they shrink to their boxes.
+        Localized.Fit(keys);
+        Localized.Fit(moves);
+        Localized.Fit(screens);
         var list = keys.SceneObject.AddComponent<HelpKeysLabel>();
         list.keys = keys;
         list.moves = moves;
@@ -188,7 +192,7 @@ public static partial class LevelScreens
     private static SceneObject RankPanel(UiNode canvas, GuiLink link, out TextLabel rank)
     {
         var (panel, card) = Modal(canvas, "Rank Reward Panel", new Vector2(480f, 300f), Say.File("RANK UP!"), Palette.Gold);
-        rank = Label(card, "Rank", "RANK 1", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f));
+        rank = Localized.Fit(Label(card, "Rank", "RANK 1", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f)));
         Choice(card, "Ok", Word.Ok, "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.rank_reward_show_back()));
         panel.SetActive(false);
         return panel;
