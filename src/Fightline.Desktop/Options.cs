@@ -53,6 +53,9 @@ public sealed class Options
     /// <summary>Open this level straight away (1 and up), without the menus.</summary>
     public int Level { get; private set; }
 
+    /// <summary>Interface language to store before the scene opens (1-9; 0 leaves the stored choice).</summary>
+    public int Language { get; private set; }
+
     /// <summary>Enemies the training scene starts with.</summary>
     public int Enemies { get; private set; }
 
@@ -137,6 +140,7 @@ public sealed class Options
             HeadlessSeconds = result.GetValue(o.Headless),
             Fighter = result.GetValue(o.Fighter),
             Level = result.GetValue(o.Level),
+            Language = result.GetValue(o.Language),
             Enemies = result.GetValue(o.Enemies),
             EnemyType = result.GetValue(o.EnemyType),
             ScreenshotEvery = result.GetValue(o.ScreenshotEvery),
@@ -221,6 +225,12 @@ public sealed class Options
             return null;
         }
 
+        if (options.Language is < 0 or > Fightline.Game.LanguageNumbers.Count)
+        {
+            problem = "--language is 1 (English), 2 (Chinese), 3 (Turkish), 4 (Russian), 5 (Arabic), 6 (Spanish), 7 (Vietnamese), 8 (Indonesian) or 9 (Japanese).";
+            return null;
+        }
+
         if (options.Fighter is < 0 or > 2)
         {
             problem = "--fighter is 1 or 2.";
@@ -275,7 +285,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -316,6 +326,8 @@ public sealed class Options
         public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number (1 or 2); with --level it is stored as the chosen fighter." };
 
         public Option<int> Level { get; } = new("--level") { Description = "Open level N without the menus (stores the first-run values on a fresh save first)." };
+
+        public Option<int> Language { get; } = new("--language") { Description = "Store interface language N (1 English ... 5 Arabic ... 9 Japanese) before the scene opens." };
 
         public Option<int> Enemies { get; } = new("--enemies") { Description = "Enemies in the training scene (0-30); E spawns one more." };
 

@@ -40,6 +40,13 @@ public static class SceneStart
             }
         }
 
+        if (options.Language > 0)
+        {
+            // As the language panel stores a choice; a manager already loaded takes it up too.
+            engine.Store.SetInt(PrefKeys.language_selected, options.Language);
+            Language_Changer_Manager.Instance?.language_has_been_changed();
+        }
+
         engine.Scenes.LoadScene(scene, request);
         if (engine.Scenes.ActiveSceneName != scene)
         {

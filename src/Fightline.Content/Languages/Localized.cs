@@ -37,6 +37,93 @@ public static class Localized
     public static Langauge_Changer_UI_Text FileText(UiNode node) => FileText(node.Get<TextLabel>());
 
     /// <summary>
+    /// The label shows <paramref name="key"/> from the tables inside <paramref name="format"/>
+    /// ("{0} 3" makes "LEVEL 3"): own texts for every language, made now from the nine tables.
+    /// Number 0 (no language chosen) keeps the label's current text.
+    /// </summary>
+    public static Language_Changer KeyWith(TextLabel label, Language_Changer.Word_is key, string format)
+    {
+        var texts = new string[LanguageNumbers.Count + 1];
+        texts[0] = label.Text;
+        for (var language = 1; language <= LanguageNumbers.Count; language++)
+        {
+            texts[language] = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, Word(language, key));
+        }
+
+        return Own(label, texts);
+    }
+
+    /// <summary>The English text of a word, as a word label shows it before any language is chosen.</summary>
+    public static string EnglishOf(Language_Changer.Word_is key) => Word(LanguageNumbers.English, key);
+
+    /// <summary>A word of one language's table, in logical order; "" for a language or key the tables lack.</summary>
+    public static string Word(int language, Language_Changer.Word_is key)
+    {
+        var texts = Table(language);
+        var position = (int)key;
+        return texts is not null && position >= 0 && position < texts.Length ? texts[position] : "";
+    }
+
+    /// <summary>
+    /// The translation of a file text in the loaded language, in logical order (not shaped), or the
+    /// text itself when no file translates it; for labels a behaviour composes from several texts.
+    /// </summary>
+    public static string Translate(string english)
+    {
+        if (Language_Changer_Manager.Instance is { } manager
+            && manager.lang_dictionary.ContainsKey(StoredLanguage)
+            && manager.key_text_dictionary.TryGetValue(english, out var text))
+        {
+            return text;
+        }
+
+        return english;
+    }
+
+    /// <summary>True when the loaded language file has a text for <paramref name="english"/>.</summary>
+    public static bool Translates(string english) =>
+        Language_Changer_Manager.Instance is { } manager && manager.key_text_dictionary.ContainsKey(english);
+
+    /// <summary>A composed text as a label must receive it in the stored language (Arabic shaped).</summary>
+    public static string Show(string logical) => LanguageNumbers.ForDisplay(logical, StoredLanguage);
+
+    /// <summary>
+    /// Lets a label take a longer translation: it shrinks from its own size down to two fifths of
+    /// it (never under 8) until the text, wrapped at spaces where it may, fits its box.
+    /// </summary>
+    public static TextLabel Fit(TextLabel label)
+    {
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = Math.Min(label.FontSize, Math.Max(MinFontSize, label.FontSize * 2 / 5));
+        label.BestFit = true;
+        return label;
+    }
+
+    /// <summary>The language number stored now (0 when none was chosen or no engine runs).</summary>
+    public static int StoredLanguage => Engine.Current?.Store.GetInt(PrefKeys.language_selected) ?? LanguageNumbers.None;
+
+    /// <summary>The smallest size a fitted label shrinks to.</summary>
+    public const int MinFontSize = 8;
+
+    private static string[]? Table(int language)
+    {
+        var keys = Enum.GetValues<Language_Changer.Word_is>().Length;
+        switch (language)
+        {
+            case LanguageNumbers.English: English.Instance.set__words(keys); return English.Instance.Texts;
+            case LanguageNumbers.Chinese: Chinese.Instance.set__words(keys); return Chinese.Instance.Texts;
+            case LanguageNumbers.Turkish: Turkey.Instance.set__words(keys); return Turkey.Instance.Texts;
+            case LanguageNumbers.Russian: Russia.Instance.set__words(keys); return Russia.Instance.Texts;
+            case LanguageNumbers.Arabic: Arabic.Instance.set__words(keys); return Arabic.Instance.Texts;
+            case LanguageNumbers.Spanish: Spanish.Instance.set__words(keys); return Spanish.Instance.Texts;
+            case LanguageNumbers.Vietnamese: Vietniem.Instance.set__words(keys); return Vietniem.Instance.Texts;
+            case LanguageNumbers.Indonesian: Indonesia.Instance.set__words(keys); return Indonesia.Instance.Texts;
+            case LanguageNumbers.Japanese: Japanese.Instance.set__words(keys); return Japanese.Instance.Texts;
+            default: return null;
+        }
+    }
+
+    /// <summary>
     /// The shared language-file manager with the shipped files, made on first call; it survives
     /// scene loads, so every scene builder may call this. Inside a scene's build the new manager
     /// wakes with the scene; a second one made meanwhile removes itself at once.

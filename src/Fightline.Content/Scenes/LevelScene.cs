@@ -24,6 +24,7 @@ public static class LevelScene
 
     private static void Build(Engine engine)
     {
+        Localized.EnsureManager();
         var content = engine.Content;
         var fighter = game_data.Instance.get_ist_character_no();
         var stage = FightStage.Build(engine, fighter is 1 or 2 ? fighter : 1, StreetStart, StreetEnd, withAudioPlayer: false);
@@ -142,7 +143,9 @@ public static class LevelScene
     {
         var canvas = screens.IngamePanel.Transform;
         var node = Ui.Image("Go Pointer", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(150f, 96f), Sprites.Solid(Palette.Gold), Palette.Gold.WithAlpha(0.9f), new Vector2(-40f, 40f));
-        node.Add(Ui.Label("Go", "GO  >>", Anchors.Stretch, Vector2.Zero, 40, TextAlignment.MiddleCenter, Palette.PanelBack));
+        var go = Ui.Label("Go", "GO  >>", Anchors.Stretch, Vector2.Zero, 40, TextAlignment.MiddleCenter, Palette.PanelBack);
+        node.Add(go);
+        Say.File("GO  >>").On(go.Get<TextLabel>());
         node.Object.Transform.SetParent(canvas, keepWorldPose: false);
         var pointer = node.Object.AddComponent<HandPointer>();
         pointer.sprite = node.Object.GetComponent<Image>();

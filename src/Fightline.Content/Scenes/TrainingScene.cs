@@ -28,6 +28,7 @@ public static class TrainingScene
 
     private static void Build(Engine engine)
     {
+        Localized.EnsureManager();
         var request = engine.Scenes.RequestOr(new Request());
         var stage = FightStage.Build(engine, request.Fighter, Environments.TrainingStart, Environments.TrainingEnd);
         stage.Gui.AddComponent<TrainingRoundEnd>();

@@ -18,6 +18,8 @@ public static class FightHud
 
     public static Built Build(FighterKit kit)
     {
+        // The button texts come from the language files: the manager is there before any label.
+        Localized.EnsureManager();
         var canvas = Ui.Canvas("Fight Canvas", matchWidthOrHeight: 0.5f);
         var attackButtons = new List<SceneObject>();
 
@@ -64,7 +66,10 @@ public static class FightHud
     private static SceneObject Button(UiNode parent, string name, string text, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
     {
         var node = Ui.Image(name + " Button", Anchors.BottomRight, new Vector2(size, size), Sprites.Disc, color.WithAlpha(0.85f), fromBottomRight);
-        node.Add(Ui.Label("Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.2f), TextAlignment.MiddleCenter, Color.White));
+        // Inside the disc's square, so a long word shrinks before it reaches the rim.
+        var label = Ui.Label("Text", text, Anchors.Center, new Vector2(size * 0.82f, size * 0.6f), (int)(size * 0.2f), TextAlignment.MiddleCenter, Color.White);
+        node.Add(label);
+        Say.File(text).On(label.Get<TextLabel>());
         var button = node.Object.AddComponent<UIButton>();
         button.actionDown = action;
         button.actionUp = action;

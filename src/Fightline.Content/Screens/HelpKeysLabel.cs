@@ -1,9 +1,13 @@
+using System.Text;
 using Fightline.Game;
 using Fightline.Platform;
 
 namespace Fightline.Content;
 
-/// <summary>The help panel's lists, read each time it opens, so rebound keys show.</summary>
+/// <summary>
+/// The help panel's lists, read each time it opens, so rebound keys show. Headings, action names
+/// and whole lines are texts of the language files; key names stay as they are.
+/// </summary>
 public sealed class HelpKeysLabel : Behaviour
 {
     /// <summary>The keys of the screens; these are not rebindable.</summary>
@@ -16,28 +20,59 @@ public sealed class HelpKeysLabel : Behaviour
         + "F3 (training): hit boxes and frame data\n"
         + "Click or tap: any button";
 
+    public const string FightHeading = "FIGHT";
+    public const string MovesHeading = "MOVES AND ITEMS";
+
     public TextLabel? keys;
     public TextLabel? moves;
     public TextLabel? screens;
 
-    /// <summary>Enabling: the bindings as they are now.</summary>
+    /// <summary>Enabling: the bindings as they are now, in the language stored now.</summary>
     public override void OnEnable()
     {
         var bindings = DesktopControls.Bindings;
         if (keys is not null)
         {
             // With no second column everything goes in the first.
-            keys.Text = "FIGHT\n" + (moves is null ? bindings.HelpText : bindings.FightHelpText);
+            keys.Text = InLanguage(FightHeading + "\n" + (moves is null ? bindings.HelpText : bindings.FightHelpText));
         }
 
         if (moves is not null)
         {
-            moves.Text = "MOVES AND ITEMS\n" + bindings.MovesHelpText;
+            moves.Text = InLanguage(MovesHeading + "\n" + bindings.MovesHelpText);
         }
 
         if (screens is not null)
         {
-            screens.Text = ScreenKeys;
+            screens.Text = InLanguage(ScreenKeys);
         }
+    }
+
+    /// <summary>
+    /// Each line in the stored language: the whole line when the files translate it, else the part
+    /// before its first ": " (an action's name), the keys after it kept.
+    /// </summary>
+    public static string InLanguage(string english)
+    {
+        var text = new StringBuilder(english.Length + 32);
+        foreach (var line in english.Split('\n'))
+        {
+            if (text.Length > 0)
+            {
+                text.Append('\n');
+            }
+
+            var colon = line.IndexOf(": ", StringComparison.Ordinal);
+            if (Localized.Translates(line) || colon < 0)
+            {
+                text.Append(Localized.Translate(line));
+            }
+            else
+            {
+                text.Append(Localized.Translate(line[..colon])).Append(line, colon, line.Length - colon);
+            }
+        }
+
+        return Localized.Show(text.ToString());
     }
 }

@@ -4,6 +4,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -57,26 +58,26 @@ public static partial class LevelScreens
         // Top right: pause, help and the two mute toggles.
         Round(panel, "Pause Button", "II", Anchors.TopRight, new Vector2(-20f, -20f), 64f, Palette.ButtonDark, () => link.Call(static g => g.game_pause()));
         Round(panel, "Help Button", "?", Anchors.TopRight, new Vector2(-94f, -20f), 64f, Calm, () => link.Call(static g => g.open_help_panel()));
-        var hudMusic = Toggle(panel, "Music Toggle", "MUSIC", Anchors.TopRight, new Vector2(-168f, -24f), new Vector2(84f, 56f), isMusic: true);
-        var hudSound = Toggle(panel, "Sound Toggle", "SOUND", Anchors.TopRight, new Vector2(-260f, -24f), new Vector2(84f, 56f), isMusic: false);
+        var hudMusic = Toggle(panel, "Music Toggle", Word.Music, Anchors.TopRight, new Vector2(-168f, -24f), new Vector2(84f, 56f), isMusic: true);
+        var hudSound = Toggle(panel, "Sound Toggle", Word.Sound, Anchors.TopRight, new Vector2(-260f, -24f), new Vector2(84f, 56f), isMusic: false);
         BindToggles(link, hudMusic, hudSound);
 
         // Items under the health panel, clear of the stick.
-        var medic = Item(panel, "Medic Button", "MEDIC", "Q", new Vector2(20f, -128f), Palette.Health, out var medicCount);
+        var medic = Item(panel, "Medic Button", Word.Medic, "Q", new Vector2(20f, -128f), Palette.Health, out var medicCount);
         medic.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.medic_presssed()));
-        var power = Item(panel, "Power Button", "POWER", "E", new Vector2(118f, -128f), Palette.Gold, out var powerCount);
+        var power = Item(panel, "Power Button", Word.Power, "E", new Vector2(118f, -128f), Palette.Gold, out var powerCount);
         power.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.intant_power_btn_pressed()));
 
         // Special moves along the right edge, outside the fight buttons; each with its cooldown.
-        var hurricane = Special(panel, "Hurricane", "MAGIC KICK", "MAGICKICK", "Time_Controller", new Vector2(-20f, 150f), out var hurricaneOverlay);
+        var hurricane = Special(panel, "Hurricane", Say.File("MAGIC KICK"), "MAGICKICK", "Time_Controller", new Vector2(-20f, 150f), out var hurricaneOverlay);
         hurricane.AddComponent<Button>().OnPress.AddListener(() => link.Call(static g => g.Refresh_Hurricane()));
-        var sword = Special(panel, "Sword", "POWER DASH", "runkick", "Time_Controller_sword", new Vector2(-20f, 40f), out var swordOverlay);
+        var sword = Special(panel, "Sword", Say.File("POWER DASH"), "runkick", "Time_Controller_sword", new Vector2(-20f, 40f), out var swordOverlay);
         sword.AddComponent<Button>().OnPress.AddListener(() => link.Call(static g => g.Refresh_Sword()));
 
         // The ready-to-fight banner across the middle.
         var ready = Ui.Panel(panel, "Ready Fight Box", Anchors.Center, new Vector2(1280f, 140f), Color.Black.WithAlpha(0.55f), new Vector2(0f, 0f));
         ready.Get<Image>().RaycastTarget = false;
-        Label(ready, "Text", "READY?  FIGHT!", Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
+        Label(ready, "Text", Say.File("READY?  FIGHT!"), Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
         ready.Object.SetActive(false);
 
         // Enemies' floating bars stay clear of everything along the top.
@@ -91,13 +92,13 @@ public static partial class LevelScreens
 
     private static SceneObject Pause(UiNode canvas, GuiLink link)
     {
-        var (panel, card) = Modal(canvas, "Pause Panel", new Vector2(520f, 520f), "PAUSED", Palette.Gold);
-        Choice(card, "Resume", "RESUME", "Enter", new Vector2(0f, -120f), Palette.Button, () => link.Call(static g => g.resume_pressed()));
-        Choice(card, "Help", "HELP", "F1", new Vector2(0f, -200f), Calm, () => link.Call(static g => g.open_help_panel()));
-        Choice(card, "Restart", "RESTART", "R", new Vector2(0f, -280f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()));
-        Choice(card, "Home", "HOME", "H", new Vector2(0f, -360f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()));
-        var music = Toggle(card, "Music Toggle", "MUSIC", Anchors.Bottom, new Vector2(-70f, 28f), new Vector2(120f, 56f), isMusic: true);
-        var sound = Toggle(card, "Sound Toggle", "SOUND", Anchors.Bottom, new Vector2(70f, 28f), new Vector2(120f, 56f), isMusic: false);
+        var (panel, card) = Modal(canvas, "Pause Panel", new Vector2(520f, 520f), Word.Gamepause, Palette.Gold);
+        Choice(card, "Resume", Word.Resume, "Enter", new Vector2(0f, -120f), Palette.Button, () => link.Call(static g => g.resume_pressed()));
+        Choice(card, "Help", Say.File("HELP"), "F1", new Vector2(0f, -200f), Calm, () => link.Call(static g => g.open_help_panel()));
+        Choice(card, "Restart", Word.restart, "R", new Vector2(0f, -280f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()));
+        Choice(card, "Home", Word.home, "H", new Vector2(0f, -360f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()));
+        var music = Toggle(card, "Music Toggle", Word.Music, Anchors.Bottom, new Vector2(-70f, 28f), new Vector2(120f, 56f), isMusic: true);
+        var sound = Toggle(card, "Sound Toggle", Word.Sound, Anchors.Bottom, new Vector2(70f, 28f), new Vector2(120f, 56f), isMusic: false);
         BindToggles(link, music, sound);
         panel.SetActive(false);
         return panel;
@@ -105,55 +106,62 @@ public static partial class LevelScreens
 
     private static SceneObject Help(UiNode canvas, GuiLink link)
     {
-        var (panel, card) = Modal(canvas, "Help Panel", new Vector2(900f, 600f), "CONTROLS", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Help Panel", new Vector2(900f, 600f), Say.File("CONTROLS"), Palette.Gold);
         // Two columns over the back button: walking and fighting on the left, the moves, items and screens on the right.
         var keys = Label(card, "Keys", "", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(400f, 400f), 18, TextAlignment.UpperLeft, Palette.Text, new Vector2(40f, -92f));
         var moves = Label(card, "Moves", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(420f, 200f), 18, TextAlignment.UpperLeft, Palette.Text, new Vector2(-30f, -92f));
         var screens = Label(card, "Screens", "", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(420f, 200f), 18, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(-30f, -292f));
+        // The lists are longer in some languages and with more keys bound: they shrink to their boxes.
+        Localized.Fit(keys);
+        Localized.Fit(moves);
+        Localized.Fit(screens);
         var list = keys.SceneObject.AddComponent<HelpKeysLabel>();
         list.keys = keys;
         list.moves = moves;
         list.screens = screens;
-        Choice(card, "Back", "BACK", "Esc", new Vector2(0f, -510f), Palette.Button, () => link.Call(static g => g.resume_help()));
+        Choice(card, "Back", Word.back, "Esc", new Vector2(0f, -510f), Palette.Button, () => link.Call(static g => g.resume_help()));
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject Store(UiNode canvas, GuiLink link)
     {
-        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(640f, 470f), "ITEM STORE", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(640f, 470f), Word.ItemShop, Palette.Gold);
         panel.AddComponent<StoreTimeStop>();
-        Row(card, "Medic", "MEDIC KIT  x3", "150 COINS", -110f);
-        Row(card, "Power", "INSTANT POWER KILL  x2", "300 COINS", -160f);
-        Row(card, "Butt Kick", "BUTT KICK  x3", "100 COINS", -210f);
-        Label(card, "Note", "Buy items in the main menu's store.", Anchors.Top, new Vector2(580f, 30f), 20, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -262f));
-        Choice(card, "Coins", "MORE COINS", "", new Vector2(-130f, -370f), Calm, () => link.Call(static g => g.open_nec()), width: 220f);
-        Choice(card, "Back", "BACK", "Esc", new Vector2(130f, -370f), Palette.Button, () => link.Call(static g => g.back_of_store_ingame()), width: 220f);
+        Price(Row(card, "Medic", Say.File("MEDIC KIT  x3"), "150 COINS", -110f));
+        Price(Row(card, "Power", Say.File("INSTANT POWER KILL  x2"), "300 COINS", -160f));
+        Price(Row(card, "Butt Kick", Say.File("BUTT KICK  x3"), "100 COINS", -210f));
+        Label(card, "Note", Say.File("Buy items in the main menu's store."), Anchors.Top, new Vector2(580f, 30f), 20, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -262f));
+        Choice(card, "Coins", Say.File("MORE COINS"), "", new Vector2(-130f, -370f), Calm, () => link.Call(static g => g.open_nec()), width: 220f);
+        Choice(card, "Back", Word.back, "Esc", new Vector2(130f, -370f), Palette.Button, () => link.Call(static g => g.back_of_store_ingame()), width: 220f);
         panel.SetActive(false);
         return panel;
     }
 
+    /// <summary>A store price is a fixed text of its own, so the coins word reads right next to the number in every language.</summary>
+    private static void Price(TextLabel value) => Say.File(value.Text).On(value);
+
     private static SceneObject Nec(UiNode canvas)
     {
-        var (panel, card) = Modal(canvas, "Nec Panel", new Vector2(560f, 320f), "NOT ENOUGH COINS", Palette.Danger);
-        Label(card, "Text", "Win levels to earn coins.", Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));
-        Choice(card, "Close", "CLOSE", "Esc", new Vector2(0f, -220f), Palette.Button, () => panel.SetActive(false));
+        var (panel, card) = Modal(canvas, "Nec Panel", new Vector2(560f, 320f), Word.NotEnoughCoins, Palette.Danger);
+        Label(card, "Text", Say.File("Win levels to earn coins."), Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));
+        Choice(card, "Close", Word.close, "Esc", new Vector2(0f, -220f), Palette.Button, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject Win(UiNode canvas, GuiLink link, out ResultParts parts)
     {
-        var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 480f), "LEVEL COMPLETE", Palette.Gold);
-        var coins = Row(card, "Coins", "COINS", "0", -110f);
-        var time = Row(card, "Time", "TIME", "00:00", -160f);
-        var kills = Row(card, "Kills", "KILLS", "0", -210f);
-        var rank = Row(card, "Rank", "RANK", "1", -260f);
+        var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 480f), Word.LevelCompleted, Palette.Gold);
+        var coins = Row(card, "Coins", Word.Coins, "0", -110f);
+        var time = Row(card, "Time", Say.File("TIME"), "00:00", -160f);
+        var kills = Row(card, "Kills", Word.EnemiesKilled, "0", -210f);
+        var rank = Row(card, "Rank", Say.File("RANK"), "1", -260f);
         var presentation = rank.SceneObject.Transform.Parent!.SceneObject.AddComponent<RankPresentation>();
         presentation.rank_number = rank;
-        Choice(card, "Next", "NEXT", "Enter", new Vector2(-200f, -370f), Palette.Button, () => link.Call(static g => g.next_btn_pressed()), width: 180f);
-        Choice(card, "Restart", "RESTART", "R", new Vector2(0f, -370f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()), width: 180f);
-        Choice(card, "Home", "HOME", "H / Esc", new Vector2(200f, -370f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 180f);
+        Choice(card, "Next", Word.next, "Enter", new Vector2(-200f, -370f), Palette.Button, () => link.Call(static g => g.next_btn_pressed()), width: 180f);
+        Choice(card, "Restart", Word.restart, "R", new Vector2(0f, -370f), Palette.ButtonDark, () => link.Call(static g => g.restart_btn_pressed()), width: 180f);
+        Choice(card, "Home", Word.home, "H / Esc", new Vector2(200f, -370f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 180f);
         panel.SetActive(false);
         parts = new ResultParts(coins, time, kills, rank, presentation);
         return panel;
@@ -161,12 +169,12 @@ public static partial class LevelScreens
 
     private static SceneObject Loss(UiNode canvas, GuiLink link, out ResultParts parts)
     {
-        var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 420f), "DEFEATED", Palette.Danger);
-        var coins = Row(card, "Coins", "COINS", "0", -110f);
-        var time = Row(card, "Time", "TIME", "00:00", -160f);
-        var kills = Row(card, "Kills", "KILLS", "0", -210f);
-        Choice(card, "Restart", "RESTART", "Enter / R", new Vector2(-130f, -320f), Palette.Button, () => link.Call(static g => g.restart_btn_pressed()), width: 220f);
-        Choice(card, "Home", "HOME", "H / Esc", new Vector2(130f, -320f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 220f);
+        var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 420f), Word.LevelFailed, Palette.Danger);
+        var coins = Row(card, "Coins", Word.Coins, "0", -110f);
+        var time = Row(card, "Time", Say.File("TIME"), "00:00", -160f);
+        var kills = Row(card, "Kills", Word.EnemiesKilled, "0", -210f);
+        Choice(card, "Restart", Word.restart, "Enter / R", new Vector2(-130f, -320f), Palette.Button, () => link.Call(static g => g.restart_btn_pressed()), width: 220f);
+        Choice(card, "Home", Word.home, "H / Esc", new Vector2(130f, -320f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 220f);
         panel.SetActive(false);
         parts = new ResultParts(coins, time, kills, null, null);
         return panel;
@@ -174,28 +182,28 @@ public static partial class LevelScreens
 
     private static SceneObject Doubled(UiNode canvas, GuiLink link, out TextLabel coins)
     {
-        var (panel, card) = Modal(canvas, "Doubled Panel", new Vector2(480f, 300f), "COINS DOUBLED!", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Doubled Panel", new Vector2(480f, 300f), Word.YourCoinsAreDoubledNow, Palette.Gold);
         coins = Label(card, "Coins", "0", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f));
-        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.ok_pressed_doubled()));
+        Choice(card, "Ok", Word.Ok, "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.ok_pressed_doubled()));
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject RankPanel(UiNode canvas, GuiLink link, out TextLabel rank)
     {
-        var (panel, card) = Modal(canvas, "Rank Reward Panel", new Vector2(480f, 300f), "RANK UP!", Palette.Gold);
-        rank = Label(card, "Rank", "RANK 1", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f));
-        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.rank_reward_show_back()));
+        var (panel, card) = Modal(canvas, "Rank Reward Panel", new Vector2(480f, 300f), Say.File("RANK UP!"), Palette.Gold);
+        rank = Localized.Fit(Label(card, "Rank", "RANK 1", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f)));
+        Choice(card, "Ok", Word.Ok, "Enter", new Vector2(0f, -200f), Palette.Button, () => link.Call(static g => g.rank_reward_show_back()));
         panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject RateUs(UiNode canvas, GuiLink link)
     {
-        var (panel, card) = Modal(canvas, "Rate Us Panel", new Vector2(560f, 320f), "ENJOYING THE FIGHT?", Palette.Gold);
-        Label(card, "Text", "Tell others with a rating.", Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));
-        Choice(card, "Rate", "RATE", "Enter", new Vector2(-120f, -220f), Palette.Button, () => link.Call(static g => g.rate_us_pressed()), width: 200f);
-        Choice(card, "Close", "LATER", "Esc", new Vector2(120f, -220f), Palette.ButtonDark, () => link.Call(static g => g.rate_us_clossed()), width: 200f);
+        var (panel, card) = Modal(canvas, "Rate Us Panel", new Vector2(560f, 320f), Word.DoYouEnjoytheGame, Palette.Gold);
+        Label(card, "Text", Say.File("Tell others with a rating."), Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));
+        Choice(card, "Rate", Word.RateUs, "Enter", new Vector2(-120f, -220f), Palette.Button, () => link.Call(static g => g.rate_us_pressed()), width: 200f);
+        Choice(card, "Close", Say.File("LATER"), "Esc", new Vector2(120f, -220f), Palette.ButtonDark, () => link.Call(static g => g.rate_us_clossed()), width: 200f);
         panel.SetActive(false);
         return panel;
     }

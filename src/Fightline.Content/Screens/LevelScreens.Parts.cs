@@ -3,6 +3,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -15,22 +16,25 @@ public static partial class LevelScreens
         canvas.Add(node);
         var band = Ui.Panel(node, "Band", Anchors.Center, new Vector2(1280f, 260f), Palette.PanelBack, new Vector2(0f, -20f));
         band.Get<Image>().RaycastTarget = false;
-        var level = Label(band, "Level", "LEVEL " + levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchors.Top, new Vector2(600f, 50f), 36, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f));
-        Label(band, "Tap", "TAP TO FIGHT", Anchors.Center, new Vector2(1000f, 100f), 84, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -4f));
-        Label(band, "Keys", "Enter, Space, click or pad A", Anchors.Bottom, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, 22f));
+        var number = levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var level = Localized.Fit(Label(band, "Level", "LEVEL " + number, Anchors.Top, new Vector2(600f, 50f), 36, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f)));
+        Localized.KeyWith(level, Word.Level, "{0} " + number);
+        Label(band, "Tap", Word.taptostart, Anchors.Center, new Vector2(1000f, 100f), 84, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -4f));
+        Label(band, "Keys", Say.File("Enter, Space, click or pad A"), Anchors.Bottom, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, 22f));
         return new StartParts(node.Object, node.Get<Button>(), level);
     }
 
     private static SceneObject Info(UiNode canvas)
     {
-        var (panel, card) = Modal(canvas, "Info Panel", new Vector2(760f, 400f), "HOW TO PLAY", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Info Panel", new Vector2(760f, 400f), Say.File("HOW TO PLAY"), Palette.Gold);
         var body = Label(
             card,
             "Text",
+            Say.File(
             "Move with the stick, the arrow keys or the pad.\n"
                 + "Punch, kick, jump and block with the buttons on the right, or the keys shown in help.\n"
                 + "Beat every wave of street fighters to win the level.\n"
-                + "A medic kit heals you; an instant power kill beats every enemy in sight.",
+                + "A medic kit heals you; an instant power kill beats every enemy in sight."),
             Anchors.Top,
             new Vector2(680f, 260f),
             24,
@@ -38,7 +42,7 @@ public static partial class LevelScreens
             Palette.Text,
             new Vector2(0f, -96f));
         body.Wrap = true;
-        Choice(card, "Close", "CLOSE", "Enter", new Vector2(0f, -310f), Palette.Button, () => panel.SetActive(false));
+        Choice(card, "Close", Word.close, "Enter", new Vector2(0f, -310f), Palette.Button, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
     }
@@ -46,7 +50,7 @@ public static partial class LevelScreens
     private static SceneObject Loading(UiNode canvas)
     {
         var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack.WithAlpha(1f));
-        Label(panel, "Text", "LOADING", Anchors.Center, new Vector2(600f, 70f), 48, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 50f));
+        Label(panel, "Text", Word.loading, Anchors.Center, new Vector2(600f, 70f), 48, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 50f));
         Ui.Panel(panel, "Bar Back", Anchors.Center, new Vector2(606f, 26f), Palette.SliderBack, new Vector2(0f, -20f));
         var bar = Ui.FilledImage("Bar", Anchors.Center, new Vector2(600f, 20f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         bar.At(0f, -20f);
@@ -90,7 +94,7 @@ public static partial class LevelScreens
     }
 
     /// <summary>An item button at the top left with its count in a badge and its key.</summary>
-    private static SceneObject Item(UiNode parent, string name, string text, string key, Vector2 position, Color color, out TextLabel count)
+    private static SceneObject Item(UiNode parent, string name, Say text, string key, Vector2 position, Color color, out TextLabel count)
     {
         var node = Ui.Button(name, Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(84f, 84f), Palette.PanelBack, position: position);
         parent.Add(node);
@@ -110,7 +114,7 @@ public static partial class LevelScreens
     /// A special-move button with its cooldown. The overlay is the button's sibling, not its child,
     /// so while it catches touches nothing reaches the button below. Returns the button.
     /// </summary>
-    private static SceneObject Special(UiNode parent, string name, string text, string action, string counterTag, Vector2 fromBottomRight, out Image overlay)
+    private static SceneObject Special(UiNode parent, string name, Say text, string action, string counterTag, Vector2 fromBottomRight, out Image overlay)
     {
         var slot = Ui.Panel(parent, name + " Slot", Anchors.BottomRight, new Vector2(84f, 84f), null, fromBottomRight);
 

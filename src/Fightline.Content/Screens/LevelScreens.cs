@@ -28,6 +28,7 @@ public static partial class LevelScreens
     {
         // Hidden panels must never wake while they are put together.
         LevelScreensBuilt? built = null;
+        Localized.EnsureManager(); // before any file-text label, so it wakes first
         var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll(hud, levelNumber));
         return built!;

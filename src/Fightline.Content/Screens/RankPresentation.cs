@@ -10,6 +10,9 @@ namespace Fightline.Content;
 /// </summary>
 public sealed class RankPresentation : Behaviour
 {
+    /// <summary>The word before the new rank on the rank-up panel; the language files translate it.</summary>
+    public const string RankWord = "RANK";
+
     public TextLabel? rank_number;
     public SceneObject? rankPanel;
     public TextLabel? rankPanelText;
@@ -40,7 +43,7 @@ public sealed class RankPresentation : Behaviour
         {
             if (rankPanelText is not null)
             {
-                rankPanelText.Text = "RANK " + after.ToString(CultureInfo.InvariantCulture);
+                rankPanelText.Text = Localized.Show(Localized.Translate(RankWord) + " " + after.ToString(CultureInfo.InvariantCulture));
             }
 
             rankPanel!.SetActive(true);

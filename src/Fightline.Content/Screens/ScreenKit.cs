@@ -14,22 +14,44 @@ public static class ScreenKit
     public static readonly Color Hint = Palette.Text.WithAlpha(0.7f);
 
     /// <summary>A full-screen dimmer that catches every pointer, with a framed card and its title in the middle.</summary>
-    public static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, string title, Color titleColor)
+    public static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, string title, Color titleColor) =>
+        Modal(canvas, name, size, title, titleColor, out _);
+
+    /// <summary>A modal whose title follows the chosen language.</summary>
+    public static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, Say title, Color titleColor)
+    {
+        var modal = Modal(canvas, name, size, title.Text, titleColor, out var label);
+        title.On(label);
+        return modal;
+    }
+
+    private static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, string title, Color titleColor, out TextLabel titleLabel)
     {
         var panel = Ui.Panel(canvas, name, Anchors.Stretch, Vector2.Zero, Backdrop);
         var edge = Ui.Panel(panel, "Frame", Anchors.Center, size + new Vector2(6f, 6f), Palette.PanelEdge);
         var card = Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
-        Label(card, "Title", title, Anchors.Top, new Vector2(size.X - 40f, 60f), 42, TextAlignment.MiddleCenter, titleColor, new Vector2(0f, -18f));
+        titleLabel = Label(card, "Title", title, Anchors.Top, new Vector2(size.X - 40f, 60f), 42, TextAlignment.MiddleCenter, titleColor, new Vector2(0f, -18f));
         return (panel.Object, card);
     }
 
     /// <summary>A card's button, its top <paramref name="fromTop"/> below the card's top, with its key under the text.</summary>
-    public static SceneObject Choice(UiNode card, string name, string text, string key, Vector2 fromTop, Color color, Action onClick, float width = 300f)
+    public static SceneObject Choice(UiNode card, string name, string text, string key, Vector2 fromTop, Color color, Action onClick, float width = 300f) =>
+        Choice(card, name, text, key, fromTop, color, onClick, width, out _);
+
+    /// <summary>A card's button whose text follows the chosen language; the key under it stays as it is.</summary>
+    public static SceneObject Choice(UiNode card, string name, Say text, string key, Vector2 fromTop, Color color, Action onClick, float width = 300f)
+    {
+        var button = Choice(card, name, text.Text, key, fromTop, color, onClick, width, out var label);
+        text.On(label);
+        return button;
+    }
+
+    private static SceneObject Choice(UiNode card, string name, string text, string key, Vector2 fromTop, Color color, Action onClick, float width, out TextLabel textLabel)
     {
         var node = Ui.Button(name + " Button", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(width, 64f), color, onClick: onClick, position: fromTop);
         card.Add(node);
         var hasKey = key.Length > 0;
-        Label(node, "Text", text, Anchors.Stretch, new Vector2(0f, hasKey ? -18f : 0f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
+        textLabel = Label(node, "Text", text, Anchors.Stretch, new Vector2(0f, hasKey ? -18f : 0f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
         if (hasKey)
         {
             Label(node, "Key", key, Anchors.Bottom, new Vector2(width, 20f), 15, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 4f));
@@ -39,10 +61,28 @@ public static class ScreenKit
     }
 
     /// <summary>A name on the left and its value on the right, <paramref name="fromTop"/> below the card's top; returns the value.</summary>
-    public static TextLabel Row(UiNode card, string name, string title, string value, float fromTop)
+    public static TextLabel Row(UiNode card, string name, string title, string value, float fromTop) =>
+        Row(card, name, title, value, fromTop, out _);
+
+    /// <summary>A row whose name follows the chosen language; it keeps to the part of the row the value leaves free.</summary>
+    public static TextLabel Row(UiNode card, string name, Say title, string value, float fromTop)
+    {
+        var shown = Row(card, name, title.Text, value, fromTop, out var label);
+
+        // The value sits at the right; a longer name shrinks rather than running under it.
+        label.UiRect!.SizeDelta = new Vector2(-32f - RowValueRoom, 0f);
+        label.UiRect!.AnchoredPosition = new Vector2(-RowValueRoom * 0.5f, 0f);
+        title.On(label);
+        return shown;
+    }
+
+    /// <summary>The width a row keeps for its value at the right.</summary>
+    public const float RowValueRoom = 130f;
+
+    private static TextLabel Row(UiNode card, string name, string title, string value, float fromTop, out TextLabel nameLabel)
     {
         var row = Ui.Panel(card, name + " Row", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(480f, 44f), Palette.SliderBack.WithAlpha(0.6f), new Vector2(0f, fromTop));
-        Label(row, "Name", title, Anchors.Stretch, new Vector2(-32f, 0f), 24, TextAlignment.MiddleLeft, Palette.TextDim);
+        nameLabel = Label(row, "Name", title, Anchors.Stretch, new Vector2(-32f, 0f), 24, TextAlignment.MiddleLeft, Palette.TextDim);
         return Label(row, "Value", value, Anchors.Stretch, new Vector2(-32f, 0f), 28, TextAlignment.MiddleRight, Palette.Text);
     }
 
@@ -53,23 +93,49 @@ public static class ScreenKit
         return node.Get<TextLabel>();
     }
 
+    /// <summary>A label whose text follows the chosen language and shrinks to fit a longer translation.</summary>
+    public static TextLabel Label(UiNode parent, string name, Say text, Anchors anchors, Vector2 size, int fontSize, TextAlignment alignment, Color color, Vector2 position = default) =>
+        text.On(Label(parent, name, text.Text, anchors, size, fontSize, alignment, color, position));
+
     /// <summary>A round button at a corner, placed by its outer corner.</summary>
-    public static SceneObject Round(UiNode parent, string name, string text, Anchors corner, Vector2 position, float size, Color color, Action onClick)
+    public static SceneObject Round(UiNode parent, string name, string text, Anchors corner, Vector2 position, float size, Color color, Action onClick) =>
+        Round(parent, name, text, corner, position, size, color, onClick, out _);
+
+    /// <summary>A round button whose text follows the chosen language.</summary>
+    public static SceneObject Round(UiNode parent, string name, Say text, Anchors corner, Vector2 position, float size, Color color, Action onClick)
+    {
+        var button = Round(parent, name, text.Text, corner, position, size, color, onClick, out var label);
+        text.On(label);
+        return button;
+    }
+
+    private static SceneObject Round(UiNode parent, string name, string text, Anchors corner, Vector2 position, float size, Color color, Action onClick, out TextLabel textLabel)
     {
         var node = Ui.Button(name, corner, new Vector2(size, size), color.WithAlpha(0.9f), onClick: onClick, position: position, sprite: Sprites.Disc);
         parent.Add(node);
-        Label(node, "Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.4f), TextAlignment.MiddleCenter, Palette.Text);
+        textLabel = Label(node, "Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.4f), TextAlignment.MiddleCenter, Palette.Text);
         return node.Object;
     }
 
     /// <summary>A mute toggle: its "on" and "off" looks follow the stored flag.</summary>
-    public static SceneObject Toggle(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, bool isMusic)
+    public static SceneObject Toggle(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, bool isMusic) =>
+        Toggle(parent, name, text, anchors, position, size, isMusic, out _);
+
+    /// <summary>A mute toggle whose name follows the chosen language (its "on" and "off" always do).</summary>
+    public static SceneObject Toggle(UiNode parent, string name, Say text, Anchors anchors, Vector2 position, Vector2 size, bool isMusic)
+    {
+        var toggle = Toggle(parent, name, text.Text, anchors, position, size, isMusic, out var label);
+        text.On(label);
+        return toggle;
+    }
+
+    private static SceneObject Toggle(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, bool isMusic, out TextLabel nameLabel)
     {
         var node = Ui.Button(name, anchors, size, Palette.SliderBack, position: position);
         parent.Add(node);
-        Label(node, "Name", text, Anchors.Top, new Vector2(size.X, size.Y * 0.5f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -3f));
-        var on = Label(node, "On", "ON", Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Health, new Vector2(0f, 2f));
-        var off = Label(node, "Off", "OFF", Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Danger, new Vector2(0f, 2f));
+        nameLabel = Label(node, "Name", text, Anchors.Top, new Vector2(size.X, size.Y * 0.5f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -3f));
+        var on = Label(node, "On", Language_Changer.Word_is.ON, Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Health, new Vector2(0f, 2f));
+        var off = Label(node, "Off", Language_Changer.Word_is.OFF, Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Danger, new Vector2(0f, 2f));
         var look = node.Object.AddComponent<sprite_switch>();
         look.ON = on.SceneObject;
         look.OFF = off.SceneObject;

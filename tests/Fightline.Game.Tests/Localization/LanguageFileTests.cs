@@ -20,7 +20,9 @@ public class LanguageFileTests
         var english = LanguageFixture.Table(1);
         var table = LanguageFixture.Table(language);
 
-        Assert.Equal(LanguageFixture.Keys, manager.key_text_dictionary.Count);
+        // Every file holds the same keys: the words and the screens' own texts.
+        var englishKeys = LanguageFileReader.Read(LanguageFiles.Shipped("English.xml"))!.Entries.Keys;
+        Assert.Equal(englishKeys.Order(StringComparer.Ordinal), manager.key_text_dictionary.Keys.Order(StringComparer.Ordinal));
         Assert.Equal([language], manager.lang_dictionary.Keys);
         for (var i = 0; i < LanguageFixture.Keys; i++)
         {
@@ -33,7 +35,7 @@ public class LanguageFileTests
     [InlineData(0, "PLAY", "PLAY")]
     [InlineData(6, "PLAY", "Jugar")]
     [InlineData(6, "Play", "Play")]
-    [InlineData(6, "FIGHT", "FIGHT")]
+    [InlineData(6, "KNOCKOUT", "KNOCKOUT")]
     [InlineData(6, "", "")]
     [InlineData(10, "PLAY", "PLAY")]
     public void A_key_the_loaded_file_lacks_comes_back_as_itself(int language, string key, string shown)

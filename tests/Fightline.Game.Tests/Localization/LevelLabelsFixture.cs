@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text;
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Game.Tests;
+
+/// <summary>The level and training scenes as the game builds them, and what their labels show in a language.</summary>
+internal static class LevelLabelsFixture
+{
+    /// <summary>
+    /// Labels that rightly carry no language mechanism, by parent and object name ("*" for any parent):
+    /// names, numbers and clocks a rule writes, key hints, icons, and the help lists the help panel
+    /// translates itself.
+    /// </summary>
+    public static readonly HashSet<(string Parent, string Name)> Unmarked =
+    [
+        ("Player Panel", "Name"), // the fighter's name
+        ("Boss Health Bar", "Name"), // the boss's name, written when it enters
+        ("Clock", "Time"),
+        ("Badge", "Count"),
+        ("Hurricane Slot", "Hurricane Time"),
+        ("Sword Slot", "Sword Time"),
+        ("Coins Row", "Value"),
+        ("Time Row", "Value"),
+        ("Kills Row", "Value"),
+        ("Rank Row", "Value"),
+        ("Card", "Coins"), // the doubled amount
+        ("Card", "Rank"), // "RANK n", composed by the rank presentation
+        ("Card", "Keys"), // the help lists
+        ("Card", "Moves"),
+        ("Card", "Screens"),
+        ("Pause Button", "Text"), // "II"
+        ("Help Button", "Text"), // "?"
+        ("Icon", "Key"), // the item keys
+        ("*", "Key"), // the key under a button
+    ];
+
+    /// <summary>The level scene for <paramref name="level"/> with the menus' first values, in a language (0: none stored).</summary>
+    public static HeadlessHost Level(int level, int language)
+    {
+        var host = new HeadlessHost(GameContent.Register, seed: 5);
+        Store(host, language);
+        preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
+        preloadingscene.StoreMenuFirstValues(host.Store);
+        game_data.Instance.level_no = level;
+        host.LoadScene(LevelScene.Name);
+        host.Step();
+        return host;
+    }
+
+    public static HeadlessHost Training(int language)
+    {
+        var host = new HeadlessHost(GameContent.Register, seed: 5);
+        Store(host, language);
+        host.LoadScene(TrainingScene.Name, new TrainingScene.Request());
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Every text label of the scene, shown or not.</summary>
+    public static List<TextLabel> AllLabels(HeadlessHost host)
+    {
+        var labels = new List<TextLabel>();
+        foreach (var o in host.Engine.Objects)
+        {
+            if (!o.Removed && o.GetComponent<TextLabel>() is { } label)
+            {
+                labels.Add(label);
+            }
+        }
+
+        return labels;
+    }
+
+    public static string PathOf(TextLabel label) => (label.Transform.Parent?.SceneObject.Name ?? "") + "/" + label.SceneObject.Name;
+
+    public static bool IsUnmarked(TextLabel label)
+    {
+        var parent = label.Transform.Parent?.SceneObject.Name ?? "";
+        return Unmarked.Contains((parent, label.SceneObject.Name)) || Unmarked.Contains(("*", label.SceneObject.Name));
+    }
+
+    /// <summary>The label's text in the stored language as its mechanism writes it (shaped for Arabic), with the file key it needs (null for a table word).</summary>
+    public static (string Shown, string? FileKey) Expected(TextLabel label, int language)
+    {
+        if (label.GetComponent<Language_Changer>() is { } words)
+        {
+            var own = words.is_own_text || (words.extra_text.Length > 0 && words.CheckForFills());
+            var text = own ? words.extra_text[language] : Localized.Word(language, words.word_text_is);
+            return (LanguageNumbers.ForDisplay(text, language), null);
+        }
+
+        var file = label.GetComponent<Langauge_Changer_UI_Text>()!;
+        var key = file.save_orignal_word ? file.temp : label.Text;
+        return (Language_Changer_Manager.Instance!.GetText(key), key);
+    }
+
+    /// <summary>Where a laid-out text runs outside its box, or null when it fits.</summary>
+    public static string? Overflow(TextLabel label)
+    {
+        var box = label.UiRect!.Size;
+        var layout = label.Layout;
+        if (layout.Width <= box.X + 0.5f && layout.Height <= box.Y + 0.5f)
+        {
+            return null;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"{PathOf(label)} \"{label.Text}\": {layout.Width:0}x{layout.Height:0} at size {layout.FontSize} in a {box.X:0}x{box.Y:0} box");
+    }
+
+    private static void Store(HeadlessHost host, int language)
+    {
+        if (language > 0)
+        {
+            host.Store.SetInt(PrefKeys.language_selected, language);
+        }
+    }
+}
+
+/// <summary>
+/// Measures on the wide side of the game's fonts: CJK and full-width signs a full em, Arabic and
+/// capitals most of one, other letters a little over half; lines as tall as the desktop's.
+/// </summary>
+internal sealed class WideGlyphMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            width += fontSize * (c switch
+            {
+                >= 0x2E80 and < 0xFB50 => 1f,
+                >= 0xFF00 and <= 0xFFEF => 1f,
+                (>= 0x0600 and <= 0x06FF) or (>= 0xFB50 and <= 0xFEFF) => 0.85f,
+                ' ' => 0.3f,
+                _ when Rune.IsUpper(rune) || Rune.IsDigit(rune) => 0.78f,
+                _ => 0.6f,
+            });
+        }
+
+        return width;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.25f;
+}
