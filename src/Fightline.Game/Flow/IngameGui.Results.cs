@@ -32,22 +32,26 @@ public partial class IngameGui
         if (game_status)
         {
             var data = game_data.Instance;
-            var unlocked = data.get_level_no();
-            store.SetInt("rank_value", store.GetInt("rank_value") + 2 * unlocked + 2);
-            if (level_no >= unlocked)
+            // The reward is one write: coins, the next level, rank points and bonus items are kept together or not at all.
+            store.Batch(() =>
             {
-                // The level-complete analytics component is not built yet; the report is skipped.
-                if (unlocked == 9)
+                var unlocked = data.get_level_no();
+                store.SetInt("rank_value", store.GetInt("rank_value") + 2 * unlocked + 2);
+                if (level_no >= unlocked)
                 {
-                    store.SetInt("Intant_Power_Kill", store.GetInt("Intant_Power_Kill") + 3);
+                    // The level-complete analytics component is not built yet; the report is skipped.
+                    if (unlocked == 9)
+                    {
+                        store.SetInt("Intant_Power_Kill", store.GetInt("Intant_Power_Kill") + 3);
+                    }
+
+                    level_coins = 5 * level_no + 15;
+                    data.set_level_no(unlocked + 1);
                 }
 
-                level_coins = 5 * level_no + 15;
-                data.set_level_no(unlocked + 1);
-            }
-
-            total_coins += level_coins;
-            store.SetInt("total_coins", total_coins);
+                total_coins += level_coins;
+                store.SetInt("total_coins", total_coins);
+            });
             SetActive(ingame_panel, false);
             SetActive(pause_panel, false);
             SetActive(level_success_panel, true);
@@ -91,6 +95,13 @@ public partial class IngameGui
     public IEnumerator<Wait> check_for_rank()
     {
         yield return Wait.Seconds(0.4f);
+        var store = Engine.Store;
+        // The new rank and its bar's share are one write.
+        store.Batch(PromoteRank);
+    }
+
+    private void PromoteRank()
+    {
         var store = Engine.Store;
         var rank = store.GetInt("current_rank");
         var rankValue = store.GetInt("rank_value");
