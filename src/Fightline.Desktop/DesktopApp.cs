@@ -12,17 +12,19 @@ public sealed class DesktopApp
     private readonly Engine engine;
     private readonly Options options;
     private readonly Stopwatch startup;
+    private readonly RunTape? tape;
     private readonly FrameTimer timer = new();
     private volatile bool interrupted;
     private bool showHelp;
     private (int Width, int Height) windowedSize;
     private (int X, int Y) windowedPosition;
 
-    public DesktopApp(Engine engine, Options options, Stopwatch startup)
+    public DesktopApp(Engine engine, Options options, Stopwatch startup, RunTape? tape = null)
     {
         this.engine = engine;
         this.options = options;
         this.startup = startup;
+        this.tape = tape;
     }
 
     public int Run()
@@ -53,7 +55,8 @@ public sealed class DesktopApp
 
         try
         {
-            return Loop();
+            var code = Loop();
+            return code == 0 && tape is not null ? tape.Finish(engine, Console.Out) : code;
         }
         finally
         {
@@ -81,7 +84,7 @@ public sealed class DesktopApp
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
-        engine.Module<InputModule>().Backend = new RaylibInputBackend();
+        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend()) ?? new RaylibInputBackend();
         engine.Module<AudioModule>().Backend = audio;
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -104,7 +107,8 @@ public sealed class DesktopApp
             }
 
             var dt = timer.Tick();
-            engine.RunFrame(frame == 0 || options.FixedStep ? 1f / 60f : dt);
+            var step = frame == 0 || options.FixedStep ? 1f / 60f : dt;
+            engine.RunFrame(tape?.FrameSeconds(step) ?? step);
             frame++;
 
             Raylib.BeginDrawing();
@@ -130,7 +134,7 @@ public sealed class DesktopApp
                 Raylib.DrawFPS(10, 10);
             }
 
-            var last = options.Frames > 0 && frame >= options.Frames;
+            var last = (options.Frames > 0 && frame >= options.Frames) || tape is { Finished: true };
             if (last && options.Screenshot is not null)
             {
                 SaveScreenshot(options.Screenshot);
