@@ -36,6 +36,12 @@ public sealed class DesktopApp
         }
 
         Console.CancelKeyPress += OnCancel;
+        // A terminated game leaves through the loop too, so its saves close and a recording gets its end.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            interrupted = true;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(options.NoVsync ? flags : flags | ConfigFlags.VSyncHint);

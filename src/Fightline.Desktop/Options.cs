@@ -310,9 +310,9 @@ public sealed class Options
             return null;
         }
 
-        if (options.Screenshot is not null && options.Frames == 0)
+        if (options.Screenshot is not null && options.Frames == 0 && options.Replay is null)
         {
-            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle
+            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle (a replay's is its last frame)
         }
 
         problem = null;
