@@ -415,11 +415,11 @@ public sealed class Options
 
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 
-        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --replay the seconds may be left out: the whole recording).", Arity = ArgumentArity.ZeroOrOne };
+        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --replay the seconds may be left out: the whole recording).", Arity = ArgumentArity.ZeroOrOne, HelpName = "SECONDS" };
 
-        public Option<string?> Record { get; } = new("--record") { Description = "Record the run (seed, options, saves at the start, every input with its frame) to FILE; the hash it ends on is printed and kept." };
+        public Option<string?> Record { get; } = new("--record") { Description = "Record the run (seed, options, saves at the start, every input with its frame) to FILE; the hash it ends on is printed and kept.", HelpName = "FILE" };
 
-        public Option<string?> Replay { get; } = new("--replay") { Description = "Play a run recorded with --record, in the window or with --headless; prints its hash and exits 5 if it differs from the recording's." };
+        public Option<string?> Replay { get; } = new("--replay") { Description = "Play a run recorded with --record, in the window or with --headless; prints its hash and exits 5 if it differs from the recording's.", HelpName = "FILE" };
 
         public Option<bool> Events { get; } = new("--events") { Description = "Print the analytics event log of the data folder as a table, and exit." };
 
