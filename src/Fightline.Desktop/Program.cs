@@ -90,6 +90,8 @@ public static class Program
         // A replay starts from the saves it recorded, in memory: it never changes the player's own.
         var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
+        // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
+        Fightline.Game.SavedValuesCheck.Run(engine.Store);
         RunTape? tape = null;
         if (options.Record is null && replay is null)
         {
