@@ -36,20 +36,20 @@ public partial class IngameGui
             store.Batch(() =>
             {
                 var unlocked = data.get_level_no();
-                store.SetInt("rank_value", store.GetInt("rank_value") + 2 * unlocked + 2);
+                store.SetInt("rank_value", Counts.Add(store.GetInt("rank_value"), 2 * unlocked + 2));
                 if (level_no >= unlocked)
                 {
                     // The level-complete analytics component is not built yet; the report is skipped.
                     if (unlocked == 9)
                     {
-                        store.SetInt("Intant_Power_Kill", store.GetInt("Intant_Power_Kill") + 3);
+                        store.SetInt("Intant_Power_Kill", Counts.Add(store.GetInt("Intant_Power_Kill"), 3));
                     }
 
                     level_coins = 5 * level_no + 15;
                     data.set_level_no(unlocked + 1);
                 }
 
-                total_coins += level_coins;
+                total_coins = Counts.Add(total_coins, level_coins);
                 store.SetInt("total_coins", total_coins);
             });
             SetActive(ingame_panel, false);
@@ -63,7 +63,7 @@ public partial class IngameGui
         }
         else
         {
-            store.SetInt("total_coins", store.GetInt("total_coins") + level_coins);
+            store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), level_coins));
             WriteResult(level_failed_total_coins, level_failed_total_time, level_failed_enemies_killed);
             SetActive(ingame_panel, false);
             SetActive(pause_panel, false);
@@ -78,7 +78,7 @@ public partial class IngameGui
     public void reward_video_add_coins()
     {
         var store = Engine.Store;
-        store.SetInt("total_coins", store.GetInt("total_coins") + level_coins);
+        store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), level_coins));
         SetActive(doubled_panel, true);
         level_coins *= 2;
         SetText(double_coins_text, level_coins);
@@ -130,7 +130,7 @@ public partial class IngameGui
     public void share_add_coins()
     {
         var store = Engine.Store;
-        store.SetInt("total_coins", store.GetInt("total_coins") + 100);
+        store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), 100));
         level_coins += 100;
         SetText(game_end_total_coins, level_coins);
     }

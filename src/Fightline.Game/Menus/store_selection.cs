@@ -119,7 +119,7 @@ public class store_selection : Behaviour
         else
         {
             total_coins -= meta.price;
-            count += meta.number_of_items;
+            count = Counts.Add(count, meta.number_of_items);
             var (coins, items, store) = (total_coins, count, Engine.Store);
             // One write: coins are never spent on a pack the saves do not hold.
             store.Batch(() =>
