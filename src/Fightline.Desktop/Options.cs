@@ -157,7 +157,22 @@ public sealed class Options
         }
     }
 
+    /// <summary>The options, or null with one printable line saying what is wrong.</summary>
     public static Options? Parse(string[] args, out string? problem)
+    {
+        var options = ParseRaw(args, out problem);
+        if (problem is not null)
+        {
+            // The line echoes what was typed; raw control characters would act on the terminal.
+            problem = Fightline.Game.ControlBindings.Printable(problem, MaxProblemChars);
+        }
+
+        return options;
+    }
+
+    private const int MaxProblemChars = 300;
+
+    private static Options? ParseRaw(string[] args, out string? problem)
     {
         var (root, o) = Build();
         // Parsed without --help and --version: with them the parser skips its checks, and a bad value would throw later.
