@@ -44,18 +44,7 @@ public sealed class RunRecording
         var store = PreferenceStore.InMemory();
         foreach (var (key, value) in StartValues)
         {
-            switch (value)
-            {
-                case int i:
-                    store.SetInt(key, i);
-                    break;
-                case float f:
-                    store.SetFloat(key, f);
-                    break;
-                case string s:
-                    store.SetString(key, s);
-                    break;
-            }
+            store.SetValue(key, value);
         }
 
         return store;

@@ -113,6 +113,25 @@ public sealed class PreferenceStore : IDisposable
         Set(key, value);
     }
 
+    /// <summary>Sets an int, float or string as its own kind, as <see cref="Entries"/> gives them.</summary>
+    public void SetValue(string key, object value)
+    {
+        switch (value)
+        {
+            case int i:
+                SetInt(key, i);
+                break;
+            case float f:
+                SetFloat(key, f);
+                break;
+            case string s:
+                SetString(key, s);
+                break;
+            default:
+                throw new ArgumentException($"A saved value is an int, a float or a string, not {value?.GetType().Name ?? "null"}.", nameof(value));
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -29,8 +29,8 @@ public class SavedValuesCheckTests
     {
         using var host = new HeadlessHost();
         host.ExpectError("Saved value");
-        Put(host.Store, key, value);
-        Put(host.Store, "total_coins_bonus", "not ours");
+        host.Store.SetValue(key, value);
+        host.Store.SetValue("total_coins_bonus", "not ours");
         if (key != "total_coins")
         {
             host.Store.SetInt("total_coins", 55);
@@ -44,22 +44,6 @@ public class SavedValuesCheckTests
         if (key != "total_coins")
         {
             Assert.Equal(55, host.Store.GetInt("total_coins"));
-        }
-    }
-
-    private static void Put(PreferenceStore store, string key, object value)
-    {
-        switch (value)
-        {
-            case int i:
-                store.SetInt(key, i);
-                break;
-            case float f:
-                store.SetFloat(key, f);
-                break;
-            default:
-                store.SetString(key, (string)value);
-                break;
         }
     }
 }

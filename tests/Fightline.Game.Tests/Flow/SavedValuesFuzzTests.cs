@@ -42,13 +42,13 @@ public class SavedValuesFuzzTests
             if (random.NextDouble() < 0.6)
             {
                 var value = values[random.Next(values.Length)];
-                Put(store, key, value);
+                store.SetValue(key, value);
                 good[key] = value;
                 continue;
             }
 
             var bad = Bad(kind, random);
-            Put(store, key, bad);
+            store.SetValue(key, bad);
             if (KindOf(bad) != kind)
             {
                 wrongKind.Add(key);
@@ -128,22 +128,6 @@ public class SavedValuesFuzzTests
         float => ValueKind.Float,
         _ => ValueKind.Text,
     };
-
-    private static void Put(PreferenceStore store, string key, object value)
-    {
-        switch (value)
-        {
-            case int i:
-                store.SetInt(key, i);
-                break;
-            case float f:
-                store.SetFloat(key, f);
-                break;
-            default:
-                store.SetString(key, (string)value);
-                break;
-        }
-    }
 
     /// <summary>Every key the game keeps, with values a player's saves could really hold.</summary>
     private static IEnumerable<(string Key, ValueKind Kind, object[] Good)> Keys()
