@@ -68,6 +68,21 @@ public sealed partial class ReplayTests : IDisposable
         Assert.False(System.IO.File.Exists(Path.Combine(File("other saves"), PreferenceStore.FileName)), "a replay must leave the player's saves alone");
     }
 
+    [Fact]
+    public void A_run_recorded_in_the_window_at_its_own_pace_replays_headless_to_the_same_hash()
+    {
+        // Real frame times, the window's input and font measures: the headless replay must still agree.
+        var file = File("window.rec");
+        var (code, output) = GameProcess.Run(File("saves"), useDisplay: true, "--level", "2", "--demo", "--frames", "400", "--mute", "--record", file);
+        Assert.True(code == 0, output);
+        var recorded = HashIn(output, "recorded");
+        Assert.Contains(RunRecording.Read(file, out _)!.Events, e => e.Event.Kind == InputEventKind.Screen);
+
+        (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--replay", file, "--headless");
+        Assert.True(code == 0, output);
+        Assert.Equal(recorded, HashIn(output, "replayed"));
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { "", "is not a recording of this game (its first line should be 'fightline-recording 1')" },
