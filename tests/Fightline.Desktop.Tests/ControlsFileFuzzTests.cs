@@ -52,7 +52,7 @@ public sealed class ControlsFileFuzzTests : IDisposable
             foreach (var line in errors)
             {
                 Assert.DoesNotContain(line, ch => char.IsControl(ch));
-                Assert.True(line.Length < 400, $"case {c}: a {line.Length}-character log line");
+                Assert.True(line.Length < 600, $"case {c}: a {line.Length}-character log line");
                 if (line.StartsWith("controls line ", StringComparison.Ordinal))
                 {
                     var number = int.Parse(line["controls line ".Length..line.IndexOf(':')], System.Globalization.CultureInfo.InvariantCulture);

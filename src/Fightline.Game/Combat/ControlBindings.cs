@@ -194,7 +194,7 @@ public sealed class ControlBindings
             var problem = bindings.ReadLine(raw);
             if (problem is not null)
             {
-                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem, 2 * ShownChars)} in \"{Printable(raw.Trim(), ShownChars)}\"");
+                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem, 5 * ShownChars)} in \"{Printable(raw.Trim(), ShownChars)}\"");
                 problems.Add(message);
                 // A file of junk must not flood the log: the first few lines say what is wrong, the count says the rest.
                 if (problems.Count <= LoggedProblems)
