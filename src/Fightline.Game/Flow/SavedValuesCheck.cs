@@ -22,7 +22,8 @@ public static class SavedValuesCheck
         Text,
     }
 
-    private sealed record Rule(Kind Kind, double Min, double Max, string First = "");
+    /// <param name="Reset">Set instead of the nearest bound, where a bound means something else (language 9 is Japanese).</param>
+    private sealed record Rule(Kind Kind, double Min, double Max, string First = "", int? Reset = null);
 
     private static readonly Rule Count = new(Kind.Int, 0, int.MaxValue);
     private static readonly Rule FromOne = new(Kind.Int, 1, int.MaxValue);
@@ -47,7 +48,7 @@ public static class SavedValuesCheck
         [PrefKeys.sound_value] = Share,
         [PrefKeys.Music] = new(Kind.Text, 0, 0, "no"),
         [PrefKeys.Sound] = new(Kind.Text, 0, 0, "no"),
-        [PrefKeys.language_selected] = new(Kind.Int, 1, LanguageNumbers.Count),
+        [PrefKeys.language_selected] = new(Kind.Int, 1, LanguageNumbers.Count, Reset: 1),
         [PrefKeys.which_country] = new(Kind.Text, 0, 0),
         [PrefKeys.PlayerConsent] = Flag,
         [PrefKeys.yes_no_rate_us] = new(Kind.Int, -1, 1),
@@ -129,7 +130,7 @@ public static class SavedValuesCheck
         switch (value)
         {
             case int i when i < rule.Min || i > rule.Max:
-                var fixedInt = (int)Math.Clamp(i, rule.Min, rule.Max);
+                var fixedInt = rule.Reset ?? (int)Math.Clamp(i, rule.Min, rule.Max);
                 store.SetInt(key, fixedInt);
                 Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" = {i} is outside {Range(rule)}; it is set to {fixedInt}."));
                 return true;

@@ -13,7 +13,7 @@ public class SavedValuesCheckTests
         { "Sound", 0.5f, null, "Saved value \"Sound\" = 0.5 is a fraction where text belongs; it is dropped, so the game's first value applies." },
         { "total_coins", -40, 0, "Saved value \"total_coins\" = -40 is outside 0 and up; it is set to 0." },
         { "levels_unlocked", int.MinValue, 1, "Saved value \"levels_unlocked\" = -2147483648 is outside 1 and up; it is set to 1." },
-        { "language_selected", 1000, 9, "Saved value \"language_selected\" = 1000 is outside 1..9; it is set to 9." },
+        { "language_selected", 1000, 1, "Saved value \"language_selected\" = 1000 is outside 1..9; it is set to 1." },
         { "characters_unlocked_2", 7, 1, "Saved value \"characters_unlocked_2\" = 7 is outside 0..1; it is set to 1." },
         { "weapon_3_damage", 0, 1, "Saved value \"weapon_3_damage\" = 0 is outside 1 and up; it is set to 1." },
         { "level_no_4_fail_count", -2, 0, "Saved value \"level_no_4_fail_count\" = -2 is outside 0 and up; it is set to 0." },
