@@ -27,11 +27,12 @@ public class SavedValuesFuzzTests
         var random = new Random(31337);
         for (var c = 0; c < Cases; c++)
         {
-            RunCase(c, random);
+            // The first three cases spoil every key the same way: all of the wrong kind, all huge, all negative.
+            RunCase(c, random, c < 3 ? c : null);
         }
     }
 
-    private static void RunCase(int c, Random random)
+    private static void RunCase(int c, Random random, int? spoilAll)
     {
         using var host = new HeadlessHost(GameContent.Register, seed: 100 + c);
         var store = host.Store;
@@ -39,7 +40,7 @@ public class SavedValuesFuzzTests
         var wrongKind = new List<string>();
         foreach (var (key, kind, values) in Keys())
         {
-            if (random.NextDouble() < 0.6)
+            if (spoilAll is null && random.NextDouble() < 0.6)
             {
                 var value = values[random.Next(values.Length)];
                 store.SetValue(key, value);
@@ -47,7 +48,7 @@ public class SavedValuesFuzzTests
                 continue;
             }
 
-            var bad = Bad(kind, random);
+            var bad = Bad(kind, random, spoilAll ?? random.Next(3));
             store.SetValue(key, bad);
             if (KindOf(bad) != kind)
             {
@@ -95,7 +96,7 @@ public class SavedValuesFuzzTests
         }
     }
 
-    private static object Bad(ValueKind kind, Random random) => random.Next(3) switch
+    private static object Bad(ValueKind kind, Random random, int how) => how switch
     {
         // The wrong kind.
         0 => kind switch
