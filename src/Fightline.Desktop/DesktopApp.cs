@@ -12,17 +12,19 @@ public sealed class DesktopApp
     private readonly Engine engine;
     private readonly Options options;
     private readonly Stopwatch startup;
+    private readonly Task contentReady;
     private readonly FrameTimer timer = new();
     private volatile bool interrupted;
     private bool showHelp;
     private (int Width, int Height) windowedSize;
     private (int X, int Y) windowedPosition;
 
-    public DesktopApp(Engine engine, Options options, Stopwatch startup)
+    public DesktopApp(Engine engine, Options options, Stopwatch startup, Task contentReady)
     {
         this.engine = engine;
         this.options = options;
         this.startup = startup;
+        this.contentReady = contentReady;
     }
 
     public int Run()
@@ -86,6 +88,7 @@ public sealed class DesktopApp
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+        contentReady.GetAwaiter().GetResult();
         if (SceneStart.Load(engine, options, out var problem) is null)
         {
             Console.Error.WriteLine("fightline: " + problem);

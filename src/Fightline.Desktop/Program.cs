@@ -43,6 +43,11 @@ public static class Program
         }
 
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
+        if (!options.Events)
+        {
+            Fightline.Content.SoundBank.StartBuilding();
+        }
+
         if (options.Events)
         {
             return EventsCommand.Run(folder, options.Since, Console.Out, Console.Error);
@@ -75,19 +80,23 @@ public static class Program
         var engine = new Engine(options.Seed) { Store = PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
         DesktopServices.Install(engine, folder);
+        // The content is made while the window opens; nothing reads it before the first scene loads.
+        var content = Task.Run(() => GameContent.Register(engine.Content));
         try
         {
-            GameContent.Register(engine.Content);
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
             if (options.HeadlessSeconds is { } seconds)
             {
+                content.GetAwaiter().GetResult();
                 return RunHeadless(engine, options, seconds);
             }
 
-            return new DesktopApp(engine, options, startup).Run();
+            return new DesktopApp(engine, options, startup, content).Run();
         }
         finally
         {
+            // An early exit still lets the content finish before the engine it fills goes away.
+            ((IAsyncResult)content).AsyncWaitHandle.WaitOne();
             engine.Dispose();
             engine.Store.Dispose();
             if (file is not null)
