@@ -85,6 +85,7 @@ public static class Program
         try
         {
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
+            Fightline.Game.DesktopControls.Store = new ControlsFileStore(folder);
             if (options.HeadlessSeconds is { } seconds)
             {
                 content.GetAwaiter().GetResult();
