@@ -6,7 +6,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Fightline.Desktop;
 
-/// <summary>The player's key and pad bindings file: written with the defaults only when missing, never rewritten.</summary>
+/// <summary>The player's key and pad bindings file: written with the defaults when missing, and again only when the controls screen saves.</summary>
 public static partial class ControlsFile
 {
     public const string FileName = "controls.txt";
