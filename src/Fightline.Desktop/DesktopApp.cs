@@ -12,6 +12,7 @@ public sealed class DesktopApp
     private readonly Engine engine;
     private readonly Options options;
     private readonly Stopwatch startup;
+    private readonly Task contentReady;
     private readonly RunTape? tape;
     private readonly FrameTimer timer = new();
     private volatile bool interrupted;
@@ -19,11 +20,12 @@ public sealed class DesktopApp
     private (int Width, int Height) windowedSize;
     private (int X, int Y) windowedPosition;
 
-    public DesktopApp(Engine engine, Options options, Stopwatch startup, RunTape? tape = null)
+    public DesktopApp(Engine engine, Options options, Stopwatch startup, Task contentReady, RunTape? tape = null)
     {
         this.engine = engine;
         this.options = options;
         this.startup = startup;
+        this.contentReady = contentReady;
         this.tape = tape;
     }
 
@@ -95,6 +97,7 @@ public sealed class DesktopApp
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+        contentReady.GetAwaiter().GetResult();
         if (SceneStart.Load(engine, options, out var problem) is null)
         {
             Console.Error.WriteLine("fightline: " + problem);

@@ -58,6 +58,11 @@ public static class Program
         }
 
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
+        if (!options.Events)
+        {
+            Fightline.Content.SoundBank.StartBuilding();
+        }
+
         if (options.Events)
         {
             return EventsCommand.Run(folder, options.Since, Console.Out, Console.Error);
@@ -103,10 +108,17 @@ public static class Program
             Log.Info("A recorded or replayed run plays offline, with the local services and a fixed calendar.");
         }
 
+        // The content is made while the window opens; nothing reads it before the first scene loads.
+        var content = Task.Run(() => GameContent.Register(engine.Content));
         try
         {
-            GameContent.Register(engine.Content);
             Fightline.Game.DesktopControls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.ControlBindings.Parse(replay.ControlsText, out _);
+            if (replay is null)
+            {
+                // A replay's changes to the controls stay in memory, like its saves.
+                Fightline.Game.DesktopControls.Store = new ControlsFileStore(folder);
+            }
+
             if (options.Record is { } recordFile)
             {
                 tape = RunTape.Record(recordFile, engine, options, Fightline.Game.DesktopControls.Bindings, out var unwritable);
@@ -123,13 +135,16 @@ public static class Program
 
             if (options.Headless)
             {
+                content.GetAwaiter().GetResult();
                 return RunHeadless(engine, options, tape);
             }
 
-            return new DesktopApp(engine, options, startup, tape).Run();
+            return new DesktopApp(engine, options, startup, content, tape).Run();
         }
         finally
         {
+            // An early exit still lets the content finish before the engine it fills goes away.
+            ((IAsyncResult)content).AsyncWaitHandle.WaitOne();
             tape?.Dispose();
             engine.Dispose();
             engine.Store.Dispose();
