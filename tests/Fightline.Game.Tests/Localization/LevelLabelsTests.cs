@@ -148,7 +148,7 @@ public class LevelLabelsInPlayTests
         var f = new LevelScreensFixture(host);
         f.Gui.game_pause();
         f.Gui.resume_pressed();
-        Assert.Equal("Ayuda".ToUpperInvariant(), Shown(f.Screens.PausePanel, "Help Button", "Text"));
+        Assert.Equal("Ayuda", Shown(f.Screens.PausePanel, "Help Button", "Text"));
 
         host.Store.SetInt(PrefKeys.language_selected, 9);
         Language_Changer_Manager.Instance!.language_has_been_changed();
@@ -159,7 +159,7 @@ public class LevelLabelsInPlayTests
 
     [Theory]
     [InlineData(0, "FIGHT", "Punch: J, pad X", "Move: the keys above, left stick or d-pad")]
-    [InlineData(6, "COMBATE", "Puñetazo: J, pad X", "Moverse: teclas de arriba, stick izquierdo o cruceta")]
+    [InlineData(6, "Combate", "Puñetazo: J, pad X", "Moverse: teclas de arriba, stick izquierdo o cruceta")]
     [InlineData(9, "バトル", "パンチ: J, pad X", "移動：上のキー、左スティック、十字キー")]
     [InlineData(5, "القتال", "لكمة: J, pad X", "الحركة: المفاتيح أعلاه أو العصا اليسرى أو أزرار الاتجاه")]
     public void The_help_lists_translate_headings_action_names_and_whole_lines_and_keep_the_keys(int language, string heading, string punch, string move)
