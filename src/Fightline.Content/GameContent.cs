@@ -20,5 +20,7 @@ public static class GameContent
         FightStage.Register(library);
         TrainingScene.Register(library);
         LevelScene.Register(library);
+        FirstScene.Register(library);
+        MainMenuScene.Register(library);
     }
 }

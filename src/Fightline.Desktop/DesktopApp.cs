@@ -94,7 +94,9 @@ public sealed class DesktopApp
 
         var frame = 0;
         timer.Tick();
-        while (!Raylib.WindowShouldClose() && !interrupted)
+        // The game's own quit leaves through the loop too, so the window and the store close in order.
+        var lifetime = engine.Module<AppLifetime>();
+        while (!Raylib.WindowShouldClose() && !interrupted && !lifetime.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             {

@@ -74,7 +74,7 @@ public sealed class FrameTimer
         {
             text += string.Create(
                 CultureInfo.InvariantCulture,
-                $"; median of frames {skip}-{WarmUpFrames} {Median(skip, WarmUpFrames):0.00} ms, after {Median(WarmUpFrames, samples.Count):0.00} ms");
+                $"; median of frames {skip}-{WarmUpFrames} {Median(skip, WarmUpFrames):0.00} ms, after {Median(WarmUpFrames, samples.Count):0.00} ms, allocated {BytesPerFrame(WarmUpFrames):0} B/frame after frame {WarmUpFrames}");
         }
 
         return text;

@@ -301,7 +301,7 @@ public sealed class Options
 
         public Option<string?> Size { get; } = new("--size") { Description = "Window size WIDTHxHEIGHT (default 1280x720)." };
 
-        public Option<string?> Scene { get; } = new("--scene") { Description = "Start in the named scene." };
+        public Option<string?> Scene { get; } = new("--scene") { Description = "Start in the named scene (main_menu: the menus; the game otherwise starts in its first scene)." };
 
         public Option<int> Frames { get; } = new("--frames") { Description = "Run this many frames, then exit." };
 

@@ -108,7 +108,8 @@ public static class Program
         }
 
         var limit = Math.Max(1, (int)(seconds * 60 * 20)); // stops even if the scene froze time
-        for (var i = 0; i < limit && engine.Time.GameSeconds < seconds; i++)
+        var lifetime = engine.Module<AppLifetime>();
+        for (var i = 0; i < limit && engine.Time.GameSeconds < seconds && !lifetime.QuitRequested; i++)
         {
             engine.RunFrame(1f / 60f);
         }

@@ -27,10 +27,16 @@ public static class SceneStart
         }
         else
         {
-            scene = options.Scene ?? TrainingScene.Name; // the menus come later; until then the game opens on the practice street
+            // The game starts in the first scene; a demo without a level plays on the practice street.
+            scene = options.Scene ?? (options.Demo ? TrainingScene.Name : FirstScene.Name);
             if (scene == TrainingScene.Name)
             {
                 request = new TrainingScene.Request(options.Fighter > 0 ? options.Fighter : 1, options.Enemies, options.EnemyType);
+            }
+            else if (scene == MainMenuScene.Name)
+            {
+                // Straight into the menu: store what the first scene would have stored.
+                preloadingscene.StoreFirstRunValues(engine.Store, coins: 10, rateUsPrompt: true);
             }
         }
 

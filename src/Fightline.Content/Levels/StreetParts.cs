@@ -4,8 +4,9 @@ using Fightline.Platform;
 namespace Fightline.Content;
 
 /// <summary>
-/// Collects the static pieces of a street by glow and by stretch of the fight line, then merges each
-/// stretch into a few meshes: few draw calls, and stretches off screen are culled whole.
+/// Collects the static pieces of a street by stretch of the fight line, then merges each stretch,
+/// lit walls and glowing windows and lamps alike, into one mesh (the glow rides per vertex): one
+/// draw call a stretch, and stretches off screen are culled whole.
 /// </summary>
 public sealed class StreetParts
 {
@@ -43,25 +44,40 @@ public sealed class StreetParts
     public void Sphere(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
 
-    /// <summary>Merges everything under <paramref name="root"/>, one object per stretch and glow.</summary>
+    /// <summary>Merges everything under <paramref name="root"/>, one object per stretch (more only past a mesh's vertex limit).</summary>
     public void Attach(SceneObject root, float windowGlow)
     {
-        foreach (var ((stretch, glow), list) in parts)
+        var stretch = new List<MeshInstance>();
+        using var e = parts.GetEnumerator();
+        var more = e.MoveNext();
+        while (more)
         {
-            var name = $"street {stretch} {glow}";
-            var batches = MeshTools.MergeInBatches(name, list);
-            for (var i = 0; i < batches.Count; i++)
+            // The keys come sorted by stretch, then glow: a stretch's parts keep the order they drew in before.
+            var at = e.Current.Key.Stretch;
+            stretch.Clear();
+            while (more && e.Current.Key.Stretch == at)
             {
-                var obj = new SceneObject(name + " " + i) { Layer = Layers.Environment };
-                obj.Transform.SetParent(root.Transform, keepWorldPose: false);
-                var r = obj.AddComponent<ModelRenderer>();
-                r.Mesh = batches[i];
-                r.Emission = glow switch
+                var glow = e.Current.Key.Glow switch
                 {
                     PartGlow.Window => windowGlow,
                     PartGlow.Light => 1f,
                     _ => 0f,
                 };
+                foreach (var part in e.Current.Value)
+                {
+                    stretch.Add(part with { Glow = glow });
+                }
+
+                more = e.MoveNext();
+            }
+
+            var name = $"street {at}";
+            var batches = MeshTools.MergeInBatches(name, stretch);
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var obj = new SceneObject(name + " " + i) { Layer = Layers.Environment };
+                obj.Transform.SetParent(root.Transform, keepWorldPose: false);
+                obj.AddComponent<ModelRenderer>().Mesh = batches[i];
             }
         }
     }

@@ -100,10 +100,13 @@ public static partial class ShopScreens
         var (panel, card) = Modal(holder, "Confirm Panel", new Vector2(640f, 340f), "CONFIRM PURCHASE", Palette.Gold);
         var text = Label(card, "Text", "", Anchors.Top, new Vector2(580f, 130f), 22, TextAlignment.UpperCenter, Palette.Text, new Vector2(0f, -90f));
         text.Wrap = true;
-        Choice(card, "Yes", "YES", "Enter", new Vector2(-130f, -250f), Palette.Button, rules.confirm_pressed, width: 220f);
-        Choice(card, "No", "NO", "Esc", new Vector2(130f, -250f), Palette.ButtonDark, rules.cancel_pressed, width: 220f);
+        Choice(card, "Yes", "YES", "", new Vector2(-130f, -250f), Palette.Button, rules.confirm_pressed, width: 220f);
+        var no = Choice(card, "No", "NO", "Esc", new Vector2(130f, -250f), Palette.ButtonDark, rules.cancel_pressed, width: 220f);
         (rules.panel, rules.message_text) = (panel, text);
         Back(panel, rules.cancel_pressed);
+
+        // Enter alone never buys.
+        panel.GetComponent<BackAction>()!.DefaultFocus = no;
         panel.SetActive(false);
         return new QuestionParts(panel, rules);
     }

@@ -74,6 +74,7 @@ public static partial class ShopScreens
         sel.LevelSelectionPanel = links.LevelSelectionPanel;
         sel.total_characters = FighterKits.Numbers.Count;
         Back(panel, () => FighterBack(sel, links));
+        FocusFirstShown(panel, "Continue Button", "Buy Button");
         panel.SetActive(false);
         return new FighterParts(panel, sel, layout.Object, groups, badges, prices, area.Object);
     }

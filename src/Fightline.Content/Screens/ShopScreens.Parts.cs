@@ -99,6 +99,44 @@ public static partial class ShopScreens
     /// <summary>Marks a panel root for keys and pads: Esc or pad B does what its back button does.</summary>
     internal static void Back(SceneObject root, Action back) => root.AddComponent<BackAction>().Back = back;
 
+    /// <summary>Keys and pads start on the first of these buttons that is shown, when the screen opens.</summary>
+    internal static void FocusFirstShown(SceneObject root, params string[] names) =>
+        root.GetComponent<BackAction>()!.ChooseFocus = () =>
+        {
+            foreach (var name in names)
+            {
+                if (ShownNamed(root.Transform, name) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        };
+
+    private static SceneObject? ShownNamed(Transform t, string name)
+    {
+        if (!t.SceneObject.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (t.SceneObject.Name == name)
+        {
+            return t.SceneObject;
+        }
+
+        foreach (var child in t.Children)
+        {
+            if (ShownNamed(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// On a screen opened over another: hides the given groups while it is shown and gives back
     /// only those it hid, so the screen below does not show through where the 3D stage is.

@@ -36,11 +36,11 @@ public static partial class ShopScreens
     /// <summary>The price of reaching level k of weapon <paramref name="weapon"/>'s stats: dearer weapons upgrade dearer.</summary>
     public static List<int> UpgradePrices(int weapon)
     {
-        int[] basePrices = [0, 0, 100, 200, 350, 500];
+        int[] basePrices = [0, 0, 5, 15, 30, 50];
         var list = new List<int>(basePrices.Length);
         foreach (var p in basePrices)
         {
-            list.Add((int)MathF.Round(p * (1f + ((weapon - 1) * 0.25f)) / 10f) * 10);
+            list.Add((int)MathF.Round(p * (1f + ((weapon - 1) * 0.25f)) / 5f, MidpointRounding.AwayFromZero) * 5);
         }
 
         return list;
@@ -94,6 +94,7 @@ public static partial class ShopScreens
         sel.total_weapons = WeaponModels.Count;
         sel.character_selection_panel = fighters.Panel;
         Back(panel, sel.back_pressed);
+        FocusFirstShown(panel, "Select Button", "Buy Button");
         panel.SetActive(false);
         return new WeaponParts(panel, sel, groups, badges, prices, names, rows, clips);
     }

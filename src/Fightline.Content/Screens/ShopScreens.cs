@@ -10,22 +10,25 @@ namespace Fightline.Content;
 /// </summary>
 public static partial class ShopScreens
 {
-    /// <summary>Fighter 2's price in coins; fighter 1 is owned from the start.</summary>
-    public static IReadOnlyList<int> FighterPrices { get; } = [0, 0, 500];
+    /// <summary>
+    /// Fighter 2's price in coins (fighter 1 is owned from the start): what the first win of
+    /// level 1 pays, so a first win buys the second fighter.
+    /// </summary>
+    public static IReadOnlyList<int> FighterPrices { get; } = [0, 0, 20];
 
     /// <summary>Weapon prices in coins by weapon number; the knife is owned from the start.</summary>
-    public static IReadOnlyList<int> WeaponPrices { get; } = [0, 0, 300, 600, 900, 1200, 1500];
+    public static IReadOnlyList<int> WeaponPrices { get; } = [0, 0, 60, 120, 200, 300, 450];
 
     /// <summary>Coins in coin packs 1 to 5.</summary>
-    public static IReadOnlyList<int> CoinPacks { get; } = [500, 1200, 2500, 6000, 15000];
+    public static IReadOnlyList<int> CoinPacks { get; } = [100, 250, 600, 1500, 4000];
 
     /// <summary>Upgrade levels run from 1 to 5: five levels fill a bar.</summary>
     public const int FirstLevel = 1;
 
     public const int LastLevel = 5;
 
-    /// <summary>The item packs: how many items, for how many coins.</summary>
-    public static IReadOnlyList<(int Items, int Price)> Packs { get; } = [(1, 60), (3, 150), (5, 220)];
+    /// <summary>The item packs: how many items, for how many coins (a level's first win pays 20 to 115).</summary>
+    public static IReadOnlyList<(int Items, int Price)> Packs { get; } = [(1, 5), (3, 12), (5, 18)];
 
     /// <summary>What the shops need from the rest of the menu.</summary>
     public sealed record Links
@@ -43,6 +46,9 @@ public static partial class ShopScreens
 
         /// <summary>The main panel's ad panel, shown again when the coin-pack panel closes over the main panel.</summary>
         public SceneObject? AdvPanel { get; init; }
+
+        /// <summary>The menu's purchase question, when it has one; otherwise the shops build their own.</summary>
+        public PurchaseConfirmation? Question { get; init; }
 
         /// <summary>The menu controller; when not given, the one in the scene when a button is pressed.</summary>
         public main_menu_1? Menu { get; init; }
@@ -79,7 +85,8 @@ public static partial class ShopScreens
         coins.Selection.weapon_selection_panel = weapons.Panel;
         coins.Selection.Character_Selection_Panel = fighters.Panel;
         var reward = Reward(canvas, links, fighters, weapons.Panel, coins.Panel);
-        var question = Question(canvas);
+        // One question per scene: two would both show for one purchase.
+        var question = links.Question is { panel: { } asked } given ? new QuestionParts(asked, given) : Question(canvas);
 
         return new ShopScreensBuilt
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fightline.Platform;
 using Raylib_cs;
 
@@ -7,7 +8,8 @@ namespace Fightline.Desktop;
 /// <summary>Draws articulated figures, the whole crowd in as few calls as fit, each with a soft blob shadow on the ground under it.</summary>
 public sealed class FigureDrawer : IWorldDrawer, IDisposable
 {
-    private readonly Dictionary<HumanoidRig, FigureShape> shapes = [];
+    // Held weakly: every enemy of a crowd has a rig of its own build, and a beaten one's goes with it.
+    private readonly ConditionalWeakTable<HumanoidRig, FigureShape> shapes = [];
     private readonly List<FigureBatch> batches = [];
     private readonly LitShader shader = new(vertexEmissive: true);
 
@@ -30,14 +32,22 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r is not FigureRenderer { Rig: { } rig } figure || !figure.IsVisible || !figure.IsActiveAndEnabled || (camera.CullingMask & (1 << figure.SceneObject.Layer)) == 0)
+            if (r is not FigureRenderer { Rig: { } rig } figure)
             {
                 continue;
             }
 
+            // Worked out the first frame the figure exists, seen or not: built when it first walks into
+            // view, a crowd's shapes came in the middle of the fight, a frame's worth of allocation each.
             if (!shapes.TryGetValue(rig, out var shape))
             {
-                shapes[rig] = shape = new FigureShape(rig);
+                shape = new FigureShape(rig);
+                shapes.Add(rig, shape);
+            }
+
+            if (!figure.IsVisible || !figure.IsActiveAndEnabled || (camera.CullingMask & (1 << figure.SceneObject.Layer)) == 0)
+            {
+                continue;
             }
 
             if (batches.Count == 0)

@@ -14,6 +14,9 @@ public sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
+        #ifdef VERTEX_GLOW
+        in vec2 vertexTexCoord2;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -37,8 +40,10 @@ public sealed unsafe class LitShader : IDisposable
             vec3 toEye = normalize(viewPos - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
             lit += vec3(rim) * diffuse;
-        #ifdef VERTEX_EMISSIVE
+        #if defined(VERTEX_EMISSIVE)
             float glow = vertexTexCoord.x;
+        #elif defined(VERTEX_GLOW)
+            float glow = vertexTexCoord2.x;
         #else
             float glow = emissive;
         #endif
@@ -74,9 +79,11 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <param name="vertexEmissive">Reads the flash from each vertex's first texture coordinate instead of the
     /// emissive uniform, so many figures with their own flashes draw in one call.</param>
-    public LitShader(bool vertexEmissive = false)
+    /// <param name="vertexGlow">Reads the glow from each vertex's second texture coordinate, for meshes that
+    /// carry their own per-vertex glow (a street stretch's windows and lamps among its walls).</param>
+    public LitShader(bool vertexEmissive = false, bool vertexGlow = false)
     {
-        var vertex = "#version 330\n" + (vertexEmissive ? "#define VERTEX_EMISSIVE\n" : "") + VertexBody;
+        var vertex = "#version 330\n" + (vertexEmissive ? "#define VERTEX_EMISSIVE\n" : "") + (vertexGlow ? "#define VERTEX_GLOW\n" : "") + VertexBody;
         Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

@@ -78,6 +78,17 @@ public static unsafe class MeshUploader
             }
         }
 
+        if (data.Glow is { } glow)
+        {
+            // The glowing shader reads each vertex's glow from its second texture coordinate.
+            mesh.TexCoords2 = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+            for (var i = 0; i < n; i++)
+            {
+                mesh.TexCoords2[i * 2] = Math.Clamp(glow[i], 0f, 1f);
+                mesh.TexCoords2[i * 2 + 1] = 0f;
+            }
+        }
+
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
         for (var i = 0; i < data.Indices.Length; i++)
         {

@@ -10,6 +10,9 @@ namespace Fightline.Desktop;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader lit = new();
+
+    // For meshes that carry their glow per vertex (a street stretch: walls, windows and lamps in one draw).
+    private readonly LitShader glowingLit = new(vertexGlow: true);
     private readonly Texture2D softDot;
     private readonly List<IWorldDrawer> drawers = [];
     private SceneLight scene;
@@ -20,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
         softDot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
-        if (!lit.Valid)
+        if (!lit.Valid || !glowingLit.Valid)
         {
             Log.Error("The lighting shader did not compile; the world draws flat.");
         }
@@ -62,6 +65,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         lit.Dispose();
+        glowingLit.Dispose();
         Raylib.UnloadTexture(softDot);
     }
 
@@ -96,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
         var fog = env.FogEnabled ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
         scene = new SceneLight(ToDrawing(sun), sunColor, Rgb(env.AmbientColor), Rgb(env.AmbientGroundColor), native.Position, Rgb(env.FogColor), fog);
         ApplyScene(lit);
+        ApplyScene(glowingLit);
 
         Raylib.BeginMode3D(native);
         lit.SetEmissive(0f);
@@ -105,6 +110,12 @@ public sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if (renderer is ModelRenderer { Mesh: { } mesh } model && model.IsVisible && model.IsActiveAndEnabled && (camera.CullingMask & (1 << model.SceneObject.Layer)) != 0)
             {
+                if (mesh.Glow is not null)
+                {
+                    glowingLit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
+                    continue;
+                }
+
                 lit.SetEmissive(model.Emission);
                 lit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
             }

@@ -2,7 +2,7 @@ using Fightline.Platform;
 
 namespace Fightline.Desktop;
 
-/// <summary>Puts the desktop's real services behind the engine's ports: the calendar, HTTP downloads, the house-ad service's settings and health, the event log and the browser.</summary>
+/// <summary>Puts the desktop's real services behind the engine's ports: the calendar, HTTP downloads, the house-ad service's settings and health, the event log and the browser (through <see cref="DesktopLinks"/>).</summary>
 public static class DesktopServices
 {
     public static GameServices Install(Engine engine, string dataFolder)
@@ -16,7 +16,7 @@ public static class DesktopServices
         services.Reachability = new ServiceReachability(new Uri(settings.HouseAds, "health"), settings.ReachabilityInterval, settings.ReachabilityTimeLimit);
         services.Analytics = AnalyticsLog.OpenInFolder(dataFolder, services.Clock);
         services.AdNetwork = new LocalAdNetwork(new LocalAdNetworkSettings { Seed = engine.Seed });
-        engine.Module<Links>().Opener = DesktopOpener.Open;
+        DesktopLinks.Install(engine);
         return services;
     }
 }

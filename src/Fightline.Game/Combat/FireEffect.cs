@@ -71,7 +71,7 @@ public class FireEffect : Behaviour
             fire.Extinguish();
         }
 
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
         {
             if (enemy.Exists() && enemy.CompareTag(Tags.Enemy))
             {

@@ -14,7 +14,7 @@ public partial class PlayerCombat
             return;
         }
 
-        var enemies = Scene.FindAllWithTag(Tags.Enemy);
+        var enemies = Scene.AllWithTag(Tags.Enemy);
         if (!Active_EnemiesMorethanONE(enemies))
         {
             return;
@@ -36,7 +36,7 @@ public partial class PlayerCombat
     }
 
     /// <summary>More than one enemy, and none of them faces the way the player does.</summary>
-    public bool Active_EnemiesMorethanONE(SceneObject[] enemies)
+    public bool Active_EnemiesMorethanONE(ReadOnlySpan<SceneObject> enemies)
     {
         if (enemies.Length <= 1)
         {
@@ -62,7 +62,7 @@ public partial class PlayerCombat
             return;
         }
 
-        var enemies = Scene.FindAllWithTag(Tags.Enemy);
+        var enemies = Scene.AllWithTag(Tags.Enemy);
         if (enemies.Length > 1)
         {
             return;

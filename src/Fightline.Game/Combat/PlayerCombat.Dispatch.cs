@@ -234,7 +234,7 @@ public partial class PlayerCombat
     public int Give_Dist_From_Front_Enemy()
     {
         var x = Transform.Position.X;
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
         {
             var ai = enemy.GetComponent<EnemyAI>();
             if (ai is null || !IsVisible(ai) || ai.currentDirection == currentDirection)
@@ -267,7 +267,7 @@ public partial class PlayerCombat
     /// <summary>Exactly one enemy exists, alive, on screen and walking.</summary>
     public bool IS_One_Enemy()
     {
-        var enemies = Scene.FindAllWithTag(Tags.Enemy);
+        var enemies = Scene.AllWithTag(Tags.Enemy);
         return enemies.Length == 1 && enemies[0].GetComponent<EnemyAI>() is { isDead: false, enemyState: UNITSTATE.WALK } ai && IsVisible(ai);
     }
 

@@ -32,7 +32,7 @@ public partial class PlayerCombat
     /// <summary>Every held enemy stands and thinks again, the buttons come back, and the stick a step later.</summary>
     private void ReleaseHeldEnemies()
     {
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
         {
             if (HeldEnemy(enemy) is not { } ai)
             {
@@ -148,7 +148,7 @@ public partial class PlayerCombat
     /// <summary>Animation hook: every enemy stands ready again.</summary>
     public void Make_Enemy_Idle_If_Not_Attacked()
     {
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
         {
             Log.Info("READY CALLED MAKE ENEMY IDLE");
             enemy.GetComponent<EnemyAI>()?.Ready();
@@ -238,7 +238,7 @@ public partial class PlayerCombat
             return;
         }
 
-        var enemies = Scene.FindAllWithTag(Tags.Enemy);
+        var enemies = Scene.AllWithTag(Tags.Enemy);
         if (enemies.Length == 0)
         {
             doAttack(RunningKick!, UNITSTATE.ATTACK, InputActions.Kick);

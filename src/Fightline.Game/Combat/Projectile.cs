@@ -76,7 +76,7 @@ public class Projectile : Behaviour
             if (destroyOnHit)
             {
                 // The thrower held back while its stone flew.
-                foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
+                foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
                 {
                     if (enemy.GetComponent<EnemyAI>() is { } enemyAI)
                     {

@@ -19,6 +19,8 @@ public class UnitAnimator : Behaviour
     public bool isplayer;
     public SceneObject? Pos_For_Running_Kick;
 
+    private readonly Stack<PushRun> sparePushes = new();
+
     /// <summary>Creation: takes the animator beside it and learns whether it belongs to the player.</summary>
     public override void Awake()
     {
@@ -47,24 +49,10 @@ public class UnitAnimator : Behaviour
     /// </summary>
     public IEnumerator<Wait> ForcePush(float force)
     {
-        var startDir = (int)currentDirection;
-        var body = Parent?.GetComponent<RigidBody>();
-        const float speed = 8f;
-        var t = 0f;
-        do
-        {
-            yield return Wait.NextPhysicsStep;
-            if (body.Exists())
-            {
-                var s = MathUtil.Clamp01(Sinerp(0f, 1f, t));
-                var v = force + (body!.Velocity.Y - force) * s;
-                body.Velocity = new Vector3(startDir * v, 0f, 0f);
-            }
-
-            t += Time.FixedDeltaTime * speed;
-            yield return Wait.NextFrame;
-        }
-        while (t < 1f);
+        // Every hit and block pushes: the runs are reused rather than made anew.
+        var run = sparePushes.Count > 0 ? sparePushes.Pop() : new PushRun(this);
+        run.Begin(force);
+        return run;
     }
 
     /// <summary>Makes a dead unit blink after <paramref name="delayBeforeStart"/> seconds and then removes it.</summary>
@@ -350,6 +338,84 @@ public class UnitAnimator : Behaviour
         if (effect is not null)
         {
             Instantiate(effect, position, Quaternion.Identity);
+        }
+    }
+    /// <summary>
+    /// One push as a reusable sequence. Like a written-out loop of "wait for the physics step, set the
+    /// speed, wait for the frame" while the ease lasts; facing and body are taken when it first runs.
+    /// </summary>
+    private sealed class PushRun(UnitAnimator owner) : IEnumerator<Wait>
+    {
+        private const float Speed = 8f;
+        private const int Fresh = 0;
+        private const int AfterStep = 1;
+        private const int AfterFrame = 2;
+        private const int Done = 3;
+
+        private float force;
+        private int startDir;
+        private RigidBody? body;
+        private float t;
+        private int state = Done;
+        private Wait current;
+
+        public Wait Current => current;
+
+        object System.Collections.IEnumerator.Current => current;
+
+        public void Begin(float value)
+        {
+            force = value;
+            state = Fresh;
+        }
+
+        public bool MoveNext()
+        {
+            switch (state)
+            {
+                case Fresh:
+                    startDir = (int)owner.currentDirection;
+                    body = owner.Parent?.GetComponent<RigidBody>();
+                    t = 0f;
+                    return Yield(Wait.NextPhysicsStep, AfterStep);
+                case AfterStep:
+                    if (body.Exists())
+                    {
+                        var s = MathUtil.Clamp01(Sinerp(0f, 1f, t));
+                        var v = force + (body!.Velocity.Y - force) * s;
+                        body.Velocity = new Vector3(startDir * v, 0f, 0f);
+                    }
+
+                    t += owner.Time.FixedDeltaTime * Speed;
+                    return Yield(Wait.NextFrame, AfterFrame);
+                case AfterFrame when t < 1f:
+                    return Yield(Wait.NextPhysicsStep, AfterStep);
+                default:
+                    Finish();
+                    return false;
+            }
+        }
+
+        public void Reset() => state = Fresh;
+
+        /// <summary>Called when the push is stopped early: back to the spares.</summary>
+        public void Dispose() => Finish();
+
+        private bool Yield(Wait wait, int next)
+        {
+            current = wait;
+            state = next;
+            return true;
+        }
+
+        private void Finish()
+        {
+            if (state != Done)
+            {
+                state = Done;
+                body = null;
+                owner.sparePushes.Push(this);
+            }
         }
     }
 }

@@ -83,7 +83,7 @@ public partial class EnemyActions
 
     private static void SetAllEnemyAIs(bool on)
     {
-        foreach (var enemy in Scene.FindAllWithTag(Tags.Enemy))
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
         {
             if (enemy.GetComponent<EnemyAI>() is { } ai)
             {

@@ -8,8 +8,8 @@ namespace Fightline.Game;
 /// </summary>
 public class loading_text : Behaviour
 {
-    /// <summary>The scene every level is played in; the fallback while the menu scene is missing.</summary>
-    public const string LevelScene = "1";
+    /// <summary>The scene every level is played in.</summary>
+    public const string LevelScene = SceneNames.Level;
 
     public Image? loading_bar;
     public bool loaded;
@@ -35,15 +35,6 @@ public class loading_text : Behaviour
         }
 
         yield return Wait.NextFrame;
-
-        // Until the menu scene exists, leaving a level goes on to the newest unlocked level.
-        if (!Engine.Content.HasScene(sceneName) && Engine.Content.HasScene(LevelScene))
-        {
-            var data = game_data.Instance;
-            data.level_no = data.get_level_no();
-            Log.Info($"Scene '{sceneName}' is not built yet; loading level {data.level_no} instead.");
-            sceneName = LevelScene;
-        }
 
         var load = Engine.Scenes.LoadSceneAsync(sceneName);
         if (load is null)

@@ -22,12 +22,14 @@ public static class MeshTools
         var triangles = 0;
         var anyColour = false;
         var anyUv = false;
+        var anyGlow = false;
         foreach (var part in parts)
         {
             vertices += part.Mesh.Positions.Length;
             triangles += part.Mesh.Indices.Length;
             anyColour |= part.Tint.HasValue || part.Mesh.Colors is not null;
             anyUv |= part.Mesh.Uvs is not null;
+            anyGlow |= part.Glow.HasValue || part.Mesh.Glow is not null;
         }
 
         var positions = new Vector3[vertices];
@@ -35,6 +37,7 @@ public static class MeshTools
         var indices = new int[triangles];
         var colors = anyColour ? new Color[vertices] : null;
         var uvs = anyUv ? new Vector2[vertices] : null;
+        var glow = anyGlow ? new float[vertices] : null;
         var v = 0;
         var t = 0;
         foreach (var part in parts)
@@ -59,6 +62,11 @@ public static class MeshTools
                 {
                     uvs[v + i] = uv[i];
                 }
+
+                if (glow is not null)
+                {
+                    glow[v + i] = part.Glow ?? (mesh.Glow is { } g ? g[i] : 0f);
+                }
             }
 
             // A mirror turns clockwise into counter-clockwise; swap two corners to keep the fronts outside.
@@ -74,7 +82,7 @@ public static class MeshTools
             t += mesh.Indices.Length;
         }
 
-        return new MeshData(name, positions, normals, indices, colors, uvs);
+        return new MeshData(name, positions, normals, indices, colors, uvs, glow);
     }
 
     /// <summary>

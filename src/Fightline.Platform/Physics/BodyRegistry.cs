@@ -51,6 +51,7 @@ internal sealed class BodyRegistry(World world)
     {
         var t = rb.Transform;
         var body = world.CreateRigidBody();
+        JitterReserve.ForBody(body);
         body.Tag = rb;
 
         // velocity-driven units: contact friction is the larger of the two sides, so every body has none
@@ -315,6 +316,7 @@ internal sealed class BodyRegistry(World world)
         {
             owner = null;
             var fixedBody = world.CreateRigidBody();
+            JitterReserve.ForBody(fixedBody, JitterReserve.FixedBodyRoom);
             fixedBody.Tag = c;
             fixedBody.Friction = 0f;
             fixedBody.Restitution = 0f;

@@ -6,9 +6,13 @@ namespace Fightline.Platform;
 /// </summary>
 internal sealed class PairTracker(IPairKeeper? keeper = null)
 {
-    private List<PairRecord> previous = new(64);
-    private List<PairRecord> current = new(64);
-    private List<PairRecord> next = new(64);
+    // Room for a 30-unit crowd packed against itself, the ground and the walls: the three lists trade
+    // places every step, so each would otherwise grow on its own whenever the crowd reached a new size.
+    private const int Room = 256;
+
+    private List<PairRecord> previous = new(Room);
+    private List<PairRecord> current = new(Room);
+    private List<PairRecord> next = new(Room);
 
     public void Add(in PairRecord pair) => current.Add(pair);
 

@@ -21,9 +21,9 @@ internal sealed class PhysicsEvents : IPairKeeper
     private readonly World world;
     private readonly PairTracker triggers = new();
     private readonly PairTracker contacts;
-    private readonly List<PairRecord> exits = new(16);
-    private readonly List<PairRecord> enters = new(16);
-    private readonly List<PairRecord> touches = new(16);
+    private readonly List<PairRecord> exits = new(64);
+    private readonly List<PairRecord> enters = new(64);
+    private readonly List<PairRecord> touches = new(64);
     private readonly List<IDynamicTreeProxy> candidates = new(64);
 
     public PhysicsEvents(PhysicsWorld physics, World world)

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
             CcdVelocityThreshold = 8f,
         };
         world.BroadPhaseFilter = new LayerCollisionFilter(this);
+        JitterReserve.ForWorld(world);
         Array.Fill(collidesWith, uint.MaxValue);
         registry = new BodyRegistry(world);
         queries = new PhysicsQueries(world);

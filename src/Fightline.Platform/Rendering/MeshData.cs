@@ -8,9 +8,10 @@ namespace Fightline.Platform;
 /// </summary>
 public sealed class MeshData
 {
-    public MeshData(string name, Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
+    public MeshData(string name, Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null, float[]? glow = null)
     {
-        if (normals.Length != positions.Length || (colors is not null && colors.Length != positions.Length) || (uvs is not null && uvs.Length != positions.Length))
+        if (normals.Length != positions.Length || (colors is not null && colors.Length != positions.Length) || (uvs is not null && uvs.Length != positions.Length)
+            || (glow is not null && glow.Length != positions.Length))
         {
             throw new ArgumentException($"Mesh '{name}': every vertex array must have one entry per position.");
         }
@@ -26,6 +27,7 @@ public sealed class MeshData
         Indices = indices;
         Colors = colors;
         Uvs = uvs;
+        Glow = glow;
         var b = positions.Length == 0 ? new Bounds(Vector3.Zero, Vector3.Zero) : new Bounds(positions[0], positions[0]);
         foreach (var p in positions)
         {
@@ -47,6 +49,12 @@ public sealed class MeshData
     public Color[]? Colors { get; }
 
     public Vector2[]? Uvs { get; }
+
+    /// <summary>
+    /// How much each vertex shows its own colour unlit (0 lit, 1 fully glowing), or null for the renderer's
+    /// one emission. Lit windows and lamps merged with the walls around them keep their glow in one mesh.
+    /// </summary>
+    public float[]? Glow { get; }
 
     /// <summary>Local bounds of the positions.</summary>
     public Bounds Bounds { get; }

@@ -10,7 +10,7 @@ public abstract class Renderer : Behaviour
     /// <summary>Tint multiplied with the drawing's own colours.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>How much the drawing glows on its own (0–1): lit windows, lamps, fire.</summary>
+    /// <summary>How much the drawing glows on its own (0–1): lit windows, lamps, fire. A mesh with its own per-vertex glow uses that instead.</summary>
     public float Emission { get; set; }
 
     /// <summary>Grounds the object with a soft blob shadow under it.</summary>

@@ -23,6 +23,8 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> removalScratch = [];
     private readonly List<Component> componentScratch = [];
     private readonly Dictionary<Blueprint, Stack<SceneObject>> parked = [];
+    private readonly Dictionary<string, SceneObject[]> tagAnswers = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> tagScratch = [];
     private bool listsDirty;
     private long nextId;
     private long nextComponentOrder;
@@ -251,6 +253,51 @@ public sealed class Engine : IDisposable
         return found;
     }
 
+    /// <summary>
+    /// The same objects as <see cref="FindAllWithTag(string)"/>, in the same order, without allocating while the
+    /// answer stays the same: the last answer per tag is kept and handed out again until it changes. A kept answer
+    /// is never written to, so a caller may hold it while the scene changes underneath.
+    /// </summary>
+    public ReadOnlySpan<SceneObject> AllWithTag(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        tagScratch.Clear();
+        foreach (var o in objects)
+        {
+            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
+            {
+                tagScratch.Add(o);
+            }
+        }
+
+        if (!tagAnswers.TryGetValue(tag, out var kept) || !Same(kept, tagScratch))
+        {
+            kept = tagScratch.Count == 0 ? [] : tagScratch.ToArray();
+            tagAnswers[tag] = kept;
+        }
+
+        tagScratch.Clear();
+        return kept;
+
+        static bool Same(SceneObject[] kept, List<SceneObject> now)
+        {
+            if (kept.Length != now.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < kept.Length; i++)
+            {
+                if (!ReferenceEquals(kept[i], now[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for per-frame searches.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
@@ -435,6 +482,9 @@ public sealed class Engine : IDisposable
 
         CommitRemovals();
         DelayedCalls.DropRemoved();
+
+        // kept answers would hold the old scene alive until their tag is asked for again
+        tagAnswers.Clear();
     }
 
     internal static void Guard(Behaviour b, string hook, Action<Behaviour> call)

@@ -11,6 +11,9 @@ public static class Scene
 
     public static void FindAllWithTag(string tag, List<SceneObject> results) => Engine.FindAllWithTag(tag, results);
 
+    /// <summary>Active objects with this tag, in creation order, without allocating while the answer stays the same.</summary>
+    public static ReadOnlySpan<SceneObject> AllWithTag(string tag) => Engine.AllWithTag(tag);
+
     public static T? FindObjectOfType<T>()
         where T : class => Engine.FindObjectOfType<T>();
 

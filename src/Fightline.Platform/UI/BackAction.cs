@@ -11,4 +11,7 @@ public sealed class BackAction : Behaviour
 
     /// <summary>The control focused when the screen first shows; the first in reading order when null.</summary>
     public SceneObject? DefaultFocus { get; set; }
+
+    /// <summary>Picks the control to focus when the screen shows, for screens whose main button changes; wins over <see cref="DefaultFocus"/> when it answers.</summary>
+    public Func<SceneObject?>? ChooseFocus { get; set; }
 }

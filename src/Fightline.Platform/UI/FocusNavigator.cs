@@ -18,6 +18,7 @@ public sealed class FocusNavigator : Behaviour
     private const float StickDeadZone = 0.5f;
     private const int PadA = 0;
     private const int PadB = 1;
+    private const int MouseSettleFrames = 20;
 
     private readonly List<BackAction> scopes = [];
     private readonly List<Behaviour> all = [];
@@ -32,6 +33,7 @@ public sealed class FocusNavigator : Behaviour
     private Vector2 lastMouse = new(float.NaN);
     private Vector2 heldDirection;
     private float nextRepeatAt;
+    private int mouseWakesAt;
 
     /// <summary>The ring's colour.</summary>
     public Color RingColor { get; set; } = new(1f, 0.84f, 0.32f);
@@ -54,7 +56,11 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>The screen that holds the focus now, or null when no screen is marked.</summary>
     public BackAction? Scope => scope;
 
-    public override void Awake() => BuildRing();
+    public override void Awake()
+    {
+        BuildRing();
+        mouseWakesAt = Time.FrameCount + MouseSettleFrames;
+    }
 
     public override void Update()
     {
@@ -130,6 +136,22 @@ public sealed class FocusNavigator : Behaviour
 
         var from = Center(focused);
         var way = Vector2.Normalize(new Vector2(direction.X, -direction.Y)); // screen y grows downward
+        var best = Nearest(from, way, coneSlope: 1f);
+
+        // Up and down reach the next row even when it sits far to the side (a bar under a column).
+        if (best is null && direction.X == 0f)
+        {
+            best = Nearest(from, way, coneSlope: float.MaxValue);
+        }
+
+        if (best is not null)
+        {
+            focused = best;
+        }
+    }
+
+    private Behaviour? Nearest(Vector2 from, Vector2 way, float coneSlope)
+    {
         Behaviour? best = null;
         var bestScore = float.MaxValue;
         foreach (var c in candidates)
@@ -147,9 +169,9 @@ public sealed class FocusNavigator : Behaviour
             }
 
             var across = MathF.Abs(d.X * way.Y - d.Y * way.X);
-            if (across > along * 2.5f)
+            if (across > along * coneSlope)
             {
-                continue; // far off to the side: not "that way"
+                continue; // more to the side than that way: a corner button is not "right of" a column
             }
 
             var score = along + across * 2f;
@@ -160,10 +182,7 @@ public sealed class FocusNavigator : Behaviour
             }
         }
 
-        if (best is not null)
-        {
-            focused = best;
-        }
+        return best;
     }
 
     private void Refresh()
@@ -215,7 +234,7 @@ public sealed class FocusNavigator : Behaviour
 
     private Behaviour? First()
     {
-        if (scope?.DefaultFocus is { } preferred)
+        if ((scope?.ChooseFocus?.Invoke() ?? scope?.DefaultFocus) is { } preferred)
         {
             foreach (var c in candidates)
             {
@@ -250,11 +269,10 @@ public sealed class FocusNavigator : Behaviour
             return;
         }
 
-        var first = float.IsNaN(lastMouse.X);
         lastMouse = mouse;
-        if (first)
+        if (Time.FrameCount < mouseWakesAt)
         {
-            return; // where the pointer happens to rest at start says nothing
+            return; // where the pointer rests while the window opens says nothing
         }
 
         for (var i = candidates.Count - 1; i >= 0; i--)

@@ -62,6 +62,52 @@ public class UnitAnimatorTests
     }
 
     [Fact]
+    public void A_push_cut_short_leaves_the_next_push_whole_and_two_at_once_both_run()
+    {
+        using var host = new HeadlessHost();
+        var unit = FloatingUnit();
+        host.Step();
+
+        List<float> Writes(Func<SequenceHandle> start)
+        {
+            var push = start();
+            var xs = new List<float>();
+            for (var frame = 0; frame < 40 && push.IsRunning; frame++)
+            {
+                unit.Body.Velocity = new Vector3(0f, 0.5f, -5f);
+                host.Step(1, Step);
+                if (unit.Body.Velocity.Z == 0f)
+                {
+                    xs.Add(unit.Body.Velocity.X);
+                }
+            }
+
+            return xs;
+        }
+
+        var whole = Writes(() => unit.Bridge.StartSequence(unit.Bridge.ForcePush(6f)));
+
+        // stopped after two steps: its run goes back and the next push starts afresh
+        unit.Bridge.AddForce(-9f);
+        host.Step(2, Step);
+        unit.Bridge.StopAllSequences();
+        Assert.Equal(whole, Writes(() => unit.Bridge.StartSequence(unit.Bridge.ForcePush(6f))));
+
+        // two pushes side by side each keep their own force and progress
+        var first = unit.Bridge.StartSequence(unit.Bridge.ForcePush(6f));
+        host.Step(1, Step);
+        var second = unit.Bridge.StartSequence(unit.Bridge.ForcePush(2f));
+        for (var frame = 0; first.IsRunning && frame < 40; frame++)
+        {
+            host.Step(1, Step);
+        }
+
+        Assert.True(second.IsRunning);
+        host.Step(1, Step);
+        Assert.False(second.IsRunning);
+    }
+
+    [Fact]
     public void A_unit_without_renderers_is_removed_right_after_the_flicker_delay()
     {
         using var host = new HeadlessHost();

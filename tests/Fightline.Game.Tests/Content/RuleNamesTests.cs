@@ -197,7 +197,7 @@ public partial class RuleNamesTests
         IntroCharacter,
     }
 
-    [GeneratedRegex(@"\b(FindWithTag|FindAllWithTag|CompareTag|NameToLayer|GetMask|SendMessage|SendMessageUpwards|BroadcastMessage|PlaySFX|PlaySFXAtPosition)\(\s*""[^""]*""")]
+    [GeneratedRegex(@"\b(FindWithTag|FindAllWithTag|AllWithTag|CompareTag|NameToLayer|GetMask|SendMessage|SendMessageUpwards|BroadcastMessage|PlaySFX|PlaySFXAtPosition)\(\s*""[^""]*""")]
     private static partial Regex NamedByLiteral();
 
     [GeneratedRegex(@"(?<target>[\w\.\?!]*)\.(?<call>SetAnimatorTrigger|SetAnimatorBool|SetAnimatorFloat|SetTrigger|SetBool|SetFloat|SetInteger|GetBool|GetFloat|GetInteger)\(")]

@@ -63,7 +63,7 @@ public class CountdownAndLoadingTests
     }
 
     [Fact]
-    public void Leaving_for_the_menu_while_it_is_not_built_goes_on_to_the_newest_unlocked_level()
+    public void Home_loads_the_menu_and_keeps_the_level_being_played()
     {
         using var host = new HeadlessHost();
         var f = new LevelScreensFixture(host, levelNo: 2);
@@ -71,10 +71,9 @@ public class CountdownAndLoadingTests
 
         f.Gui.home_btn_pressed();
         Assert.True(f.Screens.LoadingPanel.ActiveSelf);
-        host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == loading_text.LevelScene, realTimeout: 5);
+        host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.main_menu, realTimeout: 5);
 
-        Assert.Equal(4, game_data.Instance.level_no);
-        Assert.True(host.Logged("Scene 'main_menu' is not built yet; loading level 4 instead."));
+        Assert.Equal(2, game_data.Instance.level_no);
     }
 
     [Fact]

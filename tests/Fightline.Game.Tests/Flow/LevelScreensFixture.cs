@@ -8,7 +8,7 @@ namespace Fightline.Game.Tests;
 /// <summary>
 /// The level's screens over a fight HUD, wired to an interface, in a small scene of their own
 /// (no level): a player with health 50 of 100, the item keeper, an input manager with the desktop
-/// keys on a scripted backend at 1280×720, and two more scenes, "1" and "next", to load. The
+/// keys on a scripted backend at 1280×720, and three more scenes, "1", "next" and the menu, to load. The
 /// fighting is left out; actions the buttons raise are recorded.
 /// </summary>
 internal sealed class LevelScreensFixture
@@ -23,6 +23,7 @@ internal sealed class LevelScreensFixture
         host.Content.AddScene(SceneName, _ => BuildScene());
         host.Content.AddScene(loading_text.LevelScene, _ => new SceneObject("level one"));
         host.Content.AddScene("next", _ => new SceneObject("next scene"));
+        host.Content.AddScene(SceneNames.main_menu, _ => new SceneObject("menu"));
         game_data.Instance.level_no = levelNo;
         host.LoadScene(SceneName);
         InputManager.onInputEvent += (action, state) => Actions.Add(action + " " + state);

@@ -25,10 +25,11 @@ public class ShopScreensTests
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     [Theory]
-    [InlineData(499, false)]
-    [InlineData(500, true)]
-    public void Buying_fighter_2_takes_exactly_his_price_or_opens_the_coin_packs_and_changes_nothing(int coins, bool buys)
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void Buying_fighter_2_takes_exactly_his_price_or_opens_the_coin_packs_and_changes_nothing(int short_by, bool buys)
     {
+        var coins = ShopScreens.FighterPrices[2] + short_by;
         using var host = new HeadlessHost();
         var f = new ShopFixture(host, coins);
         f.OpenFighters();
@@ -51,7 +52,7 @@ public class ShopScreensTests
             return;
         }
 
-        Assert.Equal((499, 0, 1), (f.Coins, f.Store.GetInt(PrefKeys.characters_unlocked_(2)), f.Store.GetInt(PrefKeys.character_sel_1)));
+        Assert.Equal((coins, 0, 1), (f.Coins, f.Store.GetInt(PrefKeys.characters_unlocked_(2)), f.Store.GetInt(PrefKeys.character_sel_1)));
         Assert.True(f.Shops.CoinPacks.ActiveSelf);
         Assert.Empty(f.ShownFighters);
 
@@ -234,7 +235,8 @@ public class ShopScreensTests
     public void An_upgrade_too_dear_opens_the_coin_packs_over_the_weapons_and_ok_keeps_the_fighter_hidden()
     {
         using var host = new HeadlessHost();
-        var f = new ShopFixture(host, coins: 10);
+        var coins = ShopScreens.UpgradePrices(1)[2] - 1;
+        var f = new ShopFixture(host, coins);
         f.OpenWeapons();
         f.Tap(f.Shops.WeaponSelection, $"{WeaponCard}/Weapon 1/DAMAGE Row/Upgrade Button");
         Assert.True(f.Shops.CoinPacks.ActiveSelf);
@@ -243,18 +245,19 @@ public class ShopScreensTests
         f.Tap(f.Shops.CoinPacks, "Frame/Card/Ok Button");
         Assert.Empty(f.ShownFighters);
         Assert.Equal([1], f.ShownWeapons);
-        Assert.Equal(10, f.Coins);
+        Assert.Equal(coins, f.Coins);
     }
 
     [Theory]
-    [InlineData(1, 0, 59, PrefKeys.Player_Medic)]
-    [InlineData(1, 0, 60, PrefKeys.Player_Medic)]
-    [InlineData(2, 1, 149, PrefKeys.Intant_Power_Kill)]
-    [InlineData(2, 1, 150, PrefKeys.Intant_Power_Kill)]
-    [InlineData(3, 2, 219, PrefKeys.Butt_Kicks)]
-    [InlineData(3, 2, 400, PrefKeys.Butt_Kicks)]
-    public void A_store_pack_is_bought_for_its_price_or_too_few_coins_open_the_coin_packs(int tab, int pack, int coins, string key)
+    [InlineData(1, 0, -1, PrefKeys.Player_Medic)]
+    [InlineData(1, 0, 0, PrefKeys.Player_Medic)]
+    [InlineData(2, 1, -1, PrefKeys.Intant_Power_Kill)]
+    [InlineData(2, 1, 0, PrefKeys.Intant_Power_Kill)]
+    [InlineData(3, 2, -1, PrefKeys.Butt_Kicks)]
+    [InlineData(3, 2, 180, PrefKeys.Butt_Kicks)]
+    public void A_store_pack_is_bought_for_its_price_or_too_few_coins_open_the_coin_packs(int tab, int pack, int beyondPrice, string key)
     {
+        var coins = ShopScreens.Packs[pack].Price + beyondPrice;
         using var host = new HeadlessHost();
         var f = new ShopFixture(host, coins);
         f.Menu.open_store();
@@ -298,7 +301,8 @@ public class ShopScreensTests
     public void A_coin_pack_is_granted_only_after_yes_to_a_question_that_says_no_money_is_charged(bool yes)
     {
         using var host = new HeadlessHost();
-        var f = new ShopFixture(host, coins: 100);
+        var start = ShopScreens.FighterPrices[2] - 1;
+        var f = new ShopFixture(host, coins: start);
         f.OpenFighters();
         f.Tap(f.Shops.CharacterSelection, "Layout/Next Fighter Button");
         f.Tap(f.Shops.CharacterSelection, FighterCard + "/Fighter 2/Lock Badge/Locked/Buy Button");
@@ -312,12 +316,12 @@ public class ShopScreensTests
         var text = f.Shops.ConfirmationRules.message_text!.Text;
         Assert.Contains("charges no money", text, StringComparison.Ordinal);
         Assert.Contains(Text(ShopScreens.CoinPacks[1]) + " coins", text, StringComparison.Ordinal);
-        Assert.Equal(100, f.Coins);
+        Assert.Equal(start, f.Coins);
 
         f.Tap(question, yes ? "Frame/Card/Yes Button" : "Frame/Card/No Button");
         host.ReopenStore();
 
-        var coins = yes ? 100 + ShopScreens.CoinPacks[1] : 100;
+        var coins = yes ? start + ShopScreens.CoinPacks[1] : start;
         Assert.False(question.ActiveInHierarchy);
         Assert.Equal(coins, f.Coins);
         Assert.Equal(Text(coins), ShopFixture.Find(f.Shops.CharacterSelection, "Layout/Top Bar/Coins/Value").GetComponent<TextLabel>()!.Text);

@@ -49,7 +49,7 @@ public class LevelPlaythroughTests
         Assert.NotEmpty(Scene.FindAllWithTag("Enemy"));
     }
 
-    private static ScriptedFighter Bot(bool standStill = false)
+    internal static ScriptedFighter Bot(bool standStill = false)
     {
         var bot = new SceneObject("bot").AddComponent<ScriptedFighter>();
         bot.walkOnWhenClear = true;
@@ -58,7 +58,7 @@ public class LevelPlaythroughTests
         return bot;
     }
 
-    private static void Sturdy(int hp = 100000)
+    internal static void Sturdy(int hp = 100000)
     {
         var health = Scene.FindWithTag("Player")!.GetComponent<HealthSystem>()!;
         health.MaxHp = health.CurrentHp = hp;

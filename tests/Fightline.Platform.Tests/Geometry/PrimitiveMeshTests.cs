@@ -113,6 +113,23 @@ public class PrimitiveMeshTests
         Assert.Equal([48, 24], batches.Select(b => b.Positions.Length));
     }
 
+    [Fact]
+    public void Merging_keeps_each_parts_glow_on_its_own_vertices_and_a_merge_without_glow_has_none()
+    {
+        var box = Primitives.Box(Vector3.One);
+        Assert.Null(MeshTools.Merge("walls", [new MeshInstance(box, Matrix4x4.Identity)]).Glow);
+
+        var lamp = MeshTools.Merge("lamp", [new MeshInstance(box, Matrix4x4.Identity, Glow: 1f)]);
+        var stretch = MeshTools.Merge("stretch", [
+            new MeshInstance(box, Matrix4x4.Identity),
+            new MeshInstance(box, Matrix4x4.CreateTranslation(2f, 0f, 0f), Color.Yellow, Glow: 0.15f),
+            new MeshInstance(lamp, Matrix4x4.CreateTranslation(4f, 0f, 0f)),
+        ]);
+
+        Assert.Equal(Enumerable.Repeat(0f, 24).Concat(Enumerable.Repeat(0.15f, 24)).Concat(Enumerable.Repeat(1f, 24)), stretch.Glow!);
+        Assert.Throws<ArgumentException>(() => new MeshData("bad", box.Positions, box.Normals, box.Indices, glow: new float[3]));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 4);

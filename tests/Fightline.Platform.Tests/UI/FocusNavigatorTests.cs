@@ -163,9 +163,15 @@ public class FocusNavigatorTests
         using var host = new HeadlessHost();
         var input = Scripted(host);
         var (nav, _, buttons) = Menu(host);
-
         var target = UiRect.ScreenRectOf(buttons["b3"].SceneObject);
+
+        // Where the pointer rests while the window opens does not take the focus.
         input.MoveMouse(target.Center);
+        host.Step(2);
+        Assert.Same(buttons["a1"], nav.Focused);
+
+        host.Step(30);
+        input.MoveMouse(target.Center + new System.Numerics.Vector2(3f, 0f));
         host.Step(2);
 
         Assert.Same(buttons["b3"], nav.Focused);
@@ -174,5 +180,40 @@ public class FocusNavigatorTests
         var frame = UiRect.ScreenRectOf(ring.Transform.Children[0].SceneObject); // the bottom edge spans the whole ring
         Assert.True(frame.X < target.X && frame.XMax > target.XMax, $"ring {frame} around {target}");
         Assert.True(frame.Y > target.YMax - 1f && frame.Y < target.YMax + 12f, $"ring {frame} under {target}");
+    }
+
+    [Fact]
+    public void A_button_far_off_to_the_side_is_not_right_of_a_column()
+    {
+        using var host = new HeadlessHost();
+        var input = Scripted(host);
+        var (nav, screen, buttons) = Menu(host);
+        var corner = Ui.Button("corner", Anchors.BottomLeft.WithPivot(0.5f, 0.5f), new Vector2(40, 40), Color.Gray, "x", () => clicks.Add("corner"), new Vector2(1100, 250));
+        screen.Add(corner);
+        host.Step();
+
+        input.TapKey(KeyCode.RightArrow).Wait(1).TapKey(KeyCode.RightArrow).Wait(1).TapKey(KeyCode.RightArrow).Wait(1).TapKey(KeyCode.Return);
+        host.Step(10);
+
+        Assert.Equal(["a3"], clicks);
+    }
+
+    [Fact]
+    public void Up_from_a_bar_under_the_menu_reaches_the_menu_even_far_to_the_side()
+    {
+        using var host = new HeadlessHost();
+        var input = Scripted(host);
+        var (nav, screen, buttons) = Menu(host);
+        var bar = Ui.Button("bar", Anchors.BottomLeft.WithPivot(0.5f, 0.5f), new Vector2(100, 40), Color.Gray, "bar", () => clicks.Add("bar"), new Vector2(60, 300));
+        screen.Add(bar);
+        host.Step();
+        Assert.True(nav.Focus(bar.Get<Button>()));
+        host.Step();
+        Assert.Same(bar.Get<Button>(), nav.Focused);
+
+        input.TapKey(KeyCode.UpArrow).Wait(1).TapKey(KeyCode.Return);
+        host.Step(4);
+
+        Assert.Equal(["b1"], clicks);
     }
 }

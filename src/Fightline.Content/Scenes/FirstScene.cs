@@ -1,0 +1,76 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// The scene the game starts in: a night street behind the title, the advertising question on a
+/// first run, the timed bar, then the main menu. It also makes the ad object that lives for the
+/// rest of the run.
+/// </summary>
+public static class FirstScene
+{
+    public const string Name = "preloading";
+
+    public static void Register(ContentLibrary library)
+    {
+        library.AddScene(Name, Build);
+    }
+
+    /// <summary>
+    /// The one ad object of the run (tagged "ads_obj", kept across scene loads), carrying the coin
+    /// pack back end; made when none exists yet, so a scene started twice never makes a second.
+    /// </summary>
+    public static SceneObject EnsureAdObject(Engine engine)
+    {
+        if (Scene.FindWithTag(Tags.ads_obj) is { } existing)
+        {
+            return existing;
+        }
+
+        var ads = new SceneObject(engine, "Ads") { Tag = Tags.ads_obj };
+        ads.AddComponent<CoinPackStore>();
+        engine.Scenes.DontDestroyOnLoad(ads);
+        return ads;
+    }
+
+    /// <summary>A main camera with the interface's sound board: it answers "Click" and the locked-button sound.</summary>
+    public static SceneObject SoundCamera(string name)
+    {
+        var cameraObject = new SceneObject(name) { Tag = Tags.MainCamera };
+        cameraObject.AddComponent<Platform.Camera>().FieldOfView = 40f;
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
+        var board = cameraObject.AddComponent<playFX>();
+        var bank = SoundBank.Shared;
+        board.click = First(bank, SoundNames.Click);
+        board.LockedCLick = First(bank, SoundNames.LockedClick);
+        return cameraObject;
+    }
+
+    private static void Build(Engine engine)
+    {
+        engine.Content.AddAsset(SoundBank.AssetName, SoundBank.Shared);
+        new SceneObject("GameManager1").AddComponent<GameManager1>();
+        var ads = EnsureAdObject(engine);
+
+        var style = StreetStyle.Night;
+        StreetBuilder.Build(style, -10f, 10f, seed: 23, maxHeight: 12f);
+        StreetBuilder.Light(style, engine);
+        var camera = SoundCamera("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 2.6f, 9f);
+        camera.Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 2.2f, -4f) - camera.Transform.Position);
+
+        var screens = FirstSceneScreens.Build(MainMenuScene.PrivacyLink);
+        var controller = new SceneObject("First Scene").AddComponent<preloadingscene>();
+        controller.can_show_direct_rate_us = true;
+        controller.doNotIncreaseCoins = true;
+        controller.default_coins = 10;
+        controller.ads_obj = ads;
+        FirstSceneScreens.Wire(controller, screens);
+        new SceneObject("Menu Focus").AddComponent<FocusNavigator>();
+    }
+
+    private static AudioClip? First(SoundBank bank, string name) => bank.Contains(name) && bank[name].Length > 0 ? bank[name][0] : null;
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Fightline.Game;
+using Fightline.Platform;
+
+using static Fightline.Content.ScreenKit;
+
+namespace Fightline.Content;
+
+/// <summary>
+/// The first scene's screens: the title card, the advertising question (shown on a first run
+/// only) and the loading bar. <see cref="Build"/> makes them; <see cref="Wire"/> hands them to the
+/// scene's <see cref="preloadingscene"/> and binds the buttons.
+/// </summary>
+public static class FirstSceneScreens
+{
+    public const string Question = "May we show you ads chosen for your interests?";
+
+    public const string Explanation =
+        "Ads keep the game free. Personalised ads use what the ad network knows about you; "
+        + "the others do not. You can play either way, and the choice is kept on this computer.";
+
+    /// <summary>What <see cref="Build"/> made.</summary>
+    public sealed record Built(
+        SceneObject Canvas,
+        SceneObject Dialog,
+        Button Yes,
+        Button No,
+        Button Privacy,
+        SceneObject LoadingPanel,
+        Image Bar,
+        fake_loading Loader);
+
+    public static Built Build(string privacyAddress)
+    {
+        Built? built = null;
+        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        engine.BuildBatch(() => built = BuildAll(privacyAddress));
+        return built!;
+    }
+
+    /// <summary>Fills the controller's and the bar's fields and points the answers at the controller.</summary>
+    public static void Wire(preloadingscene controller, Built screens)
+    {
+        controller.dialog = screens.Dialog;
+        controller.loading_panel = screens.LoadingPanel;
+        screens.Loader.preloadingscene_script = controller;
+        screens.Yes.OnClick.AddListener(() => controller.yes_consent(true));
+        screens.No.OnClick.AddListener(() => controller.yes_consent(false));
+    }
+
+    private static Built BuildAll(string privacyAddress)
+    {
+        var canvas = Ui.Canvas("First Scene Canvas", 10, matchWidthOrHeight: 0.5f);
+        Title(canvas);
+        var (loading, bar, loader) = Loading(canvas);
+        var (dialog, yes, no, privacy) = Dialog(canvas, privacyAddress);
+        return new Built(canvas.Object, dialog, yes, no, privacy, loading, bar, loader);
+    }
+
+    /// <summary>The bold title over a dark band across the upper middle of the street.</summary>
+    private static void Title(UiNode canvas)
+    {
+        var band = Ui.Panel(canvas, "Title Band", Anchors.Center, new Vector2(1280f, 250f), Color.Black.WithAlpha(0.55f), new Vector2(0f, 110f));
+        band.Get<Image>().RaycastTarget = false;
+        Ui.Panel(band, "Top Rule", Anchors.Top, new Vector2(1280f, 4f), Palette.Gold, Vector2.Zero).Get<Image>().RaycastTarget = false;
+        Ui.Panel(band, "Bottom Rule", Anchors.Bottom, new Vector2(1280f, 4f), Palette.Gold, Vector2.Zero).Get<Image>().RaycastTarget = false;
+        Label(band, "Shadow", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Color.Black.WithAlpha(0.8f), new Vector2(5f, 15f));
+        Label(band, "Title", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 20f));
+        Label(band, "Tagline", "ONE STREET.  EVERY FIST AGAINST YOU.", Anchors.Bottom, new Vector2(1100f, 40f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 22f));
+    }
+
+    private static (SceneObject Panel, Image Bar, fake_loading Loader) Loading(UiNode canvas)
+    {
+        // Only the bar's strip: the title stays in view above it.
+        var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Bottom, new Vector2(1280f, 150f), Color.Black.WithAlpha(0.5f), new Vector2(0f, 0f));
+        panel.Get<Image>().RaycastTarget = false;
+        Label(panel, "Text", "LOADING", Anchors.Top, new Vector2(600f, 44f), 30, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f));
+        Ui.Panel(panel, "Bar Back", Anchors.Bottom, new Vector2(706f, 28f), Palette.SliderBack, new Vector2(0f, 46f));
+        var bar = Ui.FilledImage("Bar", Anchors.Bottom, new Vector2(700f, 22f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        bar.At(0f, 49f);
+        panel.Add(bar);
+        var loader = panel.Object.AddComponent<fake_loading>();
+        loader.buttonToLoad = bar.Get<Image>();
+        panel.Object.SetActive(false);
+        return (panel.Object, bar.Get<Image>(), loader);
+    }
+
+    private static (SceneObject Dialog, Button Yes, Button No, Button Privacy) Dialog(UiNode canvas, string privacyAddress)
+    {
+        var (panel, card) = Modal(canvas, "Consent Dialog", new Vector2(800f, 440f), "BEFORE YOU PLAY", Palette.Gold);
+        Label(card, "Question", Question, Anchors.Top, new Vector2(720f, 44f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -96f));
+        var body = Label(card, "Explanation", Explanation, Anchors.Top, new Vector2(700f, 100f), 21, TextAlignment.UpperCenter, Palette.TextDim, new Vector2(0f, -152f));
+        body.Wrap = true;
+        var yes = Choice(card, "Yes", "YES, PERSONALISE", "", new Vector2(-180f, -262f), Palette.Button, static () => { }, width: 320f);
+        var no = Choice(card, "No", "NO, THANKS", "", new Vector2(180f, -262f), Palette.ButtonDark, static () => { }, width: 320f);
+        var privacy = Choice(card, "Privacy", "PRIVACY POLICY", "", new Vector2(0f, -352f), Palette.SliderBack, () =>
+        {
+            MenuRules.Click();
+            Engine.Current?.Module<Links>().Open(privacyAddress);
+        }, width: 300f);
+
+        // The question must be answered: back does nothing here. Enter alone never gives consent.
+        panel.AddComponent<BackAction>().DefaultFocus = no;
+        panel.SetActive(false);
+        return (panel, yes.GetComponent<Button>()!, no.GetComponent<Button>()!, privacy.GetComponent<Button>()!);
+    }
+}
