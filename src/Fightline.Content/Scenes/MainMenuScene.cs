@@ -97,8 +97,9 @@ public static class MainMenuScene
         menu.nec_panel = shops.CoinPacks;
 
         // The fighter and weapon screens carry their own title and coin bar where the header sits.
+        // It also steps aside while a language is chosen: shown again, its labels take the new one.
         var yields = new SceneObject("Header Yields").AddComponent<HeaderYields>();
-        (yields.header, yields.screens) = (screens.Header, [shops.CharacterSelection, shops.WeaponSelection]);
+        (yields.header, yields.screens) = (screens.Header, [shops.CharacterSelection, shops.WeaponSelection, screens.LanguagesPanel]);
     }
 
     /// <summary>A short street at dusk with a warm light over the fighter's spot.</summary>
@@ -132,7 +133,7 @@ public static class MainMenuScene
         return music;
     }
 
-    /// <summary>Hides the menu's header while a screen with a top bar of its own is shown.</summary>
+    /// <summary>Hides the menu's header while a screen with a top bar of its own, or the language panel, is shown.</summary>
     private sealed class HeaderYields : Behaviour
     {
         public SceneObject? header;
