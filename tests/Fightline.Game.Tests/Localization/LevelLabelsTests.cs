@@ -107,7 +107,7 @@ public class LevelLabelsTests
 public class LevelLabelsInPlayTests
 {
     private static string FileText(int language, string key) =>
-        LanguageFixture.Shown(LanguageFileReader.Read(LanguageFiles.Shipped(LanguageFiles.Names[language]!))!.Entries[key], language);
+        LanguageFixture.Shown(LanguageFixture.ShippedTexts(language)[key], language);
 
     private static string TableText(int language, Word key) => LanguageFixture.Shown(LanguageFixture.Table(language)[(int)key], language);
 
@@ -147,7 +147,7 @@ public class LevelLabelsInPlayTests
         Assert.Equal("01:15", s.WinTime.Text); // what a rule writes stays as written
         Assert.True(s.RankPanel.ActiveSelf);
         Assert.Equal(FileText(language, "RANK UP!"), Shown(s.RankPanel, "Card", "Title"));
-        var rankWord = LanguageFileReader.Read(LanguageFiles.Shipped(LanguageFiles.Names[language]!))!.Entries["RANK"];
+        var rankWord = LanguageFixture.ShippedTexts(language)["RANK"];
         Assert.Equal(LanguageFixture.Shown(rankWord + " " + host.Store.GetInt("current_rank").ToString(CultureInfo.InvariantCulture), language), Shown(s.RankPanel, "Card", "Rank"));
     }
 

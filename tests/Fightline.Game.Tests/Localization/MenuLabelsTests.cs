@@ -50,7 +50,7 @@ public class MenuLabelsTests
         // A few by hand, so a fault shared by the rules and the expectation cannot hide.
         var main = Panel("Main Menu Panel");
         Assert.Equal(LanguageFixture.Shown(LanguageFixture.Table(language)[(int)Word.Play], language), ScenesFixture.Find(ScenesFixture.Find(main, "PLAY Button"), "Text").GetComponent<TextLabel>()!.Text);
-        var fighters = LanguageFileReader.Read(LanguageFiles.Shipped(LanguageFiles.Names[language]!))!.Entries["FIGHTERS"];
+        var fighters = LanguageFixture.ShippedTexts(language)["FIGHTERS"];
         Assert.Equal(LanguageFixture.Shown(fighters, language), ScenesFixture.Find(ScenesFixture.Find(main, "FIGHTERS Button"), "Text").GetComponent<TextLabel>()!.Text);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -83,7 +83,7 @@ public class MenuLabelsTests
     {
         using var host = LevelLabelsFixture.MainMenu(language);
         var menu = ScenesFixture.Menu();
-        var files = LanguageFileReader.Read(LanguageFiles.Shipped(LanguageFiles.Names[language]!))!.Entries;
+        var files = LanguageFixture.ShippedTexts(language);
 
         ScenesFixture.Press(host, menu.main_menu_panel!, "REMOVE ADS Button");
         var question = Panel("Purchase Panel");
