@@ -140,4 +140,12 @@ public class MenuLabelsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Arabic_texts_carry_no_vowel_marks_which_the_desktop_font_would_draw_as_gaps()
+    {
+        using var host = new HeadlessHost();
+        var texts = LanguageFixture.ShippedTexts(LanguageNumbers.Arabic).Values.Concat(LanguageFixture.Table(LanguageNumbers.Arabic));
+        Assert.DoesNotContain(texts, t => t.Any(c => c is >= '\u064B' and <= '\u0652'));
+    }
 }
