@@ -18,7 +18,6 @@ public static partial class MenuScreens
         // Below the menu's header, which stays in view with the coins.
         card.Object.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = V(0f, -36f);
         var screen = panel.AddComponent<ControlsScreen>();
-        screen.translate = Localized.Translate;
 
         const float top = -76f;
         Label(card, "Action Heading", Say.File("ACTION"), Anchors.Top.WithPivot(0.5f, 1f), V(300f, 26f), 18, TextAlignment.MiddleLeft, Palette.TextDim, V(-300f, top));

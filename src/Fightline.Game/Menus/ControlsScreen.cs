@@ -22,9 +22,6 @@ public class ControlsScreen : Behaviour
 
     public TextLabel? status;
 
-    /// <summary>Gives a message or an action's name in the chosen language; the screens set it.</summary>
-    public Func<string, string> translate = static s => s;
-
     /// <summary>The editing copy; null until the screen opens.</summary>
     public ControlBindings? editing;
 
@@ -241,11 +238,11 @@ public class ControlsScreen : Behaviour
     {
         if (status is not null)
         {
-            status.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, translate(template), args);
+            status.Text = LanguageText.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageText.Translate(template), args));
         }
     }
 
-    private string ActionName(string action) => translate(ControlBindings.HelpNameOf(action));
+    private static string ActionName(string action) => LanguageText.Translate(ControlBindings.HelpNameOf(action));
 
     private static bool IsPadKey(KeyCode key) => key >= KeyCode.JoystickButton0;
 
