@@ -77,6 +77,7 @@ public static class LevelScene
         starter.vocals_sound = vocals;
         waves.game_Starter = starter;
         LevelScreens.Wire(gui, screens, starter);
+        SceneAds.Level(screens);
         if (game_data.Instance.level_no == 1)
         {
             Intro(stage, screens, starter, waveObject, fighter);

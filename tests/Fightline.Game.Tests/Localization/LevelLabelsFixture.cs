@@ -35,6 +35,16 @@ internal static class LevelLabelsFixture
         ("Help Button", "Text"), // "?"
         ("Icon", "Key"), // the item keys
         ("*", "Key"), // the key under a button
+        ("Ad Badge", "Text"), // "AD", the mark on every ad
+        ("Video", "Ad Mark"),
+        ("Banner", "Name"), // a promoted game's name
+        ("Icon Tile", "Name"),
+        ("Dismiss", "Text"), // "X"
+        ("Info", "Text"), // "i"
+        ("Timer", "Seconds"),
+        ("Network Ad", "Countdown"),
+        ("Double Coins Offer", "Amount"), // "x2"
+        ("Free Coins Offer", "Amount"), // "+25"
     ];
 
     /// <summary>The level scene for <paramref name="level"/> with the menus' first values, in a language (0: none stored).</summary>
