@@ -17,10 +17,17 @@ public static class SceneAds
         var house = AdScreens.ForScene();
         AdScreens.BannerRule(screens.MainPanel, house.Banner, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
         AdScreens.BannerRule(screens.LevelPanel, house.Banner, BANNEROPTION.ShowBanner, BANNERTYPE.SimpleBanner);
-        AdScreens.IconTile(new UiNode(screens.MainPanel), Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-28f, 40f));
+
+        // The shops keep their bottom rows clear.
+        foreach (var shop in (ReadOnlySpan<SceneObject>)[shops.CharacterSelection, shops.WeaponSelection, shops.Store, shops.CoinPacks])
+        {
+            AdScreens.BannerRule(shop, house.Banner, BANNEROPTION.NoBanner);
+        }
+
+        AdScreens.IconTile(new UiNode(screens.MainPanel), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(28f, -96f));
         if (Card(shops.CoinPacks) is { } card)
         {
-            AdScreens.RewardOffer(card, "Free Coins Offer", "+" + FreeCoins.ToString(CultureInfo.InvariantCulture), Anchors.Bottom, new Vector2(0f, 96f), new Vector2(320f, 52f), offer =>
+            AdScreens.RewardOffer(card, "Free Coins Offer", "+" + FreeCoins.ToString(CultureInfo.InvariantCulture), Anchors.Bottom, new Vector2(0f, 14f), new Vector2(300f, 52f), offer =>
             {
                 offer.is_any_panel_to_enable = true;
                 offer.how_much_coins_to_give = FreeCoins;

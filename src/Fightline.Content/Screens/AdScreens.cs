@@ -36,7 +36,7 @@ public static class AdScreens
         var view = canvas.Object.AddComponent<NetworkAdView>();
 
         var panel = Ui.Panel(canvas, "Network Ad", Anchors.Stretch, Vector2.Zero, Ink);
-        var picture = Ui.Button("Picture", Anchors.Center, new Vector2(1120f, 630f), Color.White, onClick: view.Click);
+        var picture = Ui.Button("Picture", Anchors.Center, new Vector2(1000f, 562f), Color.White, onClick: view.Click, position: new Vector2(0f, -20f));
         picture.Get<Image>().PreserveAspect = true;
         panel.Add(picture);
         Badge(panel, "AD");
@@ -133,22 +133,22 @@ public static class AdScreens
     {
         var holder = Ui.Panel(canvas, "House Banner", Anchors.Stretch, Vector2.Zero);
         holder.Object.SetActive(false);
-        var strip = Ui.Button("Banner", Anchors.Bottom, new Vector2(640f, 84f), Ink.WithAlpha(0.94f), position: new Vector2(0f, 4f));
+        var strip = Ui.Button("Banner", Anchors.Bottom, new Vector2(600f, 64f), Ink.WithAlpha(0.94f), position: new Vector2(0f, 2f));
         holder.Add(strip);
         var edge = Ui.Panel(strip, "Edge", Anchors.StretchTop, new Vector2(0f, 3f), AdBadge);
         edge.Get<Image>().RaycastTarget = false;
-        var icon = Ui.Image("Icon", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(72f, 72f), null, Color.White, new Vector2(8f, 0f));
+        var icon = Ui.Image("Icon", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(56f, 56f), null, Color.White, new Vector2(6f, 0f));
         icon.Get<Image>().RaycastTarget = false;
         strip.Add(icon);
-        var name = Label(strip, "Name", "", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(330f, 40f), 26, TextAlignment.MiddleLeft, Palette.Text, new Vector2(92f, 10f));
-        Label(strip, "Line", Word.MoreGames, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(330f, 24f), 14, TextAlignment.MiddleLeft, Palette.TextDim, new Vector2(92f, -20f));
-        var play = Ui.Panel(strip, "Play", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(120f, 44f), Palette.Health, new Vector2(-48f, 0f));
+        var name = Label(strip, "Name", "", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(320f, 34f), 24, TextAlignment.MiddleLeft, Palette.Text, new Vector2(76f, 9f));
+        Label(strip, "Line", Word.MoreGames, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(320f, 20f), 13, TextAlignment.MiddleLeft, Palette.TextDim, new Vector2(76f, -17f));
+        var play = Ui.Panel(strip, "Play", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(110f, 40f), Palette.Health, new Vector2(-46f, 0f));
         play.Get<Image>().RaycastTarget = false;
         Label(play, "Text", Word.Play, Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Ink);
         Badge(strip, "AD", small: true);
         var banner = holder.Object.AddComponent<custom_banner_timer>();
         strip.Get<Button>().OnClick.AddListener(banner.open_link);
-        var close = Ui.Button("Dismiss", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(32f, 32f), Palette.SliderBack, "X", banner.close_btn_banner, new Vector2(-4f, -6f), 18);
+        var close = Ui.Button("Dismiss", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(30f, 30f), Palette.SliderBack, "X", banner.close_btn_banner, new Vector2(-5f, -5f), 17);
         strip.Add(close);
         (banner.MyTextFile, banner.MyIcons, banner.banner_obj, banner.icon, banner.game_name) = (HouseAdCatalog.ListText(), Atlas, strip.Object, icon.Get<Image>(), name);
         // Until a screen asks for it, the strip stays hidden.
@@ -168,17 +168,14 @@ public static class AdScreens
         var panel = Ui.Button("Interstitial", Anchors.Stretch, Vector2.Zero, Color.White, onClick: rules.open_game);
         holder.Add(panel);
         Badge(panel, "AD");
-        var install = Ui.Button("Install", Anchors.Bottom, new Vector2(300f, 56f), Palette.Health, onClick: rules.open_game, position: new Vector2(0f, 18f));
-        panel.Add(install);
-        Label(install, "Text", Word.Download, Anchors.Stretch, Vector2.Zero, 26, TextAlignment.MiddleCenter, Ink);
         var privacy = Ui.Button("Privacy", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(150f, 36f), Palette.SliderBack, onClick: rules.open_privacy, position: new Vector2(20f, 20f));
         panel.Add(privacy);
         Label(privacy, "Text", Word.Privacy, Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.Text);
         var close = Corner(panel, "Close", Word.close, rules.UI_Close_btn);
 
-        var timer = Ui.Panel(panel, "Timer", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(200f, 44f), Palette.PanelBack, new Vector2(-24f, -20f));
+        var timer = Ui.Panel(panel, "Timer", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(120f, 44f), Palette.PanelBack, new Vector2(-216f, -26f));
         timer.Get<Image>().RaycastTarget = false;
-        var fill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(188f, 6f), AdBadge, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        var fill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(108f, 6f), AdBadge, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         fill.At(0f, 5f);
         timer.Add(fill);
         var seconds = Label(timer, "Seconds", "", Anchors.Stretch, new Vector2(0f, -8f), 22, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 3f));
@@ -215,8 +212,9 @@ public static class AdScreens
     /// <summary>The yellow "AD" mark in a corner, so nobody takes an ad for part of the game.</summary>
     private static TextLabel Badge(UiNode parent, string text, bool small = false)
     {
-        var size = small ? new Vector2(36f, 22f) : new Vector2(260f, 40f);
-        var badge = Ui.Panel(parent, "Ad Badge", Anchors.TopLeft.WithPivot(0f, 1f), size, AdBadge, small ? new Vector2(2f, -2f) : new Vector2(24f, -20f));
+        var badge = small
+            ? Ui.Panel(parent, "Ad Badge", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(36f, 22f), AdBadge, new Vector2(2f, -2f))
+            : Ui.Panel(parent, "Ad Badge", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(120f, 36f), AdBadge, new Vector2(0f, -14f));
         badge.Get<Image>().RaycastTarget = false;
         var label = Label(badge, "Text", text, Anchors.Stretch, Vector2.Zero, small ? 14 : 22, TextAlignment.MiddleCenter, Ink);
         label.RaycastTarget = false;

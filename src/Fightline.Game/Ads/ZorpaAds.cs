@@ -84,8 +84,12 @@ public class ZorpaAds : Behaviour, IAdInitializationListener, IAdLoadListener, I
         SetReady(placementId, false);
     }
 
-    public void OnShowFailure(string placementId, AdShowError error, string message) =>
+    /// <summary>A video that never played pays nothing later either.</summary>
+    public void OnShowFailure(string placementId, AdShowError error, string message)
+    {
         Log.Info($"Ad not shown: {placementId} - {error} - {message}");
+        DropPendingReward();
+    }
 
     public void OnShowStart(string placementId) => Log.Info("Ad show started: " + placementId);
 
@@ -102,8 +106,21 @@ public class ZorpaAds : Behaviour, IAdInitializationListener, IAdLoadListener, I
             offer?.VideoAdCompleted();
             LoadThisAd(placementId);
         }
+        else if (completionState != AdShowCompletionState.Completed)
+        {
+            // The reward was for watching this video; a skipped one must not leave it to the next ad that completes.
+            DropPendingReward();
+        }
 
         Log.Info($"Ad show complete: {placementId} - {completionState}");
+    }
+
+    private void DropPendingReward()
+    {
+        if (GetComponent<AdManager>() is { } manager)
+        {
+            manager.DoubleCoinsButtonObj = null;
+        }
     }
 
     private void SetReady(string placementId, bool ready)

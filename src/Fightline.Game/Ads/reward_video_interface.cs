@@ -306,11 +306,17 @@ public class reward_video_interface : Behaviour
         return ingameGUI_script;
     }
 
+    /// <summary>The offer's own picture; a hidden offer's button takes no press or focus either.</summary>
     private void SetOwnImage(bool on)
     {
         if (GetComponent<Image>() is { } image)
         {
             image.Enabled = on;
+        }
+
+        if (GetComponent<Button>() is { } button)
+        {
+            button.Interactable = on;
         }
     }
 }
