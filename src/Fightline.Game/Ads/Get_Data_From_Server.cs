@@ -32,6 +32,10 @@ public class Get_Data_From_Server : Behaviour
     public bool NativeIconGot;
     public string account_name_is = HouseAdCatalog.AccountName;
 
+    /// <summary>Where on the house-ad service the list and the country answer live.</summary>
+    public string ListPath = GamesPath;
+    public string CountryLookupPath = CountryPath;
+
     /// <summary>Limits of the list and country answers, and of each picture.</summary>
     public DownloadLimits ListLimits = DownloadLimits.Text;
     public DownloadLimits PictureLimits = DownloadLimits.Picture;
@@ -56,7 +60,7 @@ public class Get_Data_From_Server : Behaviour
     /// <summary>Downloads the promoted-games list; when it arrives, its icons and pictures follow.</summary>
     public void get_links()
     {
-        if (listRunning || Address(GamesPath) is not { } url)
+        if (listRunning || Address(ListPath) is not { } url)
         {
             return;
         }
@@ -156,7 +160,7 @@ public class Get_Data_From_Server : Behaviour
     /// <summary>The country lookup: the fifth piece of the answer, or "Pakistan" when the service fails.</summary>
     public void get_country()
     {
-        if (Address(CountryPath) is not { } url)
+        if (Address(CountryLookupPath) is not { } url)
         {
             return;
         }
