@@ -77,7 +77,6 @@ public static class LevelScene
         starter.vocals_sound = vocals;
         waves.game_Starter = starter;
         LevelScreens.Wire(gui, screens, starter);
-        SceneAds.Level(screens);
         if (game_data.Instance.level_no == 1)
         {
             Intro(stage, screens, starter, waveObject, fighter);
@@ -114,6 +113,9 @@ public static class LevelScene
         death.deathSounds = SoundBank.Shared.Contains(SoundNames.HeavyHit) ? SoundBank.Shared[SoundNames.HeavyHit] : [];
         deathSounds.SetActive(false);
         new SceneObject("Enemy Death Cry").AddComponent<EnemyDeathCry>().sounds = deathSounds;
+
+        // Last, so the fight's own objects are made in the same order with or without ads.
+        SceneAds.Level(screens);
     }
 
     /// <summary>

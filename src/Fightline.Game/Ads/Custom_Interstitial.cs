@@ -82,7 +82,7 @@ public class Custom_Interstitial : Behaviour
         MenuRules.SetActive(TimerImageObj, true);
         custom_ins_started = true;
         AdManager.HideBannerOf(ads_obj);
-        var n = HouseAdChoice.OtherThanThisGame(Random, links, 1, Pictures);
+        var n = HouseAdChoice.OtherThanThisGame(AdRandom.Of(Engine), links, 1, Pictures);
         if (inst_images[n] is { } picture && links[n] is { } link && inst_bg is not null)
         {
             inst_bg.Sprite = picture;
@@ -128,7 +128,7 @@ public class Custom_Interstitial : Behaviour
             {
                 if (screen.Exists() && screen!.ActiveSelf)
                 {
-                    screen.GetComponent<BannerHandlerScript>()?.OnEnable();
+                    screen.GetComponentInChildren<BannerHandlerScript>()?.OnEnable();
                     return;
                 }
             }

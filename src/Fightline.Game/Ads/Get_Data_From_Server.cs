@@ -130,7 +130,7 @@ public class Get_Data_From_Server : Behaviour
 
         picturesRunning = true;
         inst_counter++;
-        inst_random_no = Random.Range(1, HouseAdFeed.MaxInterstitials + 1);
+        inst_random_no = AdRandom.Of(Engine).Range(1, HouseAdFeed.MaxInterstitials + 1);
         var pictures = feed.Interstitials;
         Batch(pictures.Count, i => pictures[i].Picture, (i, sprite) =>
         {

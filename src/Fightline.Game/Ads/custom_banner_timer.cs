@@ -79,7 +79,7 @@ public class custom_banner_timer : Behaviour
             {
                 Called = true;
                 StopAllSequences();
-                rand = Random.Range(1, PromotedList.Games + 1);
+                rand = AdRandom.Of(Engine).Range(1, PromotedList.Games + 1);
                 rotation = StartSequence(Rotate());
             }
         }
@@ -113,7 +113,7 @@ public class custom_banner_timer : Behaviour
             }
 
             banner_obj!.SetActive(true);
-            rand = HouseAdChoice.OtherThanThisGame(Random, games_links, 1, PromotedList.Games);
+            rand = HouseAdChoice.OtherThanThisGame(AdRandom.Of(Engine), games_links, 1, PromotedList.Games);
             if (game_images[rand] is { } sprite && icon is not null)
             {
                 icon.Sprite = sprite;

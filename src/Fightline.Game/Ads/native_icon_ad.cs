@@ -48,7 +48,7 @@ public class native_icon_ad : Behaviour
     {
         while (true)
         {
-            rand = Random.Range(1, PromotedList.Games + 1);
+            rand = AdRandom.Of(Engine).Range(1, PromotedList.Games + 1);
             if (game_images[rand] is not { } sprite)
             {
                 yield break; // this position has no icon: the tile rests until it is enabled again

@@ -203,7 +203,7 @@ public class reward_video_interface : Behaviour
         else if (is_any_panel_to_enable)
         {
             MenuRules.SetActive(panel_to_enable_for_reward, true);
-            var coins = random_coins_or_not ? Random.Range(random_range_start, random_range_end) : how_much_coins_to_give;
+            var coins = random_coins_or_not ? AdRandom.Of(Engine).Range(random_range_start, random_range_end) : how_much_coins_to_give;
             MenuRules.SetText(coins_text, coins);
             Store.SetInt(PrefKeys.total_coins, Store.GetInt(PrefKeys.total_coins) + coins);
         }
