@@ -51,7 +51,8 @@ public static class SceneAds
         }
 
         AdScreens.BannerRule(screens.IngamePanel, house.Banner, BANNEROPTION.NoBanner);
-        AdScreens.RewardOffer(new UiNode(screens.WinPanel), "Double Coins Offer", "x2", Anchors.Bottom, new Vector2(0f, 112f), new Vector2(360f, 56f), offer => offer.is_double_coins = true);
+        // Under the result card, above the banner strip.
+        AdScreens.RewardOffer(new UiNode(screens.WinPanel), "Double Coins Offer", "x2", Anchors.Bottom, new Vector2(0f, 71f), new Vector2(320f, 44f), offer => offer.is_double_coins = true);
         return house;
     }
 
