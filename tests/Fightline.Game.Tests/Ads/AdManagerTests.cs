@@ -21,12 +21,13 @@ public class AdManagerTests
     private const INTERSTITIALTYPE Simple = INTERSTITIALTYPE.SimpleInterstitial;
 
     /// <summary>
-    /// Every moment against every ad level, with the network's interstitial ready or not. Level start
-    /// is asked at level 3 and on its first call, where level 0 (and negative) only count.
+    /// Every moment against every ad level, with the network's interstitial ready or not, and with
+    /// each of the two gates shut ("RemoveAds" 1, no network). Level start is asked at level 3 and on
+    /// its first call, where level 0 (and negative) only count.
     /// </summary>
-    public static TheoryData<int, INTERSTITIALTYPE, bool, Shown> Table()
+    public static TheoryData<int, INTERSTITIALTYPE, bool, string, Shown> Table()
     {
-        var data = new TheoryData<int, INTERSTITIALTYPE, bool, Shown>();
+        var data = new TheoryData<int, INTERSTITIALTYPE, bool, string, Shown>();
         foreach (var level in (int[])[0, 1, 2, -1])
         {
             var menus = level >= 2;
@@ -36,12 +37,16 @@ public class AdManagerTests
             {
                 // What a walk of a source list shows: the network when ready, else the house interstitial when the level allows it.
                 var walk = ready ? Shown.Network : house ? Shown.House : Shown.Nothing;
-                data.Add(level, Settings, ready, menus ? walk : Shown.Nothing);
-                data.Add(level, Exit, ready, menus ? walk : Shown.Nothing);
-                data.Add(level, Start, ready, start ? walk : Shown.Nothing);
-                data.Add(level, Pause, ready, menus ? walk : Shown.Nothing);
-                data.Add(level, End, ready, walk);
-                data.Add(level, Simple, ready, house ? Shown.House : Shown.Nothing);
+                foreach (var gate in (string[])["", "RemoveAds", "offline"])
+                {
+                    Shown When(bool allowed, Shown shown) => gate == "" && allowed ? shown : Shown.Nothing;
+                    data.Add(level, Settings, ready, gate, When(menus, walk));
+                    data.Add(level, Exit, ready, gate, When(menus, walk));
+                    data.Add(level, Start, ready, gate, When(start, walk));
+                    data.Add(level, Pause, ready, gate, When(menus, walk));
+                    data.Add(level, End, ready, gate, When(true, walk));
+                    data.Add(level, Simple, ready, gate, When(house, Shown.House));
+                }
             }
         }
 
@@ -50,12 +55,18 @@ public class AdManagerTests
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void Each_moment_shows_what_the_ad_level_allows(int adLevel, INTERSTITIALTYPE moment, bool networkReady, Shown expected)
+    public void Each_moment_shows_what_the_ad_level_and_the_gates_allow(int adLevel, INTERSTITIALTYPE moment, bool networkReady, string gate, Shown expected)
     {
         using var host = new HeadlessHost();
         var ads = new AdsFixture(host, fill: networkReady ? 1 : 0, adLevel: adLevel).Ready();
         game_data.Instance.level_no = 3;
         Assert.Equal(networkReady, ads.Wrapper.InterstitialBool);
+        if (gate == "RemoveAds")
+        {
+            host.Store.SetInt(PrefKeys.RemoveAds, 1);
+        }
+
+        ads.Reachability.IsReachable = gate != "offline";
 
         ads.Manager.ShowInterstitial(moment, DateChecker: true);
         ads.Settle();
@@ -70,39 +81,15 @@ public class AdManagerTests
         {
             Assert.Empty(ads.Analytics.Events);
         }
-    }
 
-    [Theory]
-    [InlineData(0, true, false)]
-    [InlineData(1, true, false)]
-    [InlineData(2, true, false)]
-    [InlineData(-1, true, false)]
-    [InlineData(2, false, true)]
-    [InlineData(-1, false, true)]
-    public void Ads_bought_away_or_no_network_show_nothing_at_any_moment_and_count_no_level_start(int adLevel, bool removed, bool offline)
-    {
-        using var host = new HeadlessHost();
-        var ads = new AdsFixture(host, adLevel: adLevel).Ready();
-        if (removed)
+        if (gate != "")
         {
-            host.Store.SetInt(PrefKeys.RemoveAds, 1);
+            // Shut gates stop the count, the banners and the rewarded offers too.
+            ads.Manager.ShowBanner(BANNERTYPE.SimpleBanner);
+            Assert.Equal(0, ads.HouseBanners);
+            Assert.False(host.Store.HasKey(PrefKeys.CounterForLevelStart));
+            Assert.False(ads.Manager.IsRewardedVideiLoaded_Victory() || ads.Manager.IsRewardedVideiLoaded_NotEnoughCoins());
         }
-
-        ads.Reachability.IsReachable = !offline;
-        game_data.Instance.level_no = 3;
-        foreach (var moment in Enum.GetValues<INTERSTITIALTYPE>())
-        {
-            ads.Manager.ShowInterstitial(moment, DateChecker: false);
-        }
-
-        ads.Manager.ShowBanner(BANNERTYPE.SimpleBanner);
-        ads.Settle();
-
-        Assert.Equal(Shown.Nothing, What(ads));
-        Assert.Equal(0, ads.HouseBanners);
-        Assert.False(host.Store.HasKey(PrefKeys.CounterForLevelStart));
-        Assert.False(ads.Manager.IsRewardedVideiLoaded_Victory());
-        Assert.Empty(ads.Analytics.Events);
     }
 
     [Theory]
