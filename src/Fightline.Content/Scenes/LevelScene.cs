@@ -115,7 +115,7 @@ public static class LevelScene
         new SceneObject("Enemy Death Cry").AddComponent<EnemyDeathCry>().sounds = deathSounds;
 
         // Last, so the fight's own objects are made in the same order with or without ads.
-        SceneAds.Level(screens);
+        SceneAds.Level(screens, starter.CutScene);
     }
 
     /// <summary>

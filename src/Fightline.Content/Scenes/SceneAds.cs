@@ -16,10 +16,9 @@ public static class SceneAds
         new SceneObject("Server Calling").AddComponent<ServerCalling>();
         var house = AdScreens.ForScene();
         AdScreens.BannerRule(screens.MainPanel, house.Banner, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
-        AdScreens.BannerRule(screens.LevelPanel, house.Banner, BANNEROPTION.ShowBanner, BANNERTYPE.SimpleBanner);
 
-        // The shops keep their bottom rows clear.
-        foreach (var shop in (ReadOnlySpan<SceneObject>)[shops.CharacterSelection, shops.WeaponSelection, shops.Store, shops.CoinPacks])
+        // The level page and the shops keep their bottom rows clear.
+        foreach (var shop in (ReadOnlySpan<SceneObject>)[screens.LevelPanel, shops.CharacterSelection, shops.WeaponSelection, shops.Store, shops.CoinPacks])
         {
             AdScreens.BannerRule(shop, house.Banner, BANNEROPTION.NoBanner);
         }
@@ -39,7 +38,7 @@ public static class SceneAds
     }
 
     /// <summary>The level: the house ads with the level's screens, banners on the panels, the reports and the coin doubling.</summary>
-    public static AdScreens.HouseAds Level(LevelScreensBuilt screens)
+    public static AdScreens.HouseAds Level(LevelScreensBuilt screens, SceneObject? cutscene)
     {
         new SceneObject("Level Start Analytics").AddComponent<level_Start_analytics>();
         screens.WinPanel.AddComponent<level_complete_analytics>();
@@ -50,7 +49,13 @@ public static class SceneAds
             AdScreens.BannerRule(panel, house.Banner, BANNEROPTION.ShowBanner);
         }
 
+        // No banner over the fight or the intro.
         AdScreens.BannerRule(screens.IngamePanel, house.Banner, BANNEROPTION.NoBanner);
+        if (cutscene is not null)
+        {
+            AdScreens.BannerRule(cutscene, house.Banner, BANNEROPTION.NoBanner);
+        }
+
         // Under the result card, above the banner strip.
         AdScreens.RewardOffer(new UiNode(screens.WinPanel), "Double Coins Offer", "x2", Anchors.Bottom, new Vector2(0f, 71f), new Vector2(320f, 44f), offer => offer.is_double_coins = true);
         return house;
