@@ -3,11 +3,12 @@ using Fightline.Desktop;
 using Fightline.Game;
 using Fightline.Platform;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Fightline.Services.Tests;
 
 /// <summary>The game's house-ad server component against the real service and a misbehaving stand-in, frame by frame on the headless host.</summary>
-public sealed class HouseAdComponentTests(HouseAdsFixture service) : IClassFixture<HouseAdsFixture>, IAsyncLifetime
+public sealed class HouseAdComponentTests(HouseAdsFixture service, ITestOutputHelper output) : IClassFixture<HouseAdsFixture>, IAsyncLifetime
 {
     private StandInServer server = null!;
 
@@ -58,6 +59,7 @@ public sealed class HouseAdComponentTests(HouseAdsFixture service) : IClassFixtu
         run.FramesUntil(() => run.Host.Logged("House ads:"), frame => longest = frame > longest ? frame : longest);
         run.FramesFor(TimeSpan.FromMilliseconds(300));
 
+        output.WriteLine($"{what}: longest frame {longest.TotalMilliseconds:0.0} ms while the list failed");
         var lines = run.Host.LogLines.Where(l => l.Message.StartsWith("House ads:", StringComparison.Ordinal)).ToList();
         Assert.Single(lines);
         Assert.Contains(line, lines[0].Message, StringComparison.Ordinal);
