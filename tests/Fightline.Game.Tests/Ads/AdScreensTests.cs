@@ -125,6 +125,38 @@ public class AdScreensTests
         Assert.Equal(medics, host.Store.GetInt(PrefKeys.medic_pack_count));
     }
 
+    [Fact]
+    public void In_a_level_the_house_interstitial_hands_the_banner_back_to_the_screen_it_covered()
+    {
+        using var host = LevelPlaythroughTests.Level(2, unlocked: 2);
+        FirstScene.EnsureAdObject(host.Engine);
+        host.LoadScene(LevelScene.Name);
+        host.Step(2);
+        LevelPlaythroughTests.TapToStart();
+        host.Step(2);
+        var house = Scene.FindObjectOfType<Custom_Interstitial>()!;
+        var banner = Scene.FindObjectOfType<custom_banner_timer>()!;
+        Assert.True(house.IsInGame);
+        Assert.False(banner.banner_obj!.ActiveInHierarchy, "no banner over the fight");
+
+        var gui = Scene.FindObjectOfType<IngameGui>()!;
+        gui.game_pause();
+        host.Step(2);
+        Assert.True(banner.banner_obj.ActiveInHierarchy, "the pause panel shows the house banner");
+
+        read_date.MyAdSettingValue = 1;
+        AdManager.show_custom_inst();
+        host.Step();
+        Assert.True(house.inst_bg!.SceneObject.ActiveInHierarchy);
+        banner.close_btn_banner();
+        house.UI_Close_btn();
+        host.Step();
+
+        Assert.False(house.inst_bg.SceneObject.ActiveSelf);
+        Assert.True(banner.banner_obj.ActiveInHierarchy, "closing gave the pause panel its banner back");
+        Assert.True(gui.pause_panel!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(-1, false)]
