@@ -25,7 +25,7 @@ public static class GameProcess
     {
         var game = Path.Combine(AppContext.BaseDirectory, "fightline.dll");
         var info = useDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24 -nolisten tcp", "dotnet", game])
+            ? new ProcessStartInfo("xvfb-run", ["-a", "-n", FreeDisplayGuess(), "-s", "-screen 0 1280x720x24 -nolisten tcp", "dotnet", game])
             : new ProcessStartInfo("dotnet", [game]);
         if (dataDir is not null)
         {
@@ -69,4 +69,7 @@ public static class GameProcess
 
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
+
+    // xvfb-run -a starts its search at 99 every time, so test runs started together race for the same screen.
+    private static string FreeDisplayGuess() => Random.Shared.Next(100, 4000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -50,7 +50,12 @@ public class MenuScreenshotTests
 
             // Opened straight into the menu, the first-run values are stored as the first scene would have.
             using var store = PreferenceStore.OpenInFolder(folder);
-            Assert.Equal(10, store.GetInt("total_coins"));
+#if DEBUG
+            const int firstSceneCoins = 20; // the first scene of a development build starts richer
+#else
+            const int firstSceneCoins = 10;
+#endif
+            Assert.Equal(scene.Length == 0 ? firstSceneCoins : 10, store.GetInt("total_coins"));
             Assert.Equal(1, store.GetInt("weapons_unlocked_1"));
         }
         finally

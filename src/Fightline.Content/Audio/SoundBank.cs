@@ -28,6 +28,12 @@ public sealed class SoundBank
     /// <summary>One bank per process: the samples never change once made, so every host can share them.</summary>
     public static SoundBank Shared => SharedBank.Value;
 
+    /// <summary>
+    /// Starts making the shared bank on a worker thread, so its synthesis overlaps the rest of start-up;
+    /// the first reader of <see cref="Shared"/> waits for it. The samples are the same either way.
+    /// </summary>
+    public static void StartBuilding() => _ = Task.Run(() => SharedBank.Value);
+
     public IReadOnlyDictionary<string, AudioClip[]> Clips => clips;
 
     /// <summary>Entry names in the order they were made.</summary>

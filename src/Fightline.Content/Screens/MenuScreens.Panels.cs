@@ -57,14 +57,15 @@ public static partial class MenuScreens
             () => link.Call(static m => m.remove_adds()),
             () => link.Call(static m => m.exit_rate()),
         ];
-        const float width = 140f;
+        // The row spans the width less a margin and shares it out, so a narrower window (4:3) still shows all eight.
         const float gap = 10f;
-        var left = -((small.Length * width) + ((small.Length - 1) * gap)) / 2f + (width / 2f);
+        var row = Ui.Panel(panel, "Small Buttons", Anchors.StretchBottom, V(-80f, 52f), null, V(0f, 70f));
         for (var i = 0; i < small.Length; i++)
         {
             var color = small[i] == "EXIT" ? Palette.ButtonDark : Palette.SliderBack;
-            var node = Ui.Button(small[i] + " Button", Anchors.Bottom, V(width, 52f), color.WithAlpha(0.95f), onClick: handlers[i], position: V(left + (i * (width + gap)), 70f));
-            panel.Add(node);
+            var share = 1f / small.Length;
+            var node = Ui.Button(small[i] + " Button", Anchors.Span(i * share, 0f, (i + 1) * share, 1f), V(-gap, 0f), color.WithAlpha(0.95f), onClick: handlers[i]);
+            row.Add(node);
             Label(node, "Text", small[i], Anchors.Stretch, Vector2.Zero, 18, TextAlignment.MiddleCenter, Palette.Text);
             buttons[small[i]] = node.Get<Button>();
         }
@@ -138,7 +139,14 @@ public static partial class MenuScreens
         ButtonOf(musicToggle).OnClick.AddListener(() => link.Call(m => m.music_clicked(musicToggle)));
         ButtonOf(soundToggle).OnClick.AddListener(() => link.Call(m => m.sound_clicked(soundToggle)));
         Label(card, "Hint", "Changes are heard at once and kept.", Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -272f));
-        var back = Choice(card, "Back", "BACK", "", V(0f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 260f);
+        var back = Choice(card, "Back", "BACK", "", V(-150f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 260f);
+        var controls = ControlsPanel(canvas, panel);
+        Choice(card, "Controls", Say.File("CONTROLS"), "", V(150f, -320f), Palette.ButtonDark, () =>
+        {
+            MenuRules.Click();
+            panel.SetActive(false);
+            controls.SetActive(true);
+        }, width: 260f);
         var backAction = panel.AddComponent<BackAction>();
         backAction.Back = () => link.Call(static m => m.back_of_settings_panel());
         backAction.DefaultFocus = music.SceneObject;

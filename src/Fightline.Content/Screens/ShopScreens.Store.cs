@@ -60,6 +60,7 @@ public static partial class ShopScreens
 
         Choice(card, "Back", "BACK", "Esc", new Vector2(0f, -474f), Palette.Button, Close, width: 260f);
         Back(panel, Close);
+        FocusFirstShown(panel, [.. Tabs.Skip(1).Select(t => t.Item + " x" + Text(Packs[0].Items) + " Button")]);
         panel.SetActive(false);
         return new StoreParts(panel, store);
     }

@@ -191,8 +191,10 @@ public class reward_video_interface : Behaviour
         }
     }
 
-    /// <summary>The video was watched to the end while this offer was pending: pay its reward.</summary>
-    public void VideoAdCompleted()
+    /// <summary>The video was watched to the end while this offer was pending: pay its reward, kept whole in one write.</summary>
+    public void VideoAdCompleted() => Store.Batch(Grant);
+
+    private void Grant()
     {
         if (is_double_coins)
         {
@@ -205,18 +207,18 @@ public class reward_video_interface : Behaviour
             MenuRules.SetActive(panel_to_enable_for_reward, true);
             var coins = random_coins_or_not ? AdRandom.Of(Engine).Range(random_range_start, random_range_end) : how_much_coins_to_give;
             MenuRules.SetText(coins_text, coins);
-            Store.SetInt(PrefKeys.total_coins, Store.GetInt(PrefKeys.total_coins) + coins);
+            Store.SetInt(PrefKeys.total_coins, Counts.Add(Store.GetInt(PrefKeys.total_coins), coins));
         }
         else if (IsUnlockLevels)
         {
-            Store.SetInt(PrefKeys.levels_unlocked, Store.GetInt(PrefKeys.levels_unlocked) + 1);
+            Store.SetInt(PrefKeys.levels_unlocked, Counts.Add(Store.GetInt(PrefKeys.levels_unlocked), 1));
             MenuRules.SetActive(panel_to_enable_for_reward, true);
             MenuRules.SetActive(LevelSelection, false);
         }
         else if (IsUnlockCarsOrWeapons)
         {
             var key = PrefKeys.VideoAds(num);
-            var watched = Store.GetInt(key) + 1;
+            var watched = Counts.Add(Store.GetInt(key), 1);
             Store.SetInt(key, watched);
             if (watched >= HowManyAds)
             {
@@ -248,7 +250,7 @@ public class reward_video_interface : Behaviour
         {
             OffMe();
             var key = ifMedicKit ? PrefKeys.medic_pack_count : PrefKeys.air_strike_count;
-            Store.SetInt(key, Store.GetInt(key) + 1);
+            Store.SetInt(key, Counts.Add(Store.GetInt(key), 1));
             MenuRules.RefreshCounters();
             StartRepeatingCheck();
         }

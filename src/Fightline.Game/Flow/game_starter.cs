@@ -100,6 +100,13 @@ public class game_starter : Behaviour
         ingame_panel?.SetActive(true);
 
         var fighter = game_data.Instance.get_ist_character_no();
+        if (!(fighter >= 0 && fighter < PlayerPrefab.Length && PlayerPrefab[fighter] is not null) && PlayerPrefab.Length > 1 && PlayerPrefab[1] is not null)
+        {
+            // A level without its fighter could never be played or left; the fighter selection shows fighter 1 for such a number too.
+            Log.Error("No fighter blueprint for fighter number " + fighter + "; fighter 1 plays.");
+            fighter = 1;
+        }
+
         if (fighter >= 0 && fighter < PlayerPrefab.Length && PlayerPrefab[fighter] is { } blueprint)
         {
             player = Instantiate(blueprint, Transform.Position, Transform.Rotation);

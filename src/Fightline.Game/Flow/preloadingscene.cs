@@ -107,7 +107,11 @@ public class preloadingscene : Behaviour
         MenuRules.RefreshCounters();
     }
 
-    public static void StoreFirstRunValues(PreferenceStore store, int coins, bool rateUsPrompt)
+    /// <summary>The first-run values, written as one change: a first run cut short leaves all of them or none.</summary>
+    public static void StoreFirstRunValues(PreferenceStore store, int coins, bool rateUsPrompt) =>
+        store.Batch(() => StoreMissing(store, coins, rateUsPrompt));
+
+    private static void StoreMissing(PreferenceStore store, int coins, bool rateUsPrompt)
     {
         for (var n = 1; n <= 5; n++)
         {

@@ -81,7 +81,7 @@ public class CoinPackStore : Behaviour
             }
 
             var store = engine.Store;
-            store.SetInt(PrefKeys.total_coins, store.GetInt(PrefKeys.total_coins) + coins);
+            store.SetInt(PrefKeys.total_coins, Counts.Add(store.GetInt(PrefKeys.total_coins), coins));
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Coin pack {pack} bought: {coins} coins."));
             if (caller.Exists())
             {

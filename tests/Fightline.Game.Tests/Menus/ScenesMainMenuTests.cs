@@ -78,6 +78,27 @@ public class ScenesMainMenuTests
     }
 
     [Fact]
+    public void By_keys_the_store_opens_on_its_first_pack_and_Enter_buys_it()
+    {
+        using var host = ScenesFixture.Host();
+        var input = new ScriptedInputBackend().SetScreenSize(1280, 720);
+        host.Engine.Module<InputModule>().Backend = input;
+        var menu = ScenesFixture.OpenMenu(host);
+        host.Step(2);
+        var coins = host.Store.GetInt(PrefKeys.total_coins);
+
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return, KeyCode.Return })
+        {
+            input.TapKey(key).Wait(3);
+            host.Step(5);
+        }
+
+        Assert.True(menu.store_panel!.ActiveInHierarchy);
+        Assert.Equal(1, host.Store.GetInt(PrefKeys.Player_Medic));
+        Assert.Equal(coins - ShopScreens.Packs[0].Price, host.Store.GetInt(PrefKeys.total_coins));
+    }
+
+    [Fact]
     public void Rate_us_is_remembered_and_the_quit_question_quits_stays_or_goes_back_by_esc()
     {
         using var host = ScenesFixture.Host();
