@@ -17,10 +17,13 @@ public static class SceneAds
         var house = AdScreens.ForScene();
         AdScreens.BannerRule(screens.MainPanel, house.Banner, BANNEROPTION.ShowBanner, BANNERTYPE.MainMenuBanner);
 
-        // The level page and the shops keep their bottom rows clear.
-        foreach (var shop in (ReadOnlySpan<SceneObject>)[screens.LevelPanel, shops.CharacterSelection, shops.WeaponSelection, shops.Store, shops.CoinPacks])
+        // The level page, the controls and the shops keep their bottom rows clear.
+        foreach (var screen in (ReadOnlySpan<SceneObject?>)[screens.LevelPanel, screens.Canvas.Transform.Find("Controls Panel")?.SceneObject, shops.CharacterSelection, shops.WeaponSelection, shops.Store, shops.CoinPacks])
         {
-            AdScreens.BannerRule(shop, house.Banner, BANNEROPTION.NoBanner);
+            if (screen is not null)
+            {
+                AdScreens.BannerRule(screen, house.Banner, BANNEROPTION.NoBanner);
+            }
         }
 
         AdScreens.IconTile(new UiNode(screens.MainPanel), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(28f, -96f));
