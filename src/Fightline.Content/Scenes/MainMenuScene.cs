@@ -95,6 +95,7 @@ public static class MainMenuScene
         menu.Weapon_Selection = shops.WeaponSelection;
         menu.store_panel = shops.Store;
         menu.nec_panel = shops.CoinPacks;
+        SceneAds.Menu(screens, shops);
 
         // The fighter and weapon screens carry their own title and coin bar where the header sits.
         var yields = new SceneObject("Header Yields").AddComponent<HeaderYields>();

@@ -20,7 +20,7 @@ public partial class IngameGui
         game_ended_bool = true;
         game_status = status;
 
-        AskInterstitial();
+        AskInterstitial(INTERSTITIALTYPE.LevelEndInterstitial, false);
         var store = Engine.Store;
         total_coins = store.GetInt("total_coins");
         enemies_killed = GameManager.total_enemies_killed;
@@ -39,7 +39,11 @@ public partial class IngameGui
                 store.SetInt("rank_value", Counts.Add(store.GetInt("rank_value"), 2 * unlocked + 2));
                 if (level_no >= unlocked)
                 {
-                    // The level-complete analytics component is not built yet; the report is skipped.
+                    if (level_success_panel.Exists() && level_success_panel!.GetComponent<level_complete_analytics>() is { } report)
+                    {
+                        report.push_level_complete_data(level_no);
+                    }
+
                     if (unlocked == 9)
                     {
                         store.SetInt("Intant_Power_Kill", Counts.Add(store.GetInt("Intant_Power_Kill"), 3));
@@ -162,7 +166,7 @@ public partial class IngameGui
     {
         Click();
         Engine.Store.SetInt("rate_us_pressed", 1);
-        OpenLink("rate page");
+        OpenLink(RateUsLinks.rate_us_link);
         SetActive(rate_us_panel, false);
     }
 
@@ -175,13 +179,13 @@ public partial class IngameGui
     public void simple_rate_us()
     {
         Click();
-        OpenLink("rate page");
+        OpenLink(RateUsLinks.rate_us_link);
     }
 
     public void more_game_pressed()
     {
         Click(requireReceiver: false);
-        OpenLink("more games page");
+        OpenLink(RateUsLinks.more_games_link);
     }
 
     /// <summary>8 points for rank 1, doubling with each rank.</summary>
@@ -195,8 +199,8 @@ public partial class IngameGui
         }
     }
 
-    // Link opening is not built yet; the press is logged so it is never silent.
-    private static void OpenLink(string which) => Log.Info("Link not opened (no link service yet): " + which);
+    /// <summary>Through the platform's opener, which takes only http and https addresses.</summary>
+    private void OpenLink(string address) => Engine.Module<Links>().Open(address);
 
     private void WriteResult(TextLabel? coins, TextLabel? time, TextLabel? kills)
     {

@@ -45,7 +45,7 @@ public class game_starter : Behaviour
         GameManager.level_start_count += 1;
         if (before % 2 == 1 && ads_obj is not null)
         {
-            // not built yet
+            ads_obj.GetComponent<Get_Data_From_Server>()?.check_more_inst_images();
         }
 
         SetJoystick(false);
@@ -172,14 +172,10 @@ public class game_starter : Behaviour
 
     private void ShowInterstitial(INTERSTITIALTYPE type, bool withDateCheck)
     {
-        if (ads_obj is null)
+        if (ads_obj.Exists())
         {
-            return;
+            ads_obj!.GetComponent<AdManager>()?.ShowInterstitial(type, withDateCheck);
         }
-
-        // not built yet
-        _ = type;
-        _ = withDateCheck;
     }
 
     private int LevelNumber => game_data.Instance.level_no;

@@ -64,7 +64,7 @@ public class preloadingscene : Behaviour
     /// <summary>The consent dialog's two buttons.</summary>
     public void yes_consent(bool temp)
     {
-        // not built yet
+        AdGates.Network(Engine).SetMetaData("gdpr", "consent", temp ? "true" : "false");
         Engine.Store.SetInt(PrefKeys.PlayerConsent, temp ? 1 : 0);
         MenuRules.SetActive(dialog, false);
         consent_taken();
@@ -75,7 +75,7 @@ public class preloadingscene : Behaviour
     {
         if (ads_obj.Exists())
         {
-            // not built yet
+            ads_obj!.GetComponent<AdManager>()?.InitializeAds();
         }
 
         start_loading();

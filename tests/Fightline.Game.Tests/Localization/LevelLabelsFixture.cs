@@ -49,6 +49,16 @@ internal static class LevelLabelsFixture
         ("Icon", "Letter"), // the store's item icons
         ("Price", "Value"), // prices the store or a rule writes
         ("Card", "Message"), // the purchase question, composed by its rule
+        ("Ad Badge", "Text"), // "AD", the mark on every ad
+        ("Video", "Ad Mark"),
+        ("Banner", "Name"), // a promoted game's name
+        ("Icon Tile", "Name"),
+        ("Dismiss", "Text"), // "X"
+        ("Info", "Text"), // "i"
+        ("Timer", "Seconds"),
+        ("Network Ad", "Countdown"),
+        ("Double Coins Offer", "Amount"), // "x2"
+        ("Free Coins Offer", "Amount"), // "+25"
         .. Enumerable.Range(1, LanguageNumbers.Count).Select(n => ($"Language {n} Button", "Text")), // each language in its own name
         .. FighterKits.Numbers.Select(n => ($"Fighter {n}", "Name")),
     ];
