@@ -105,6 +105,7 @@ public sealed class DesktopApp
 
             var dt = timer.Tick();
             engine.RunFrame(frame == 0 || options.FixedStep ? 1f / 60f : dt);
+            timer.GameDone();
             frame++;
 
             Raylib.BeginDrawing();
