@@ -162,21 +162,13 @@ public partial class PlayerCombat
     private JumpKickRun? jumpKick = new();
 
     /// <summary>The steps of <see cref="JumpKickSequence"/>, kept for the next jump kick with its list of who was struck.</summary>
-    private sealed class JumpKickRun : ReusableSequence
+    private sealed class JumpKickRun : ReusableSequence<PlayerCombat>
     {
         private readonly List<SceneObject> struck = [];
-        private PlayerCombat player = null!;
-
-        public JumpKickRun Begin(PlayerCombat combat)
-        {
-            player = combat;
-            Restart();
-            return this;
-        }
 
         protected override bool Next(out Wait wait)
         {
-            var p = player;
+            var p = Owner;
             if (Step == 0)
             {
                 p.animator?.SetAnimatorBool(AnimatorParams.JumpKickActive, true);

@@ -137,17 +137,8 @@ public partial class PlayerCombat
     private ReenableRun? reenable = new();
 
     /// <summary>The steps of <see cref="ReenableCrossingEnemy"/>, kept: crossings come every few seconds in a crowd.</summary>
-    private sealed class ReenableRun : ReusableSequence
+    private sealed class ReenableRun : ReusableSequence<PlayerCombat>
     {
-        private PlayerCombat player = null!;
-
-        public ReenableRun Begin(PlayerCombat combat)
-        {
-            player = combat;
-            Restart();
-            return this;
-        }
-
         protected override bool Next(out Wait wait)
         {
             if (Step == 0)
@@ -157,7 +148,7 @@ public partial class PlayerCombat
                 return true;
             }
 
-            var p = player;
+            var p = Owner;
             if (p.Enemy_Near_Player.Exists() && p.Enemy_Near_Player!.GetComponent<EnemyAI>() is { } ai)
             {
                 ai.enableAI = true;

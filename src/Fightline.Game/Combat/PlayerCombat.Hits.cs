@@ -132,24 +132,21 @@ public partial class PlayerCombat
     private KnockDownFlight.Flight? flight = new();
 
     /// <summary>The steps of <see cref="KnockDownSequence"/>, kept and run again at every fall.</summary>
-    private sealed class KnockDownRun : ReusableSequence
+    private sealed class KnockDownRun : ReusableSequence<PlayerCombat>
     {
-        private PlayerCombat player = null!;
         private SceneObject? inflictor;
         private Vector3 u;
         private float t;
 
-        public KnockDownRun Begin(PlayerCombat combat, SceneObject? by)
+        public ReusableSequence<PlayerCombat> Begin(PlayerCombat combat, SceneObject? by)
         {
-            player = combat;
             inflictor = by;
-            Restart();
-            return this;
+            return Begin(combat);
         }
 
         protected override bool Next(out Wait wait)
         {
-            var p = player;
+            var p = Owner;
             switch (Step)
             {
                 case 0:

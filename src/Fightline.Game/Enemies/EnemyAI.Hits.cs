@@ -210,24 +210,21 @@ public partial class EnemyAI
     private KnockDownFlight.Flight? flight = new();
 
     /// <summary>The steps of <see cref="KnockDownSequence"/>; an enemy keeps one and falls with it again and again.</summary>
-    private sealed class KnockDownRun : ReusableSequence
+    private sealed class KnockDownRun : ReusableSequence<EnemyAI>
     {
-        private EnemyAI unit = null!;
         private SceneObject? inflictor;
         private Vector3 from;
         private float t;
 
-        public KnockDownRun Begin(EnemyAI enemy, SceneObject? by)
+        public ReusableSequence<EnemyAI> Begin(EnemyAI enemy, SceneObject? by)
         {
-            unit = enemy;
             inflictor = by;
-            Restart();
-            return this;
+            return Begin(enemy);
         }
 
         protected override bool Next(out Wait wait)
         {
-            var u = unit;
+            var u = Owner;
             switch (Step)
             {
                 case 0:

@@ -59,3 +59,17 @@ public abstract class ReusableSequence : IEnumerator<Wait>
     /// <summary>Runs from <see cref="Step"/> to the next wait; false when the sequence has ended.</summary>
     protected abstract bool Next(out Wait wait);
 }
+
+/// <summary>A reusable sequence acting on one owner, named each time it starts.</summary>
+public abstract class ReusableSequence<TOwner> : ReusableSequence
+    where TOwner : class
+{
+    protected TOwner Owner { get; private set; } = null!;
+
+    public ReusableSequence<TOwner> Begin(TOwner owner)
+    {
+        Owner = owner;
+        Restart();
+        return this;
+    }
+}
