@@ -33,6 +33,24 @@ public abstract class ReusableSequence : IEnumerator<Wait>
         return kept;
     }
 
+    /// <summary>A free instance of the pool, or a new one added to it when all of them still run.</summary>
+    public static T FromPool<T>(List<T> pool)
+        where T : ReusableSequence, new()
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        foreach (var kept in pool)
+        {
+            if (!kept.Running)
+            {
+                return kept;
+            }
+        }
+
+        var made = new T();
+        pool.Add(made);
+        return made;
+    }
+
     public bool MoveNext()
     {
         if (Running && Next(out current))

@@ -100,4 +100,25 @@ public class ReusableSequenceTests
             Assert.Equal(["first 0", "next 0", "first 1", "next 1", "first 2", "next 2"], log);
         }
     }
+
+    [Fact]
+    public void A_pool_hands_out_a_free_instance_and_grows_only_while_all_of_its_instances_run()
+    {
+        using var host = new HeadlessHost();
+        var owner = new SceneObject("owner").AddComponent<Owner>();
+        var log = new List<string>();
+        var pool = new List<Steps>();
+
+        var a = ReusableSequence.FromPool(pool).Begin(log, "a");
+        owner.StartSequence(a);
+        var b = ReusableSequence.FromPool(pool).Begin(log, "b");
+        owner.StartSequence(b);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, pool.Count);
+
+        host.RunSeconds(0.2); // both end
+        var c = ReusableSequence.FromPool(pool);
+        Assert.Same(a, c);
+        Assert.Equal(2, pool.Count);
+    }
 }
