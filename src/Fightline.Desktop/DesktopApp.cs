@@ -118,6 +118,7 @@ public sealed class DesktopApp
             var dt = timer.Tick();
             var step = frame == 0 || options.FixedStep ? 1f / 60f : dt;
             engine.RunFrame(tape?.FrameSeconds(step) ?? step);
+            timer.GameDone();
             frame++;
 
             Raylib.BeginDrawing();

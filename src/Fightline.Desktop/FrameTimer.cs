@@ -10,6 +10,7 @@ public sealed class FrameTimer
     // Sized for a long measured run up front, so the timer's own growth does not show as the game's allocation.
     private readonly List<double> samples = new(1 << 16);
     private readonly List<long> allocated = new(1 << 16);
+    private readonly List<long> afterGame = new(1 << 16);
     private long last;
 
     /// <summary>Seconds since the previous call; the first call measures from construction.</summary>
@@ -28,6 +29,38 @@ public sealed class FrameTimer
     }
 
     public int Count => samples.Count;
+
+    /// <summary>Marks the end of the frame's game part; what follows up to the next tick is drawing.</summary>
+    public void GameDone()
+    {
+        // Kept beside the tick that started the frame; a frame without a mark counts no drawing.
+        while (afterGame.Count < allocated.Count - 1)
+        {
+            afterGame.Add(-1);
+        }
+
+        if (afterGame.Count == allocated.Count - 1)
+        {
+            afterGame.Add(GC.GetAllocatedBytesForCurrentThread());
+        }
+    }
+
+    /// <summary>Managed bytes the drawing (from <see cref="GameDone"/> to the next tick) allocated per frame, on average, after the first <paramref name="skip"/> frames.</summary>
+    public double DrawingBytesPerFrame(int skip)
+    {
+        long sum = 0;
+        var frames = 0;
+        for (var i = skip; i < afterGame.Count && i + 1 < allocated.Count; i++)
+        {
+            if (afterGame[i] >= 0)
+            {
+                sum += allocated[i + 1] - afterGame[i];
+                frames++;
+            }
+        }
+
+        return frames == 0 ? 0 : sum / (double)frames;
+    }
 
     /// <summary>The given percentile (0–100) of the frame times after skipping the first <paramref name="skip"/> frames, in milliseconds.</summary>
     public double Percentile(double p, int skip = 0)
@@ -69,7 +102,7 @@ public sealed class FrameTimer
     {
         var text = string.Create(
             CultureInfo.InvariantCulture,
-            $"frames {Math.Max(0, samples.Count - skip)}: median {Percentile(50, skip):0.00} ms, p99 {Percentile(99, skip):0.00} ms, max {Percentile(100, skip):0.00} ms, allocated {BytesPerFrame(Math.Min(120, samples.Count / 2)):0} B/frame after frame {Math.Min(120, samples.Count / 2)}");
+            $"frames {Math.Max(0, samples.Count - skip)}: median {Percentile(50, skip):0.00} ms, p99 {Percentile(99, skip):0.00} ms, max {Percentile(100, skip):0.00} ms, allocated {BytesPerFrame(Math.Min(120, samples.Count / 2)):0} B/frame after frame {Math.Min(120, samples.Count / 2)} (drawing {DrawingBytesPerFrame(Math.Min(120, samples.Count / 2)):0})");
         if (samples.Count > WarmUpFrames + 1)
         {
             text += string.Create(

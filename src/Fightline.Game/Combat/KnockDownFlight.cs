@@ -21,29 +21,76 @@ public static class KnockDownFlight
         return inflictor!.Transform.Position.X > position.X ? DIRECTION.Left : DIRECTION.Right;
     }
 
-    /// <summary>Run as a nested step of a knock-down sequence, it ends on the physics step of the landing.</summary>
-    public static IEnumerator<Wait> Fly(IKnockDownBody unit, UnitAnimator? animator, DIRECTION facing, float knockbackForce, float upForce)
+    /// <summary>
+    /// Run as a nested step of a knock-down sequence, it ends on the physics step of the landing.
+    /// The unit keeps its flight in <paramref name="kept"/> and flies it again at its next fall.
+    /// </summary>
+    public static IEnumerator<Wait> Fly(ref Flight? kept, IKnockDownBody unit, UnitAnimator? animator, DIRECTION facing, float knockbackForce, float upForce) =>
+        ReusableSequence.Reuse(ref kept).Begin(unit, animator, facing, knockbackForce, upForce);
+
+    /// <summary>One flight, step by step; see <see cref="Fly"/>.</summary>
+    public sealed class Flight : ReusableSequence
     {
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);
+        private IKnockDownBody? unit;
+        private UnitAnimator? animator;
+        private DIRECTION facing;
+        private float knockbackForce;
+        private float upForce;
 
-        // The launch is repeated until the body has really left the ground.
-        while (unit.IsGrounded())
+        internal Flight Begin(IKnockDownBody body, UnitAnimator? unitAnimator, DIRECTION direction, float knockback, float up)
         {
-            unit.SetVelocity(new Vector3(knockbackForce * -(int)facing, upForce, 0f));
-            yield return Wait.NextPhysicsStep;
+            unit = body;
+            animator = unitAnimator;
+            facing = direction;
+            knockbackForce = knockback;
+            upForce = up;
+            Restart();
+            return this;
         }
 
-        while (unit.Body is { } body && body.Velocity.Y >= 0f)
+        protected override bool Next(out Wait wait)
         {
-            yield return Wait.NextPhysicsStep;
-        }
+            wait = Wait.NextPhysicsStep;
+            var body = unit!;
+            switch (Step)
+            {
+                case 0:
+                    animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Up);
+                    Step = 1;
+                    goto case 1;
+                case 1:
+                    // The launch is repeated until the body has really left the ground.
+                    if (body.IsGrounded())
+                    {
+                        body.SetVelocity(new Vector3(knockbackForce * -(int)facing, upForce, 0f));
+                        return true;
+                    }
 
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Down);
-        while (!unit.IsGrounded())
-        {
-            yield return Wait.NextPhysicsStep;
-        }
+                    Step = 2;
+                    goto case 2;
+                case 2:
+                    // Up until it stops rising.
+                    if (body.Body is { } rising && rising.Velocity.Y >= 0f)
+                    {
+                        return true;
+                    }
 
-        animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_End);
+                    animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_Down);
+                    Step = 3;
+                    goto case 3;
+                case 3:
+                    // Down until it lands.
+                    if (!body.IsGrounded())
+                    {
+                        return true;
+                    }
+
+                    animator?.SetAnimatorTrigger(AnimatorTriggers.KnockDown_End);
+                    Step = 4;
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

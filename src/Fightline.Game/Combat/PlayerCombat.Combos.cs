@@ -157,31 +157,54 @@ public partial class PlayerCombat
     }
 
     /// <summary>While the jump kick lasts, each object its box touches is struck once.</summary>
-    public IEnumerator<Wait> JumpKickSequence()
-    {
-        animator?.SetAnimatorBool(AnimatorParams.JumpKickActive, true);
-        var struck = new List<SceneObject>();
-        yield return Wait.Seconds(0.1f);
-        while (State == UNITSTATE.JUMPKICK)
-        {
-            var count = lastAttack is null ? 0 : OverlapHitBox(currentDirection);
-            for (var i = 0; i < count; i++)
-            {
-                var target = hitBuffer[i].SceneObject;
-                if (struck.Contains(target))
-                {
-                    continue;
-                }
+    public IEnumerator<Wait> JumpKickSequence() => ReusableSequence.Reuse(ref jumpKick).Begin(this);
 
-                struck.Add(target);
-                if (target.GetComponent<IDamagable<DamageObject>>() is { } damagable)
-                {
-                    damagable.Hit(lastAttack!);
-                    ShakeCamera(0.1f);
-                }
+    private JumpKickRun? jumpKick = new();
+
+    /// <summary>The steps of <see cref="JumpKickSequence"/>, kept for the next jump kick with its list of who was struck.</summary>
+    private sealed class JumpKickRun : ReusableSequence<PlayerCombat>
+    {
+        private readonly List<SceneObject> struck = [];
+
+        protected override bool Next(out Wait wait)
+        {
+            var p = Owner;
+            if (Step == 0)
+            {
+                p.animator?.SetAnimatorBool(AnimatorParams.JumpKickActive, true);
+                struck.Clear();
+                Step = 1;
+                wait = Wait.Seconds(0.1f);
+                return true;
             }
 
-            yield return Wait.NextFrame;
+            if (p.State == UNITSTATE.JUMPKICK)
+            {
+                var count = p.lastAttack is null ? 0 : p.OverlapHitBox(p.currentDirection);
+                for (var i = 0; i < count; i++)
+                {
+                    var target = p.hitBuffer[i].SceneObject;
+                    if (struck.Contains(target))
+                    {
+                        continue;
+                    }
+
+                    struck.Add(target);
+                    if (target.GetComponent<IDamagable<DamageObject>>() is { } damagable)
+                    {
+                        damagable.Hit(p.lastAttack!);
+                        ShakeCamera(0.1f);
+                    }
+                }
+
+                wait = Wait.NextFrame;
+                return true;
+            }
+
+            // Let go of the struck, so a beaten enemy is not held until the next jump kick.
+            struck.Clear();
+            wait = default;
+            return false;
         }
     }
 

@@ -132,15 +132,32 @@ public partial class PlayerCombat
         return Vector3.Distance(enemy.Position, goal) < 0.2f;
     }
 
-    private IEnumerator<Wait> ReenableCrossingEnemy()
-    {
-        yield return Wait.RealSeconds(0.02f);
-        if (Enemy_Near_Player.Exists() && Enemy_Near_Player!.GetComponent<EnemyAI>() is { } ai)
-        {
-            ai.enableAI = true;
-        }
+    private IEnumerator<Wait> ReenableCrossingEnemy() => ReusableSequence.Reuse(ref reenable).Begin(this);
 
-        Enemy_Near_Player = null;
+    private ReenableRun? reenable = new();
+
+    /// <summary>The steps of <see cref="ReenableCrossingEnemy"/>, kept: crossings come every few seconds in a crowd.</summary>
+    private sealed class ReenableRun : ReusableSequence<PlayerCombat>
+    {
+        protected override bool Next(out Wait wait)
+        {
+            if (Step == 0)
+            {
+                Step = 1;
+                wait = Wait.RealSeconds(0.02f);
+                return true;
+            }
+
+            var p = Owner;
+            if (p.Enemy_Near_Player.Exists() && p.Enemy_Near_Player!.GetComponent<EnemyAI>() is { } ai)
+            {
+                ai.enableAI = true;
+            }
+
+            p.Enemy_Near_Player = null;
+            wait = default;
+            return false;
+        }
     }
 
     private void StartCrossing(EnemyAI enemy)

@@ -59,21 +59,44 @@ public partial class PlayerCombat
     }
 
     /// <summary>A grab that is not followed up within two real seconds lets the enemy go.</summary>
-    public IEnumerator<Wait> Check_For_Grab_Make_Idle_ENEMY_PLAYER_Reset_Time()
+    public IEnumerator<Wait> Check_For_Grab_Make_Idle_ENEMY_PLAYER_Reset_Time() => ReusableSequence.FromPool(grabTimeouts).Begin(this);
+
+    // Every attack step starts one and each waits two seconds, so a combo has several at once: kept in a pool.
+    private readonly List<GrabTimeoutRun> grabTimeouts = new(8);
+
+    /// <summary>The steps of <see cref="Check_For_Grab_Make_Idle_ENEMY_PLAYER_Reset_Time"/>.</summary>
+    private sealed class GrabTimeoutRun : ReusableSequence<PlayerCombat>
     {
-        var record = lastAttack;
-        var serial = attackSerial;
-        yield return Wait.RealSeconds(GrabTimeout);
+        private DamageObject? record;
+        private int serial;
 
-        // A later attack, even a repeat of the same record, owns the hold now.
-        if (lastAttack is null || !ReferenceEquals(lastAttack, record) || serial != attackSerial || continueGRABCOMBO || !TimesOut(lastAttack.animTrigger))
+        protected override bool Next(out Wait wait)
         {
-            yield break;
-        }
+            var p = Owner;
+            wait = default;
+            if (Step == 0)
+            {
+                record = p.lastAttack;
+                serial = p.attackSerial;
+                Step = 1;
+                wait = Wait.RealSeconds(GrabTimeout);
+                return true;
+            }
 
-        State = UNITSTATE.IDLE;
-        animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
-        ReleaseHeldEnemies();
+            // A later attack, even a repeat of the same record, owns the hold now.
+            var last = p.lastAttack;
+            var same = ReferenceEquals(last, record);
+            record = null; // held no longer than the wait
+            if (last is null || !same || serial != p.attackSerial || p.continueGRABCOMBO || !TimesOut(last.animTrigger))
+            {
+                return false;
+            }
+
+            p.State = UNITSTATE.IDLE;
+            p.animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
+            p.ReleaseHeldEnemies();
+            return false;
+        }
     }
 
     /// <summary>End of the dash: the running kick.</summary>

@@ -132,7 +132,7 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
         UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.RUN, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.DEFEND,
     ];
 
-    private readonly List<Collider> hitBuffer = [];
+    private readonly List<Collider> hitBuffer = new(8); // sized up front: its first hit came mid-fight
     private SequenceHandle knockDownRun;
     private float crossingClosest = float.MaxValue;
     private float crossingStalled;

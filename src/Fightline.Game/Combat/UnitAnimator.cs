@@ -19,7 +19,7 @@ public class UnitAnimator : Behaviour
     public bool isplayer;
     public SceneObject? Pos_For_Running_Kick;
 
-    private readonly Stack<PushRun> sparePushes = new();
+    private readonly Stack<PushRun> sparePushes = new(4);
 
     /// <summary>Creation: takes the animator beside it and learns whether it belongs to the player.</summary>
     public override void Awake()

@@ -203,56 +203,99 @@ public partial class EnemyAI
     }
 
     /// <summary>Flies away from the attacker, lands, slides to rest, lies, and stands up again.</summary>
-    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor)
+    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor) => ReusableSequence.Reuse(ref knockDown).Begin(this, inflictor);
+
+    // Made with the enemy, so even its first fall allocates nothing in the middle of a fight.
+    private KnockDownRun? knockDown = new();
+    private KnockDownFlight.Flight? flight = new();
+
+    /// <summary>The steps of <see cref="KnockDownSequence"/>; an enemy keeps one and falls with it again and again.</summary>
+    private sealed class KnockDownRun : ReusableSequence<EnemyAI>
     {
-        enemyState = UNITSTATE.KNOCKDOWN;
-        yield return Wait.NextPhysicsStep;
+        private SceneObject? inflictor;
+        private Vector3 from;
+        private float t;
 
-        if (Joystick?.GetComponent<UIJoystick>() is { } stick)
+        public ReusableSequence<EnemyAI> Begin(EnemyAI enemy, SceneObject? by)
         {
-            stick.returnToStartPos = true;
-            stick.Stop_JoyStick_During_Grab = false;
+            inflictor = by;
+            return Begin(enemy);
         }
 
-        var dir = KnockDownFlight.Facing(inflictor, Transform.Position, alone: DIRECTION.Left);
-        currentDirection = dir;
-        if (animator is not null)
+        protected override bool Next(out Wait wait)
         {
-            animator.currentDirection = dir;
+            var u = Owner;
+            switch (Step)
+            {
+                case 0:
+                    u.enemyState = UNITSTATE.KNOCKDOWN;
+                    Step = 1;
+                    wait = Wait.NextPhysicsStep;
+                    return true;
+                case 1:
+                    if (u.Joystick?.GetComponent<UIJoystick>() is { } stick)
+                    {
+                        stick.returnToStartPos = true;
+                        stick.Stop_JoyStick_During_Grab = false;
+                    }
+
+                    var dir = KnockDownFlight.Facing(inflictor, u.Transform.Position, alone: DIRECTION.Left);
+                    u.currentDirection = dir;
+                    if (u.animator is not null)
+                    {
+                        u.animator.currentDirection = dir;
+                    }
+
+                    u.TurnToDir(dir);
+                    Step = 2;
+                    wait = Wait.For(KnockDownFlight.Fly(ref u.flight, u, u.animator, dir, u.KnockbackForce, u.KnockdownUpForce));
+                    return true;
+                case 2:
+                    GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.Drop, u.Transform.Position);
+                    u.SetMovementSpeed(0f);
+                    u.animator?.ShowDustEffectLand();
+                    u.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+                    u.Move(Vector3.Zero, 0f);
+                    Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
+                    u.animator?.ShowDustEffectLand();
+                    u.once = false;
+                    u.count = 0;
+                    from = u.rb?.Velocity ?? Vector3.Zero;
+                    t = 0f;
+                    Step = 3;
+                    goto case 3;
+                case 3:
+                    // Slides to rest over half a second.
+                    if (t < 1f)
+                    {
+                        var v = u.rb?.Velocity.Y ?? 0f;
+                        var start = new Vector3(from.X, v + Physics.Gravity.Y * u.Time.FixedDeltaTime, from.Z);
+                        u.SetVelocity(Vector3.Lerp(start, new Vector3(0f, v, 0f), t));
+                        t += u.Time.DeltaTime * 2f;
+                        wait = Wait.NextPhysicsStep;
+                        return true;
+                    }
+
+                    u.Move(Vector3.Zero, 0f);
+                    Step = 4;
+                    wait = Wait.Seconds(u.KnockdownTimeout);
+                    return true;
+                case 4:
+                    u.animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
+                    u.Allowed_Grab = true;
+                    Step = 5;
+                    wait = Wait.Seconds(u.standUpTime);
+                    return true;
+                case 5:
+                    u.enemyState = UNITSTATE.STANDUP;
+                    u.Invoke(nameof(Ready), u.standUpTime);
+                    Step = 6;
+                    break;
+            }
+
+            wait = default;
+            return false;
         }
-
-        TurnToDir(dir);
-        yield return Wait.For(KnockDownFlight.Fly(this, animator, dir, KnockbackForce, KnockdownUpForce));
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundCues.Drop, Transform.Position);
-        SetMovementSpeed(0f);
-        animator?.ShowDustEffectLand();
-        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
-        Move(Vector3.Zero, 0f);
-        Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
-        animator?.ShowDustEffectLand();
-        once = false;
-        count = 0;
-
-        var from = rb?.Velocity ?? Vector3.Zero;
-        var t = 0f;
-        while (t < 1f)
-        {
-            var v = rb?.Velocity.Y ?? 0f;
-            var start = new Vector3(from.X, v + Physics.Gravity.Y * Time.FixedDeltaTime, from.Z);
-            SetVelocity(Vector3.Lerp(start, new Vector3(0f, v, 0f), t));
-            t += Time.DeltaTime * 2f;
-            yield return Wait.NextPhysicsStep;
-        }
-
-        Move(Vector3.Zero, 0f);
-        yield return Wait.Seconds(KnockdownTimeout);
-
-        animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
-        Allowed_Grab = true;
-        yield return Wait.Seconds(standUpTime);
-
-        enemyState = UNITSTATE.STANDUP;
-        Invoke(nameof(Ready), standUpTime);
     }
 
     /// <summary>A blow on an enemy lying on the ground.</summary>

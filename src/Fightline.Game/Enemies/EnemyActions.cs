@@ -100,7 +100,7 @@ public partial class EnemyActions : Behaviour, IKnockDownBody
     protected float LastHitTime;
     public int KnockDownHits = 6;
 
-    private readonly List<Collider> hitBuffer = [];
+    private readonly List<Collider> hitBuffer = new(8); // sized up front: its first hit came mid-fight
 
     RigidBody? IKnockDownBody.Body => rb;
 

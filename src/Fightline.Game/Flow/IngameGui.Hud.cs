@@ -57,8 +57,14 @@ public partial class IngameGui
     public static string ClockText(float seconds)
     {
         var whole = (int)MathF.Floor(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
+        return whole >= 0 && whole < ClockTexts.Length ? ClockTexts[whole] : FormatClock(whole);
     }
+
+    // The clock ticks every second of a fight: the texts of the first hour and a half are made together when
+    // it first shows, instead of one a second in the middle of the fight.
+    private static readonly string[] ClockTexts = [.. Enumerable.Range(0, 90 * 60).Select(FormatClock)];
+
+    private static string FormatClock(int whole) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
 
     public void game_pause()
     {

@@ -13,7 +13,7 @@ public class CamShake : Behaviour
     public bool randomize;
     public float time = 0.5f;
 
-    private readonly Stack<ShakeRun> spareRuns = new();
+    private readonly Stack<ShakeRun> spareRuns = new(8);
 
     /// <summary>Starts one shake; several may run at once, each writing the offset in turn.</summary>
     public void Shake(float intensity)

@@ -13,8 +13,11 @@ public sealed class AudioModule : EngineModule
 {
     private const float SendEpsilon = 1e-4f;
 
-    private readonly List<AudioVoice> voices = [];
-    private readonly Stack<AudioVoice> pool = new();
+    // Room for the sounds of a crowd's fight at its busiest, so a new peak grows nothing.
+    private const int Room = 64;
+
+    private readonly List<AudioVoice> voices = new(Room);
+    private readonly Stack<AudioVoice> pool = new(Room);
     private readonly List<AudioListener> listeners = [];
     private readonly List<AudioGroup> groups = [];
     private IAudioBackend backend = new HeadlessAudioBackend();
@@ -27,6 +30,10 @@ public sealed class AudioModule : EngineModule
         groups.Add(Master);
         groups.Add(Music);
         groups.Add(Sfx);
+        for (var i = 0; i < Room / 2; i++)
+        {
+            pool.Push(new AudioVoice());
+        }
     }
 
     public override int Order => ModuleOrder.Audio;

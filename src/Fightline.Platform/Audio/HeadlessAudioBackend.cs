@@ -12,13 +12,23 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public const int MaxPlaysKept = 8192;
 
     private readonly List<AudioPlayRecord> plays = [];
-    private readonly List<Voice> voices = [];
-    private readonly Stack<Voice> spare = new();
+    // Room for a crowd's sounds at their busiest, as in the audio module.
+    private const int Room = 64;
+
+    private readonly List<Voice> voices = new(Room);
+    private readonly Stack<Voice> spare = new(Room);
     private readonly bool keepPlays;
     private int nextId;
 
     /// <param name="keepPlays">False for measurements: the voices play as ever, but no record of them is kept.</param>
-    public HeadlessAudioBackend(bool keepPlays = true) => this.keepPlays = keepPlays;
+    public HeadlessAudioBackend(bool keepPlays = true)
+    {
+        this.keepPlays = keepPlays;
+        for (var i = 0; i < Room / 2; i++)
+        {
+            spare.Push(new Voice());
+        }
+    }
 
     /// <summary>The plays since the start (or the last <see cref="ClearPlays"/>), in order; a long run keeps the latest <see cref="MaxPlaysKept"/> or more.</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => plays;

@@ -22,6 +22,9 @@ internal sealed class BodyRegistry(World world)
 
     public List<RigidBody> Bodies { get; } = [];
 
+    /// <summary>Colliders waiting for a new body since theirs went away.</summary>
+    public bool HasHomeless => homeless.Count > 0;
+
     public List<Collider> Colliders { get; } = [];
 
     public List<Collider> Statics { get; } = [];

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
     private readonly List<Component> deferredRemovals = [];
     private bool stepping;
     private bool disposed;
+    private long syncedAtMoves = -1;
 
     public PhysicsWorld()
     {
@@ -163,7 +164,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
             return false;
         }
 
-        registry.Sync(full: false);
+        SyncForQuery();
         return queries.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, out hit);
     }
 
@@ -230,7 +231,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
     {
         if (!disposed)
         {
-            registry.Sync(full: false);
+            SyncForQuery();
         }
     }
 
@@ -323,7 +324,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
             return null;
         }
 
-        registry.Sync(full: false);
+        SyncForQuery();
         var body = shape.RigidBody;
         var orientation = body.Orientation;
         var position = body.Position;
@@ -382,7 +383,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
             return 0;
         }
 
-        registry.Sync(full: false);
+        SyncForQuery();
         var half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f));
         var box = SupportPrimitives.CreateBox(half);
         var bounds = new JBoundingBox(center - half, center + half);
@@ -398,7 +399,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
             return 0;
         }
 
-        registry.Sync(full: false);
+        SyncForQuery();
         var r = MathF.Max(MathF.Abs(radius), 1e-5f);
         var sphere = SupportPrimitives.CreateSphere(r);
         var bounds = new JBoundingBox(center - new Vector3(r), center + new Vector3(r));
@@ -421,7 +422,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
             return 0;
         }
 
-        registry.Sync(full: false);
+        SyncForQuery();
         var r = MathF.Max(MathF.Abs(radius), 1e-5f);
         var capsule = SupportPrimitives.CreateCapsule(r, length * 0.5f);
 
@@ -436,6 +437,22 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
         JVector position = (start + end) * 0.5f;
         var bounds = new JBoundingBox(Vector3.Min(start, end) - new Vector3(r), Vector3.Max(start, end) + new Vector3(r));
         return queries.Overlap(capsule, orientation, position, bounds, mask, triggers, firstOnly);
+    }
+
+    /// <summary>
+    /// Pushes moved bodies before a query. An enemy asks several in a row (ground, wall, drop) and each sync
+    /// walks every body: while no transform has moved since the last one, there is nothing to push.
+    /// </summary>
+    private void SyncForQuery()
+    {
+        var moves = Engine?.TransformMoves ?? -1;
+        if (moves >= 0 && moves == syncedAtMoves && !registry.HasHomeless)
+        {
+            return;
+        }
+
+        registry.Sync(full: false);
+        syncedAtMoves = moves; // anything the sync itself marked is pushed by the next one
     }
 
     private void ApplyDeferredRemovals()

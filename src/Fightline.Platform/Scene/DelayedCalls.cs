@@ -8,11 +8,22 @@ namespace Fightline.Platform;
 public sealed class DelayedCalls
 {
     private readonly Engine engine;
-    private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new();
-    private readonly Stack<Entry> spare = new();
+    // Room for a crowd: each enemy keeps a few calls waiting (readiness after an attack or a hit, some cancelled
+    // but still queued until due), and a fight reaching a new peak made entries and grew the queue mid-fight.
+    private const int Room = 128;
+
+    private readonly PriorityQueue<Entry, (double Due, long Sequence)> queue = new(Room);
+    private readonly Stack<Entry> spare = new(Room);
     private long nextSequence;
 
-    internal DelayedCalls(Engine engine) => this.engine = engine;
+    internal DelayedCalls(Engine engine)
+    {
+        this.engine = engine;
+        for (var i = 0; i < Room; i++)
+        {
+            spare.Push(new Entry());
+        }
+    }
 
     public int PendingCount
     {

@@ -71,6 +71,9 @@ public sealed class Engine : IDisposable
     /// <summary>Number of behaviours called each frame update, for diagnostics.</summary>
     public int UpdateCount => updates.Count;
 
+    /// <summary>Counts transforms marked as moved; physics queries skip their sync while it stands still.</summary>
+    internal long TransformMoves { get; set; }
+
     /// <summary>Releases modules that hold native memory (the physics world).</summary>
     public void Dispose()
     {
@@ -621,7 +624,8 @@ public sealed class Engine : IDisposable
         Rearm(root);
         if (!parked.TryGetValue(blueprint, out var stack))
         {
-            parked[blueprint] = stack = new Stack<SceneObject>();
+            // A crowd's sparks, dust and placed sounds park many copies at once: room for them up front.
+            parked[blueprint] = stack = new Stack<SceneObject>(32);
         }
 
         stack.Push(root);

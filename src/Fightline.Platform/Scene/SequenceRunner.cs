@@ -8,13 +8,23 @@ namespace Fightline.Platform;
 public sealed class SequenceRunner
 {
     private readonly Engine engine;
-    private readonly Stack<Routine> pool = new();
-    private List<Routine> frameWaiters = [];
-    private List<Routine> frameSpare = [];
-    private List<Routine> physicsWaiters = [];
-    private List<Routine> physicsSpare = [];
+    // Room for a crowd's sequences (knock-downs, pushes, flickers, shakes), so a fight's new peak grows nothing.
+    private const int Room = 128;
 
-    internal SequenceRunner(Engine engine) => this.engine = engine;
+    private readonly Stack<Routine> pool = new(Room);
+    private List<Routine> frameWaiters = new(Room);
+    private List<Routine> frameSpare = new(Room);
+    private List<Routine> physicsWaiters = new(Room);
+    private List<Routine> physicsSpare = new(Room);
+
+    internal SequenceRunner(Engine engine)
+    {
+        this.engine = engine;
+        for (var i = 0; i < Room / 2; i++)
+        {
+            pool.Push(new Routine());
+        }
+    }
 
     /// <summary>Sequences currently waiting, for tests and diagnostics.</summary>
     public int RunningCount { get; private set; }
@@ -31,7 +41,7 @@ public sealed class SequenceRunner
         routine.Owner = owner;
         routine.Alive = true;
         routine.Stack.Push(sequence);
-        (owner.Routines ??= []).Add(routine);
+        (owner.Routines ??= new(8)).Add(routine); // room for a camera's overlapping shakes
         RunningCount++;
         var handle = new SequenceHandle(routine, routine.Generation);
         Advance(routine);

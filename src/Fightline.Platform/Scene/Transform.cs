@@ -16,8 +16,13 @@ public sealed class Transform
     private Matrix4x4 world = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private bool hasChanged = true;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        owner.Engine.TransformMoves++;
+    }
 
     public SceneObject SceneObject { get; }
 
@@ -28,7 +33,18 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Set whenever this transform or an ancestor moves; physics clears it after syncing.</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get => hasChanged;
+        set
+        {
+            hasChanged = value;
+            if (value)
+            {
+                SceneObject.Engine.TransformMoves++;
+            }
+        }
+    }
 
     public Vector3 LocalPosition
     {

@@ -125,4 +125,42 @@ public class PhysicsQueryTests
         Assert.Single(Physics.OverlapBox(new Vector3(10f, 0.9f, 0f), new Vector3(0.5f), enemies));
         Assert.Equal(10f, enemy.Body().Position.X, 5);
     }
+
+    /// <summary>
+    /// A query right after another skips its sync while nothing has moved; whatever moves in between,
+    /// the next query must still see it where it is now.
+    /// </summary>
+    [Theory]
+    [InlineData("the body's own transform")]
+    [InlineData("a collider on a child of the body")]
+    [InlineData("a new static box")]
+    public void A_query_right_after_another_sees_what_moved_in_between(string what)
+    {
+        using var host = new HeadlessHost();
+        BuildScene();
+        host.Step(3, Step);
+        var enemy = Scene.Find("enemy")!;
+        var probe = new Vector3(10f, 0.9f, 0f);
+        var extent = new Vector3(0.5f);
+        Assert.Empty(Physics.OverlapBox(probe, extent, Layers.GetMask("Enemy", "Environment")));
+
+        if (what == "the body's own transform")
+        {
+            enemy.Transform.Position = new Vector3(10f, 0f, 0f);
+        }
+        else if (what == "a collider on a child of the body")
+        {
+            var hand = new SceneObject("hand") { Layer = Layers.Enemy };
+            hand.Transform.SetParent(enemy.Transform, keepWorldPose: false);
+            hand.AddComponent<SphereCollider>().Radius = 0.2f;
+            Assert.Empty(Physics.OverlapBox(probe, extent, Layers.GetMask("Enemy")));
+            hand.Transform.LocalPosition = new Vector3(9f, 0.9f, 0f);
+        }
+        else
+        {
+            Box("new crate", probe, Vector3.One);
+        }
+
+        Assert.NotEmpty(Physics.OverlapBox(probe, extent, Layers.GetMask("Enemy", "Environment")));
+    }
 }

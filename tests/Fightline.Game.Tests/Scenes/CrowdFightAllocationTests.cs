@@ -1,0 +1,55 @@
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Game.Tests;
+
+public class CrowdFightAllocationTests
+{
+    /// <summary>
+    /// The demo pilot fights ten enemies that nobody can beat, on the practice street: hits, blocks,
+    /// knock-downs and their flights, sparks, dust, placed sounds and camera shakes all come and go.
+    /// Once the fight has settled (every pool has met its crowd), ten more seconds of it must not
+    /// allocate a byte, so a long fight never stops for the collector.
+    /// </summary>
+    [Fact]
+    public void A_settled_ten_enemy_fight_runs_its_frames_without_allocating()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 7);
+        host.Engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);
+        host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 10));
+        host.Step();
+        new SceneObject("pilot").AddComponent<DemoPilot>();
+        host.Step(2);
+        foreach (var health in Scene.FindObjectsOfType<HealthSystem>())
+        {
+            health.invulnerable = true;
+        }
+
+        var player = Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerCombat>()!;
+        var enemies = Scene.FindObjectsOfType<EnemyAI>();
+        host.Step(1200);
+
+        var measured = 0L;
+        var fighting = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            measured += GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var enemy in enemies)
+            {
+                fighting += enemy.enemyState is UNITSTATE.ATTACK or UNITSTATE.HIT or UNITSTATE.DEFEND or UNITSTATE.KNOCKDOWN ? 1 : 0;
+            }
+        }
+
+        // Still a fight: the whole crowd is up and about, and the fighter is on the street.
+        Assert.Equal(10, Scene.FindAllWithTag(Tags.Enemy).Length);
+        var at = player.Transform.Position;
+        Assert.InRange(at.X, -17f, 17f);
+        Assert.InRange(at.Y, -1f, 3f);
+        Assert.True(fighting > 0, "nobody attacked or was hit in the measured frames");
+        Assert.Equal(0, measured);
+    }
+}
