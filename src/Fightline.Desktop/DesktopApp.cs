@@ -122,7 +122,12 @@ public sealed class DesktopApp
             frame++;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new RColor(24, 26, 34, 255));
+            // A software renderer pays for every pixel it fills: skip the clear the stretched world would paint over.
+            if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                Raylib.ClearBackground(new RColor(24, 26, 34, 255));
+            }
+
             var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             world3d.Draw(engine.Module<RenderWorld>(), viewWidth, viewHeight);
             worldTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

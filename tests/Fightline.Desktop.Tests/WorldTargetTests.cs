@@ -20,6 +20,12 @@ public class WorldTargetTests
         Assert.Equal((expectedW, expectedH), (vw, vh));
         Assert.True((long)vw * vh <= Math.Max(WorldTarget.MaxPixels, (long)w * h));
         Assert.True(Math.Abs((vw / (double)vh) - (w / (double)h)) < 0.01);
+
+        // Only a stretched world covers the window by itself; a world drawn straight in needs the window cleared.
+        using var target = new WorldTarget(enabled: true);
+        using var off = new WorldTarget(enabled: false);
+        Assert.Equal((vw, vh) != (w, h), target.CoversWindow(w, h));
+        Assert.False(off.CoversWindow(w, h));
     }
 
     [Fact]

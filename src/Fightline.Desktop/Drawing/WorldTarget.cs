@@ -32,6 +32,9 @@ public sealed class WorldTarget : IDisposable
         return (Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
     }
 
+    /// <summary>True when the stretched world will cover the whole window, so clearing the window first is wasted work.</summary>
+    public bool CoversWindow(int windowWidth, int windowHeight) => enabled && SizeFor(windowWidth, windowHeight) != (windowWidth, windowHeight);
+
     /// <summary>Starts the world's drawing; returns the size to draw it at.</summary>
     public (int Width, int Height) Begin(int windowWidth, int windowHeight)
     {
