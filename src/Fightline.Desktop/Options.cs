@@ -62,6 +62,19 @@ public sealed class Options
     /// <summary>Only this enemy type in the training scene (0: the types in turn).</summary>
     public int EnemyType { get; private set; }
 
+    /// <summary>The player bot plays through the menus and the levels <see cref="BotFrom"/> to <see cref="BotTo"/>.</summary>
+    public bool Bot { get; private set; }
+
+    public int BotFrom { get; private set; } = 1;
+
+    public int BotTo { get; private set; } = 20;
+
+    /// <summary>With <see cref="Bot"/>: loop through menus and levels for this many minutes of game time, watching for faults.</summary>
+    public double? SoakMinutes { get; private set; }
+
+    /// <summary>--headless was given, with or without seconds (the bot's run needs none).</summary>
+    public bool Headless { get; private set; }
+
     public bool Help { get; private set; }
 
     public bool Version { get; private set; }
@@ -189,6 +202,12 @@ public sealed class Options
             return null;
         }
 
+        if (BotProblem(result, o, options) is { } botProblem)
+        {
+            problem = botProblem;
+            return null;
+        }
+
         if (options.HeadlessSeconds is { } s && !(s > 0 && double.IsFinite(s)))
         {
             problem = "--headless needs a positive number of seconds.";
@@ -246,6 +265,55 @@ public sealed class Options
         return options;
     }
 
+    /// <summary>Reads the bot's options; returns what is wrong with them, or null.</summary>
+    private static string? BotProblem(ParseResult result, Symbols o, Options options)
+    {
+        options.Bot = result.GetValue(o.Bot);
+        options.Headless = result.GetResult(o.Headless) is not null;
+        options.SoakMinutes = result.GetValue(o.Soak);
+        var levels = result.GetValue(o.Levels);
+        if (!options.Bot)
+        {
+            if (levels is not null || options.SoakMinutes is not null)
+            {
+                return "--levels and --soak go with --bot.";
+            }
+
+            return options.Headless && options.HeadlessSeconds is null ? "--headless needs a positive number of seconds." : null;
+        }
+
+        if (options.Level > 0 || options.Scene is not null || options.Demo)
+        {
+            return "--bot starts from the first scene and plays through the menus; leave out --level, --scene and --demo.";
+        }
+
+        if (options.HeadlessSeconds is not null)
+        {
+            return "--bot runs until its levels are played; give --headless without seconds.";
+        }
+
+        if (options.SoakMinutes is { } m && !(m > 0 && double.IsFinite(m)))
+        {
+            return "--soak needs a positive number of game minutes.";
+        }
+
+        if (levels is not null)
+        {
+            var parts = levels.Split('-');
+            if (parts.Length is < 1 or > 2
+                || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+                || !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var to)
+                || from < 1 || to > 20 || from > to)
+            {
+                return $"--levels wants a range of levels from 1 to 20, like 1-20 or 3 (got '{levels}').";
+            }
+
+            (options.BotFrom, options.BotTo) = (from, to);
+        }
+
+        return null;
+    }
+
     /// <summary>The parser's message without the .NET type names it puts in for a value that does not convert.</summary>
     private static string Plain(string message, string[] args)
     {
@@ -285,7 +353,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Soak,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -335,7 +403,13 @@ public sealed class Options
 
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 
-        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window." };
+        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --bot: no seconds, the bot's whole run).", Arity = ArgumentArity.ZeroOrOne };
+
+        public Option<bool> Bot { get; } = new("--bot") { Description = "A player bot plays through the menus and the levels, printing a line per level and a summary." };
+
+        public Option<string?> Levels { get; } = new("--levels") { Description = "With --bot: the levels to play in order, like 1-20 (default) or 1-2." };
+
+        public Option<double?> Soak { get; } = new("--soak") { Description = "With --bot: loop through menus and levels for this many game minutes; fails on any error line or a growing heap." };
 
         public Option<bool> Events { get; } = new("--events") { Description = "Print the analytics event log of the data folder as a table, and exit." };
 

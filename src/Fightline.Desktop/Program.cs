@@ -85,6 +85,12 @@ public static class Program
         try
         {
             Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
+            if (options.Bot && options.Headless)
+            {
+                content.GetAwaiter().GetResult();
+                return BotSession.RunHeadless(engine, options, Console.Out);
+            }
+
             if (options.HeadlessSeconds is { } seconds)
             {
                 content.GetAwaiter().GetResult();

@@ -1,0 +1,679 @@
+using System.Numerics;
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+
+namespace Fightline.Desktop;
+
+/// <summary>
+/// Plays the game as a person at the keyboard and mouse would: it reads the screen that is shown
+/// (its name, buttons, coin and price labels) and answers it only with key presses and clicks
+/// through <see cref="BotInput"/>. In the menus it takes the first-run questions, shops between
+/// levels with what it can afford, and picks the next level on the level page; in a level it
+/// fights with the demo pilot's tactics on the fighter's keys, and on the results goes on, plays a
+/// lost level again, or stops.
+/// </summary>
+public sealed class PlayerBot
+{
+    /// <summary>Frames a person takes to react to a new screen or to their last press.</summary>
+    public const int ReactionFrames = 3;
+
+    /// <summary>Arrow presses tried to bring the focus ring onto a button before clicking it.</summary>
+    private const int ArrowTries = 6;
+
+    /// <summary>Frames on one unchanged screen before Esc is tried, and twice that before giving up.</summary>
+    private const int StuckFrames = 60 * 60;
+
+    /// <summary>Game seconds one try of a level may take before the bot gives up on the run.</summary>
+    private const double LevelSecondsLimit = 20 * 60;
+
+    /// <summary>Coins kept back from weapons for a medic kit.</summary>
+    private const int Reserve = 5;
+
+    private readonly Engine engine;
+    private readonly BotInput input;
+    private readonly ScreenReader screen;
+    private readonly BotPlan plan;
+    private readonly KeyHands hands;
+    private readonly ControlBindings bindings;
+    private readonly List<SceneObject> enemies = [];
+    private FightTactics? tactics;
+    private string lastWhere = "";
+    private int sameFor;
+    private int wait;
+    private Button? aimed;
+    private Button? lastPressed;
+    private int arrowTries;
+    private bool fighting;
+
+    // The level being tried.
+    private int level;
+    private int losses;
+    private int attemptLoad = -1;
+    private int coinsAtStart;
+    private double? startedAt;
+    private string? resultsButton;
+    private SceneObject? player;
+    private float nextMedic;
+    private float nextPower;
+
+    // Shopping between levels.
+    private bool shopped;
+    private ShopStage stage;
+    private int fighterLooks;
+    private int weaponLooks;
+    private bool upgraded;
+    private bool weaponBought;
+    private bool itemBought;
+    private bool itemTabbed;
+
+    public PlayerBot(Engine engine, BotInput input, BotPlan plan, ControlBindings bindings)
+    {
+        this.engine = engine;
+        this.input = input;
+        this.plan = plan;
+        this.bindings = bindings;
+        screen = new ScreenReader(engine);
+        hands = new KeyHands(input, bindings);
+        level = plan.From;
+        input.Think = Think;
+    }
+
+    private enum ShopStage
+    {
+        Fighters,
+        Weapons,
+        Items,
+        Done,
+    }
+
+    /// <summary>Raised on each level's results.</summary>
+    public event Action<LevelReport>? LevelFinished;
+
+    /// <summary>What the bot saw and did: each new screen (scene/screen) and each press, for following a run.</summary>
+    public event Action<string>? Traced;
+
+    public List<LevelReport> Reports { get; } = [];
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Why the run ended, in words.</summary>
+    public string? Outcome { get; private set; }
+
+    /// <summary>True when the run ended because a screen or a level did not move on.</summary>
+    public bool Stuck { get; private set; }
+
+    /// <summary>The highest level won in this run (0 before any).</summary>
+    public int HighestWon { get; private set; }
+
+    /// <summary>Stops the run from outside (the soak's time is up).</summary>
+    public void Stop(string outcome)
+    {
+        if (!Finished)
+        {
+            Finish(outcome);
+        }
+    }
+
+    private void Think()
+    {
+        if (Finished)
+        {
+            return;
+        }
+
+        var scene = engine.Scenes.ActiveSceneName;
+        var top = screen.Top();
+        var where = scene + "/" + (top?.SceneObject.Name ?? "-");
+        if (where != lastWhere)
+        {
+            lastWhere = where;
+            sameFor = 0;
+            lastPressed = null;
+            Traced?.Invoke(where);
+            wait = Math.Max(wait, ReactionFrames);
+        }
+        else
+        {
+            sameFor++;
+        }
+
+        if (scene == LevelScene.Name)
+        {
+            Level(top);
+            return;
+        }
+
+        LetGoOfTheFight();
+        if (Waiting() || top is null)
+        {
+            return;
+        }
+
+        Menu(top);
+    }
+
+    private bool Waiting()
+    {
+        if (wait > 0)
+        {
+            wait--;
+            return true;
+        }
+
+        return false;
+    }
+
+    private void Menu(BackAction top)
+    {
+        var panel = top.SceneObject;
+        switch (panel.Name)
+        {
+            case "Consent Dialog":
+                Press(panel, "No Button");
+                break;
+            case "Languages Panel":
+                Press(panel, $"Language {plan.Language} Button");
+                break;
+            case "Main Menu Panel":
+                Press(panel, "PLAY Button");
+                break;
+            case "Character Selection":
+                Fighters(panel);
+                break;
+            case "Weapon_Selection":
+                Weapons(panel);
+                break;
+            case "Store Panel":
+                Items(panel);
+                break;
+            case "Level Selection Panel":
+                LevelPage(panel);
+                break;
+            case "Loading Panel":
+                break;
+            case "Nec Panel":
+                // Read a price wrong: nothing more is bought this time.
+                stage = ShopStage.Done;
+                CloseUnknown(top);
+                break;
+            default:
+                CloseUnknown(top);
+                break;
+        }
+    }
+
+    private void LevelPage(SceneObject panel)
+    {
+        if (!shopped)
+        {
+            Press(panel, "Back Button"); // to the fighters, where the shopping starts
+            return;
+        }
+
+        if (screen.Button(panel, "Level " + level) is { } button)
+        {
+            Press(button);
+        }
+        else if (screen.Button(panel, "Locked Level " + level) is not null)
+        {
+            Finish(HighestWon > 0 ? $"level {level} is locked; stopped there" : $"level {level} is locked on this save; nothing was played");
+        }
+    }
+
+    private void Fighters(SceneObject panel)
+    {
+        if (shopped)
+        {
+            Press(panel, "Continue Button");
+            return;
+        }
+
+        var coins = ScreenReader.Number(panel, "Top Bar", "Coins", "Value") ?? 0;
+        var cont = screen.Button(panel, "Continue Button");
+        switch (stage)
+        {
+            case ShopStage.Fighters:
+                if (screen.Button(panel, "Buy Button") is { } buy && ScreenReader.PriceOf(buy) is { } price && price <= coins)
+                {
+                    Press(buy); // a bought fighter is the chosen one
+                    stage = ShopStage.Weapons;
+                }
+                else if (fighterLooks < FighterKits.Numbers.Count)
+                {
+                    fighterLooks++;
+                    Press(panel, "Next Fighter Button");
+                }
+                else if (cont is null)
+                {
+                    Press(panel, "Prev Fighter Button"); // back to one that is owned
+                }
+                else
+                {
+                    stage = ShopStage.Weapons;
+                }
+
+                break;
+            case ShopStage.Weapons:
+                if (cont is null)
+                {
+                    Press(panel, "Prev Fighter Button");
+                }
+                else if (screen.Button(panel, "Weapons Button") is { } weapons)
+                {
+                    (weaponLooks, upgraded, weaponBought) = (0, false, false);
+                    Press(weapons);
+                }
+                else
+                {
+                    stage = ShopStage.Items;
+                }
+
+                break;
+            case ShopStage.Items:
+                if (screen.Button(panel, "Store Button") is { } store)
+                {
+                    (itemBought, itemTabbed) = (false, false);
+                    Press(store);
+                }
+                else
+                {
+                    stage = ShopStage.Done;
+                }
+
+                break;
+            default:
+                shopped = true;
+                Press(panel, "Continue Button");
+                break;
+        }
+    }
+
+    private void Weapons(SceneObject panel)
+    {
+        if (stage != ShopStage.Weapons)
+        {
+            Press(panel, "Back Button");
+            return;
+        }
+
+        var coins = ScreenReader.Number(panel, "Top Bar", "Coins", "Value") ?? 0;
+        if (!upgraded)
+        {
+            // One upgrade of the weapon in hand, the cheapest that leaves a medic kit's worth.
+            upgraded = true;
+            Button? cheapest = null;
+            var best = int.MaxValue;
+            foreach (var b in screen.Buttons(panel, static n => n == "Upgrade Button"))
+            {
+                if (ScreenReader.PriceOf(b) is { } p && p <= coins - Reserve && p < best)
+                {
+                    (cheapest, best) = (b, p);
+                }
+            }
+
+            if (cheapest is not null)
+            {
+                Press(cheapest);
+                return;
+            }
+        }
+
+        if (weaponBought && screen.Button(panel, "Select Button") is { } select)
+        {
+            weaponBought = false;
+            stage = ShopStage.Items;
+            Press(select);
+            return;
+        }
+
+        if (!weaponBought && screen.Button(panel, "Buy Button") is { } buy && ScreenReader.PriceOf(buy) is { } price && price <= coins - Reserve)
+        {
+            weaponBought = true;
+            Press(buy);
+            return;
+        }
+
+        if (!weaponBought && weaponLooks < 6)
+        {
+            weaponLooks++;
+            Press(panel, "Next Weapon Button");
+            return;
+        }
+
+        stage = ShopStage.Items;
+        Press(panel, "Back Button");
+    }
+
+    private void Items(SceneObject panel)
+    {
+        if (stage != ShopStage.Items || itemBought)
+        {
+            stage = ShopStage.Done;
+            Press(panel, "Back Button");
+            return;
+        }
+
+        var coins = ScreenReader.Number(panel, "Coins", "Value") ?? 0;
+        var medics = ScreenReader.Number(panel, "MEDIC KITS Packs", "Have", "Value");
+        if (medics is >= 3 && !itemTabbed)
+        {
+            itemTabbed = true;
+            Press(panel, "Tab 2 Button"); // enough kits: a power kill instead
+            return;
+        }
+
+        Button? cheapest = null;
+        var best = int.MaxValue;
+        foreach (var b in screen.Buttons(panel, static n => n.Contains(" x", StringComparison.Ordinal)))
+        {
+            if (ScreenReader.Number(b.SceneObject, "Price", "Value") is { } p && p <= coins && p < best)
+            {
+                (cheapest, best) = (b, p);
+            }
+        }
+
+        itemBought = true;
+        if (cheapest is not null)
+        {
+            Press(cheapest);
+        }
+    }
+
+    private void Level(BackAction? top)
+    {
+        if (engine.Scenes.LoadCount != attemptLoad)
+        {
+            StartAttempt();
+        }
+
+        if (top is null)
+        {
+            if (engine.Time.TimeScale <= 0f && screen.Button(null, "Level Start Panel") is { } start)
+            {
+                LetGoOfTheFight();
+                if (!Waiting())
+                {
+                    Press(start); // the tap that starts the fight
+                }
+
+                return;
+            }
+
+            Fight();
+            return;
+        }
+
+        LetGoOfTheFight();
+        if (screen.Shown("Loading Panel"))
+        {
+            return; // on the way out: a second press would start the loading over
+        }
+
+        var panel = top.SceneObject;
+        switch (panel.Name)
+        {
+            case "Level Success Panel":
+                Results(won: true);
+                break;
+            case "Level Fail Panel":
+                Results(won: false);
+                break;
+        }
+
+        if (Finished || Waiting())
+        {
+            return;
+        }
+
+        switch (panel.Name)
+        {
+            case "Level Success Panel" or "Level Fail Panel":
+                Press(panel, resultsButton!);
+                break;
+            case "Info Panel" or "Nec Panel" or "Rate Us Panel":
+                Press(panel, "Close Button");
+                break;
+            case "Pause Panel":
+                Press(panel, "Resume Button");
+                break;
+            case "Help Panel" or "Store Panel":
+                Press(panel, "Back Button");
+                break;
+            case "Doubled Panel" or "Rank Reward Panel":
+                Press(panel, "Ok Button");
+                break;
+            default:
+                CloseUnknown(top);
+                break;
+        }
+    }
+
+    private void StartAttempt()
+    {
+        attemptLoad = engine.Scenes.LoadCount;
+        coinsAtStart = engine.Store.GetInt(PrefKeys.total_coins);
+        startedAt = null;
+        resultsButton = null;
+        player = null;
+        nextMedic = nextPower = 0f;
+        tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
+    }
+
+    private void Fight()
+    {
+        if (player is null || !player.Exists() || !player.ActiveInHierarchy)
+        {
+            player = Scene.FindWithTag(Tags.Player);
+        }
+
+        if (player is null || tactics is null || GameManager.is_game_ended || engine.Time.TimeScale <= 0f)
+        {
+            LetGoOfTheFight();
+            return;
+        }
+
+        fighting = true;
+        var now = engine.Time.GameSeconds;
+        startedAt ??= now;
+        if (now - startedAt.Value > LevelSecondsLimit)
+        {
+            Stuck = true;
+            Finish($"level {level} was still going after {LevelSecondsLimit / 60:0} minutes of game time");
+            return;
+        }
+
+        Scene.FindAllWithTag(Tags.Enemy, enemies);
+        if (enemies.Count == 0)
+        {
+            hands.Stick(new Vector2(-1f, 0f)); // on down the street to where the next wave waits
+        }
+        else
+        {
+            UseItems(player, enemies.Count);
+            tactics.Fight(enemies, player.Transform.Position, engine.Time.Now);
+        }
+
+        hands.Play();
+    }
+
+    /// <summary>A medic kit when low, a power kill when crowded, as the HUD's counters allow.</summary>
+    private void UseItems(SceneObject me, int around)
+    {
+        var now = engine.Time.Now;
+        if (now >= nextMedic && me.GetComponent<HealthSystem>() is { MaxHp: > 0 } health && health.CurrentHp < health.MaxHp * 0.35f)
+        {
+            nextMedic = now + 3f;
+            if (HudCount("Medic Button") > 0)
+            {
+                hands.Tap(ControlBindings.Medic);
+            }
+        }
+
+        if (now >= nextPower && around >= 4)
+        {
+            nextPower = now + 8f;
+            if (HudCount("Power Button") > 0)
+            {
+                hands.Tap(ControlBindings.PowerKill);
+            }
+        }
+    }
+
+    private int HudCount(string button) =>
+        screen.Button(null, button) is { } b ? ScreenReader.Number(b.SceneObject, "Count") ?? 0 : 0;
+
+    private void LetGoOfTheFight()
+    {
+        if (!fighting)
+        {
+            return;
+        }
+
+        fighting = false;
+        tactics?.LetGo();
+        hands.Play();
+        input.UpAll();
+    }
+
+    /// <summary>The results once per try: the report, and what to press on them.</summary>
+    private void Results(bool won)
+    {
+        if (resultsButton is not null)
+        {
+            return;
+        }
+
+        var played = game_data.Instance.level_no;
+        var seconds = startedAt is { } s ? engine.Time.GameSeconds - s : 0;
+        var report = new LevelReport(played, losses + 1, won, seconds, GameManager.total_enemies_killed, engine.Store.GetInt(PrefKeys.total_coins) - coinsAtStart);
+        Reports.Add(report);
+        LevelFinished?.Invoke(report);
+        shopped = false;
+        stage = ShopStage.Fighters;
+        fighterLooks = 0;
+        if (won)
+        {
+            HighestWon = Math.Max(HighestWon, played);
+            losses = 0;
+            level = played + 1;
+            resultsButton = "Next Button";
+            if (level > plan.To)
+            {
+                if (!plan.Loop)
+                {
+                    Finish(level > 20 ? "every level won" : $"levels {plan.From}-{plan.To} played");
+                    return;
+                }
+
+                level = plan.From;
+                resultsButton = "Home Button";
+            }
+
+            return;
+        }
+
+        losses++;
+        if (losses <= plan.Retries)
+        {
+            shopped = true; // straight back in
+            resultsButton = "Restart Button";
+            return;
+        }
+
+        if (!plan.Loop)
+        {
+            Finish($"level {played} lost {losses} times; level {played + 1} stays locked");
+            return;
+        }
+
+        losses = 0;
+        level = plan.From;
+        resultsButton = "Home Button";
+    }
+
+    /// <summary>A screen the bot does not know: its close, ok or skip button, else Esc; and give up if nothing moves it.</summary>
+    private void CloseUnknown(BackAction top)
+    {
+        if (sameFor > 2 * StuckFrames)
+        {
+            Stuck = true;
+            Finish($"stuck on '{top.SceneObject.Name}' in '{engine.Scenes.ActiveSceneName}'");
+            return;
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["Close Button", "Ok Button", "Skip Button", "No Button", "Back Button"])
+        {
+            if (screen.Button(top.SceneObject, name) is { } b && sameFor < StuckFrames)
+            {
+                Press(b);
+                return;
+            }
+        }
+
+        if (top.Back is not null || sameFor >= StuckFrames)
+        {
+            input.Tap(KeyCode.Escape);
+            wait = ReactionFrames;
+        }
+    }
+
+    private void Press(SceneObject panel, string name)
+    {
+        if (screen.Button(panel, name) is { } button)
+        {
+            Press(button);
+        }
+    }
+
+    /// <summary>
+    /// Presses a button: Enter when the focus ring is on it; else a few arrow presses to bring the
+    /// ring there; else a click on its middle.
+    /// </summary>
+    private void Press(Button button)
+    {
+        if (input.Clicking)
+        {
+            return;
+        }
+
+        if (button != aimed)
+        {
+            aimed = button;
+            arrowTries = 0;
+        }
+
+        var navigator = Scene.FindObjectOfType<FocusNavigator>();
+        Traced?.Invoke("press " + button.SceneObject.Name + " focused=" + navigator?.Focused?.SceneObject.Name + " tries=" + arrowTries);
+        var rect = UiRect.ScreenRectOf(button.SceneObject);
+        if (navigator?.Focused == button)
+        {
+            input.Tap(KeyCode.Return);
+        }
+        else if (navigator?.Focused is { } focused && arrowTries < ArrowTries)
+        {
+            arrowTries++;
+            var d = rect.Center - UiRect.ScreenRectOf(focused.SceneObject).Center;
+            input.Tap(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow) : (d.Y > 0 ? KeyCode.DownArrow : KeyCode.UpArrow));
+            wait = 1;
+            return;
+        }
+        else
+        {
+            input.Click(rect.Center);
+        }
+
+        // A press that changed nothing is not repeated at once: the screen may be on its way.
+        wait = button == lastPressed && sameFor > 0 ? 60 : ReactionFrames;
+        lastPressed = button;
+        aimed = null;
+    }
+
+    private void Finish(string outcome)
+    {
+        Finished = true;
+        Outcome = outcome;
+        LetGoOfTheFight();
+        input.UpAll();
+    }
+}

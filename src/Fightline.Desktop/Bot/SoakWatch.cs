@@ -1,0 +1,140 @@
+using System.Globalization;
+using Fightline.Platform;
+
+namespace Fightline.Desktop;
+
+/// <summary>
+/// Watches a long run for the faults that hide in short ones: every error line of the log (an
+/// exception the engine's guards caught is one, with its stack), and a managed heap that keeps
+/// growing from level to level. The heap is read after a full collection, and compared between
+/// plays of the same level, because levels differ in what they build.
+/// </summary>
+public sealed class SoakWatch : ILogSink
+{
+    /// <summary>Growth of the heap between two plays of one level that counts as a leak.</summary>
+    public const double MaxGrowth = 0.10;
+
+    private const int KeptLines = 5;
+
+    private readonly object gate = new();
+    private readonly List<string> firstErrors = [];
+    private readonly List<(int Level, long Bytes)> heap = [];
+    private int errorLines;
+    private int exceptions;
+
+    public int ErrorLines
+    {
+        get
+        {
+            lock (gate)
+            {
+                return errorLines;
+            }
+        }
+    }
+
+    public int Exceptions
+    {
+        get
+        {
+            lock (gate)
+            {
+                return exceptions;
+            }
+        }
+    }
+
+    public IReadOnlyList<(int Level, long Bytes)> Heap => heap;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level != LogLevel.Error)
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            errorLines++;
+            if (IsException(message))
+            {
+                exceptions++;
+            }
+
+            if (firstErrors.Count < KeptLines)
+            {
+                var firstLine = message.AsSpan();
+                var end = firstLine.IndexOfAny('\r', '\n');
+                firstErrors.Add((end >= 0 ? firstLine[..end] : firstLine).ToString());
+            }
+        }
+    }
+
+    /// <summary>An error line that carries a caught exception's stack.</summary>
+    public static bool IsException(string message) =>
+        message.Contains("Exception", StringComparison.Ordinal) && message.Contains("   at ", StringComparison.Ordinal);
+
+    /// <summary>The managed heap after a full collection, noted against the level just played; returns the bytes.</summary>
+    public long MeasureHeap(int level)
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var bytes = GC.GetTotalMemory(forceFullCollection: false);
+        Note(level, bytes);
+        return bytes;
+    }
+
+    /// <summary>Notes a heap reading taken elsewhere.</summary>
+    public void Note(int level, long bytes) => heap.Add((level, bytes));
+
+    /// <summary>
+    /// The largest growth between the first and the last play of any level played more than once;
+    /// with no level played twice, between the first and the last reading; null with fewer than two.
+    /// </summary>
+    public double? Growth()
+    {
+        if (heap.Count < 2)
+        {
+            return null;
+        }
+
+        double? worst = null;
+        foreach (var level in heap.Select(h => h.Level).Distinct())
+        {
+            var plays = heap.Where(h => h.Level == level).ToList();
+            if (plays.Count > 1)
+            {
+                var g = (double)plays[^1].Bytes / plays[0].Bytes - 1;
+                worst = worst is null ? g : Math.Max(worst.Value, g);
+            }
+        }
+
+        return worst ?? (double)heap[^1].Bytes / heap[0].Bytes - 1;
+    }
+
+    public bool Failed => ErrorLines > 0 || Growth() > MaxGrowth;
+
+    /// <summary>The verdict in a few lines: errors, exceptions, the heap, and what failed.</summary>
+    public IEnumerable<string> Summary()
+    {
+        lock (gate)
+        {
+            yield return string.Create(CultureInfo.InvariantCulture, $"soak: {errorLines} error line(s), {exceptions} of them exceptions");
+            foreach (var line in firstErrors)
+            {
+                yield return "  error: " + line;
+            }
+        }
+
+        if (heap.Count > 0)
+        {
+            var growth = Growth();
+            yield return string.Create(CultureInfo.InvariantCulture, $"soak: heap after the first level {Mb(heap[0].Bytes)}, after the last {Mb(heap[^1].Bytes)}; growth {(growth is { } g ? (g * 100).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + "%" : "not measured")} (limit {MaxGrowth * 100:0}%)");
+        }
+
+        yield return Failed ? "soak: FAILED" : "soak: passed";
+    }
+
+    public static string Mb(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / (1024.0 * 1024.0):0.0} MB");
+}

@@ -1,0 +1,98 @@
+using Fightline.Content;
+using Fightline.Desktop;
+using Fightline.Game;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Desktop.Tests;
+
+/// <summary>The player bot on the headless host, from a fresh data folder, through the menus' own screens.</summary>
+public class BotTests
+{
+    [Fact]
+    public void From_a_fresh_save_the_bot_answers_the_first_run_shops_and_wins_levels_1_and_2()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 1);
+        var output = new StringWriter();
+        var session = BotSession.Start(host.Engine, new BotPlan(1, 2), soakMinutes: null, output, quitWhenDone: false);
+        host.LoadScene(FirstScene.Name);
+        session.RunToEnd();
+
+        Assert.Equal(0, session.Close());
+        var text = output.ToString();
+        Assert.False(session.Bot.Stuck, text);
+        Assert.Equal([(1, true), (2, true)], session.Bot.Reports.Select(r => (r.Level, r.Won)));
+        Assert.All(session.Bot.Reports, r => Assert.True(r.Kills > 0 && r.Coins > 0 && r.Seconds > 10, r.ToString()));
+        Assert.Contains("level  1  won", text, StringComparison.Ordinal);
+        Assert.Contains("levels 1-2 played", text, StringComparison.Ordinal);
+
+        // What the first run asked and what was bought are in the save, as the screens stored them.
+        host.ReopenStore();
+        var s = host.Store;
+        Assert.Equal((0, 1), (s.GetInt(PrefKeys.PlayerConsent), s.GetInt(PrefKeys.language_selected)));
+        Assert.Equal(3, s.GetInt(PrefKeys.levels_unlocked));
+        Assert.True(s.GetInt(PrefKeys.Player_Medic) > 0 || s.GetInt(PrefKeys.weapon_stat(1, inventory.damage)) > 1, "nothing was bought");
+    }
+
+    [Theory]
+    [InlineData("Enemy without an animator", false, 1, 0)]
+    [InlineData("Thrower.Update on 'thrower' failed.", true, 1, 1)]
+    public void A_soak_fails_on_an_error_line_and_counts_caught_exceptions(string message, bool thrown, int errors, int exceptions)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 1);
+        host.ExpectError(message);
+        var output = new StringWriter();
+        var session = BotSession.Start(host.Engine, new BotPlan(1, 20, Loop: true), soakMinutes: 0.05, output, quitWhenDone: false);
+        host.LoadScene(FirstScene.Name);
+        host.Step(30);
+        Log.Info("an information line is no fault");
+        if (thrown)
+        {
+            new SceneObject(host.Engine, "thrower").AddComponent<Thrower>(); // the engine's guard catches and logs it
+        }
+        else
+        {
+            Log.Error(message);
+        }
+
+        session.RunToEnd();
+
+        Assert.Equal(1, session.Close());
+        var text = output.ToString();
+        Assert.Contains($"soak: {errors} error line(s), {exceptions} of them exceptions", text, StringComparison.Ordinal);
+        Assert.Contains("  error: " + message, text, StringComparison.Ordinal);
+        Assert.Contains("soak: FAILED", text, StringComparison.Ordinal);
+        Assert.Contains("soak time of", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new long[] { 100, 100 }, new[] { 1, 2 }, 0.0, false)]
+    [InlineData(new long[] { 100, 130, 105 }, new[] { 1, 2, 1 }, 0.05, false)] // levels differ; the same level is compared
+    [InlineData(new long[] { 100, 130, 120 }, new[] { 1, 2, 1 }, 0.20, true)]
+    [InlineData(new long[] { 100, 115 }, new[] { 1, 2 }, 0.15, true)] // no level twice: first against last
+    public void Heap_growth_is_measured_between_plays_of_one_level(long[] bytes, int[] levels, double growth, bool failed)
+    {
+        var watch = new SoakWatch();
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            watch.Note(levels[i], bytes[i]);
+        }
+
+        Assert.Equal(growth, watch.Growth()!.Value, 6);
+        Assert.Equal(failed, watch.Failed);
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        private bool thrown;
+
+        public override void Update()
+        {
+            if (!thrown)
+            {
+                thrown = true;
+                throw new InvalidOperationException("injected fault");
+            }
+        }
+    }
+}
