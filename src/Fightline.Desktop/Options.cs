@@ -69,6 +69,9 @@ public sealed class Options
 
     public int BotTo { get; private set; } = 20;
 
+    /// <summary>With <see cref="Bot"/>: how many times a lost level is played again before the run stops there.</summary>
+    public int BotRetries { get; private set; } = 2;
+
     /// <summary>With <see cref="Bot"/>: loop through menus and levels for this many minutes of game time, watching for faults.</summary>
     public double? SoakMinutes { get; private set; }
 
@@ -272,11 +275,12 @@ public sealed class Options
         options.Headless = result.GetResult(o.Headless) is not null;
         options.SoakMinutes = result.GetValue(o.Soak);
         var levels = result.GetValue(o.Levels);
+        var retries = result.GetValue(o.Retries);
         if (!options.Bot)
         {
-            if (levels is not null || options.SoakMinutes is not null)
+            if (levels is not null || options.SoakMinutes is not null || retries is not null)
             {
-                return "--levels and --soak go with --bot.";
+                return "--levels, --retries and --soak go with --bot.";
             }
 
             return options.Headless && options.HeadlessSeconds is null ? "--headless needs a positive number of seconds." : null;
@@ -295,6 +299,16 @@ public sealed class Options
         if (options.SoakMinutes is { } m && !(m > 0 && double.IsFinite(m)))
         {
             return "--soak needs a positive number of game minutes.";
+        }
+
+        if (retries is { } r)
+        {
+            if (r is < 0 or > 99)
+            {
+                return "--retries is a count from 0 to 99.";
+            }
+
+            options.BotRetries = r;
         }
 
         if (levels is not null)
@@ -353,7 +367,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Soak,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -408,6 +422,8 @@ public sealed class Options
         public Option<bool> Bot { get; } = new("--bot") { Description = "A player bot plays through the menus and the levels, printing a line per level and a summary." };
 
         public Option<string?> Levels { get; } = new("--levels") { Description = "With --bot: the levels to play in order, like 1-20 (default) or 1-2." };
+
+        public Option<int?> Retries { get; } = new("--retries") { Description = "With --bot: play a lost level again at most this many times (default 2), then stop there." };
 
         public Option<double?> Soak { get; } = new("--soak") { Description = "With --bot: loop through menus and levels for this many game minutes; fails on any error line or a growing heap." };
 

@@ -17,6 +17,7 @@ public class BotOptionsTests
         Assert.True(o!.Bot);
         Assert.Equal((from, to, headless), (o.BotFrom, o.BotTo, o.Headless));
         Assert.Null(o.HeadlessSeconds);
+        Assert.Equal(2, o.BotRetries);
     }
 
     [Fact]
@@ -30,8 +31,9 @@ public class BotOptionsTests
 
     [Theory]
     [InlineData(new[] { "--headless" }, "--headless needs a positive number of seconds.")]
-    [InlineData(new[] { "--levels", "1-2" }, "--levels and --soak go with --bot.")]
-    [InlineData(new[] { "--soak", "5" }, "--levels and --soak go with --bot.")]
+    [InlineData(new[] { "--levels", "1-2" }, "--levels, --retries and --soak go with --bot.")]
+    [InlineData(new[] { "--soak", "5" }, "--levels, --retries and --soak go with --bot.")]
+    [InlineData(new[] { "--bot", "--retries", "-1" }, "--retries is a count")]
     [InlineData(new[] { "--bot", "--levels", "0-3" }, "--levels wants a range")]
     [InlineData(new[] { "--bot", "--levels", "5-2" }, "--levels wants a range")]
     [InlineData(new[] { "--bot", "--levels", "1-21" }, "--levels wants a range")]

@@ -27,8 +27,14 @@ public sealed class PlayerBot
     /// <summary>Game seconds one try of a level may take before the bot gives up on the run.</summary>
     private const double LevelSecondsLimit = 20 * 60;
 
-    /// <summary>Coins kept back from weapons for a medic kit.</summary>
-    private const int Reserve = 5;
+    /// <summary>Coins kept back from weapons for item packs.</summary>
+    private const int Reserve = 15;
+
+    /// <summary>Packs bought on one visit to the store, and how many of each item the bot likes to carry.</summary>
+    private const int MaxItemBuys = 4;
+    private const int StockPerKind = 3;
+
+    private static readonly string[] TabPacks = ["MEDIC KITS Packs", "POWER KILLS Packs", "BUTT KICKS Packs"];
 
     private readonly Engine engine;
     private readonly BotInput input;
@@ -62,10 +68,10 @@ public sealed class PlayerBot
     private ShopStage stage;
     private int fighterLooks;
     private int weaponLooks;
-    private bool upgraded;
+    private int upgrades;
     private bool weaponBought;
-    private bool itemBought;
-    private bool itemTabbed;
+    private int itemBuys;
+    private int itemTab;
 
     public PlayerBot(Engine engine, BotInput input, BotPlan plan, ControlBindings bindings)
     {
@@ -261,7 +267,7 @@ public sealed class PlayerBot
                 }
                 else if (screen.Button(panel, "Weapons Button") is { } weapons)
                 {
-                    (weaponLooks, upgraded, weaponBought) = (0, false, false);
+                    (weaponLooks, upgrades, weaponBought) = (0, 0, false);
                     Press(weapons);
                 }
                 else
@@ -273,7 +279,7 @@ public sealed class PlayerBot
             case ShopStage.Items:
                 if (screen.Button(panel, "Store Button") is { } store)
                 {
-                    (itemBought, itemTabbed) = (false, false);
+                    (itemBuys, itemTab) = (0, 0);
                     Press(store);
                 }
                 else
@@ -298,10 +304,10 @@ public sealed class PlayerBot
         }
 
         var coins = ScreenReader.Number(panel, "Top Bar", "Coins", "Value") ?? 0;
-        if (!upgraded)
+        if (upgrades < 2)
         {
-            // One upgrade of the weapon in hand, the cheapest that leaves a medic kit's worth.
-            upgraded = true;
+            // Two upgrades of the weapon in hand at most, the cheapest first, leaving coins for packs.
+            upgrades++;
             Button? cheapest = null;
             var best = int.MaxValue;
             foreach (var b in screen.Buttons(panel, static n => n == "Upgrade Button"))
@@ -347,25 +353,44 @@ public sealed class PlayerBot
 
     private void Items(SceneObject panel)
     {
-        if (stage != ShopStage.Items || itemBought)
+        if (stage != ShopStage.Items || itemBuys >= MaxItemBuys)
         {
             stage = ShopStage.Done;
             Press(panel, "Back Button");
             return;
         }
 
+        // Medic kits first, then power kills, then butt kicks, a few of each kind kept in stock.
         var coins = ScreenReader.Number(panel, "Coins", "Value") ?? 0;
-        var medics = ScreenReader.Number(panel, "MEDIC KITS Packs", "Have", "Value");
-        if (medics is >= 3 && !itemTabbed)
+        var tab = itemTab;
+        var have = ScreenReader.Number(panel, TabPacks[tab], "Have", "Value");
+        if (have is null || have >= StockPerKind || Cheapest(panel, TabPacks[tab], coins) is not { } pack)
         {
-            itemTabbed = true;
-            Press(panel, "Tab 2 Button"); // enough kits: a power kill instead
+            if (++itemTab >= TabPacks.Length)
+            {
+                itemBuys = MaxItemBuys;
+                return;
+            }
+
+            Press(panel, $"Tab {itemTab + 1} Button");
             return;
+        }
+
+        itemBuys++;
+        Press(pack);
+    }
+
+    /// <summary>The cheapest pack on a shown tab that the coins pay for.</summary>
+    private Button? Cheapest(SceneObject panel, string packs, int coins)
+    {
+        if (ScreenReader.Find(panel, packs) is not { ActiveInHierarchy: true } group)
+        {
+            return null;
         }
 
         Button? cheapest = null;
         var best = int.MaxValue;
-        foreach (var b in screen.Buttons(panel, static n => n.Contains(" x", StringComparison.Ordinal)))
+        foreach (var b in screen.Buttons(group, static n => n.EndsWith(" Button", StringComparison.Ordinal)))
         {
             if (ScreenReader.Number(b.SceneObject, "Price", "Value") is { } p && p <= coins && p < best)
             {
@@ -373,11 +398,7 @@ public sealed class PlayerBot
             }
         }
 
-        itemBought = true;
-        if (cheapest is not null)
-        {
-            Press(cheapest);
-        }
+        return cheapest;
     }
 
     private void Level(BackAction? top)
@@ -479,7 +500,7 @@ public sealed class PlayerBot
         if (now - startedAt.Value > LevelSecondsLimit)
         {
             Stuck = true;
-            Finish($"level {level} was still going after {LevelSecondsLimit / 60:0} minutes of game time");
+            Finish($"level {level} was still going after {LevelSecondsLimit / 60:0} minutes of game time; {Situation(player)}");
             return;
         }
 
@@ -497,6 +518,30 @@ public sealed class PlayerBot
         hands.Play();
     }
 
+    /// <summary>Where the fighter and the enemies are, for a report of a level that does not end.</summary>
+    private string Situation(SceneObject me)
+    {
+        Scene.FindAllWithTag(Tags.Enemy, enemies);
+        var text = System.FormattableString.Invariant($"fighter {me.GetComponent<UnitState>()?.currentState} at x {me.Transform.Position.X:0.0} z {me.Transform.Position.Z:0.0}, {enemies.Count} enemies");
+        if (Scene.FindObjectOfType<Joy_Stick_Handler>() is { } handler)
+        {
+            text += $", stick {(handler.Can_Use_Joystick && handler.IsActiveAndEnabled ? "live" : "off")}";
+        }
+
+        if (Scene.FindObjectOfType<UIJoystick>() is { Stop_JoyStick_During_Grab: true })
+        {
+            text += ", stick frozen for a grab";
+        }
+
+        foreach (var e in enemies.Take(6))
+        {
+            var state = e.GetComponent<EnemyAI>() is { } ai ? $"{ai.enemyState} {ai.enemyTactic} {ai.range}" : "?";
+            text += System.FormattableString.Invariant($"; {e.Name} at x {e.Transform.Position.X:0.0} z {e.Transform.Position.Z:0.0} y {e.Transform.Position.Y:0.0} {state}");
+        }
+
+        return text;
+    }
+
     /// <summary>A medic kit when low, a power kill when crowded, as the HUD's counters allow.</summary>
     private void UseItems(SceneObject me, int around)
     {
@@ -506,6 +551,7 @@ public sealed class PlayerBot
             nextMedic = now + 3f;
             if (HudCount("Medic Button") > 0)
             {
+                Traced?.Invoke("medic kit");
                 hands.Tap(ControlBindings.Medic);
             }
         }
@@ -515,6 +561,7 @@ public sealed class PlayerBot
             nextPower = now + 8f;
             if (HudCount("Power Button") > 0)
             {
+                Traced?.Invoke("power kill");
                 hands.Tap(ControlBindings.PowerKill);
             }
         }
@@ -576,8 +623,9 @@ public sealed class PlayerBot
         losses++;
         if (losses <= plan.Retries)
         {
-            shopped = true; // straight back in
-            resultsButton = "Restart Button";
+            // Straight back in after the first loss; after the next, home to spend the coins first.
+            shopped = losses % 2 == 1;
+            resultsButton = shopped ? "Restart Button" : "Home Button";
             return;
         }
 
