@@ -66,16 +66,18 @@ public class BotTests
     }
 
     [Theory]
-    [InlineData(new long[] { 100, 100 }, new[] { 1, 2 }, 0.0, false)]
-    [InlineData(new long[] { 100, 130, 105 }, new[] { 1, 2, 1 }, 0.05, false)] // levels differ; the same level is compared
-    [InlineData(new long[] { 100, 130, 120 }, new[] { 1, 2, 1 }, 0.20, true)]
-    [InlineData(new long[] { 100, 115 }, new[] { 1, 2 }, 0.15, true)] // no level twice: first against last
-    public void Heap_growth_is_measured_between_plays_of_one_level(long[] bytes, int[] levels, double growth, bool failed)
+    [InlineData(new long[] { 100, 100 }, new[] { "the menu", "level 2 start" }, 0.0, false)]
+    [InlineData(new long[] { 100, 115 }, new[] { "the menu", "level 2 start" }, 0.15, true)] // no place three times: last against first
+    [InlineData(new long[] { 100, 150, 101, 140, 102 }, new[] { "the menu", "level 4 start", "the menu", "level 4 start", "the menu" }, 0.02, false)] // only the same place is compared
+    [InlineData(new long[] { 100, 100, 100, 300, 150, 100 }, new[] { "level 4 start", "level 4 start", "the menu", "the menu", "the menu", "level 4 start" }, 0.5, true)]
+    [InlineData(new long[] { 100, 130, 95, 140, 100, 98 }, new[] { "the menu", "the menu", "the menu", "the menu", "the menu", "the menu" }, -0.02, false)] // swings over a level floor
+    [InlineData(new long[] { 100, 104, 109, 113, 118, 122 }, new[] { "the menu", "the menu", "the menu", "the menu", "the menu", "the menu" }, 0.18, true)] // a steady climb
+    public void Heap_growth_is_measured_between_readings_at_one_place(long[] bytes, string[] places, double growth, bool failed)
     {
         var watch = new SoakWatch();
         for (var i = 0; i < bytes.Length; i++)
         {
-            watch.Note(levels[i], bytes[i]);
+            watch.Note(places[i], bytes[i]);
         }
 
         Assert.Equal(growth, watch.Growth()!.Value, 6);

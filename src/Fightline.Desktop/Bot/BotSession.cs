@@ -22,6 +22,7 @@ public sealed class BotSession
     private readonly double gameStart;
     private int framesSinceResults;
     private bool summarised;
+    private bool heapDue;
 
     private BotSession(Engine engine, BotPlan plan, double? soakMinutes, TextWriter output, bool quitWhenDone)
     {
@@ -38,6 +39,11 @@ public sealed class BotSession
         {
             think?.Invoke();
             Watchdog();
+            if (heapDue && Bot.CalmPlace is { } place && Watch is not null)
+            {
+                heapDue = false;
+                output.WriteLine($"  heap at {place}: {SoakWatch.Mb(Watch.MeasureHeap(place))}");
+            }
             if (Bot.Finished && quitWhenDone)
             {
                 Summarise();
@@ -132,13 +138,8 @@ public sealed class BotSession
     private void OnLevel(LevelReport report)
     {
         framesSinceResults = 0;
-        var line = report.ToString();
-        if (Watch is not null)
-        {
-            line += "  heap " + SoakWatch.Mb(Watch.MeasureHeap(report.Level));
-        }
-
-        output.WriteLine(line);
+        heapDue = Watch is not null; // read at the next calm place, out of the fight's leftovers
+        output.WriteLine(report.ToString());
     }
 
     private void Summarise()
@@ -156,6 +157,10 @@ public sealed class BotSession
         var real = wall.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {reports.Count} level(s) played, {won} won ({levelsWon} different), {reports.Count - won} lost; {reports.Sum(r => r.Kills)} kills, {reports.Sum(r => r.Coins)} coins earned; {engine.Store.GetInt(PrefKeys.total_coins)} coins now, {engine.Store.GetInt(PrefKeys.levels_unlocked)} levels unlocked"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {Bot.Outcome ?? "stopped before the end"}{(Bot.Stuck ? " (STUCK)" : "")}"));
+        if (Bot.GivenUp.Count > 0)
+        {
+            output.WriteLine("bot: lost on every try: level " + string.Join(", ", Bot.GivenUp));
+        }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {real:0.0} s wall, {game / 60:0.0} min game time ({(real > 0 ? game / real : 0):0}x real time)"));
         if (Watch is not null)
         {

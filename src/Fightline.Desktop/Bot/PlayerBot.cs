@@ -55,6 +55,7 @@ public sealed class PlayerBot
     // The level being tried.
     private int level;
     private int losses;
+    private (int Level, int Losses)? gaveUp;
     private int attemptLoad = -1;
     private int coinsAtStart;
     private double? startedAt;
@@ -103,14 +104,17 @@ public sealed class PlayerBot
 
     public bool Finished { get; private set; }
 
+    /// <summary>A calm place the bot stands at this frame (the menu's main or level page, a level's start panel), else null.</summary>
+    public string? CalmPlace { get; private set; }
+
     /// <summary>Why the run ended, in words.</summary>
     public string? Outcome { get; private set; }
 
     /// <summary>True when the run ended because a screen or a level did not move on.</summary>
     public bool Stuck { get; private set; }
 
-    /// <summary>The highest level won in this run (0 before any).</summary>
-    public int HighestWon { get; private set; }
+    /// <summary>Levels lost on every try and passed over because a save had the next one open already.</summary>
+    public List<int> GivenUp { get; } = [];
 
     /// <summary>Stops the run from outside (the soak's time is up).</summary>
     public void Stop(string outcome)
@@ -130,6 +134,7 @@ public sealed class PlayerBot
 
         var scene = engine.Scenes.ActiveSceneName;
         var top = screen.Top();
+        CalmPlace = null;
         var where = scene + "/" + (top?.SceneObject.Name ?? "-");
         if (where != lastWhere)
         {
@@ -182,6 +187,7 @@ public sealed class PlayerBot
                 Press(panel, $"Language {plan.Language} Button");
                 break;
             case "Main Menu Panel":
+                CalmPlace = "the menu";
                 Press(panel, "PLAY Button");
                 break;
             case "Character Selection":
@@ -211,6 +217,7 @@ public sealed class PlayerBot
 
     private void LevelPage(SceneObject panel)
     {
+        CalmPlace = "the menu";
         if (!shopped)
         {
             Press(panel, "Back Button"); // to the fighters, where the shopping starts
@@ -223,7 +230,15 @@ public sealed class PlayerBot
         }
         else if (screen.Button(panel, "Locked Level " + level) is not null)
         {
-            Finish(HighestWon > 0 ? $"level {level} is locked; stopped there" : $"level {level} is locked on this save; nothing was played");
+            if (plan.Loop && level != plan.From)
+            {
+                level = plan.From; // round again from the start
+                return;
+            }
+
+            Finish(gaveUp is { } g && g.Level == level - 1
+                ? $"level {g.Level} lost {g.Losses} times; level {level} stays locked"
+                : $"level {level} is locked on this save; stopped there");
         }
     }
 
@@ -413,6 +428,7 @@ public sealed class PlayerBot
             if (engine.Time.TimeScale <= 0f && screen.Button(null, "Level Start Panel") is { } start)
             {
                 LetGoOfTheFight();
+                CalmPlace = $"level {game_data.Instance.level_no} start";
                 if (!Waiting())
                 {
                     Press(start); // the tap that starts the fight
@@ -601,7 +617,6 @@ public sealed class PlayerBot
         fighterLooks = 0;
         if (won)
         {
-            HighestWon = Math.Max(HighestWon, played);
             losses = 0;
             level = played + 1;
             resultsButton = "Next Button";
@@ -629,15 +644,22 @@ public sealed class PlayerBot
             return;
         }
 
-        if (!plan.Loop)
-        {
-            Finish($"level {played} lost {losses} times; level {played + 1} stays locked");
-            return;
-        }
-
+        // Given up on: on to the next level if an earlier run unlocked it (the level page says), else the end.
+        gaveUp = (played, losses);
+        GivenUp.Add(played);
         losses = 0;
-        level = plan.From;
         resultsButton = "Home Button";
+        level = played + 1;
+        if (level > plan.To)
+        {
+            if (!plan.Loop)
+            {
+                Finish($"level {played} lost {gaveUp.Value.Losses} times; the last level of the run");
+                return;
+            }
+
+            level = plan.From;
+        }
     }
 
     /// <summary>A screen the bot does not know: its close, ok or skip button, else Esc; and give up if nothing moves it.</summary>

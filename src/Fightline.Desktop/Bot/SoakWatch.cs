@@ -6,8 +6,9 @@ namespace Fightline.Desktop;
 /// <summary>
 /// Watches a long run for the faults that hide in short ones: every error line of the log (an
 /// exception the engine's guards caught is one, with its stack), and a managed heap that keeps
-/// growing from level to level. The heap is read after a full collection, and compared between
-/// plays of the same level, because levels differ in what they build.
+/// growing from level to level. The heap is read after a full collection at a calm place after
+/// each level (the menu, or the next level's start panel), and compared between readings at the
+/// same place, because a level's scene holds more than the menu's.
 /// </summary>
 public sealed class SoakWatch : ILogSink
 {
@@ -18,7 +19,7 @@ public sealed class SoakWatch : ILogSink
 
     private readonly object gate = new();
     private readonly List<string> firstErrors = [];
-    private readonly List<(int Level, long Bytes)> heap = [];
+    private readonly List<(string Place, long Bytes)> heap = [];
     private int errorLines;
     private int exceptions;
 
@@ -44,7 +45,7 @@ public sealed class SoakWatch : ILogSink
         }
     }
 
-    public IReadOnlyList<(int Level, long Bytes)> Heap => heap;
+    public IReadOnlyList<(string Place, long Bytes)> Heap => heap;
 
     public void Write(LogLevel level, string message)
     {
@@ -74,23 +75,26 @@ public sealed class SoakWatch : ILogSink
     public static bool IsException(string message) =>
         message.Contains("Exception", StringComparison.Ordinal) && message.Contains("   at ", StringComparison.Ordinal);
 
-    /// <summary>The managed heap after a full collection, noted against the level just played; returns the bytes.</summary>
-    public long MeasureHeap(int level)
+    /// <summary>The managed heap after a full collection, noted against the place it was read at; returns the bytes.</summary>
+    public long MeasureHeap(string place)
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var bytes = GC.GetTotalMemory(forceFullCollection: false);
-        Note(level, bytes);
+        Note(place, bytes);
         return bytes;
     }
 
     /// <summary>Notes a heap reading taken elsewhere.</summary>
-    public void Note(int level, long bytes) => heap.Add((level, bytes));
+    public void Note(string place, long bytes) => heap.Add((place, bytes));
 
     /// <summary>
-    /// The largest growth between the first and the last play of any level played more than once;
-    /// with no level played twice, between the first and the last reading; null with fewer than two.
+    /// The largest growth of the floor at any place read three times or more: the lowest of the
+    /// last third of its readings against the lowest of the first third. Single readings swing by
+    /// a level's worth when the level just left is still held as the menu shows; a leak lifts the
+    /// floor. With no place read three times, the last reading against the first; null with fewer
+    /// than two.
     /// </summary>
     public double? Growth()
     {
@@ -100,12 +104,13 @@ public sealed class SoakWatch : ILogSink
         }
 
         double? worst = null;
-        foreach (var level in heap.Select(h => h.Level).Distinct())
+        foreach (var place in heap.Select(h => h.Place).Distinct())
         {
-            var plays = heap.Where(h => h.Level == level).ToList();
-            if (plays.Count > 1)
+            var plays = heap.Where(h => h.Place == place).Select(h => h.Bytes).ToList();
+            if (plays.Count >= 3)
             {
-                var g = (double)plays[^1].Bytes / plays[0].Bytes - 1;
+                var third = plays.Count / 3;
+                var g = (double)plays.TakeLast(third).Min() / plays.Take(third).Min() - 1;
                 worst = worst is null ? g : Math.Max(worst.Value, g);
             }
         }
@@ -130,7 +135,7 @@ public sealed class SoakWatch : ILogSink
         if (heap.Count > 0)
         {
             var growth = Growth();
-            yield return string.Create(CultureInfo.InvariantCulture, $"soak: heap after the first level {Mb(heap[0].Bytes)}, after the last {Mb(heap[^1].Bytes)}; growth {(growth is { } g ? (g * 100).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + "%" : "not measured")} (limit {MaxGrowth * 100:0}%)");
+            yield return string.Create(CultureInfo.InvariantCulture, $"soak: heap after the first level {Mb(heap[0].Bytes)} (at {heap[0].Place}), after the last {Mb(heap[^1].Bytes)} (at {heap[^1].Place}); growth of the floor at one place {(growth is { } g ? (g * 100).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + "%" : "not measured")} (limit {MaxGrowth * 100:0}%)");
         }
 
         yield return Failed ? "soak: FAILED" : "soak: passed";
