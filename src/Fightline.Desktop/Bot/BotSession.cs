@@ -23,6 +23,7 @@ public sealed class BotSession
     private int framesSinceResults;
     private bool summarised;
     private bool heapDue;
+    private int framesFinished;
 
     private BotSession(Engine engine, BotPlan plan, double? soakMinutes, TextWriter output, bool quitWhenDone)
     {
@@ -44,7 +45,8 @@ public sealed class BotSession
                 heapDue = false;
                 output.WriteLine($"  heap at {place}: {SoakWatch.Mb(Watch.MeasureHeap(place))}");
             }
-            if (Bot.Finished && quitWhenDone)
+            // The window stays on the last screen a moment before it closes.
+            if (Bot.Finished && quitWhenDone && ++framesFinished > PlayerBot.LookAtResults)
             {
                 Summarise();
                 engine.Module<AppLifetime>().Quit();

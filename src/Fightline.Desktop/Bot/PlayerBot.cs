@@ -18,6 +18,9 @@ public sealed class PlayerBot
     /// <summary>Frames a person takes to react to a new screen or to their last press.</summary>
     public const int ReactionFrames = 3;
 
+    /// <summary>Frames spent looking at a level's results.</summary>
+    public const int LookAtResults = 60;
+
     /// <summary>Arrow presses tried to bring the focus ring onto a button before clicking it.</summary>
     private const int ArrowTries = 6;
 
@@ -607,6 +610,7 @@ public sealed class PlayerBot
             return;
         }
 
+        wait = LookAtResults; // a person reads the results before pressing on
         var played = game_data.Instance.level_no;
         var seconds = startedAt is { } s ? engine.Time.GameSeconds - s : 0;
         var report = new LevelReport(played, losses + 1, won, seconds, GameManager.total_enemies_killed, engine.Store.GetInt(PrefKeys.total_coins) - coinsAtStart);
