@@ -245,6 +245,8 @@ public sealed class PlayerBot
         }
     }
 
+    // Each step below moves on only once its press has gone in: bringing the focus ring onto a
+    // button takes a few frames of arrow presses, and the step is asked again on each of them.
     private void Fighters(SceneObject panel)
     {
         if (shopped)
@@ -254,21 +256,25 @@ public sealed class PlayerBot
         }
 
         var coins = ScreenReader.Number(panel, "Top Bar", "Coins", "Value") ?? 0;
-        var cont = screen.Button(panel, "Continue Button");
+        var owned = screen.Button(panel, "Continue Button") is not null;
         switch (stage)
         {
             case ShopStage.Fighters:
                 if (screen.Button(panel, "Buy Button") is { } buy && ScreenReader.PriceOf(buy) is { } price && price <= coins)
                 {
-                    Press(buy); // a bought fighter is the chosen one
-                    stage = ShopStage.Weapons;
+                    if (Press(buy))
+                    {
+                        stage = ShopStage.Weapons; // a bought fighter is the chosen one
+                    }
                 }
                 else if (fighterLooks < FighterKits.Numbers.Count)
                 {
-                    fighterLooks++;
-                    Press(panel, "Next Fighter Button");
+                    if (Press(panel, "Next Fighter Button"))
+                    {
+                        fighterLooks++;
+                    }
                 }
-                else if (cont is null)
+                else if (!owned)
                 {
                     Press(panel, "Prev Fighter Button"); // back to one that is owned
                 }
@@ -279,36 +285,37 @@ public sealed class PlayerBot
 
                 break;
             case ShopStage.Weapons:
-                if (cont is null)
+                if (!owned)
                 {
                     Press(panel, "Prev Fighter Button");
                 }
-                else if (screen.Button(panel, "Weapons Button") is { } weapons)
-                {
-                    (weaponLooks, upgrades, weaponBought) = (0, 0, false);
-                    Press(weapons);
-                }
-                else
+                else if (screen.Button(panel, "Weapons Button") is not { } weapons)
                 {
                     stage = ShopStage.Items;
+                }
+                else if (Press(weapons))
+                {
+                    (weaponLooks, upgrades, weaponBought) = (0, 0, false);
                 }
 
                 break;
             case ShopStage.Items:
-                if (screen.Button(panel, "Store Button") is { } store)
-                {
-                    (itemBuys, itemTab) = (0, 0);
-                    Press(store);
-                }
-                else
+                if (screen.Button(panel, "Store Button") is not { } store)
                 {
                     stage = ShopStage.Done;
+                }
+                else if (Press(store))
+                {
+                    (itemBuys, itemTab) = (0, 0);
                 }
 
                 break;
             default:
-                shopped = true;
-                Press(panel, "Continue Button");
+                if (Press(panel, "Continue Button"))
+                {
+                    shopped = true;
+                }
+
                 break;
         }
     }
@@ -325,7 +332,6 @@ public sealed class PlayerBot
         if (upgrades < 2)
         {
             // Two upgrades of the weapon in hand at most, the cheapest first, leaving coins for packs.
-            upgrades++;
             Button? cheapest = null;
             var best = int.MaxValue;
             foreach (var b in screen.Buttons(panel, static n => n == "Upgrade Button"))
@@ -336,32 +342,42 @@ public sealed class PlayerBot
                 }
             }
 
-            if (cheapest is not null)
+            if (cheapest is null)
             {
-                Press(cheapest);
-                return;
+                upgrades = 2;
             }
-        }
+            else if (Press(cheapest))
+            {
+                upgrades++;
+            }
 
-        if (weaponBought && screen.Button(panel, "Select Button") is { } select)
-        {
-            weaponBought = false;
-            stage = ShopStage.Items;
-            Press(select);
             return;
         }
 
-        if (!weaponBought && screen.Button(panel, "Buy Button") is { } buy && ScreenReader.PriceOf(buy) is { } price && price <= coins - Reserve)
+        if (weaponBought)
         {
-            weaponBought = true;
-            Press(buy);
+            // Bought: take it into the fight.
+            if (screen.Button(panel, "Select Button") is not { } select || Press(select))
+            {
+                stage = ShopStage.Items;
+            }
+
             return;
         }
 
-        if (!weaponBought && weaponLooks < 6)
+        if (screen.Button(panel, "Buy Button") is { } buy && ScreenReader.PriceOf(buy) is { } price && price <= coins - Reserve)
         {
-            weaponLooks++;
-            Press(panel, "Next Weapon Button");
+            weaponBought = Press(buy);
+            return;
+        }
+
+        if (weaponLooks < 6)
+        {
+            if (Press(panel, "Next Weapon Button"))
+            {
+                weaponLooks++;
+            }
+
             return;
         }
 
@@ -371,7 +387,7 @@ public sealed class PlayerBot
 
     private void Items(SceneObject panel)
     {
-        if (stage != ShopStage.Items || itemBuys >= MaxItemBuys)
+        if (stage != ShopStage.Items || itemBuys >= MaxItemBuys || itemTab >= TabPacks.Length)
         {
             stage = ShopStage.Done;
             Press(panel, "Back Button");
@@ -379,23 +395,23 @@ public sealed class PlayerBot
         }
 
         // Medic kits first, then power kills, then butt kicks, a few of each kind kept in stock.
-        var coins = ScreenReader.Number(panel, "Coins", "Value") ?? 0;
-        var tab = itemTab;
-        var have = ScreenReader.Number(panel, TabPacks[tab], "Have", "Value");
-        if (have is null || have >= StockPerKind || Cheapest(panel, TabPacks[tab], coins) is not { } pack)
+        var packs = TabPacks[itemTab];
+        if (ScreenReader.Find(panel, packs) is not { ActiveInHierarchy: true })
         {
-            if (++itemTab >= TabPacks.Length)
-            {
-                itemBuys = MaxItemBuys;
-                return;
-            }
-
             Press(panel, $"Tab {itemTab + 1} Button");
             return;
         }
 
-        itemBuys++;
-        Press(pack);
+        var coins = ScreenReader.Number(panel, "Coins", "Value") ?? 0;
+        var have = ScreenReader.Number(panel, packs, "Have", "Value");
+        if (have is null || have >= StockPerKind || Cheapest(panel, packs, coins) is not { } pack)
+        {
+            itemTab++;
+        }
+        else if (Press(pack))
+        {
+            itemBuys++;
+        }
     }
 
     /// <summary>The cheapest pack on a shown tab that the coins pay for.</summary>
@@ -692,23 +708,17 @@ public sealed class PlayerBot
         }
     }
 
-    private void Press(SceneObject panel, string name)
-    {
-        if (screen.Button(panel, name) is { } button)
-        {
-            Press(button);
-        }
-    }
+    private bool Press(SceneObject panel, string name) => screen.Button(panel, name) is { } button && Press(button);
 
     /// <summary>
     /// Presses a button: Enter when the focus ring is on it; else a few arrow presses to bring the
-    /// ring there; else a click on its middle.
+    /// ring there; else a click on its middle. True when the press itself went in this frame.
     /// </summary>
-    private void Press(Button button)
+    private bool Press(Button button)
     {
         if (input.Clicking)
         {
-            return;
+            return false;
         }
 
         if (button != aimed)
@@ -730,17 +740,18 @@ public sealed class PlayerBot
             var d = rect.Center - UiRect.ScreenRectOf(focused.SceneObject).Center;
             input.Tap(MathF.Abs(d.X) > MathF.Abs(d.Y) ? (d.X > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow) : (d.Y > 0 ? KeyCode.DownArrow : KeyCode.UpArrow));
             wait = 1;
-            return;
+            return false;
         }
         else
         {
             input.Click(rect.Center);
         }
 
-        // A press that changed nothing is not repeated at once: the screen may be on its way.
-        wait = button == lastPressed && sameFor > 0 ? 60 : ReactionFrames;
+        // The same press again on an unchanged screen waits a little: the screen may be on its way.
+        wait = button == lastPressed && sameFor > 0 ? 20 : ReactionFrames;
         lastPressed = button;
         aimed = null;
+        return true;
     }
 
     private void Finish(string outcome)
