@@ -159,6 +159,11 @@ public sealed class BotSession
         var real = wall.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {reports.Count} level(s) played, {won} won ({levelsWon} different), {reports.Count - won} lost; {reports.Sum(r => r.Kills)} kills, {reports.Sum(r => r.Coins)} coins earned; {engine.Store.GetInt(PrefKeys.total_coins)} coins now, {engine.Store.GetInt(PrefKeys.levels_unlocked)} levels unlocked"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {Bot.Outcome ?? "stopped before the end"}{(Bot.Stuck ? " (STUCK)" : "")}"));
+        if (Bot.StepOffs > 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped across the street"));
+        }
+
         if (Bot.GivenUp.Count > 0)
         {
             output.WriteLine("bot: lost on every try: level " + string.Join(", ", Bot.GivenUp));

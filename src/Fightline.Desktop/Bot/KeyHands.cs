@@ -24,6 +24,9 @@ public sealed class KeyHands : IFighterHands
         this.bindings = bindings;
     }
 
+    /// <summary>The direction held after the last decision.</summary>
+    public Vector2 Holding => held;
+
     public void Stick(Vector2 direction)
     {
         if (direction != Vector2.Zero)

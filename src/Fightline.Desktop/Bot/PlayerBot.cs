@@ -66,6 +66,9 @@ public sealed class PlayerBot
     private SceneObject? player;
     private float nextMedic;
     private float nextPower;
+    private Vector3 stillAt;
+    private float stillSince;
+    private float stepOffUntil;
 
     // Shopping between levels.
     private bool shopped;
@@ -115,6 +118,9 @@ public sealed class PlayerBot
 
     /// <summary>True when the run ended because a screen or a level did not move on.</summary>
     public bool Stuck { get; private set; }
+
+    /// <summary>Times the fighter held a direction and went nowhere, and the bot stepped across the street.</summary>
+    public int StepOffs { get; private set; }
 
     /// <summary>Levels lost on every try and passed over because a save had the next one open already.</summary>
     public List<int> GivenUp { get; } = [];
@@ -512,7 +518,7 @@ public sealed class PlayerBot
         startedAt = null;
         resultsButton = null;
         player = null;
-        nextMedic = nextPower = 0f;
+        nextMedic = nextPower = stillSince = stepOffUntil = 0f;
         tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
     }
 
@@ -550,7 +556,35 @@ public sealed class PlayerBot
             tactics.Fight(enemies, player.Transform.Position, engine.Time.Now);
         }
 
+        StepOffIfStuck(player.Transform.Position, engine.Time.Now);
         hands.Play();
+    }
+
+    /// <summary>
+    /// A fighter that holds a direction and goes nowhere for a while is stuck on something; as a
+    /// person would, step across the street towards its middle for a moment.
+    /// </summary>
+    private void StepOffIfStuck(Vector3 me, float now)
+    {
+        if (now < stepOffUntil)
+        {
+            hands.Stick(new Vector2(hands.Holding.X, MathF.Sign(me.Z))); // the stick's y runs opposite to world z
+            return;
+        }
+
+        if (hands.Holding == Vector2.Zero || Vector3.DistanceSquared(me, stillAt) > 0.05f * 0.05f)
+        {
+            (stillAt, stillSince) = (me, now);
+            return;
+        }
+
+        if (now - stillSince > 1.5f)
+        {
+            StepOffs++;
+            stepOffUntil = now + 0.5f;
+            stillSince = now;
+            Traced?.Invoke(System.FormattableString.Invariant($"stuck at x {me.X:0.0} z {me.Z:0.0}: stepping off"));
+        }
     }
 
     /// <summary>Where the fighter and the enemies are, for a report of a level that does not end.</summary>
