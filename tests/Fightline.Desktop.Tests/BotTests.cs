@@ -34,6 +34,21 @@ public class BotTests
         Assert.True(s.GetInt(PrefKeys.Player_Medic) > 0 || s.GetInt(PrefKeys.weapon_stat(1, inventory.damage)) > 1, "nothing was bought");
     }
 
+    [Fact]
+    public void A_level_the_save_has_not_unlocked_is_not_entered_and_the_summary_says_so()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 1);
+        var output = new StringWriter();
+        var session = BotSession.Start(host.Engine, new BotPlan(3, 4), soakMinutes: null, output, quitWhenDone: false);
+        host.LoadScene(FirstScene.Name);
+        session.RunToEnd();
+
+        Assert.Equal(0, session.Close());
+        Assert.Empty(session.Bot.Reports);
+        Assert.Equal(MainMenuScene.Name, host.Engine.Scenes.ActiveSceneName);
+        Assert.Contains("bot: level 3 is locked on this save; stopped there", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Enemy without an animator", false, 1, 0)]
     [InlineData("Thrower.Update on 'thrower' failed.", true, 1, 1)]
@@ -61,7 +76,7 @@ public class BotTests
         var text = output.ToString();
         Assert.Contains($"soak: {errors} error line(s), {exceptions} of them exceptions", text, StringComparison.Ordinal);
         Assert.Contains("  error: " + message, text, StringComparison.Ordinal);
-        Assert.Contains("soak: FAILED", text, StringComparison.Ordinal);
+        Assert.Contains($"soak: FAILED: {errors} error line(s)", text, StringComparison.Ordinal);
         Assert.Contains("soak time of", text, StringComparison.Ordinal);
     }
 

@@ -175,6 +175,14 @@ public sealed class BotSession
             {
                 output.WriteLine(line);
             }
+
+            var faults = Watch.Faults();
+            if (Bot.Stuck)
+            {
+                faults.Add("the run got stuck");
+            }
+
+            output.WriteLine(faults.Count > 0 ? "soak: FAILED: " + string.Join("; ", faults) : "soak: passed");
         }
     }
 }

@@ -120,7 +120,7 @@ public sealed class SoakWatch : ILogSink
 
     public bool Failed => ErrorLines > 0 || Growth() > MaxGrowth;
 
-    /// <summary>The verdict in a few lines: errors, exceptions, the heap, and what failed.</summary>
+    /// <summary>What was seen, in a few lines: errors, exceptions and the heap.</summary>
     public IEnumerable<string> Summary()
     {
         lock (gate)
@@ -138,7 +138,23 @@ public sealed class SoakWatch : ILogSink
             yield return string.Create(CultureInfo.InvariantCulture, $"soak: heap after the first level {Mb(heap[0].Bytes)} (at {heap[0].Place}), after the last {Mb(heap[^1].Bytes)} (at {heap[^1].Place}); growth of the floor at one place {(growth is { } g ? (g * 100).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + "%" : "not measured")} (limit {MaxGrowth * 100:0}%)");
         }
 
-        yield return Failed ? "soak: FAILED" : "soak: passed";
+    }
+
+    /// <summary>Why the soak failed, in words; empty when it found nothing.</summary>
+    public List<string> Faults()
+    {
+        var faults = new List<string>();
+        if (ErrorLines > 0)
+        {
+            faults.Add(string.Create(CultureInfo.InvariantCulture, $"{ErrorLines} error line(s)"));
+        }
+
+        if (Growth() is { } g && g > MaxGrowth)
+        {
+            faults.Add(string.Create(CultureInfo.InvariantCulture, $"the heap grew {g * 100:0.0}%"));
+        }
+
+        return faults;
     }
 
     public static string Mb(long bytes) => string.Create(CultureInfo.InvariantCulture, $"{bytes / (1024.0 * 1024.0):0.0} MB");
