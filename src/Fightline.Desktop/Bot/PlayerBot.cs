@@ -591,7 +591,9 @@ public sealed class PlayerBot
     private string Situation(SceneObject me)
     {
         Scene.FindAllWithTag(Tags.Enemy, enemies);
-        var text = System.FormattableString.Invariant($"fighter {me.GetComponent<UnitState>()?.currentState} at x {me.Transform.Position.X:0.0} z {me.Transform.Position.Z:0.0}, {enemies.Count} enemies");
+        var body = me.GetComponent<RigidBody>();
+        var text = System.FormattableString.Invariant($"fighter {me.GetComponent<UnitState>()?.currentState} at x {me.Transform.Position.X:0.0} z {me.Transform.Position.Z:0.0} (speed {body?.Velocity.Length() ?? 0:0.00}, movement {(me.GetComponent<PlayerMovement>() is { Enabled: true } ? "on" : "off")}), {enemies.Count} enemies");
+        text += System.FormattableString.Invariant($", time scale {engine.Time.TimeScale:0.##}, physics at {engine.Time.FixedSeconds:0.0} s of {engine.Time.GameSeconds:0.0}");
         if (Scene.FindObjectOfType<Joy_Stick_Handler>() is { } handler)
         {
             text += $", stick {(handler.Can_Use_Joystick && handler.IsActiveAndEnabled ? "live" : "off")}";
@@ -605,7 +607,7 @@ public sealed class PlayerBot
         foreach (var e in enemies.Take(6))
         {
             var state = e.GetComponent<EnemyAI>() is { } ai ? $"{ai.enemyState} {ai.enemyTactic} {ai.range}" : "?";
-            text += System.FormattableString.Invariant($"; {e.Name} at x {e.Transform.Position.X:0.0} z {e.Transform.Position.Z:0.0} y {e.Transform.Position.Y:0.0} {state}");
+            text += System.FormattableString.Invariant($"; {e.Name} at x {e.Transform.Position.X:0.0} z {e.Transform.Position.Z:0.0} y {e.Transform.Position.Y:0.0} speed {e.GetComponent<RigidBody>()?.Velocity.Length() ?? 0:0.00} {state}");
         }
 
         return text;
