@@ -680,7 +680,7 @@ public sealed class PlayerBot
             {
                 if (!plan.Loop)
                 {
-                    Finish(level > 20 ? "every level won" : $"levels {plan.From}-{plan.To} played");
+                    Finish(level > 20 && GivenUp.Count == 0 ? "every level won" : $"levels {plan.From}-{plan.To} played");
                     return;
                 }
 
