@@ -49,6 +49,32 @@ public class BotTests
         Assert.Contains("bot: level 3 is locked on this save; stopped there", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_full_screen_panel_the_bot_does_not_know_is_closed_with_esc_before_it_presses_on()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 1);
+        var output = new StringWriter();
+        var session = BotSession.Start(host.Engine, new BotPlan(1, 1), soakMinutes: null, output, quitWhenDone: false);
+        host.LoadScene(FirstScene.Name);
+        var cover = new SceneObject(host.Engine, "Cover");
+        cover.AddComponent<UiRect>();
+        cover.AddComponent<Canvas>().SortOrder = 500;
+        var sheet = new SceneObject(host.Engine, "Sheet");
+        sheet.Transform.SetParent(cover.Transform, keepWorldPose: false);
+        var rect = sheet.AddComponent<UiRect>();
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, System.Numerics.Vector2.Zero);
+        sheet.AddComponent<Image>();
+        var closer = cover.AddComponent<EscCloses>();
+
+        host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == MainMenuScene.Name, realTimeout: 60, what: "the menu past the cover");
+
+        Assert.True(closer.ClosedAtFrame > 0, "Esc never came");
+        Assert.False(sheet.ActiveInHierarchy);
+        Assert.Equal(0, host.Store.GetInt(PrefKeys.PlayerConsent)); // the consent question was answered after it
+        session.Bot.Stop("enough");
+        session.Close();
+    }
+
     [Theory]
     [InlineData("Enemy without an animator", false, 1, 0)]
     [InlineData("Thrower.Update on 'thrower' failed.", true, 1, 1)]
@@ -109,6 +135,24 @@ public class BotTests
             {
                 thrown = true;
                 throw new InvalidOperationException("injected fault");
+            }
+        }
+    }
+
+    /// <summary>A stand-in for a full-screen panel that only Esc closes.</summary>
+    private sealed class EscCloses : Behaviour
+    {
+        public int ClosedAtFrame { get; private set; }
+
+        public override void Update()
+        {
+            if (ClosedAtFrame == 0 && Input.GetKeyDown(KeyCode.Escape))
+            {
+                ClosedAtFrame = Time.FrameCount;
+                foreach (var child in SceneObject.Transform.Children)
+                {
+                    child.SceneObject.SetActive(false);
+                }
             }
         }
     }

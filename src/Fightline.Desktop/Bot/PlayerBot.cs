@@ -24,6 +24,9 @@ public sealed class PlayerBot
     /// <summary>Arrow presses tried to bring the focus ring onto a button before clicking it.</summary>
     private const int ArrowTries = 6;
 
+    /// <summary>Esc presses tried on a panel that covers the button to press, before pressing it anyway.</summary>
+    private const int CoverEscapes = 3;
+
     /// <summary>Frames on one unchanged screen before Esc is tried, and twice that before giving up.</summary>
     private const int StuckFrames = 60 * 60;
 
@@ -53,6 +56,7 @@ public sealed class PlayerBot
     private Button? aimed;
     private Button? lastPressed;
     private int arrowTries;
+    private int coverEscapes;
     private bool fighting;
 
     // The level being tried.
@@ -761,11 +765,22 @@ public sealed class PlayerBot
         {
             aimed = button;
             arrowTries = 0;
+            coverEscapes = 0;
         }
 
         var navigator = Scene.FindObjectOfType<FocusNavigator>();
         Traced?.Invoke("press " + button.SceneObject.Name + " focused=" + navigator?.Focused?.SceneObject.Name + " tries=" + arrowTries);
         var rect = UiRect.ScreenRectOf(button.SceneObject);
+        if (engine.Module<InterfaceModule>().Raycast(rect.Center) is { } over && !ScreenReader.Under(over, button.SceneObject) && coverEscapes < CoverEscapes)
+        {
+            // Something the bot does not know lies over the button (a full-screen panel): Esc, as a person would.
+            coverEscapes++;
+            Traced?.Invoke("covered by " + over.Name + ": Esc");
+            input.Tap(KeyCode.Escape);
+            wait = 10;
+            return false;
+        }
+
         if (navigator?.Focused == button)
         {
             input.Tap(KeyCode.Return);
