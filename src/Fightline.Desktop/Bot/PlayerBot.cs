@@ -596,7 +596,7 @@ public sealed class PlayerBot
     {
         Scene.FindAllWithTag(Tags.Enemy, enemies);
         var body = me.GetComponent<RigidBody>();
-        var text = System.FormattableString.Invariant($"fighter {me.GetComponent<UnitState>()?.currentState} at x {me.Transform.Position.X:0.0} z {me.Transform.Position.Z:0.0} (speed {body?.Velocity.Length() ?? 0:0.00}, movement {(me.GetComponent<PlayerMovement>() is { Enabled: true } ? "on" : "off")}), {enemies.Count} enemies");
+        var text = System.FormattableString.Invariant($"fighter {me.GetComponent<UnitState>()?.currentState} at x {me.Transform.Position.X:0.0} z {me.Transform.Position.Z:0.0} (speed {body?.Velocity.Length() ?? 0:0.00}, movement {(me.GetComponent<PlayerMovement>() is { Enabled: true } ? "on" : "off")}{(me.GetComponent<PlayerMovement>()?.WallInFront() == true ? ", a wall in front" : "")}), {enemies.Count} enemies");
         text += System.FormattableString.Invariant($", time scale {engine.Time.TimeScale:0.##}, physics at {engine.Time.FixedSeconds:0.0} s of {engine.Time.GameSeconds:0.0}");
         if (Scene.FindObjectOfType<Joy_Stick_Handler>() is { } handler)
         {
