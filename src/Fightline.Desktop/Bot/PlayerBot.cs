@@ -47,7 +47,6 @@ public sealed class PlayerBot
     private readonly ScreenReader screen;
     private readonly BotPlan plan;
     private readonly KeyHands hands;
-    private readonly ControlBindings bindings;
     private readonly List<SceneObject> enemies = [];
     private FightTactics? tactics;
     private string lastWhere = "";
@@ -89,7 +88,6 @@ public sealed class PlayerBot
         this.engine = engine;
         this.input = input;
         this.plan = plan;
-        this.bindings = bindings;
         screen = new ScreenReader(engine);
         hands = new KeyHands(input, bindings);
         level = plan.From;
