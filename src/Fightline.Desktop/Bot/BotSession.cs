@@ -71,8 +71,8 @@ public sealed class BotSession
     /// <summary>The soak's watch, or null when this is not a soak.</summary>
     public SoakWatch? Watch { get; }
 
-    /// <summary>0 when the run did what it set out to do; 1 when it got stuck or the soak found a fault.</summary>
-    public int ExitCode => Bot.Stuck || Watch is { Failed: true } ? 1 : 0;
+    /// <summary>0 when the run did what it set out to do; 1 when it got stuck, was cut short, or the soak found a fault.</summary>
+    public int ExitCode => !Bot.Finished || Bot.Stuck || Watch is { Failed: true } ? 1 : 0;
 
     /// <summary>The plan the options ask for.</summary>
     public static BotPlan PlanFor(Options options) =>
@@ -161,7 +161,7 @@ public sealed class BotSession
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {Bot.Outcome ?? "stopped before the end"}{(Bot.Stuck ? " (STUCK)" : "")}"));
         if (Bot.StepOffs > 0)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped across the street"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped back towards the middle of the street"));
         }
 
         if (Bot.GivenUp.Count > 0)

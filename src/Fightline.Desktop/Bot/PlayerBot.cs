@@ -72,6 +72,7 @@ public sealed class PlayerBot
     private Vector3 stillAt;
     private float stillSince;
     private float stepOffUntil;
+    private float stepOffX;
 
     // Shopping between levels.
     private bool shopped;
@@ -121,7 +122,7 @@ public sealed class PlayerBot
     /// <summary>True when the run ended because a screen or a level did not move on.</summary>
     public bool Stuck { get; private set; }
 
-    /// <summary>Times the fighter held a direction and went nowhere, and the bot stepped across the street.</summary>
+    /// <summary>Times the fighter held a direction and went nowhere, and the bot stepped back from it.</summary>
     public int StepOffs { get; private set; }
 
     /// <summary>Levels lost on every try and passed over because a save had the next one open already.</summary>
@@ -564,13 +565,15 @@ public sealed class PlayerBot
 
     /// <summary>
     /// A fighter that holds a direction and goes nowhere for a while is stuck on something; as a
-    /// person would, step across the street towards its middle for a moment.
+    /// person would, step back from it towards the middle of the street for a moment.
     /// </summary>
     private void StepOffIfStuck(Vector3 me, float now)
     {
         if (now < stepOffUntil)
         {
-            hands.Stick(new Vector2(hands.Holding.X, MathF.Sign(me.Z))); // the stick's y runs opposite to world z
+            // Back away from whatever stands in the way, towards the middle of the street (the
+            // stick's y runs opposite to world z; at the edges of the fight line a step needs some x).
+            hands.Stick(new Vector2(stepOffX, MathF.Sign(me.Z)));
             return;
         }
 
@@ -584,6 +587,7 @@ public sealed class PlayerBot
         {
             StepOffs++;
             stepOffUntil = now + 0.5f;
+            stepOffX = hands.Holding.X != 0f ? -MathF.Sign(hands.Holding.X) : (StepOffs % 2 == 0 ? 1f : -1f);
             stillSince = now;
             Traced?.Invoke(System.FormattableString.Invariant($"stuck at x {me.X:0.0} z {me.Z:0.0}: stepping off"));
         }
