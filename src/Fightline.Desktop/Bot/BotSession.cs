@@ -161,7 +161,7 @@ public sealed class BotSession
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {Bot.Outcome ?? "stopped before the end"}{(Bot.Stuck ? " (STUCK)" : "")}"));
         if (Bot.StepOffs > 0)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped back towards the middle of the street"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped back towards the middle of the street or jumped"));
         }
 
         if (Bot.GivenUp.Count > 0)

@@ -565,7 +565,8 @@ public sealed class PlayerBot
 
     /// <summary>
     /// A fighter that holds a direction and goes nowhere for a while is stuck on something; as a
-    /// person would, step back from it towards the middle of the street for a moment.
+    /// person would, step back from it towards the middle of the street for a moment, now and then
+    /// with a jump.
     /// </summary>
     private void StepOffIfStuck(Vector3 me, float now)
     {
@@ -588,6 +589,10 @@ public sealed class PlayerBot
             StepOffs++;
             stepOffUntil = now + 0.5f;
             stepOffX = hands.Holding.X != 0f ? -MathF.Sign(hands.Holding.X) : (StepOffs % 2 == 0 ? 1f : -1f);
+            if (StepOffs % 2 == 0)
+            {
+                hands.Tap(InputActions.Jump); // every other time, jump out of it
+            }
             stillSince = now;
             Traced?.Invoke(System.FormattableString.Invariant($"stuck at x {me.X:0.0} z {me.Z:0.0}: stepping off"));
         }
