@@ -152,7 +152,7 @@ public sealed class PlayerBot
         {
             lastWhere = where;
             sameFor = 0;
-            lastPressed = null;
+            (lastPressed, aimed) = (null, null);
             Traced?.Invoke(where);
             wait = Math.Max(wait, ReactionFrames);
         }
@@ -168,6 +168,13 @@ public sealed class PlayerBot
         }
 
         LetGoOfTheFight();
+        if (tactics is not null)
+        {
+            // Out of the level: hold nothing of it, or the soak would count it as a leak.
+            (tactics, player) = (null, null);
+            enemies.Clear();
+        }
+
         if (Waiting() || top is null)
         {
             return;

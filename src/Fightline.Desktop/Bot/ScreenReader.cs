@@ -19,7 +19,9 @@ public sealed class ScreenReader
     public BackAction? Top()
     {
         engine.Module<InterfaceModule>().CollectInDrawOrder(scopes);
-        return scopes.Count > 0 ? scopes[^1] : null;
+        var top = scopes.Count > 0 ? scopes[^1] : null;
+        scopes.Clear(); // the scratch lists keep no screen of a scene that is gone
+        return top;
     }
 
     /// <summary>True when an object of that name is shown on any of the interface's canvases.</summary>
@@ -40,16 +42,18 @@ public sealed class ScreenReader
     public Button? Button(SceneObject? root, string name)
     {
         engine.Module<InterfaceModule>().CollectInDrawOrder(buttons);
-        for (var i = buttons.Count - 1; i >= 0; i--)
+        Button? found = null;
+        for (var i = buttons.Count - 1; i >= 0 && found is null; i--)
         {
             var b = buttons[i];
             if (b.SceneObject.Name == name && b.Interactable && b.SceneObject.ActiveInHierarchy && (root is null || Under(b.SceneObject, root)))
             {
-                return b;
+                found = b;
             }
         }
 
-        return null;
+        buttons.Clear();
+        return found;
     }
 
     /// <summary>Shown, pressable buttons under <paramref name="root"/> whose names pass the test, in draw order.</summary>
@@ -65,6 +69,7 @@ public sealed class ScreenReader
             }
         }
 
+        buttons.Clear();
         return found;
     }
 
