@@ -6,7 +6,7 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Fightline.Desktop;
 
-/// <summary>The player's key and pad bindings file: written with the defaults only when missing, never rewritten.</summary>
+/// <summary>The player's key and pad bindings file: written with the defaults when missing, and again only when the controls screen saves.</summary>
 public static partial class ControlsFile
 {
     public const string FileName = "controls.txt";
@@ -55,6 +55,42 @@ public static partial class ControlsFile
     }
 
     /// <summary>
+    /// Writes the bindings the controls screen saves: to a new file first, then over the old one,
+    /// so a crash mid-write leaves the old file whole.
+    /// </summary>
+    public static bool Save(string folder, ControlBindings bindings, out string? problem)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                problem = path + " is a folder, not a file";
+                return false;
+            }
+
+            Directory.CreateDirectory(folder);
+            var fresh = path + ".new";
+            using (var stream = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(bindings.FileText);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(fresh, path, overwrite: true);
+            Log.Info("Saved the controls to " + path + ".");
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// The file's text, or null with the reason. Only a regular file of sane size is read: a pipe
     /// or a device under this name would otherwise hold start-up forever.
     /// </summary>
@@ -98,4 +134,10 @@ public static partial class ControlsFile
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+}
+
+/// <summary>The controls screen's saves go to the data folder's controls file.</summary>
+public sealed class ControlsFileStore(string folder) : IControlsStore
+{
+    public bool Save(ControlBindings bindings, out string? problem) => ControlsFile.Save(folder, bindings, out problem);
 }

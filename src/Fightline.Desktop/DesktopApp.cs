@@ -13,18 +13,20 @@ public sealed class DesktopApp
     private readonly Options options;
     private readonly Stopwatch startup;
     private readonly Task contentReady;
+    private readonly RunTape? tape;
     private readonly FrameTimer timer = new();
     private volatile bool interrupted;
     private bool showHelp;
     private (int Width, int Height) windowedSize;
     private (int X, int Y) windowedPosition;
 
-    public DesktopApp(Engine engine, Options options, Stopwatch startup, Task contentReady)
+    public DesktopApp(Engine engine, Options options, Stopwatch startup, Task contentReady, RunTape? tape = null)
     {
         this.engine = engine;
         this.options = options;
         this.startup = startup;
         this.contentReady = contentReady;
+        this.tape = tape;
     }
 
     public int Run()
@@ -36,6 +38,12 @@ public sealed class DesktopApp
         }
 
         Console.CancelKeyPress += OnCancel;
+        // A terminated game leaves through the loop too, so its saves close and a recording gets its end.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            interrupted = true;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(options.NoVsync ? flags : flags | ConfigFlags.VSyncHint);
@@ -55,7 +63,8 @@ public sealed class DesktopApp
 
         try
         {
-            return Loop();
+            var code = Loop();
+            return code == 0 && tape is not null ? tape.Finish(engine, Console.Out) : code;
         }
         finally
         {
@@ -83,7 +92,7 @@ public sealed class DesktopApp
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
-        engine.Module<InputModule>().Backend = new RaylibInputBackend();
+        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend()) ?? new RaylibInputBackend();
         engine.Module<AudioModule>().Backend = audio;
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -108,7 +117,8 @@ public sealed class DesktopApp
             }
 
             var dt = timer.Tick();
-            engine.RunFrame(frame == 0 || options.FixedStep ? 1f / 60f : dt);
+            var step = frame == 0 || options.FixedStep ? 1f / 60f : dt;
+            engine.RunFrame(tape?.FrameSeconds(step) ?? step);
             frame++;
 
             Raylib.BeginDrawing();
@@ -134,7 +144,7 @@ public sealed class DesktopApp
                 Raylib.DrawFPS(10, 10);
             }
 
-            var last = options.Frames > 0 && frame >= options.Frames;
+            var last = (options.Frames > 0 && frame >= options.Frames) || tape is { Finished: true };
             if (last && options.Screenshot is not null)
             {
                 SaveScreenshot(options.Screenshot);

@@ -48,6 +48,15 @@ public sealed class Options
     /// <summary>Run the engine without a window for this many game seconds.</summary>
     public double? HeadlessSeconds { get; private set; }
 
+    /// <summary>Run without a window (for <see cref="HeadlessSeconds"/>, or to the end of a replay).</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Write the run's seed, options and every input to this file.</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>Play the run recorded in this file.</summary>
+    public string? Replay { get; private set; }
+
     public int Fighter { get; private set; }
 
     /// <summary>Open this level straight away (1 and up), without the menus.</summary>
@@ -75,9 +84,6 @@ public sealed class Options
     /// <summary>With <see cref="Bot"/>: loop through menus and levels for this many minutes of game time, watching for faults.</summary>
     public double? SoakMinutes { get; private set; }
 
-    /// <summary>--headless was given, with or without seconds (the bot's run needs none).</summary>
-    public bool Headless { get; private set; }
-
     public bool Help { get; private set; }
 
     public bool Version { get; private set; }
@@ -96,6 +102,54 @@ public sealed class Options
         typeof(Options).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
             ? v.InformationalVersion
             : typeof(Options).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    /// <summary>The options that shape the game itself, as command-line words, for a recording.</summary>
+    public IReadOnlyList<string> GameArguments()
+    {
+        var words = new List<string>();
+        void Add(string name, int value)
+        {
+            if (value > 0)
+            {
+                words.AddRange([name, value.ToString(CultureInfo.InvariantCulture)]);
+            }
+        }
+
+        if (Scene is not null)
+        {
+            words.AddRange(["--scene", Scene]);
+        }
+
+        Add("--level", Level);
+        Add("--fighter", Fighter);
+        Add("--language", Language);
+        Add("--enemies", Enemies);
+        Add("--enemy-type", EnemyType);
+        if (Demo)
+        {
+            words.Add("--demo");
+        }
+
+        return words;
+    }
+
+    /// <summary>These options (window, sound, display) with the game, seed and all, of a recording; null when its options do not parse.</summary>
+    public Options? ForReplay(RunRecording recording, out string? problem)
+    {
+        var recorded = Parse([.. recording.Arguments], out var bad);
+        if (recorded is null || recorded.Record is not null || recorded.Replay is not null || recorded.Help || recorded.Version)
+        {
+            problem = $"the recording's options are not ones this game can play ({bad ?? string.Join(' ', recording.Arguments)}).";
+            return null;
+        }
+
+        var copy = (Options)MemberwiseClone();
+        (copy.Scene, copy.Level, copy.Fighter, copy.Language, copy.Enemies, copy.EnemyType, copy.Demo) =
+            (recorded.Scene, recorded.Level, recorded.Fighter, recorded.Language, recorded.Enemies, recorded.EnemyType, recorded.Demo);
+        copy.Seed = recording.Seed;
+        problem = null;
+        return copy;
+    }
 
     /// <summary>The same options with another scene.</summary>
     public Options WithScene(string scene)
@@ -116,7 +170,22 @@ public sealed class Options
         }
     }
 
+    /// <summary>The options, or null with one printable line saying what is wrong.</summary>
     public static Options? Parse(string[] args, out string? problem)
+    {
+        var options = ParseRaw(args, out problem);
+        if (problem is not null)
+        {
+            // The line echoes what was typed; raw control characters would act on the terminal.
+            problem = Fightline.Game.ControlBindings.Printable(problem, MaxProblemChars);
+        }
+
+        return options;
+    }
+
+    private const int MaxProblemChars = 300;
+
+    private static Options? ParseRaw(string[] args, out string? problem)
     {
         var (root, o) = Build();
         // Parsed without --help and --version: with them the parser skips its checks, and a bad value would throw later.
@@ -128,7 +197,7 @@ public sealed class Options
             return null;
         }
 
-        foreach (var path in new[] { o.DataDir, o.Screenshot })
+        foreach (var path in new[] { o.DataDir, o.Screenshot, o.Record, o.Replay })
         {
             // An empty path would otherwise throw deep inside the path helpers.
             if (result.GetValue(path) is { } given && string.IsNullOrWhiteSpace(given))
@@ -154,6 +223,9 @@ public sealed class Options
             Msaa = result.GetValue(o.Msaa),
             FrameStats = result.GetValue(o.FrameStats),
             HeadlessSeconds = result.GetValue(o.Headless),
+            Headless = result.GetResult(o.Headless) is not null,
+            Record = result.GetValue(o.Record) is { } record ? Path.GetFullPath(record) : null,
+            Replay = result.GetValue(o.Replay) is { } replay ? Path.GetFullPath(replay) : null,
             Fighter = result.GetValue(o.Fighter),
             Level = result.GetValue(o.Level),
             Language = result.GetValue(o.Language),
@@ -217,6 +289,19 @@ public sealed class Options
             return null;
         }
 
+        if (options.Headless && options.HeadlessSeconds is null && options.Replay is null && !options.Bot)
+        {
+            problem = "--headless needs a number of seconds (only with --replay may it go without, to play the whole recording).";
+            return null;
+        }
+
+        if (options.Replay is not null && ReplayClash(args) is { } clash)
+        {
+            problem = $"--replay plays the run as recorded, with its own seed and options; leave out {clash}.";
+            return null;
+        }
+
+
         if (options.Enemies is < 0 or > 30)
         {
             problem = "--enemies is a count from 0 to 30.";
@@ -259,9 +344,9 @@ public sealed class Options
             return null;
         }
 
-        if (options.Screenshot is not null && options.Frames == 0)
+        if (options.Screenshot is not null && options.Frames == 0 && options.Replay is null)
         {
-            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle
+            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle (a replay's is its last frame)
         }
 
         problem = null;
@@ -272,18 +357,17 @@ public sealed class Options
     private static string? BotProblem(ParseResult result, Symbols o, Options options)
     {
         options.Bot = result.GetValue(o.Bot);
-        options.Headless = result.GetResult(o.Headless) is not null;
         options.SoakMinutes = result.GetValue(o.Soak);
         var levels = result.GetValue(o.Levels);
         var retries = result.GetValue(o.Retries);
         if (!options.Bot)
         {
-            if (levels is not null || options.SoakMinutes is not null || retries is not null)
-            {
-                return "--levels, --retries and --soak go with --bot.";
-            }
+            return levels is not null || options.SoakMinutes is not null || retries is not null ? "--levels, --retries and --soak go with --bot." : null;
+        }
 
-            return options.Headless && options.HeadlessSeconds is null ? "--headless needs a positive number of seconds." : null;
+        if (options.Record is not null || options.Replay is not null)
+        {
+            return "--bot plays by itself; --record and --replay go without it.";
         }
 
         if (options.Level > 0 || options.Scene is not null || options.Demo)
@@ -352,6 +436,13 @@ public sealed class Options
         return message;
     }
 
+    // What a recording fixes: given again beside --replay, it would only be ignored.
+    private static string? ReplayClash(string[] args)
+    {
+        string[] fixedByRecording = ["--scene", "--level", "--fighter", "--language", "--enemies", "--enemy-type", "--demo", "--seed", "--fixed-step", "--frames", "--record"];
+        return args.FirstOrDefault(a => Array.IndexOf(fixedByRecording, a) >= 0);
+    }
+
     private static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -367,7 +458,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -417,7 +508,11 @@ public sealed class Options
 
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 
-        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --bot: no seconds, the bot's whole run).", Arity = ArgumentArity.ZeroOrOne };
+        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --replay or --bot the seconds may be left out: the whole recording, the bot's whole run).", Arity = ArgumentArity.ZeroOrOne, HelpName = "SECONDS" };
+
+        public Option<string?> Record { get; } = new("--record") { Description = "Record the run (seed, options, saves at the start, every input with its frame) to FILE; the hash it ends on is printed and kept.", HelpName = "FILE" };
+
+        public Option<string?> Replay { get; } = new("--replay") { Description = "Play a run recorded with --record, in the window or with --headless; prints its hash and exits 5 if it differs from the recording's.", HelpName = "FILE" };
 
         public Option<bool> Bot { get; } = new("--bot") { Description = "A player bot plays through the menus and the levels, printing a line per level and a summary." };
 

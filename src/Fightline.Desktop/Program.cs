@@ -10,6 +10,9 @@ public static class Program
     /// <summary>Exit code of a second copy started on a data folder that a running game holds.</summary>
     public const int FolderInUse = 4;
 
+    /// <summary>Exit code of a replay that did not end where its recording did.</summary>
+    public const int ReplayDiffers = 5;
+
     public static int Main(string[] args)
     {
         var startup = System.Diagnostics.Stopwatch.StartNew();
@@ -40,6 +43,18 @@ public static class Program
             }
 
             return 0;
+        }
+
+        RunRecording? replay = null;
+        if (options.Replay is { } replayFile)
+        {
+            replay = RunRecording.Read(replayFile, out var unplayable);
+            options = replay is null ? null : options.ForReplay(replay, out unplayable);
+            if (replay is null || options is null)
+            {
+                Console.Error.WriteLine("fightline: cannot replay: " + unplayable);
+                return 2;
+            }
         }
 
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
@@ -77,32 +92,66 @@ public static class Program
             Log.Error($"Cannot write the log file in {folder}: {logProblem}");
         }
 
-        var engine = new Engine(options.Seed) { Store = PreferenceStore.OpenInFolder(folder) };
+        // A replay starts from the saves it recorded, in memory: it never changes the player's own.
+        var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
-        DesktopServices.Install(engine, folder);
+        // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
+        Fightline.Game.SavedValuesCheck.Run(engine.Store);
+        RunTape? tape = null;
+        if (options.Record is null && replay is null)
+        {
+            DesktopServices.Install(engine, folder);
+        }
+        else
+        {
+            // Network answers and the calendar would make a run play differently the second time.
+            Log.Info("A recorded or replayed run plays offline, with the local services and a fixed calendar.");
+        }
+
         // The content is made while the window opens; nothing reads it before the first scene loads.
         var content = Task.Run(() => GameContent.Register(engine.Content));
         try
         {
-            Fightline.Game.DesktopControls.Bindings = ControlsFile.Load(folder);
+            Fightline.Game.DesktopControls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.ControlBindings.Parse(replay.ControlsText, out _);
+            if (replay is null)
+            {
+                // A replay's changes to the controls stay in memory, like its saves.
+                Fightline.Game.DesktopControls.Store = new ControlsFileStore(folder);
+            }
+
+            if (options.Record is { } recordFile)
+            {
+                tape = RunTape.Record(recordFile, engine, options, Fightline.Game.DesktopControls.Bindings, out var unwritable);
+                if (tape is null)
+                {
+                    Console.Error.WriteLine("fightline: " + unwritable);
+                    return 2;
+                }
+            }
+            else if (replay is not null)
+            {
+                tape = RunTape.Play(replay, options.Replay!);
+            }
+
             if (options.Bot && options.Headless)
             {
                 content.GetAwaiter().GetResult();
                 return BotSession.RunHeadless(engine, options, Console.Out);
             }
 
-            if (options.HeadlessSeconds is { } seconds)
+            if (options.Headless)
             {
                 content.GetAwaiter().GetResult();
-                return RunHeadless(engine, options, seconds);
+                return RunHeadless(engine, options, tape);
             }
 
-            return new DesktopApp(engine, options, startup, content).Run();
+            return new DesktopApp(engine, options, startup, content, tape).Run();
         }
         finally
         {
             // An early exit still lets the content finish before the engine it fills goes away.
             ((IAsyncResult)content).AsyncWaitHandle.WaitOne();
+            tape?.Dispose();
             engine.Dispose();
             engine.Store.Dispose();
             if (file is not null)
@@ -112,23 +161,35 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(Engine engine, Options options, double seconds)
+    /// <summary>
+    /// Runs the scene without a window, 1/60 s a frame, for the options' game seconds or to the
+    /// end of a replay. <paramref name="device"/> stands in for the devices (none by default), so
+    /// a test can script the input of a recorded run.
+    /// </summary>
+    public static int RunHeadless(Engine engine, Options options, RunTape? tape, IInputBackend? device = null)
     {
+        var seconds = options.HeadlessSeconds ?? double.PositiveInfinity;
         var scene = options.Level > 0 ? LevelScene.Name : options.Scene ?? SampleScene.Name;
-        Log.Info("Running " + seconds.ToString(CultureInfo.InvariantCulture) + " game seconds of '" + scene + "' without a window.");
+        Log.Info((double.IsFinite(seconds) ? "Running " + seconds.ToString(CultureInfo.InvariantCulture) + " game seconds" : "Running the recording") + " of '" + scene + "' without a window.");
+        if (tape is not null || device is not null)
+        {
+            engine.Module<InputModule>().Backend = tape?.Wrap(device ?? new HeadlessInputBackend()) ?? device!;
+        }
+
         if (SceneStart.Load(engine, options.Level > 0 || options.Scene is not null ? options : options.WithScene(SampleScene.Name), out var problem) is null)
         {
             Console.Error.WriteLine("fightline: " + problem);
             return 2;
         }
 
-        var limit = Math.Max(1, (int)(seconds * 60 * 20)); // stops even if the scene froze time
+        // Stops even if the scene froze time; a replay stops where its recording did.
+        var limit = tape is { Replaying: true } ? int.MaxValue : Math.Max(1, (int)(seconds * 60 * 20));
         var lifetime = engine.Module<AppLifetime>();
-        for (var i = 0; i < limit && engine.Time.GameSeconds < seconds && !lifetime.QuitRequested; i++)
+        for (var i = 0; i < limit && engine.Time.GameSeconds < seconds && !lifetime.QuitRequested && tape is not { Finished: true }; i++)
         {
-            engine.RunFrame(1f / 60f);
+            engine.RunFrame(tape?.FrameSeconds(1f / 60f) ?? 1f / 60f);
         }
 
-        return 0;
+        return tape?.Finish(engine, Console.Out) ?? 0;
     }
 }

@@ -50,7 +50,7 @@ public static class SceneStart
         engine.Scenes.LoadScene(scene, request);
         if (engine.Scenes.ActiveSceneName != scene)
         {
-            problem = $"there is no scene '{scene}'. {PlayerScenes(engine.Content.SceneNames)}";
+            problem = $"there is no scene '{ControlBindings.Printable(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
             return null;
         }
 

@@ -30,7 +30,8 @@ public class BotOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--headless" }, "--headless needs a positive number of seconds.")]
+    [InlineData(new[] { "--headless" }, "--headless needs a number of seconds")]
+    [InlineData(new[] { "--bot", "--record", "run.txt" }, "--record and --replay go without it")]
     [InlineData(new[] { "--levels", "1-2" }, "--levels, --retries and --soak go with --bot.")]
     [InlineData(new[] { "--soak", "5" }, "--levels, --retries and --soak go with --bot.")]
     [InlineData(new[] { "--bot", "--retries", "-1" }, "--retries is a count")]

@@ -29,6 +29,33 @@ public sealed class ControlsFileTests : IDisposable
     }
 
     [Fact]
+    public void Saved_controls_replace_the_file_whole_and_are_what_the_next_start_reads()
+    {
+        File.WriteAllText(FilePath, "Punch = Z\n");
+        var bindings = ControlsFile.Load(folder);
+        bindings.SetSlot("Kick", pad: false, 1, KeyCode.M);
+
+        Assert.True(new ControlsFileStore(folder).Save(bindings, out var problem), problem);
+
+        Assert.False(File.Exists(FilePath + ".new"));
+        var again = ControlsFile.Load(folder);
+        Assert.Equal(bindings.ToText(), again.ToText());
+        Assert.Equal([KeyCode.Z], again.KeysFor("Punch"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_not_saved_over_and_says_why()
+    {
+        Directory.CreateDirectory(FilePath);
+
+        Assert.False(ControlsFile.Save(folder, ControlBindings.Defaults, out var problem));
+
+        Assert.Contains("is a folder", problem, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(FilePath));
+    }
+
+    [Fact]
     public void Control_characters_of_a_bad_line_are_escaped_before_they_are_logged()
     {
         File.WriteAllText(FilePath, "\u001b]0;owned\u0007\u001b[2J = J\n");

@@ -29,10 +29,33 @@ public class OptionsTests
     [InlineData(new[] { "--enemy-type", "6" }, "--enemy-type is 1 (brawler)")]
     [InlineData(new[] { "--screenshot-every", "5" }, "--screenshot-every needs")]
     [InlineData(new[] { "--fullscreen-please" }, "--fullscreen-please")]
+    [InlineData(new[] { "--headless" }, "--headless needs a number of seconds (only with --replay")]
+    [InlineData(new[] { "--replay", "run.rec", "--level", "2" }, "leave out --level")]
+    [InlineData(new[] { "--replay", "run.rec", "--seed", "2" }, "leave out --seed")]
+    [InlineData(new[] { "--record", "run.rec", "--replay", "run.rec" }, "leave out --record")]
+    [InlineData(new[] { "--record", " " }, "--record needs a path")]
     public void Bad_options_give_a_clear_message(string[] args, string part)
     {
         Assert.Null(Options.Parse(args, out var problem));
         Assert.Contains(part, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_takes_the_game_from_its_recording_and_the_window_from_the_command_line()
+    {
+        var replay = Options.Parse(["--replay", "run.rec", "--headless", "--mute", "--size", "800x600"], out var problem)!;
+        Assert.Null(problem);
+        Assert.Equal((Path.GetFullPath("run.rec"), true, (double?)null), (replay.Replay, replay.Headless, replay.HeadlessSeconds));
+
+        var recorded = Options.Parse(["--level", "3", "--fighter", "2", "--demo", "--language", "4", "--size", "1024x768", "--record", "run.rec"], out _)!;
+        Assert.Equal(["--level", "3", "--fighter", "2", "--language", "4", "--demo"], recorded.GameArguments());
+        var played = replay.ForReplay(new RunRecording { Seed = 77, Arguments = recorded.GameArguments() }, out problem)!;
+        Assert.Null(problem);
+        Assert.Equal((3, 2, 4, true, 77), (played.Level, played.Fighter, played.Language, played.Demo, played.Seed));
+        Assert.Equal((800, 600, true), (played.Width, played.Height, played.Mute));
+
+        Assert.Null(replay.ForReplay(new RunRecording { Arguments = ["--level", "300"] }, out problem));
+        Assert.Contains("--level is a level number", problem, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -68,24 +68,14 @@ public static class Localized
     /// The translation of a file text in the loaded language, in logical order (not shaped), or the
     /// text itself when no file translates it; for labels a behaviour composes from several texts.
     /// </summary>
-    public static string Translate(string english)
-    {
-        if (Language_Changer_Manager.Instance is { } manager
-            && manager.lang_dictionary.ContainsKey(StoredLanguage)
-            && manager.key_text_dictionary.TryGetValue(english, out var text))
-        {
-            return text;
-        }
-
-        return english;
-    }
+    public static string Translate(string english) => LanguageText.Translate(english);
 
     /// <summary>True when the loaded language file has a text for <paramref name="english"/>.</summary>
     public static bool Translates(string english) =>
         Language_Changer_Manager.Instance is { } manager && manager.key_text_dictionary.ContainsKey(english);
 
     /// <summary>A composed text as a label must receive it in the stored language (Arabic shaped).</summary>
-    public static string Show(string logical) => LanguageNumbers.ForDisplay(logical, StoredLanguage);
+    public static string Show(string logical) => LanguageText.Show(logical);
 
     /// <summary>
     /// Lets a label take a longer translation: it shrinks from its own size down to two fifths of
@@ -100,7 +90,7 @@ public static class Localized
     }
 
     /// <summary>The language number stored now (0 when none was chosen or no engine runs).</summary>
-    public static int StoredLanguage => Engine.Current?.Store.GetInt(PrefKeys.language_selected) ?? LanguageNumbers.None;
+    public static int StoredLanguage => LanguageText.StoredLanguage;
 
     /// <summary>The smallest size a fitted label shrinks to.</summary>
     public const int MinFontSize = 8;

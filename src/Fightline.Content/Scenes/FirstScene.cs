@@ -19,8 +19,10 @@ public static class FirstScene
     }
 
     /// <summary>
-    /// The one ad object of the run (tagged "ads_obj", kept across scene loads), carrying the coin
-    /// pack back end; made when none exists yet, so a scene started twice never makes a second.
+    /// The one ad object of the run (tagged "ads_obj", kept across scene loads), carrying the ad
+    /// manager, the network wrapper, the ad-count reporter, the house-ad server component, the coin
+    /// pack back end and the network's ads on screen; made when none exists yet, so a scene started
+    /// twice never makes a second.
     /// </summary>
     public static SceneObject EnsureAdObject(Engine engine)
     {
@@ -31,7 +33,13 @@ public static class FirstScene
 
         var ads = new SceneObject(engine, "Ads") { Tag = Tags.ads_obj };
         ads.AddComponent<CoinPackStore>();
+        ads.AddComponent<Get_Data_From_Server>();
+        ads.AddComponent<ZorpaAds>();
+        ads.AddComponent<AdManager>();
+        ads.AddComponent<Ads_Count_Analytics>();
+        AdScreens.NetworkAds(ads);
         engine.Scenes.DontDestroyOnLoad(ads);
+        (RateUsLinks.rate_us_link, RateUsLinks.more_games_link) = (MainMenuScene.RateLink, MainMenuScene.MoreGamesLink);
         return ads;
     }
 
@@ -54,6 +62,7 @@ public static class FirstScene
         engine.Content.AddAsset(SoundBank.AssetName, SoundBank.Shared);
         new SceneObject("GameManager1").AddComponent<GameManager1>();
         var ads = EnsureAdObject(engine);
+        new SceneObject("Remote Settings").AddComponent<read_date>();
 
         var style = StreetStyle.Night;
         StreetBuilder.Build(style, -10f, 10f, seed: 23, maxHeight: 12f);

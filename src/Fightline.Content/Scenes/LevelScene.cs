@@ -113,6 +113,9 @@ public static class LevelScene
         death.deathSounds = SoundBank.Shared.Contains(SoundNames.HeavyHit) ? SoundBank.Shared[SoundNames.HeavyHit] : [];
         deathSounds.SetActive(false);
         new SceneObject("Enemy Death Cry").AddComponent<EnemyDeathCry>().sounds = deathSounds;
+
+        // Last, so the fight's own objects are made in the same order with or without ads.
+        SceneAds.Level(screens, starter.CutScene);
     }
 
     /// <summary>

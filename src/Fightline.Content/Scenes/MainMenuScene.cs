@@ -95,10 +95,11 @@ public static class MainMenuScene
         menu.Weapon_Selection = shops.WeaponSelection;
         menu.store_panel = shops.Store;
         menu.nec_panel = shops.CoinPacks;
+        SceneAds.Menu(screens, shops);
 
         // The fighter and weapon screens carry their own title and coin bar where the header sits.
         var yields = new SceneObject("Header Yields").AddComponent<HeaderYields>();
-        (yields.header, yields.screens) = (screens.Header, [shops.CharacterSelection, shops.WeaponSelection]);
+        (yields.header, yields.screens, yields.languages) = (screens.Header, [shops.CharacterSelection, shops.WeaponSelection], screens.LanguagesPanel);
     }
 
     /// <summary>A short street at dusk with a warm light over the fighter's spot.</summary>
@@ -132,17 +133,31 @@ public static class MainMenuScene
         return music;
     }
 
-    /// <summary>Hides the menu's header while a screen with a top bar of its own is shown.</summary>
+    /// <summary>
+    /// Hides the menu's header while a screen with a top bar of its own is shown. The header stays
+    /// up over the language panel, so when that closes it is enabled afresh: its labels rewrite
+    /// themselves only when enabled, and a language may have been chosen.
+    /// </summary>
     private sealed class HeaderYields : Behaviour
     {
         public SceneObject? header;
         public SceneObject[] screens = [];
+        public SceneObject? languages;
+        private bool choosing;
 
         public override void LateUpdate()
         {
             if (header is null)
             {
                 return;
+            }
+
+            var wasChoosing = choosing;
+            choosing = languages is { ActiveInHierarchy: true };
+            if (wasChoosing && !choosing && header.ActiveSelf)
+            {
+                header.SetActive(false);
+                header.SetActive(true);
             }
 
             var covered = false;

@@ -13,6 +13,8 @@ namespace Fightline.Content;
 /// </summary>
 public static class FirstSceneScreens
 {
+    public const string Tagline = "ONE STREET.  EVERY FIST AGAINST YOU.";
+
     public const string Question = "May we show you ads chosen for your interests?";
 
     public const string Explanation =
@@ -50,6 +52,7 @@ public static class FirstSceneScreens
 
     private static Built BuildAll(string privacyAddress)
     {
+        Localized.EnsureManager(); // before any file-text label, so it wakes first
         var canvas = Ui.Canvas("First Scene Canvas", 10, matchWidthOrHeight: 0.5f);
         Title(canvas);
         var (loading, bar, loader) = Loading(canvas);
@@ -66,7 +69,7 @@ public static class FirstSceneScreens
         Ui.Panel(band, "Bottom Rule", Anchors.Bottom, new Vector2(1280f, 4f), Palette.Gold, Vector2.Zero).Get<Image>().RaycastTarget = false;
         Label(band, "Shadow", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Color.Black.WithAlpha(0.8f), new Vector2(5f, 15f));
         Label(band, "Title", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 20f));
-        Label(band, "Tagline", "ONE STREET.  EVERY FIST AGAINST YOU.", Anchors.Bottom, new Vector2(1100f, 40f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 22f));
+        Label(band, "Tagline", Say.File(Tagline), Anchors.Bottom, new Vector2(1100f, 40f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 22f));
     }
 
     private static (SceneObject Panel, Image Bar, fake_loading Loader) Loading(UiNode canvas)
@@ -74,7 +77,7 @@ public static class FirstSceneScreens
         // Only the bar's strip: the title stays in view above it.
         var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Bottom, new Vector2(1280f, 150f), Color.Black.WithAlpha(0.5f), new Vector2(0f, 0f));
         panel.Get<Image>().RaycastTarget = false;
-        Label(panel, "Text", "LOADING", Anchors.Top, new Vector2(600f, 44f), 30, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f));
+        Label(panel, "Text", Language_Changer.Word_is.loading, Anchors.Top, new Vector2(600f, 44f), 30, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f));
         Ui.Panel(panel, "Bar Back", Anchors.Bottom, new Vector2(706f, 28f), Palette.SliderBack, new Vector2(0f, 46f));
         var bar = Ui.FilledImage("Bar", Anchors.Bottom, new Vector2(700f, 22f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         bar.At(0f, 49f);
@@ -87,13 +90,13 @@ public static class FirstSceneScreens
 
     private static (SceneObject Dialog, Button Yes, Button No, Button Privacy) Dialog(UiNode canvas, string privacyAddress)
     {
-        var (panel, card) = Modal(canvas, "Consent Dialog", new Vector2(800f, 440f), "BEFORE YOU PLAY", Palette.Gold);
-        Label(card, "Question", Question, Anchors.Top, new Vector2(720f, 44f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -96f));
-        var body = Label(card, "Explanation", Explanation, Anchors.Top, new Vector2(700f, 100f), 21, TextAlignment.UpperCenter, Palette.TextDim, new Vector2(0f, -152f));
+        var (panel, card) = Modal(canvas, "Consent Dialog", new Vector2(800f, 440f), Say.File("BEFORE YOU PLAY"), Palette.Gold);
+        Label(card, "Question", Say.File(Question), Anchors.Top, new Vector2(720f, 44f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -96f));
+        var body = Label(card, "Explanation", Say.File(Explanation), Anchors.Top, new Vector2(700f, 100f), 21, TextAlignment.UpperCenter, Palette.TextDim, new Vector2(0f, -152f));
         body.Wrap = true;
-        var yes = Choice(card, "Yes", "YES, PERSONALISE", "", new Vector2(-180f, -262f), Palette.Button, static () => { }, width: 320f);
-        var no = Choice(card, "No", "NO, THANKS", "", new Vector2(180f, -262f), Palette.ButtonDark, static () => { }, width: 320f);
-        var privacy = Choice(card, "Privacy", "PRIVACY POLICY", "", new Vector2(0f, -352f), Palette.SliderBack, () =>
+        var yes = Choice(card, "Yes", Say.File("YES, PERSONALISE"), "", new Vector2(-180f, -262f), Palette.Button, static () => { }, width: 320f);
+        var no = Choice(card, "No", Say.File("NO, THANKS"), "", new Vector2(180f, -262f), Palette.ButtonDark, static () => { }, width: 320f);
+        var privacy = Choice(card, "Privacy", Say.File("PRIVACY POLICY"), "", new Vector2(0f, -352f), Palette.SliderBack, () =>
         {
             MenuRules.Click();
             Engine.Current?.Module<Links>().Open(privacyAddress);

@@ -31,6 +31,17 @@ public sealed class HelpKeysLabel : Behaviour
     public override void OnEnable()
     {
         var bindings = DesktopControls.Bindings;
+
+        // Arabic lines read from the right, so they hang from the right edge of their column.
+        var alignment = Localized.StoredLanguage == LanguageNumbers.Arabic ? TextAlignment.UpperRight : TextAlignment.UpperLeft;
+        foreach (var label in (ReadOnlySpan<TextLabel?>)[keys, moves, screens])
+        {
+            if (label is not null)
+            {
+                label.Alignment = alignment;
+            }
+        }
+
         if (keys is not null)
         {
             // With no second column everything goes in the first.

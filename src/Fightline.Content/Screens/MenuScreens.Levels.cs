@@ -4,6 +4,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -22,7 +23,7 @@ public static partial class MenuScreens
     private static SceneObject LevelPage(UiNode canvas, MenuLink link, out level_selection_locking page, out Button back)
     {
         var panel = Ui.Panel(canvas, "Level Selection Panel", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0.55f));
-        Label(panel, "Title", "SELECT LEVEL", Anchors.Top, V(700f, 50f), 38, TextAlignment.MiddleCenter, Palette.Gold, V(0f, -84f));
+        Label(panel, "Title", Word.LevelSelection, Anchors.Top, V(700f, 50f), 38, TextAlignment.MiddleCenter, Palette.Gold, V(0f, -84f));
         var grid = Ui.Panel(panel, "Grid", Anchors.Top.WithPivot(0.5f, 1f), GridSize(), null, V(0f, -146f));
         page = panel.Object.AddComponent<level_selection_locking>();
         page.unlocked_levels.Clear();
@@ -38,7 +39,7 @@ public static partial class MenuScreens
 
         var backObject = Ui.Button("Back Button", Anchors.Bottom, V(260f, 60f), Palette.Button, onClick: link.LevelBack, position: V(0f, 28f));
         panel.Add(backObject);
-        Label(backObject, "Text", "BACK", Anchors.Stretch, Vector2.Zero, 28, TextAlignment.MiddleCenter, Palette.Text);
+        Label(backObject, "Text", Word.back, Anchors.Stretch, Vector2.Zero, 28, TextAlignment.MiddleCenter, Palette.Text);
         var backAction = panel.Object.AddComponent<BackAction>();
         backAction.Back = link.LevelBack;
         panel.Object.SetActive(false);
@@ -66,7 +67,7 @@ public static partial class MenuScreens
         // Pivoted at its centre, so the newest one breathes in place.
         var node = Ui.Button("Level " + text, Anchors.TopLeft.WithPivot(0.5f, 0.5f), LevelButtonSize, Palette.Button, position: at + new Vector2(LevelButtonSize.X * 0.5f, -LevelButtonSize.Y * 0.5f));
         grid.Add(node);
-        Label(node, "Caption", "LEVEL", Anchors.Top, V(LevelButtonSize.X, 24f), 16, TextAlignment.MiddleCenter, Palette.Text.WithAlpha(0.8f), V(0f, -6f));
+        Label(node, "Caption", Word.Level, Anchors.Top, V(LevelButtonSize.X, 24f), 16, TextAlignment.MiddleCenter, Palette.Text.WithAlpha(0.8f), V(0f, -6f));
         Label(node, "Number", text, Anchors.Bottom, V(LevelButtonSize.X, 64f), 46, TextAlignment.MiddleCenter, Palette.Text, V(0f, 4f));
         node.Object.AddComponent<LevelUnlockedHandler>().MyLevel = level;
 
@@ -115,11 +116,11 @@ public static partial class MenuScreens
     /// <summary>The main menu's quit question: quit, rate the game first, or stay.</summary>
     private static SceneObject RatePanel(UiNode canvas, MenuLink link, out RateButtons buttons)
     {
-        var (panel, card) = Modal(canvas, "Rate Us Panel", V(640f, 330f), "Quit the game?", Palette.Gold);
-        Label(card, "Text", "Your progress is saved. Enjoying the fight? Rate it before you go.", Anchors.Top, V(560f, 60f), 22, TextAlignment.MiddleCenter, Palette.Text, V(0f, -92f)).Wrap = true;
-        var quit = Choice(card, "Quit", "QUIT", "", V(-200f, -210f), Palette.ButtonDark, () => link.Call(static m => m.close_btn_rate_us()), width: 180f);
-        var rate = Choice(card, "Rate", "RATE US", "", V(0f, -210f), Calm, () => link.Call(static m => m.rate_us_main_menu()), width: 180f);
-        var stay = Choice(card, "Stay", "NO", "", V(200f, -210f), Palette.Button, link.Stay, width: 180f);
+        var (panel, card) = Modal(canvas, "Rate Us Panel", V(640f, 330f), Say.File("QUIT THE GAME?"), Palette.Gold);
+        Label(card, "Text", Say.File("Your progress is saved. Enjoying the fight? Rate it before you go."), Anchors.Top, V(560f, 60f), 22, TextAlignment.MiddleCenter, Palette.Text, V(0f, -92f)).Wrap = true;
+        var quit = Choice(card, "Quit", Word.quit, "", V(-200f, -210f), Palette.ButtonDark, () => link.Call(static m => m.close_btn_rate_us()), width: 180f);
+        var rate = Choice(card, "Rate", Word.RateUs, "", V(0f, -210f), Calm, () => link.Call(static m => m.rate_us_main_menu()), width: 180f);
+        var stay = Choice(card, "Stay", Word.No, "", V(200f, -210f), Palette.Button, link.Stay, width: 180f);
         var back = panel.AddComponent<BackAction>();
         back.Back = link.Stay;
         back.DefaultFocus = stay;
@@ -131,15 +132,15 @@ public static partial class MenuScreens
     /// <summary>The local purchase store's question: it shows itself while a purchase waits for yes or no.</summary>
     private static (SceneObject Panel, PurchaseConfirmation Question) PurchaseQuestion(UiNode canvas)
     {
-        var (panel, card) = Modal(canvas, "Purchase Panel", V(640f, 330f), "CONFIRM PURCHASE", Palette.Gold);
-        var text = Label(card, "Text", "", Anchors.Top, V(580f, 110f), 22, TextAlignment.MiddleCenter, Palette.Text, V(0f, -84f));
+        var (panel, card) = Modal(canvas, "Purchase Panel", V(640f, 330f), Say.File("CONFIRM PURCHASE"), Palette.Gold);
+        var text = Localized.Fit(Label(card, "Message", "", Anchors.Top, V(580f, 110f), 22, TextAlignment.MiddleCenter, Palette.Text, V(0f, -84f)));
         text.Wrap = true;
         var holder = new SceneObject("Purchase Question");
         var question = holder.AddComponent<PurchaseConfirmation>();
         question.panel = panel;
         question.message_text = text;
-        Choice(card, "Yes", "YES", "", V(-130f, -220f), Palette.Button, question.confirm_pressed, width: 220f);
-        var no = Choice(card, "No", "NO", "", V(130f, -220f), Palette.ButtonDark, question.cancel_pressed, width: 220f);
+        Choice(card, "Yes", Word.Yes, "", V(-130f, -220f), Palette.Button, question.confirm_pressed, width: 220f);
+        var no = Choice(card, "No", Word.No, "", V(130f, -220f), Palette.ButtonDark, question.cancel_pressed, width: 220f);
 
         // Enter alone never buys.
         var back = panel.AddComponent<BackAction>();
@@ -153,12 +154,12 @@ public static partial class MenuScreens
     {
         var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack.WithAlpha(1f));
         Label(panel, "Title", "FIGHTLINE", Anchors.Center, V(900f, 120f), 96, TextAlignment.MiddleCenter, Palette.Gold, V(0f, 110f));
-        Label(panel, "Text", "LOADING", Anchors.Center, V(600f, 50f), 32, TextAlignment.MiddleCenter, Palette.Text, V(0f, 10f));
+        Label(panel, "Text", Word.loading, Anchors.Center, V(600f, 50f), 32, TextAlignment.MiddleCenter, Palette.Text, V(0f, 10f));
         Ui.Panel(panel, "Bar Back", Anchors.Center, V(706f, 28f), Palette.SliderBack, V(0f, -50f));
         var bar = Ui.FilledImage("Bar", Anchors.Center, V(700f, 22f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         bar.At(0f, -50f);
         panel.Add(bar);
-        Label(panel, "Tip", "Tip: block an attack, then strike back while they recover.", Anchors.Bottom, V(1100f, 36f), 22, TextAlignment.MiddleCenter, Palette.TextDim, V(0f, 60f));
+        Label(panel, "Tip", Say.File("Tip: block an attack, then strike back while they recover."), Anchors.Bottom, V(1100f, 36f), 22, TextAlignment.MiddleCenter, Palette.TextDim, V(0f, 60f));
         var loader = panel.Object.AddComponent<loading_text>();
         loader.loading_bar = bar.Get<Image>();
 

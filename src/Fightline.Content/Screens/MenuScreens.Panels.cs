@@ -4,6 +4,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -34,11 +35,11 @@ public static partial class MenuScreens
         var glowPulse = glow.Object.AddComponent<Pulse>();
         (glowPulse.speed, glowPulse.grow) = (3f, 0.04f);
 
-        var play = Big(column, "PLAY", V(0f, -24f), V(360f, 84f), 44, Palette.Button, link.Play);
+        var play = Big(column, "PLAY", Word.Play, V(0f, -24f), V(360f, 84f), 44, Palette.Button, link.Play);
         buttons["PLAY"] = ButtonOf(play);
-        buttons["FIGHTERS"] = ButtonOf(Big(column, "FIGHTERS", V(0f, -136f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_character_selection())));
-        buttons["WEAPONS"] = ButtonOf(Big(column, "WEAPONS", V(0f, -220f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_weapon_selection())));
-        buttons["STORE"] = ButtonOf(Big(column, "STORE", V(0f, -304f), V(360f, 68f), 30, Calm, () => link.Call(static m => m.open_store())));
+        buttons["FIGHTERS"] = ButtonOf(Big(column, "FIGHTERS", Say.File("FIGHTERS"), V(0f, -136f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_character_selection())));
+        buttons["WEAPONS"] = ButtonOf(Big(column, "WEAPONS", Say.File("WEAPONS"), V(0f, -220f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_weapon_selection())));
+        buttons["STORE"] = ButtonOf(Big(column, "STORE", Word.Store, V(0f, -304f), V(360f, 68f), 30, Calm, () => link.Call(static m => m.open_store())));
 
         var chevron = Label(panel, "Play Arrow", ">>", Anchors.Right.WithPivot(1f, 0.5f), V(70f, 84f), 44, TextAlignment.MiddleCenter, Palette.Gold, V(-484f, 168f));
         var chevronPulse = chevron.SceneObject.AddComponent<Pulse>();
@@ -46,6 +47,7 @@ public static partial class MenuScreens
 
         // The small choices in one row above the banner strip.
         ReadOnlySpan<string> small = ["SETTINGS", "LANGUAGE", "RATE US", "MORE GAMES", "PRIVACY", "SHARE", "REMOVE ADS", "EXIT"];
+        ReadOnlySpan<Word> words = [Word.Settings, Word.languages, Word.RateUs, Word.MoreGames, Word.Privacy, Word.Share, Word.RemoveAds, Word.exit];
         Action[] handlers =
         [
             () => link.Call(static m => m.setting_btn_pressed()),
@@ -57,15 +59,16 @@ public static partial class MenuScreens
             () => link.Call(static m => m.remove_adds()),
             () => link.Call(static m => m.exit_rate()),
         ];
-        const float width = 140f;
+        // The row spans the width less a margin and shares it out, so a narrower window (4:3) still shows all eight.
         const float gap = 10f;
-        var left = -((small.Length * width) + ((small.Length - 1) * gap)) / 2f + (width / 2f);
+        var row = Ui.Panel(panel, "Small Buttons", Anchors.StretchBottom, V(-80f, 52f), null, V(0f, 70f));
         for (var i = 0; i < small.Length; i++)
         {
             var color = small[i] == "EXIT" ? Palette.ButtonDark : Palette.SliderBack;
-            var node = Ui.Button(small[i] + " Button", Anchors.Bottom, V(width, 52f), color.WithAlpha(0.95f), onClick: handlers[i], position: V(left + (i * (width + gap)), 70f));
-            panel.Add(node);
-            Label(node, "Text", small[i], Anchors.Stretch, Vector2.Zero, 18, TextAlignment.MiddleCenter, Palette.Text);
+            var share = 1f / small.Length;
+            var node = Ui.Button(small[i] + " Button", Anchors.Span(i * share, 0f, (i + 1) * share, 1f), V(-gap, 0f), color.WithAlpha(0.95f), onClick: handlers[i]);
+            row.Add(node);
+            Label(node, "Text", words[i], Anchors.Stretch, V(-8f, -4f), 18, TextAlignment.MiddleCenter, Palette.Text);
             buttons[small[i]] = node.Get<Button>();
         }
 
@@ -88,11 +91,11 @@ public static partial class MenuScreens
         return panel.Object;
     }
 
-    private static SceneObject Big(UiNode parent, string text, Vector2 fromTop, Vector2 size, int fontSize, Color color, Action onClick)
+    private static SceneObject Big(UiNode parent, string name, Say text, Vector2 fromTop, Vector2 size, int fontSize, Color color, Action onClick)
     {
-        var node = Ui.Button(text + " Button", Anchors.Top.WithPivot(0.5f, 1f), size, color, onClick: onClick, position: fromTop);
+        var node = Ui.Button(name + " Button", Anchors.Top.WithPivot(0.5f, 1f), size, color, onClick: onClick, position: fromTop);
         parent.Add(node);
-        Label(node, "Text", text, Anchors.Stretch, Vector2.Zero, fontSize, TextAlignment.MiddleCenter, Palette.Text);
+        Label(node, "Text", text, Anchors.Stretch, V(-16f, 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text);
         return node.Object;
     }
 
@@ -105,7 +108,7 @@ public static partial class MenuScreens
         var badge = Ui.Image("Rank Badge", Anchors.Left.WithPivot(0f, 0.5f), V(56f, 56f), Sprites.Disc, Palette.Gold, V(20f, 0f));
         header.Add(badge);
         var rankNumber = Label(badge, "Rank", "1", Anchors.Stretch, Vector2.Zero, 26, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
-        Label(header, "Rank Title", "RANK", Anchors.Left.WithPivot(0f, 0.5f), V(200f, 26f), 18, TextAlignment.MiddleLeft, Palette.TextDim, V(88f, 14f));
+        Label(header, "Rank Title", Say.File("RANK"), Anchors.Left.WithPivot(0f, 0.5f), V(200f, 26f), 18, TextAlignment.MiddleLeft, Palette.TextDim, V(88f, 14f));
         Ui.Panel(header, "Rank Bar Back", Anchors.Left.WithPivot(0f, 0.5f), V(206f, 16f), Palette.SliderBack, V(88f, -12f));
         var bar = Ui.FilledImage("Rank Bar", Anchors.Left.WithPivot(0f, 0.5f), V(200f, 10f), Palette.Gold, FillMethod.Horizontal, 0.25f, 0, Sprites.Solid(Color.White));
         bar.At(91f, -12f);
@@ -128,17 +131,24 @@ public static partial class MenuScreens
 
     private static SceneObject Settings(UiNode canvas, MenuLink link, out AudioParts parts)
     {
-        var (panel, card) = Modal(canvas, "Settings Panel", V(700f, 420f), "SETTINGS", Palette.Gold);
-        var music = VolumeRow(card, "Music", "MUSIC", -120f, isMusic: true, out var musicToggle);
-        var sound = VolumeRow(card, "Sound", "SOUND", -210f, isMusic: false, out var soundToggle);
+        var (panel, card) = Modal(canvas, "Settings Panel", V(700f, 420f), Word.Settings, Palette.Gold);
+        var music = VolumeRow(card, "Music", Word.Music, -120f, isMusic: true, out var musicToggle);
+        var sound = VolumeRow(card, "Sound", Word.Sound, -210f, isMusic: false, out var soundToggle);
         music.SceneObject.AddComponent<music_senstivity_value>().sen_slider = music;
         sound.SceneObject.AddComponent<sound_senstivity_value>().sen_slider = sound;
         music.OnValueChanged.AddListener(_ => music.GetComponent<music_senstivity_value>()!.on_slider_change());
         sound.OnValueChanged.AddListener(_ => sound.GetComponent<sound_senstivity_value>()!.on_slider_change());
         ButtonOf(musicToggle).OnClick.AddListener(() => link.Call(m => m.music_clicked(musicToggle)));
         ButtonOf(soundToggle).OnClick.AddListener(() => link.Call(m => m.sound_clicked(soundToggle)));
-        Label(card, "Hint", "Changes are heard at once and kept.", Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -272f));
-        var back = Choice(card, "Back", "BACK", "", V(0f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 260f);
+        Label(card, "Hint", Say.File("Changes are heard at once and kept."), Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -272f));
+        var back = Choice(card, "Back", Word.back, "", V(-150f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 260f);
+        var controls = ControlsPanel(canvas, panel);
+        Choice(card, "Controls", Say.File("CONTROLS"), "", V(150f, -320f), Palette.ButtonDark, () =>
+        {
+            MenuRules.Click();
+            panel.SetActive(false);
+            controls.SetActive(true);
+        }, width: 260f);
         var backAction = panel.AddComponent<BackAction>();
         backAction.Back = () => link.Call(static m => m.back_of_settings_panel());
         backAction.DefaultFocus = music.SceneObject;
@@ -148,7 +158,7 @@ public static partial class MenuScreens
     }
 
     /// <summary>A volume row: its name, the slider, and the mute toggle at the right.</summary>
-    private static Slider VolumeRow(UiNode card, string name, string title, float fromTop, bool isMusic, out SceneObject toggle)
+    private static Slider VolumeRow(UiNode card, string name, Say title, float fromTop, bool isMusic, out SceneObject toggle)
     {
         var row = Ui.Panel(card, name + " Row", Anchors.Top.WithPivot(0.5f, 1f), V(620f, 70f), Palette.SliderBack.WithAlpha(0.6f), V(0f, fromTop));
         Label(row, "Name", title, Anchors.Left.WithPivot(0f, 0.5f), V(120f, 40f), 24, TextAlignment.MiddleLeft, Palette.Text, V(20f, 0f));
@@ -160,7 +170,7 @@ public static partial class MenuScreens
 
     private static SceneObject Languages(UiNode canvas, MenuLink link, out IReadOnlyList<Button?> buttons, out Button back)
     {
-        var (panel, card) = Modal(canvas, "Languages Panel", V(820f, 480f), "LANGUAGE", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Languages Panel", V(820f, 480f), Word.languages, Palette.Gold);
         var list = new Button?[LanguageNames.Count];
         for (var id = 1; id < LanguageNames.Count; id++)
         {
@@ -171,7 +181,7 @@ public static partial class MenuScreens
             list[id] = ButtonOf(choice);
         }
 
-        var backObject = Choice(card, "Back", "BACK", "", V(0f, -376f), Palette.Button, () => link.Call(static m => m.language_has_been_changed()), width: 260f);
+        var backObject = Choice(card, "Back", Word.back, "", V(0f, -376f), Palette.Button, () => link.Call(static m => m.language_has_been_changed()), width: 260f);
         var backAction = panel.AddComponent<BackAction>();
         backAction.Back = () => link.Call(static m => m.language_has_been_changed());
         backAction.DefaultFocus = list[1]!.SceneObject;

@@ -164,6 +164,7 @@ public static partial class MenuScreens
 
     private static Built BuildAll()
     {
+        Localized.EnsureManager(); // before any file-text label, so it wakes first
         var link = new MenuLink();
         var canvas = Ui.Canvas("Menu Canvas", SortOrder, matchWidthOrHeight: 0.5f);
 

@@ -3,6 +3,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -16,9 +17,13 @@ public static partial class ShopScreens
 
     private static CoinParts Coins(UiNode canvas, Links links, FighterParts fighters, SceneObject weaponPanel)
     {
-        var (panel, card) = Modal(canvas, "Nec Panel", new Vector2(880f, 520f), "NOT ENOUGH COINS", Palette.Danger);
+        var (panel, card) = Modal(canvas, "Nec Panel", new Vector2(880f, 520f), Word.NotEnoughCoins, Palette.Danger);
         var nec = panel.AddComponent<nec_selection>();
-        Label(card, "Text", "Top up with a coin pack:", Anchors.Top, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -84f));
+
+        // The prices the store names are words too ("Free"): asked again at every opening, so a
+        // language chosen since shows.
+        panel.AddComponent<AsksPricesOnOpening>().Panel = nec;
+        Label(card, "Text", Say.File("Top up with a coin pack:"), Anchors.Top, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -84f));
         List<TextLabel?> coinLabels = [];
         List<TextLabel?> priceLabels = [];
         Action[] buy = [nec.buy_coins_pack_one, nec.buy_coins_pack_two, nec.buy_coins_pack_three, nec.buy_coins_pack_four, nec.buy_coins_pack_fifth];
@@ -30,7 +35,7 @@ public static partial class ShopScreens
             stack.Get<Image>().RaycastTarget = false;
             node.Add(stack);
             coinLabels.Add(Label(node, "Coins", "", Anchors.Top, new Vector2(146f, 44f), 32, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -78f)));
-            Label(node, "Unit", "COINS", Anchors.Top, new Vector2(146f, 24f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -120f));
+            Label(node, "Unit", Word.Coins, Anchors.Top, new Vector2(146f, 24f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -120f));
             var priceBack = Ui.Panel(node, "Price", Anchors.Bottom, new Vector2(140f, 40f), Palette.Button, new Vector2(0f, 10f));
             priceBack.Get<Image>().RaycastTarget = false;
             priceLabels.Add(Label(priceBack, "Value", "", Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Palette.Text));
@@ -55,12 +60,12 @@ public static partial class ShopScreens
             }
         }
 
-        Choice(card, "Remove Ads", "REMOVE ADS", "", new Vector2(-150f, -382f), Calm, () =>
+        Choice(card, "Remove Ads", Word.RemoveAds, "", new Vector2(-150f, -382f), Calm, () =>
         {
             nec.remove_ads();
             MenuRules.Click();
         }, width: 260f);
-        Choice(card, "Ok", "OK", "Esc", new Vector2(150f, -382f), Palette.Button, Ok, width: 260f);
+        Choice(card, "Ok", Word.Ok, "Esc", new Vector2(150f, -382f), Palette.Button, Ok, width: 260f);
         Back(panel, Ok);
         panel.SetActive(false);
         return new CoinParts(panel, nec);
@@ -68,11 +73,11 @@ public static partial class ShopScreens
 
     private static RewardParts Reward(UiNode canvas, Links links, FighterParts fighters, SceneObject weaponPanel, SceneObject coinPanel)
     {
-        var (panel, card) = Modal(canvas, "Reward Panel", new Vector2(480f, 340f), "REWARD", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Reward Panel", new Vector2(480f, 340f), Say.File("REWARD"), Palette.Gold);
         var reward = panel.AddComponent<reward_coins>();
-        Label(card, "You Got", "YOU GOT", Anchors.Top, new Vector2(400f, 34f), 26, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -88f));
+        Label(card, "You Got", Say.File("YOU GOT"), Anchors.Top, new Vector2(400f, 34f), 26, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -88f));
         var coins = Label(card, "Coins", "0", Anchors.Top, new Vector2(400f, 80f), 64, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -124f));
-        Label(card, "Unit", "COINS", Anchors.Top, new Vector2(400f, 34f), 26, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -200f));
+        Label(card, "Unit", Word.Coins, Anchors.Top, new Vector2(400f, 34f), 26, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -200f));
         void Ok()
         {
             reward.ok_pressed();
@@ -84,7 +89,7 @@ public static partial class ShopScreens
             }
         }
 
-        Choice(card, "Ok", "OK", "Enter", new Vector2(0f, -250f), Palette.Button, Ok);
+        Choice(card, "Ok", Word.Ok, "Enter", new Vector2(0f, -250f), Palette.Button, Ok);
         (reward.main_menu_panel, reward.setting_menu_panel, reward.level_selection_panel) = (links.MainMenuPanel, links.SettingsPanel, links.LevelSelectionPanel);
         (reward.character_Selection, reward.nec_panel) = (fighters.Panel, coinPanel);
         Back(panel, Ok);
@@ -97,11 +102,11 @@ public static partial class ShopScreens
     {
         var holder = Ui.Panel(canvas, "Purchase Question", Anchors.Stretch, Vector2.Zero);
         var rules = holder.Object.AddComponent<PurchaseConfirmation>();
-        var (panel, card) = Modal(holder, "Confirm Panel", new Vector2(640f, 340f), "CONFIRM PURCHASE", Palette.Gold);
-        var text = Label(card, "Text", "", Anchors.Top, new Vector2(580f, 130f), 22, TextAlignment.UpperCenter, Palette.Text, new Vector2(0f, -90f));
+        var (panel, card) = Modal(holder, "Confirm Panel", new Vector2(640f, 340f), Say.File("CONFIRM PURCHASE"), Palette.Gold);
+        var text = Localized.Fit(Label(card, "Message", "", Anchors.Top, new Vector2(580f, 130f), 22, TextAlignment.UpperCenter, Palette.Text, new Vector2(0f, -90f)));
         text.Wrap = true;
-        Choice(card, "Yes", "YES", "", new Vector2(-130f, -250f), Palette.Button, rules.confirm_pressed, width: 220f);
-        var no = Choice(card, "No", "NO", "Esc", new Vector2(130f, -250f), Palette.ButtonDark, rules.cancel_pressed, width: 220f);
+        Choice(card, "Yes", Word.Yes, "", new Vector2(-130f, -250f), Palette.Button, rules.confirm_pressed, width: 220f);
+        var no = Choice(card, "No", Word.No, "Esc", new Vector2(130f, -250f), Palette.ButtonDark, rules.cancel_pressed, width: 220f);
         (rules.panel, rules.message_text) = (panel, text);
         Back(panel, rules.cancel_pressed);
 
@@ -109,5 +114,13 @@ public static partial class ShopScreens
         panel.GetComponent<BackAction>()!.DefaultFocus = no;
         panel.SetActive(false);
         return new QuestionParts(panel, rules);
+    }
+
+    /// <summary>Beside the coin-pack panel's rules: has them fill the pack labels each time the panel opens.</summary>
+    public sealed class AsksPricesOnOpening : Behaviour
+    {
+        public nec_selection? Panel { get; set; }
+
+        public override void OnEnable() => Panel?.assign_values();
     }
 }

@@ -3,6 +3,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -21,6 +22,8 @@ public static partial class ShopScreens
     private static readonly int[][] FighterRatings = [[], [5, 3, 4], [3, 5, 4]];
 
     private static readonly string[] RatingNames = ["POWER", "SPEED", "REACH"];
+
+    private static readonly Say[] RatingTitles = [Word.Power, Say.File("SPEED"), Say.File("REACH")];
 
     private sealed record FighterParts(
         SceneObject Panel,
@@ -44,12 +47,12 @@ public static partial class ShopScreens
         var turnArea = area.Object.AddComponent<FighterTurnArea>();
         var turner = area.Object.AddComponent<RotatingCharacters>();
         (turnArea.Selection, turnArea.Turner) = (sel, turner);
-        Label(area, "Hint", "DRAG OR Q / E TO TURN", Anchors.Bottom, new Vector2(420f, 28f), 18, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 6f));
+        Label(area, "Hint", Say.File("DRAG OR Q / E TO TURN"), Anchors.Bottom, new Vector2(420f, 28f), 18, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 6f));
 
-        var bar = TopBar(layout, "CHOOSE YOUR FIGHTER");
+        var bar = TopBar(layout, Say.File("CHOOSE YOUR FIGHTER"));
         CoinBar(bar, menu);
-        Btn(bar, "Store", "STORE", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(130f, 52f), Calm, () => menu.Call(static m => m.open_store()), fontSize: 24);
-        Btn(layout, "Back", "BACK", Anchors.BottomLeft, new Vector2(30f, 30f), new Vector2(200f, 64f), Palette.ButtonDark, () => FighterBack(sel, links), key: "Esc");
+        Btn(bar, "Store", Word.Store, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(130f, 52f), Calm, () => menu.Call(static m => m.open_store()), fontSize: 24);
+        Btn(layout, "Back", Word.back, Anchors.BottomLeft, new Vector2(30f, 30f), new Vector2(200f, 64f), Palette.ButtonDark, () => FighterBack(sel, links), key: "Esc");
 
         // Arrows either side of the fighter.
         Btn(layout, "Prev Fighter", "<", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(40f, -20f), new Vector2(72f, 96f), Palette.ButtonDark, sel.prev_character_btn_click, fontSize: 44);
@@ -94,15 +97,15 @@ public static partial class ShopScreens
         portrait.Get<Image>().RaycastTarget = false;
         group.Add(portrait);
         Label(group, "Name", kit.Name.ToUpperInvariant(), Anchors.TopLeft, new Vector2(300f, 46f), 36, TextAlignment.MiddleLeft, Palette.Text, new Vector2(136f, -30f));
-        Label(group, "Style", n < FighterStyles.Length ? FighterStyles[n] : "", Anchors.TopLeft, new Vector2(300f, 30f), 20, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(136f, -78f));
-        var blurb = Label(group, "About", n < FighterBlurbs.Length ? FighterBlurbs[n] : "", Anchors.Top, new Vector2(408f, 56f), 20, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(0f, -128f));
+        Label(group, "Style", Say.File(n < FighterStyles.Length ? FighterStyles[n] : ""), Anchors.TopLeft, new Vector2(300f, 30f), 20, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(136f, -78f));
+        var blurb = Label(group, "About", Say.File(n < FighterBlurbs.Length ? FighterBlurbs[n] : ""), Anchors.Top, new Vector2(408f, 56f), 20, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(0f, -128f));
         blurb.Wrap = true;
         if (n < FighterRatings.Length)
         {
             for (var r = 0; r < RatingNames.Length; r++)
             {
                 var rating = Ui.Panel(group, RatingNames[r], Anchors.Top.WithPivot(0.5f, 1f), new Vector2(408f, 24f), null, new Vector2(0f, -192f - (r * 28f)));
-                Label(rating, "Name", RatingNames[r], Anchors.Left.WithPivot(0f, 0.5f), new Vector2(110f, 24f), 18, TextAlignment.MiddleLeft, Palette.Text);
+                Label(rating, "Name", RatingTitles[r], Anchors.Left.WithPivot(0f, 0.5f), new Vector2(110f, 24f), 18, TextAlignment.MiddleLeft, Palette.Text);
                 for (var k = 0; k < 5; k++)
                 {
                     var pip = Ui.Image("Pip " + (k + 1), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(50f, 14f), null, k < FighterRatings[n][r] ? Palette.Gold : Palette.SliderBack, new Vector2(120f + (k * 56f), 0f));
@@ -118,14 +121,14 @@ public static partial class ShopScreens
         badge.this_character_no = n;
 
         var locked = Ui.Panel(badgeNode, "Locked", Anchors.Stretch, Vector2.Zero);
-        Label(locked, "Tag", "LOCKED", Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Palette.Danger, new Vector2(8f, -4f));
+        Label(locked, "Tag", Say.File("LOCKED"), Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Palette.Danger, new Vector2(8f, -4f));
         var price = Price(locked, "Price", n < FighterPrices.Count ? FighterPrices[n] : 0, Anchors.TopRight, new Vector2(-8f, 0f), 34);
-        Btn(locked, "Buy", "BUY", Anchors.Bottom, new Vector2(0f, 8f), new Vector2(400f, 72f), Palette.Button, () => sel.buy_character(price), fontSize: 32, key: "Enter");
+        Btn(locked, "Buy", Word.Buy, Anchors.Bottom, new Vector2(0f, 8f), new Vector2(400f, 72f), Palette.Button, () => sel.buy_character(price), fontSize: 32, key: "Enter");
 
         var unlocked = Ui.Panel(badgeNode, "Unlocked", Anchors.Stretch, Vector2.Zero);
-        Label(unlocked, "Tag", "OWNED", Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Owned, new Vector2(8f, -4f));
-        Btn(unlocked, "Weapons", "WEAPONS", Anchors.Bottom, new Vector2(0f, 88f), new Vector2(400f, 60f), Calm, () => menu.Call(static m => m.open_weapon_selection()), fontSize: 26);
-        Btn(unlocked, "Continue", "CONTINUE", Anchors.Bottom, new Vector2(0f, 8f), new Vector2(400f, 72f), Palette.Button, () => sel.next_pressed(group.Object), fontSize: 32, key: "Enter");
+        Label(unlocked, "Tag", Say.File("OWNED"), Anchors.TopLeft, new Vector2(200f, 40f), 28, TextAlignment.MiddleLeft, Owned, new Vector2(8f, -4f));
+        Btn(unlocked, "Weapons", Say.File("WEAPONS"), Anchors.Bottom, new Vector2(0f, 88f), new Vector2(400f, 60f), Calm, () => menu.Call(static m => m.open_weapon_selection()), fontSize: 26);
+        Btn(unlocked, "Continue", Word.Continue, Anchors.Bottom, new Vector2(0f, 8f), new Vector2(400f, 72f), Palette.Button, () => sel.next_pressed(group.Object), fontSize: 32, key: "Enter");
         badge.locked_obj = locked.Object;
         badge.unlocked_obj = unlocked.Object;
         group.Object.SetActive(false);

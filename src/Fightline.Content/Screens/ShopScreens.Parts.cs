@@ -34,7 +34,7 @@ public static partial class ShopScreens
     }
 
     /// <summary>The band along the top of a shop screen: its title on the left, the coin counter and its buttons on the right.</summary>
-    internal static UiNode TopBar(UiNode screen, string title)
+    internal static UiNode TopBar(UiNode screen, Say title)
     {
         var bar = Ui.Panel(screen, "Top Bar", Anchors.StretchTop, new Vector2(0f, 84f), Palette.PanelBack);
         Ui.Panel(bar, "Edge", Anchors.StretchBottom, new Vector2(0f, 3f), CardEdge);
@@ -64,13 +64,24 @@ public static partial class ShopScreens
         return coins;
     }
 
-    /// <summary>A button with its text, and a key hint under it when one is given.</summary>
-    internal static SceneObject Btn(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, Color color, Action? onClick, int fontSize = 26, string key = "")
+    /// <summary>A button with a sign or a name that stays in every language, and a key hint under it when one is given.</summary>
+    internal static SceneObject Btn(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, Color color, Action? onClick, int fontSize = 26, string key = "") =>
+        Btn(parent, name, text, anchors, position, size, color, onClick, fontSize, key, out _);
+
+    /// <summary>A button whose text follows the chosen language; the key hint under it stays as it is.</summary>
+    internal static SceneObject Btn(UiNode parent, string name, Say text, Anchors anchors, Vector2 position, Vector2 size, Color color, Action? onClick, int fontSize = 26, string key = "")
+    {
+        var button = Btn(parent, name, text.Text, anchors, position, size, color, onClick, fontSize, key, out var label);
+        text.On(label);
+        return button;
+    }
+
+    private static SceneObject Btn(UiNode parent, string name, string text, Anchors anchors, Vector2 position, Vector2 size, Color color, Action? onClick, int fontSize, string key, out TextLabel textLabel)
     {
         var node = Ui.Button(name + " Button", anchors, size, color, onClick: onClick, position: position);
         parent.Add(node);
         var hasKey = key.Length > 0;
-        Label(node, "Text", text, Anchors.Stretch, new Vector2(-8f, hasKey ? -18f : 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
+        textLabel = Label(node, "Text", text, Anchors.Stretch, new Vector2(-8f, hasKey ? -18f : 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
         if (hasKey)
         {
             Label(node, "Key", key, Anchors.Bottom, new Vector2(size.X - 8f, 18f), 14, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 3f));

@@ -3,6 +3,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -21,7 +22,7 @@ public static partial class ShopScreens
 
     private static StoreParts Store(UiNode canvas, MenuLink menu, FighterParts fighters, SceneObject weaponPanel)
     {
-        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(780f, 560f), "ITEM STORE", Palette.Gold);
+        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(780f, 560f), Say.File("ITEM STORE"), Palette.Gold);
         var store = panel.AddComponent<store_selection>();
         CoinCounter(card, Anchors.TopRight, new Vector2(-82f, -86f));
         Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
@@ -31,7 +32,7 @@ public static partial class ShopScreens
         for (var t = 1; t < Tabs.Length; t++)
         {
             var no = t;
-            var tab = Btn(card, "Tab " + no, Tabs[no].Tab, Anchors.Top.WithPivot(0.5f, 1f), new Vector2((no - 2) * 246f, -150f), new Vector2(236f, 58f), Color.White, () => store.button_item_clicked(no), fontSize: 24);
+            var tab = Btn(card, "Tab " + no, Say.File(Tabs[no].Tab), Anchors.Top.WithPivot(0.5f, 1f), new Vector2((no - 2) * 246f, -150f), new Vector2(236f, 58f), Color.White, () => store.button_item_clicked(no), fontSize: 24);
             tab.GetComponent<Image>()!.Sprite = NormalTabSprite;
             headers.Add(tab);
             groups.Add(PackGroup(card, no, store));
@@ -58,7 +59,7 @@ public static partial class ShopScreens
             }
         }
 
-        Choice(card, "Back", "BACK", "Esc", new Vector2(0f, -474f), Palette.Button, Close, width: 260f);
+        Choice(card, "Back", Word.back, "Esc", new Vector2(0f, -474f), Palette.Button, Close, width: 260f);
         Back(panel, Close);
         FocusFirstShown(panel, [.. Tabs.Skip(1).Select(t => t.Item + " x" + Text(Packs[0].Items) + " Button")]);
         panel.SetActive(false);
@@ -80,7 +81,7 @@ public static partial class ShopScreens
             node.Add(disc);
             Label(disc, "Letter", letter, Anchors.Stretch, Vector2.Zero, 32, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
             Label(node, "Count", "x" + Text(items), Anchors.Top, new Vector2(100f, 60f), 40, TextAlignment.MiddleLeft, Palette.Text, new Vector2(40f, -14f));
-            Label(node, "Item", items == 1 ? item : item + "S", Anchors.Top, new Vector2(216f, 28f), 18, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -84f));
+            Label(node, "Item", Say.File(items == 1 ? item : item + "S"), Anchors.Top, new Vector2(216f, 28f), 18, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -84f));
             var priceLabel = Price(node, "Price", price, Anchors.Bottom, new Vector2(14f, 16f), 30);
             var meta = node.Object.AddComponent<purchase_meta>();
             (meta.text_label, meta.number_of_items, meta.price) = (priceLabel, items, price);
@@ -95,7 +96,7 @@ public static partial class ShopScreens
         }
 
         var have = Ui.Panel(group, "Have", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(300f, 40f), null, new Vector2(0f, -428f));
-        Label(have, "Title", "YOU HAVE", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(170f, 40f), 22, TextAlignment.MiddleRight, Palette.TextDim);
+        Label(have, "Title", Say.File("YOU HAVE"), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(170f, 40f), 22, TextAlignment.MiddleRight, Palette.TextDim);
         var count = Label(have, "Value", "0", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(110f, 40f), 28, TextAlignment.MiddleLeft, Palette.Text);
         var counter = count.SceneObject.AddComponent<show_values>();
         (counter.type, counter.text) = (kind, count);

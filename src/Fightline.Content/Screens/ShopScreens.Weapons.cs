@@ -3,6 +3,7 @@ using Fightline.Game;
 using Fightline.Platform;
 
 using static Fightline.Content.ScreenKit;
+using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Content;
 
@@ -55,21 +56,21 @@ public static partial class ShopScreens
         cover.Targets.Add(fighters.Layout);
         cover.Targets.Add(links.MainMenuPanel);
 
-        var bar = TopBar(screen, "CHOOSE YOUR WEAPON");
+        var bar = TopBar(screen, Say.File("CHOOSE YOUR WEAPON"));
         CoinBar(bar, menu);
 
         List<SceneObject?> names = [null];
         for (var i = 1; i <= WeaponModels.Count; i++)
         {
             var n = i;
-            var plate = Btn(screen, "Name " + n, PlateNames[n], Anchors.TopLeft, new Vector2(30f + ((n - 1) * 114f), -100f), new Vector2(108f, 46f), Color.White, () => sel.weapon_btn_click(n), fontSize: 20);
+            var plate = Btn(screen, "Name " + n, Say.File(PlateNames[n]), Anchors.TopLeft, new Vector2(30f + ((n - 1) * 114f), -100f), new Vector2(108f, 46f), Color.White, () => sel.weapon_btn_click(n), fontSize: 20);
             plate.GetComponent<Image>()!.Sprite = BlackPlate;
             names.Add(plate);
         }
 
         Btn(screen, "Prev Weapon", "<", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(40f, -40f), new Vector2(72f, 96f), Palette.ButtonDark, sel.prev_weapon_btn_click, fontSize: 44);
         Btn(screen, "Next Weapon", ">", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(630f, -40f), new Vector2(72f, 96f), Palette.ButtonDark, sel.next_weapon_btn_click, fontSize: 44);
-        Btn(screen, "Back", "BACK", Anchors.BottomLeft, new Vector2(30f, 30f), new Vector2(200f, 64f), Palette.ButtonDark, sel.back_pressed, key: "Esc");
+        Btn(screen, "Back", Word.back, Anchors.BottomLeft, new Vector2(30f, 30f), new Vector2(200f, 64f), Palette.ButtonDark, sel.back_pressed, key: "Esc");
 
         var card = Card(screen, "Weapon Card", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(520f, 520f), new Vector2(-24f, -52f));
         List<SceneObject?> groups = [null];
@@ -102,8 +103,8 @@ public static partial class ShopScreens
     private static (SceneObject Group, guns Badge, TextLabel Price) WeaponGroup(UiNode card, int n, Weapon_selection sel, SceneObject nameButton, List<inventory> rows, List<clip_size_controller> clips)
     {
         var group = Ui.Panel(card, "Weapon " + n, Anchors.Stretch, Vector2.Zero);
-        Label(group, "Name", WeaponModels.Names[n], Anchors.TopLeft, new Vector2(472f, 44f), 34, TextAlignment.MiddleLeft, Palette.Text, new Vector2(24f, -18f));
-        var blurb = Label(group, "About", WeaponModels.Blurbs[n], Anchors.TopLeft, new Vector2(472f, 48f), 18, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(24f, -66f));
+        Label(group, "Name", Say.File(WeaponModels.Names[n]), Anchors.TopLeft, new Vector2(472f, 44f), 34, TextAlignment.MiddleLeft, Palette.Text, new Vector2(24f, -18f));
+        var blurb = Label(group, "About", Say.File(WeaponModels.Blurbs[n]), Anchors.TopLeft, new Vector2(472f, 48f), 18, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(24f, -66f));
         blurb.Wrap = true;
 
         var badgeNode = Ui.Panel(group, "Lock Badge", Anchors.Top, new Vector2(472f, 64f), Palette.SliderBack.WithAlpha(0.6f), new Vector2(0f, -118f));
@@ -111,14 +112,14 @@ public static partial class ShopScreens
         badge.this_weapon_no = n;
         var locked = Ui.Panel(badgeNode, "Locked", Anchors.Stretch, Vector2.Zero);
         var price = Price(locked, "Price", n < WeaponPrices.Count ? WeaponPrices[n] : 0, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(14f, 0f), 32);
-        Btn(locked, "Buy", "BUY", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(200f, 54f), Palette.Button, () => sel.buy_weapon(price), fontSize: 28);
+        Btn(locked, "Buy", Word.Buy, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(200f, 54f), Palette.Button, () => sel.buy_weapon(price), fontSize: 28);
         var unlocked = Ui.Panel(badgeNode, "Unlocked", Anchors.Stretch, Vector2.Zero);
-        Label(unlocked, "Tag", "OWNED", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(200f, 44f), 28, TextAlignment.MiddleLeft, Owned, new Vector2(14f, 0f));
-        Btn(unlocked, "Select", "SELECT", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(200f, 54f), Palette.Button, () => sel.next_pressed(nameButton), fontSize: 28);
+        Label(unlocked, "Tag", Say.File("OWNED"), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(200f, 44f), 28, TextAlignment.MiddleLeft, Owned, new Vector2(14f, 0f));
+        Btn(unlocked, "Select", Say.File("SELECT"), Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(200f, 54f), Palette.Button, () => sel.next_pressed(nameButton), fontSize: 28);
         badge.locked_obj = locked.Object;
         badge.unlocked_obj = unlocked.Object;
 
-        Label(group, "Upgrades", "UPGRADES", Anchors.TopLeft, new Vector2(300f, 30f), 22, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(24f, -200f));
+        Label(group, "Upgrades", Say.File("UPGRADES"), Anchors.TopLeft, new Vector2(300f, 30f), 22, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(24f, -200f));
         var prices = UpgradePrices(n);
         for (var r = 0; r < StatRows.Length; r++)
         {
@@ -180,11 +181,11 @@ public static partial class ShopScreens
     private static UiNode StatRow(UiNode group, string title, float fromTop, out SceneObject button, out TextLabel price)
     {
         var row = Ui.Panel(group, title + " Row", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(480f, 52f), Palette.SliderBack.WithAlpha(0.45f), new Vector2(0f, fromTop));
-        Label(row, "Name", title, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(116f, 40f), 18, TextAlignment.MiddleLeft, Palette.Text, new Vector2(8f, 0f));
+        Label(row, "Name", Say.File(title), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(116f, 40f), 18, TextAlignment.MiddleLeft, Palette.Text, new Vector2(8f, 0f));
         var priceBox = Ui.Panel(row, "Price", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(90f, 40f), null, new Vector2(272f, 0f));
         price = Label(priceBox, "Value", "", Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleLeft, Palette.Gold);
-        Label(row, "Max", "MAX", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(110f, 40f), 22, TextAlignment.MiddleCenter, Owned, new Vector2(-6f, 0f));
-        button = Btn(row, "Upgrade", "UPGRADE", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(110f, 42f), Palette.Button, null, fontSize: 18);
+        Label(row, "Max", Say.File("MAX"), Anchors.Right.WithPivot(1f, 0.5f), new Vector2(110f, 40f), 22, TextAlignment.MiddleCenter, Owned, new Vector2(-6f, 0f));
+        button = Btn(row, "Upgrade", Word.Upgrade, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(110f, 42f), Palette.Button, null, fontSize: 18);
         return row;
     }
 }

@@ -67,6 +67,7 @@ public static partial class ShopScreens
 
     private static ShopScreensBuilt BuildAll(UiNode canvas, Links links)
     {
+        Localized.EnsureManager(); // before any file-text label, so it wakes first
         var menu = new MenuLink(links.Menu);
 
         // Tree order is drawing order: a panel opened over another comes later.

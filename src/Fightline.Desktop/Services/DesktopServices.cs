@@ -13,6 +13,8 @@ public static class DesktopServices
         var downloads = new HttpDownloads(services.MainThread);
         services.Downloads = downloads;
         services.RemoteConfig = new HttpRemoteConfig(downloads, settings.SettingsAddress);
+        services.HouseAds = settings.HouseAds;
+        services.RemoteConfigTimeLimit = settings.SettingsTimeLimit;
         services.Reachability = new ServiceReachability(new Uri(settings.HouseAds, "health"), settings.ReachabilityInterval, settings.ReachabilityTimeLimit);
         services.Analytics = AnalyticsLog.OpenInFolder(dataFolder, services.Clock);
         services.AdNetwork = new LocalAdNetwork(new LocalAdNetworkSettings { Seed = engine.Seed });

@@ -10,7 +10,7 @@ namespace Fightline.Game;
 /// keyboard list, <c>JoystickButtonN</c> to the pad list. A line that cannot be used is reported
 /// once and its action keeps its default binding.
 /// </summary>
-public sealed class ControlBindings
+public sealed partial class ControlBindings
 {
     public const string Up = "Up";
     public const string Down = "Down";
@@ -104,7 +104,10 @@ public sealed class ControlBindings
     }
 
     /// <summary>The file written when the player has none: the defaults with a short guide.</summary>
-    public static string DefaultText
+    public static string DefaultText => Guide + Defaults.ToText();
+
+    /// <summary>The file's opening comments: the format, the key names and what else can be bound.</summary>
+    private static string Guide
     {
         get
         {
@@ -125,7 +128,6 @@ public sealed class ControlBindings
             text.AppendLine(".");
             text.AppendLine("# Delete this file to get the defaults back.");
             text.AppendLine();
-            text.Append(Defaults.ToText());
             return text.ToString();
         }
     }
@@ -194,7 +196,7 @@ public sealed class ControlBindings
             var problem = bindings.ReadLine(raw);
             if (problem is not null)
             {
-                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem, int.MaxValue)} in \"{Printable(raw.Trim(), ShownChars)}\"");
+                var message = string.Create(CultureInfo.InvariantCulture, $"controls line {n + 1}: {Printable(problem, 5 * ShownChars)} in \"{Printable(raw.Trim(), ShownChars)}\"");
                 problems.Add(message);
                 // A file of junk must not flood the log: the first few lines say what is wrong, the count says the rest.
                 if (problems.Count <= LoggedProblems)
@@ -248,7 +250,8 @@ public sealed class ControlBindings
             && Enum.IsDefined(key);
     }
 
-    private static string DisplayName(KeyCode key) => key switch
+    /// <summary>A key or pad button as players call it.</summary>
+    public static string DisplayName(KeyCode key) => key switch
     {
         KeyCode.JoystickButton0 => "pad A",
         KeyCode.JoystickButton1 => "pad B",

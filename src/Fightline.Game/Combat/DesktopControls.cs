@@ -18,6 +18,7 @@ public class DesktopControls : Behaviour
         PausePressed = null;
         ItemPressed = null;
         Bindings = ControlBindings.Defaults;
+        Store = new KeptControls();
     });
 
     /// <summary>The pause key went down (raised even while the game is frozen, so it can also resume).</summary>
@@ -28,6 +29,9 @@ public class DesktopControls : Behaviour
 
     /// <summary>The bindings a fresh input manager gets; the desktop sets the player's own.</summary>
     public static ControlBindings Bindings { get; set; } = ControlBindings.Defaults;
+
+    /// <summary>Where the controls screen saves; the desktop gives its controls file.</summary>
+    public static IControlsStore Store { get; set; } = new KeptControls();
 
     public InputManager? inputManager;
 

@@ -63,7 +63,7 @@ public partial class IngameGui
     public void game_pause()
     {
         Click();
-        AskInterstitial();
+        AskInterstitial(INTERSTITIALTYPE.PauseInterstitial, true);
         SetJoystick(false);
         SetActive(vocals_sound, false);
         Time.TimeScale = 0f;
@@ -248,14 +248,12 @@ public partial class IngameGui
         }
     }
 
-    private void AskInterstitial()
+    private void AskInterstitial(INTERSTITIALTYPE type, bool dateChecker)
     {
-        if (!ads_obj.Exists())
+        if (ads_obj.Exists())
         {
-            return;
+            ads_obj!.GetComponent<AdManager>()?.ShowInterstitial(type, dateChecker);
         }
-
-        // not built yet
     }
 
     private void OpenStore()

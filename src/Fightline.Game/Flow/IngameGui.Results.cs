@@ -20,7 +20,7 @@ public partial class IngameGui
         game_ended_bool = true;
         game_status = status;
 
-        AskInterstitial();
+        AskInterstitial(INTERSTITIALTYPE.LevelEndInterstitial, false);
         var store = Engine.Store;
         total_coins = store.GetInt("total_coins");
         enemies_killed = GameManager.total_enemies_killed;
@@ -32,22 +32,30 @@ public partial class IngameGui
         if (game_status)
         {
             var data = game_data.Instance;
-            var unlocked = data.get_level_no();
-            store.SetInt("rank_value", store.GetInt("rank_value") + 2 * unlocked + 2);
-            if (level_no >= unlocked)
+            // The reward is one write: coins, the next level, rank points and bonus items are kept together or not at all.
+            store.Batch(() =>
             {
-                // The level-complete analytics component is not built yet; the report is skipped.
-                if (unlocked == 9)
+                var unlocked = data.get_level_no();
+                store.SetInt("rank_value", Counts.Add(store.GetInt("rank_value"), 2 * unlocked + 2));
+                if (level_no >= unlocked)
                 {
-                    store.SetInt("Intant_Power_Kill", store.GetInt("Intant_Power_Kill") + 3);
+                    if (level_success_panel.Exists() && level_success_panel!.GetComponent<level_complete_analytics>() is { } report)
+                    {
+                        report.push_level_complete_data(level_no);
+                    }
+
+                    if (unlocked == 9)
+                    {
+                        store.SetInt("Intant_Power_Kill", Counts.Add(store.GetInt("Intant_Power_Kill"), 3));
+                    }
+
+                    level_coins = 5 * level_no + 15;
+                    data.set_level_no(unlocked + 1);
                 }
 
-                level_coins = 5 * level_no + 15;
-                data.set_level_no(unlocked + 1);
-            }
-
-            total_coins += level_coins;
-            store.SetInt("total_coins", total_coins);
+                total_coins = Counts.Add(total_coins, level_coins);
+                store.SetInt("total_coins", total_coins);
+            });
             SetActive(ingame_panel, false);
             SetActive(pause_panel, false);
             SetActive(level_success_panel, true);
@@ -59,7 +67,7 @@ public partial class IngameGui
         }
         else
         {
-            store.SetInt("total_coins", store.GetInt("total_coins") + level_coins);
+            store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), level_coins));
             WriteResult(level_failed_total_coins, level_failed_total_time, level_failed_enemies_killed);
             SetActive(ingame_panel, false);
             SetActive(pause_panel, false);
@@ -74,7 +82,7 @@ public partial class IngameGui
     public void reward_video_add_coins()
     {
         var store = Engine.Store;
-        store.SetInt("total_coins", store.GetInt("total_coins") + level_coins);
+        store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), level_coins));
         SetActive(doubled_panel, true);
         level_coins *= 2;
         SetText(double_coins_text, level_coins);
@@ -91,6 +99,13 @@ public partial class IngameGui
     public IEnumerator<Wait> check_for_rank()
     {
         yield return Wait.Seconds(0.4f);
+        var store = Engine.Store;
+        // The new rank and its bar's share are one write.
+        store.Batch(PromoteRank);
+    }
+
+    private void PromoteRank()
+    {
         var store = Engine.Store;
         var rank = store.GetInt("current_rank");
         var rankValue = store.GetInt("rank_value");
@@ -119,7 +134,7 @@ public partial class IngameGui
     public void share_add_coins()
     {
         var store = Engine.Store;
-        store.SetInt("total_coins", store.GetInt("total_coins") + 100);
+        store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), 100));
         level_coins += 100;
         SetText(game_end_total_coins, level_coins);
     }
@@ -151,7 +166,7 @@ public partial class IngameGui
     {
         Click();
         Engine.Store.SetInt("rate_us_pressed", 1);
-        OpenLink("rate page");
+        OpenLink(RateUsLinks.rate_us_link);
         SetActive(rate_us_panel, false);
     }
 
@@ -164,13 +179,13 @@ public partial class IngameGui
     public void simple_rate_us()
     {
         Click();
-        OpenLink("rate page");
+        OpenLink(RateUsLinks.rate_us_link);
     }
 
     public void more_game_pressed()
     {
         Click(requireReceiver: false);
-        OpenLink("more games page");
+        OpenLink(RateUsLinks.more_games_link);
     }
 
     /// <summary>8 points for rank 1, doubling with each rank.</summary>
@@ -184,8 +199,8 @@ public partial class IngameGui
         }
     }
 
-    // Link opening is not built yet; the press is logged so it is never silent.
-    private static void OpenLink(string which) => Log.Info("Link not opened (no link service yet): " + which);
+    /// <summary>Through the platform's opener, which takes only http and https addresses.</summary>
+    private void OpenLink(string address) => Engine.Module<Links>().Open(address);
 
     private void WriteResult(TextLabel? coins, TextLabel? time, TextLabel? kills)
     {

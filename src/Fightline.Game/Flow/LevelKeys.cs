@@ -59,6 +59,16 @@ public class LevelKeys : Behaviour
             return;
         }
 
+        if (AdCover.IsOn(Engine))
+        {
+            if (Input.GetKeyDown(PadB))
+            {
+                AdBack();
+            }
+
+            return;
+        }
+
         var focusTakes = FocusTakes();
         var confirm = !focusTakes && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(PadA));
         var space = !focusTakes && Input.GetKeyDown(KeyCode.Space);
@@ -222,6 +232,12 @@ public class LevelKeys : Behaviour
     /// <summary>Esc, pad start (and pad B): closes the panel on top, or pauses a running fight.</summary>
     private void Back(bool fromPauseKey)
     {
+        if (AdCover.IsOn(Engine))
+        {
+            AdBack();
+            return;
+        }
+
         if (gui is null || Shown(gui.loading_panel) || Shown(starter?.level_start_panel))
         {
             return;
@@ -280,8 +296,16 @@ public class LevelKeys : Behaviour
         }
     }
 
+    /// <summary>Back on an ad goes to the ad's own screen (close or skip, when it allows it).</summary>
+    private void AdBack() => focus?.Scope?.Back?.Invoke();
+
     private void Item(string action)
     {
+        if (AdCover.IsOn(Engine))
+        {
+            return;
+        }
+
         if (!Playing())
         {
             return;

@@ -45,7 +45,7 @@ public class game_starter : Behaviour
         GameManager.level_start_count += 1;
         if (before % 2 == 1 && ads_obj is not null)
         {
-            // not built yet
+            ads_obj.GetComponent<Get_Data_From_Server>()?.check_more_inst_images();
         }
 
         SetJoystick(false);
@@ -100,6 +100,13 @@ public class game_starter : Behaviour
         ingame_panel?.SetActive(true);
 
         var fighter = game_data.Instance.get_ist_character_no();
+        if (!(fighter >= 0 && fighter < PlayerPrefab.Length && PlayerPrefab[fighter] is not null) && PlayerPrefab.Length > 1 && PlayerPrefab[1] is not null)
+        {
+            // A level without its fighter could never be played or left; the fighter selection shows fighter 1 for such a number too.
+            Log.Error("No fighter blueprint for fighter number " + fighter + "; fighter 1 plays.");
+            fighter = 1;
+        }
+
         if (fighter >= 0 && fighter < PlayerPrefab.Length && PlayerPrefab[fighter] is { } blueprint)
         {
             player = Instantiate(blueprint, Transform.Position, Transform.Rotation);
@@ -165,14 +172,10 @@ public class game_starter : Behaviour
 
     private void ShowInterstitial(INTERSTITIALTYPE type, bool withDateCheck)
     {
-        if (ads_obj is null)
+        if (ads_obj.Exists())
         {
-            return;
+            ads_obj!.GetComponent<AdManager>()?.ShowInterstitial(type, withDateCheck);
         }
-
-        // not built yet
-        _ = type;
-        _ = withDateCheck;
     }
 
     private int LevelNumber => game_data.Instance.level_no;

@@ -31,7 +31,7 @@ public class loading_text : Behaviour
     {
         if (ads_obj.Exists())
         {
-            // not built yet
+            ads_obj!.GetComponent<ZorpaAds>()?.LoadZorpaAds();
         }
 
         yield return Wait.NextFrame;

@@ -374,13 +374,10 @@ public class main_menu_1 : Behaviour
 
     private void ShowInterstitial(INTERSTITIALTYPE type)
     {
-        if (!ads_obj.Exists())
+        if (ads_obj.Exists())
         {
-            return;
+            ads_obj!.GetComponent<AdManager>()?.ShowInterstitial(type, true);
         }
-
-        // not built yet
-        _ = type;
     }
 
     private void AllAnim(bool active)

@@ -64,7 +64,7 @@ public class preloadingscene : Behaviour
     /// <summary>The consent dialog's two buttons.</summary>
     public void yes_consent(bool temp)
     {
-        // not built yet
+        AdGates.Network(Engine).SetMetaData("gdpr", "consent", temp ? "true" : "false");
         Engine.Store.SetInt(PrefKeys.PlayerConsent, temp ? 1 : 0);
         MenuRules.SetActive(dialog, false);
         consent_taken();
@@ -75,7 +75,7 @@ public class preloadingscene : Behaviour
     {
         if (ads_obj.Exists())
         {
-            // not built yet
+            ads_obj!.GetComponent<AdManager>()?.InitializeAds();
         }
 
         start_loading();
@@ -107,7 +107,11 @@ public class preloadingscene : Behaviour
         MenuRules.RefreshCounters();
     }
 
-    public static void StoreFirstRunValues(PreferenceStore store, int coins, bool rateUsPrompt)
+    /// <summary>The first-run values, written as one change: a first run cut short leaves all of them or none.</summary>
+    public static void StoreFirstRunValues(PreferenceStore store, int coins, bool rateUsPrompt) =>
+        store.Batch(() => StoreMissing(store, coins, rateUsPrompt));
+
+    private static void StoreMissing(PreferenceStore store, int coins, bool rateUsPrompt)
     {
         for (var n = 1; n <= 5; n++)
         {

@@ -12,6 +12,12 @@ public class CoinPackStore : Behaviour
     public const string ProductPrefix = "coins_pack_";
     public const string RemoveAdsProduct = "remove_ads";
 
+    /// <summary>What the purchase question says is bought, in English; the language files translate it.</summary>
+    public const string RemoveAdsDescription = "Remove all ads.";
+
+    /// <summary>The same for a coin pack, with "{0}" for the coins.</summary>
+    public const string CoinsDescription = "Add {0} coins.";
+
     /// <summary>The panel that asked last; it is told when a purchase is done.</summary>
     public SceneObject? callback_panel;
 
@@ -30,7 +36,7 @@ public class CoinPackStore : Behaviour
             {
                 if (panel.pack_price_text_fields[i] is { } label)
                 {
-                    label.Text = Shop.PriceText(ProductOf(i + 1));
+                    label.Text = LanguageText.Show(LanguageText.Translate(Shop.PriceText(ProductOf(i + 1))));
                 }
             }
         }
@@ -50,7 +56,7 @@ public class CoinPackStore : Behaviour
     {
         // The answer may come after this object is gone; the engine outlives it.
         var engine = Engine;
-        Shop.Purchase(RemoveAdsProduct, "Remove all ads.", outcome =>
+        Shop.Purchase(RemoveAdsProduct, LanguageText.Translate(RemoveAdsDescription), outcome =>
         {
             if (outcome == PurchaseOutcome.Purchased)
             {
@@ -73,7 +79,7 @@ public class CoinPackStore : Behaviour
         var coins = panel.coins_count[pack - 1];
         var caller = callback_panel;
         var engine = Engine;
-        Shop.Purchase(ProductOf(pack), string.Create(CultureInfo.InvariantCulture, $"Add {coins} coins."), outcome =>
+        Shop.Purchase(ProductOf(pack), LanguageText.Translate(CoinsDescription, coins), outcome =>
         {
             if (outcome != PurchaseOutcome.Purchased)
             {
@@ -81,7 +87,7 @@ public class CoinPackStore : Behaviour
             }
 
             var store = engine.Store;
-            store.SetInt(PrefKeys.total_coins, store.GetInt(PrefKeys.total_coins) + coins);
+            store.SetInt(PrefKeys.total_coins, Counts.Add(store.GetInt(PrefKeys.total_coins), coins));
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Coin pack {pack} bought: {coins} coins."));
             if (caller.Exists())
             {

@@ -51,7 +51,8 @@ public class PurchaseConfirmation : Behaviour
         var pending = local?.Pending;
         if (message_text is not null)
         {
-            message_text.Text = pending?.Confirmation ?? "";
+            // The asker translated what is bought; the notice is translated here, in the chosen language.
+            message_text.Text = pending is null ? "" : LanguageText.Show(LanguageText.Translate(pending.Description) + "\n" + LanguageText.Translate(LocalPurchaseStore.NoMoneyNotice));
         }
 
         MenuRules.SetActive(panel, pending is not null);

@@ -64,15 +64,19 @@ public class Weapon_selection : Behaviour
 
         if (coins >= price)
         {
-            store.SetInt(PrefKeys.weapons_unlocked_(current_weapon), 1);
-            game_data.Instance.set_ist_weapon_no(current_weapon);
+            // One write: a game killed mid-purchase keeps both the coins and the lock, or neither.
+            store.Batch(() =>
+            {
+                store.SetInt(PrefKeys.weapons_unlocked_(current_weapon), 1);
+                game_data.Instance.set_ist_weapon_no(current_weapon);
+                store.SetInt(PrefKeys.total_coins, coins - price);
+            });
             for (var i = 1; i < guns.Count; i++)
             {
                 MenuRules.SetActive(guns[i], false);
             }
 
             activate_weapon();
-            store.SetInt(PrefKeys.total_coins, coins - price);
             MenuRules.RefreshCounters();
         }
         else

@@ -109,12 +109,16 @@ public class character_selection : Behaviour
 
         if (coins >= price)
         {
-            store.SetInt(PrefKeys.characters_unlocked_(current_character), 1);
-            game_data.Instance.set_ist_character_no(current_character);
+            // One write: a game killed mid-purchase keeps both the coins and the lock, or neither.
+            store.Batch(() =>
+            {
+                store.SetInt(PrefKeys.characters_unlocked_(current_character), 1);
+                game_data.Instance.set_ist_character_no(current_character);
+                store.SetInt(PrefKeys.total_coins, coins - price);
+            });
             HideAll(guns);
             HideAll(Players);
             activate_character();
-            store.SetInt(PrefKeys.total_coins, coins - price);
             MenuRules.RefreshCounters();
         }
         else if (not_enough_coinobj.Exists())

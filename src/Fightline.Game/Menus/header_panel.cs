@@ -13,9 +13,13 @@ public class header_panel : Behaviour
     {
         if (!store.HasKey(PrefKeys.current_rank))
         {
-            store.SetInt(PrefKeys.current_rank, 1);
-            store.SetFloat(PrefKeys.percentage, 0.25f);
-            store.SetInt(PrefKeys.rank_value, 0);
+            // One write: "current_rank" marks the three as stored, so it must never land without the others.
+            store.Batch(() =>
+            {
+                store.SetInt(PrefKeys.current_rank, 1);
+                store.SetFloat(PrefKeys.percentage, 0.25f);
+                store.SetInt(PrefKeys.rank_value, 0);
+            });
         }
     }
 

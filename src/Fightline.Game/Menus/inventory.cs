@@ -73,9 +73,13 @@ public class inventory : Behaviour
 
         if (coins >= price)
         {
-            store.SetInt(key, next_invent_no);
+            // One write: the level and the coins it cost are kept together or not at all.
+            store.Batch(() =>
+            {
+                store.SetInt(key, next_invent_no);
+                store.SetInt(PrefKeys.total_coins, coins - price);
+            });
             fill_bar();
-            store.SetInt(PrefKeys.total_coins, coins - price);
             var root = Transform;
             while (root.Parent is not null)
             {

@@ -119,9 +119,14 @@ public class store_selection : Behaviour
         else
         {
             total_coins -= meta.price;
-            Engine.Store.SetInt(PrefKeys.total_coins, total_coins);
-            count += meta.number_of_items;
-            Engine.Store.SetInt(key, count);
+            count = Counts.Add(count, meta.number_of_items);
+            var (coins, items, store) = (total_coins, count, Engine.Store);
+            // One write: coins are never spent on a pack the saves do not hold.
+            store.Batch(() =>
+            {
+                store.SetInt(PrefKeys.total_coins, coins);
+                store.SetInt(key, items);
+            });
             if (logCount)
             {
                 Log.Info("Butt kicks: " + count);

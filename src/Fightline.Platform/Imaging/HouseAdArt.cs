@@ -111,7 +111,14 @@ public static class HouseAdArt
 
         picture.FillRect(0, 0, PictureWidth, 64, Ink);
         picture.DrawText("ADVERTISEMENT", 24, 18, 4, Gold);
-        picture.DrawTextCentered(Sponsors[i], PictureWidth / 2, 170, 14, White, Ink);
+        // The largest letters that leave a margin: long sponsor names must not run off the picture.
+        var scale = 14;
+        while (scale > 4 && PixelFont.Width(Sponsors[i], scale) > PictureWidth - 80)
+        {
+            scale--;
+        }
+
+        picture.DrawTextCentered(Sponsors[i], PictureWidth / 2, 170 + ((14 - scale) * 3), scale, White, Ink);
         picture.DrawTextCentered(Slogans[i], PictureWidth / 2, 310, 6, Gold, Ink);
         picture.FillRect((PictureWidth / 2) - 200, 410, 400, 70, White);
         picture.DrawTextCentered("LEARN MORE", PictureWidth / 2, 428, 5, Ink, 0x00000000);

@@ -13,19 +13,60 @@ public sealed class GamepadState
     private uint held;
     private uint pressed;
     private uint released;
+    private bool connected;
+    private Vector2 leftStick;
+    private Vector2 rightStick;
+    private Vector2 dPad;
+    private float leftTrigger;
+    private float rightTrigger;
 
-    public bool Connected { get; set; }
+    public bool Connected
+    {
+        get => connected;
+        set
+        {
+            if (value != connected)
+            {
+                Recorder?.Invoke(new InputEvent(InputEventKind.PadConnected, 0, 0f, 0f, value ? 1 : 0));
+            }
 
-    public Vector2 LeftStick { get; set; }
+            connected = value;
+        }
+    }
 
-    public Vector2 RightStick { get; set; }
+    public Vector2 LeftStick
+    {
+        get => leftStick;
+        set => leftStick = Told(InputEventKind.PadLeftStick, leftStick, value);
+    }
+
+    public Vector2 RightStick
+    {
+        get => rightStick;
+        set => rightStick = Told(InputEventKind.PadRightStick, rightStick, value);
+    }
 
     /// <summary>The d-pad as a direction, each axis -1, 0 or 1.</summary>
-    public Vector2 DPad { get; set; }
+    public Vector2 DPad
+    {
+        get => dPad;
+        set => dPad = Told(InputEventKind.PadDPad, dPad, value);
+    }
 
-    public float LeftTrigger { get; set; }
+    public float LeftTrigger
+    {
+        get => leftTrigger;
+        set => leftTrigger = Told(InputEventKind.PadTriggers, new Vector2(leftTrigger, rightTrigger), new Vector2(value, rightTrigger)).X;
+    }
 
-    public float RightTrigger { get; set; }
+    public float RightTrigger
+    {
+        get => rightTrigger;
+        set => rightTrigger = Told(InputEventKind.PadTriggers, new Vector2(leftTrigger, rightTrigger), new Vector2(leftTrigger, value)).Y;
+    }
+
+    /// <summary>Told of every change, for recording; set through the snapshot's recorder.</summary>
+    internal Action<InputEvent>? Recorder { get; set; }
 
     public bool GetButton(int button) => Bit(held, button);
 
@@ -39,8 +80,10 @@ public sealed class GamepadState
     {
         if (Valid(button))
         {
+            var before = EdgesOf(button);
             held |= 1u << button;
             pressed |= 1u << button;
+            TellButton(button, before);
         }
     }
 
@@ -49,8 +92,10 @@ public sealed class GamepadState
     {
         if (Valid(button))
         {
+            var before = EdgesOf(button);
             held &= ~(1u << button);
             released |= 1u << button;
+            TellButton(button, before);
         }
     }
 
@@ -62,10 +107,12 @@ public sealed class GamepadState
             return;
         }
 
+        var before = EdgesOf(button);
         var mask = 1u << button;
         held = isHeld ? held | mask : held & ~mask;
         pressed = wasPressed ? pressed | mask : pressed & ~mask;
         released = wasReleased ? released | mask : released & ~mask;
+        TellButton(button, before);
     }
 
     internal void BeginFrame()
@@ -77,12 +124,32 @@ public sealed class GamepadState
     internal void Reset()
     {
         held = pressed = released = 0;
-        Connected = false;
-        LeftStick = RightStick = DPad = Vector2.Zero;
-        LeftTrigger = RightTrigger = 0f;
+        connected = false;
+        leftStick = rightStick = dPad = Vector2.Zero;
+        leftTrigger = rightTrigger = 0f;
     }
 
     private static bool Valid(int button) => button is >= 0 and < 32;
+
+    private int EdgesOf(int button) => InputEvent.Edges(Bit(held, button), Bit(pressed, button), Bit(released, button));
+
+    private void TellButton(int button, int before)
+    {
+        if (Recorder is not null && EdgesOf(button) is var after && after != before)
+        {
+            Recorder(new InputEvent(InputEventKind.PadButton, button, 0f, 0f, after));
+        }
+    }
+
+    private Vector2 Told(InputEventKind kind, Vector2 was, Vector2 now)
+    {
+        if (Recorder is not null && now != was)
+        {
+            Recorder(new InputEvent(kind, 0, now.X, now.Y, 0));
+        }
+
+        return now;
+    }
 
     private static bool Bit(uint bits, int button) => Valid(button) && (bits & (1u << button)) != 0;
 }

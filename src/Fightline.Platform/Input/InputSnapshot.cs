@@ -22,9 +22,24 @@ public sealed class InputSnapshot
     private readonly bool[] mouseReleased = new bool[MouseButtons];
     private readonly List<PointerRecord> pointers = [];
     private Vector2 mouseAtFrameStart;
+    private Action<InputEvent>? recorder;
 
     /// <summary>The first gamepad; not connected until a backend says so.</summary>
     public GamepadState Gamepad { get; } = new();
+
+    /// <summary>
+    /// Told of every change a backend entry makes (and only of changes), for recording a run.
+    /// The snapshot's own bookkeeping (a new frame, the mouse becoming pointer 0) is not told.
+    /// </summary>
+    public Action<InputEvent>? Recorder
+    {
+        get => recorder;
+        set
+        {
+            recorder = value;
+            Gamepad.Recorder = value;
+        }
+    }
 
     public int TouchCount => pointers.Count;
 
@@ -73,8 +88,10 @@ public sealed class InputSnapshot
         }
         else if (Valid(key))
         {
+            var before = KeyEdges(key);
             keysHeld[(int)key] = true;
             keysPressed[(int)key] = true;
+            TellKey(key, before);
         }
     }
 
@@ -87,8 +104,10 @@ public sealed class InputSnapshot
         }
         else if (Valid(key))
         {
+            var before = KeyEdges(key);
             keysHeld[(int)key] = false;
             keysReleased[(int)key] = true;
+            TellKey(key, before);
         }
     }
 
@@ -101,20 +120,32 @@ public sealed class InputSnapshot
         }
         else if (Valid(key))
         {
+            var before = KeyEdges(key);
             keysHeld[(int)key] = held;
             keysPressed[(int)key] = pressed;
             keysReleased[(int)key] = released;
+            TellKey(key, before);
         }
     }
 
-    public void SetMousePosition(Vector2 position) => MousePosition = position;
+    public void SetMousePosition(Vector2 position)
+    {
+        if (recorder is not null && position != MousePosition)
+        {
+            recorder(new InputEvent(InputEventKind.MouseMove, 0, position.X, position.Y, 0));
+        }
+
+        MousePosition = position;
+    }
 
     public void PressMouseButton(int button)
     {
         if (Valid(button))
         {
+            var before = MouseEdges(button);
             mouseHeld[button] = true;
             mousePressed[button] = true;
+            TellMouse(button, before);
         }
     }
 
@@ -122,8 +153,10 @@ public sealed class InputSnapshot
     {
         if (Valid(button))
         {
+            var before = MouseEdges(button);
             mouseHeld[button] = false;
             mouseReleased[button] = true;
+            TellMouse(button, before);
         }
     }
 
@@ -131,21 +164,32 @@ public sealed class InputSnapshot
     {
         if (Valid(button))
         {
+            var before = MouseEdges(button);
             mouseHeld[button] = held;
             mousePressed[button] = pressed;
             mouseReleased[button] = released;
+            TellMouse(button, before);
         }
     }
 
-    public void AddMouseWheel(float steps) => MouseWheel += steps;
+    public void AddMouseWheel(float steps)
+    {
+        if (recorder is not null && steps != 0f)
+        {
+            recorder(new InputEvent(InputEventKind.Wheel, 0, steps, 0f, 0));
+        }
+
+        MouseWheel += steps;
+    }
 
     /// <summary>Backend entry: a device touch went down. Ids start at 1; 0 belongs to the mouse.</summary>
     public void BeginPointer(int id, Vector2 position)
     {
+        recorder?.Invoke(new InputEvent(InputEventKind.PointerDown, id, position.X, position.Y, 0));
         var at = IndexOf(id);
         if (at >= 0 && pointers[at].Live)
         {
-            MovePointer(id, position);
+            Move(id, position);
             return;
         }
 
@@ -159,6 +203,18 @@ public sealed class InputSnapshot
 
     /// <summary>Backend entry: a held touch moved to <paramref name="position"/>.</summary>
     public void MovePointer(int id, Vector2 position)
+    {
+        var at = IndexOf(id);
+        // A move to where the touch already is changes nothing, and devices report one every frame.
+        if (recorder is not null && at >= 0 && pointers[at].Live && pointers[at].Touch.Position != position)
+        {
+            recorder(new InputEvent(InputEventKind.PointerMove, id, position.X, position.Y, 0));
+        }
+
+        Move(id, position);
+    }
+
+    private void Move(int id, Vector2 position)
     {
         var at = IndexOf(id);
         if (at < 0 || !pointers[at].Live)
@@ -182,11 +238,16 @@ public sealed class InputSnapshot
     }
 
     /// <summary>Backend entry: a touch was lifted at <paramref name="position"/>.</summary>
-    public void EndPointer(int id, Vector2 position) => Finish(id, position, TouchPhase.Ended);
+    public void EndPointer(int id, Vector2 position)
+    {
+        recorder?.Invoke(new InputEvent(InputEventKind.PointerUp, id, position.X, position.Y, 0));
+        Finish(id, position, TouchPhase.Ended);
+    }
 
     /// <summary>Backend entry: the device took a touch away.</summary>
     public void CancelPointer(int id)
     {
+        recorder?.Invoke(new InputEvent(InputEventKind.PointerCancel, id, 0f, 0f, 0));
         var at = IndexOf(id);
         if (at >= 0)
         {
@@ -229,6 +290,21 @@ public sealed class InputSnapshot
     /// <summary>Ends the backend's poll (the input module calls it): the mouse's left button becomes pointer 0.</summary>
     public void CompletePoll()
     {
+        // Pointer 0 follows from the mouse, which a recording already holds.
+        var told = recorder;
+        recorder = null;
+        try
+        {
+            MouseToPointer();
+        }
+        finally
+        {
+            recorder = told;
+        }
+    }
+
+    private void MouseToPointer()
+    {
         var at = IndexOf(0);
         var live = at >= 0 && pointers[at].Live;
         if (!live && mousePressed[0])
@@ -263,6 +339,26 @@ public sealed class InputSnapshot
     }
 
     private static bool Valid(KeyCode key) => (uint)key < (uint)KeyCount;
+
+    private int KeyEdges(KeyCode key) => InputEvent.Edges(keysHeld[(int)key], keysPressed[(int)key], keysReleased[(int)key]);
+
+    private int MouseEdges(int button) => InputEvent.Edges(mouseHeld[button], mousePressed[button], mouseReleased[button]);
+
+    private void TellKey(KeyCode key, int before)
+    {
+        if (recorder is not null && KeyEdges(key) is var after && after != before)
+        {
+            recorder(new InputEvent(InputEventKind.Key, (int)key, 0f, 0f, after));
+        }
+    }
+
+    private void TellMouse(int button, int before)
+    {
+        if (recorder is not null && MouseEdges(button) is var after && after != before)
+        {
+            recorder(new InputEvent(InputEventKind.MouseButton, button, 0f, 0f, after));
+        }
+    }
 
     private static bool Valid(int mouseButton) => (uint)mouseButton < MouseButtons;
 

@@ -20,6 +20,12 @@ public sealed class GameServices : EngineModule, IDisposable
 
     public IReachability Reachability { get; set; } = new FixedReachability();
 
+    /// <summary>The house-ad service (promoted games, pictures, country); null runs on the built-in list alone.</summary>
+    public Uri? HouseAds { get; set; }
+
+    /// <summary>How long the remote-settings fetch may take before the defaults stand.</summary>
+    public TimeSpan RemoteConfigTimeLimit { get; set; } = TimeSpan.FromSeconds(4);
+
     public IAdNetwork AdNetwork
     {
         get => adNetwork ??= new LocalAdNetwork(new LocalAdNetworkSettings { Seed = SeedOf(1) });

@@ -6,7 +6,9 @@ namespace Fightline.Platform;
 /// <summary>
 /// Saved settings and progress: int, float and string values by key, in one SQLite file.
 /// Reads come from memory, since the game reads some values every frame. Every set or delete is
-/// committed before it returns, so a game killed right after a set keeps it.
+/// committed before it returns, so a game killed right after a set keeps it. Changes that belong
+/// together (coins spent and the thing bought) go through <see cref="Batch"/>, which commits them
+/// in one transaction: a kill leaves all of them or none.
 /// Storage faults are logged, never thrown: the game plays on with the values it holds in memory.
 /// Meant for the main thread; the lock only keeps a stray call from another thread from corrupting the cache.
 /// </summary>
@@ -41,6 +43,8 @@ public sealed class PreferenceStore : IDisposable
     private long busyUntil;
     private bool writeFaultLogged;
     private bool disposed;
+    // Open batches; while any is open, changes stay in memory and are written when the outermost ends.
+    private int batchDepth;
 
     private PreferenceStore(string? filePath) => FilePath = filePath;
 
@@ -109,6 +113,25 @@ public sealed class PreferenceStore : IDisposable
         Set(key, value);
     }
 
+    /// <summary>Sets an int, float or string as its own kind, as <see cref="Entries"/> gives them.</summary>
+    public void SetValue(string key, object value)
+    {
+        switch (value)
+        {
+            case int i:
+                SetInt(key, i);
+                break;
+            case float f:
+                SetFloat(key, f);
+                break;
+            case string s:
+                SetString(key, s);
+                break;
+            default:
+                throw new ArgumentException($"A saved value is an int, a float or a string, not {value?.GetType().Name ?? "null"}.", nameof(value));
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -132,8 +155,67 @@ public sealed class PreferenceStore : IDisposable
             if (deleteAll is not null)
             {
                 pendingDeleteAll = true;
-                FlushPending();
+                if (batchDepth == 0)
+                    FlushPending();
             }
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one change of the file: its sets and deletes are seen by
+    /// reads at once and written in a single transaction when it returns, so a game killed at any
+    /// moment keeps all of them or none. When it throws, memory goes back to what it held before
+    /// and nothing is written. Batches may nest; the outermost one writes.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (batchDepth > 0)
+            {
+                changes();
+                return;
+            }
+
+            // Nothing reaches the file while the batch is open, so the state before it is what memory held.
+            var before = new Dictionary<string, object>(values, StringComparer.Ordinal);
+            var pendingBefore = new HashSet<string>(pending, StringComparer.Ordinal);
+            var deleteAllBefore = pendingDeleteAll;
+            batchDepth = 1;
+            try
+            {
+                changes();
+            }
+            catch
+            {
+                values.Clear();
+                foreach (var (key, value) in before)
+                    values[key] = value;
+                pending.Clear();
+                pending.UnionWith(pendingBefore);
+                pendingDeleteAll = deleteAllBefore;
+                throw;
+            }
+            finally
+            {
+                batchDepth = 0;
+            }
+
+            if (connection is not null)
+                FlushPending();
+        }
+    }
+
+    /// <summary>Every key with its value (int, float or string), sorted by key, as memory holds them now.</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Entries()
+    {
+        lock (gate)
+        {
+            var list = values.ToList();
+            list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return list;
         }
     }
 
@@ -142,6 +224,7 @@ public sealed class PreferenceStore : IDisposable
         lock (gate)
         {
             disposed = true;
+            batchDepth = 0;
             if (connection is not null && (pending.Count > 0 || pendingDeleteAll))
             {
                 busyUntil = 0;
@@ -182,75 +265,79 @@ public sealed class PreferenceStore : IDisposable
     private void Write(string key)
     {
         pending.Add(key);
-        FlushPending();
+        if (batchDepth == 0)
+            FlushPending();
     }
 
     /// <summary>
-    /// Writes what is waiting. A busy file (another program holds its lock) costs one wait of the
-    /// connection's time-out, then the writes wait a little while in memory instead of freezing
-    /// every set; they are never dropped, and the fault is logged.
+    /// Writes what is waiting, all in one transaction, so the file moves from one whole state to
+    /// the next. A busy file (another program holds its lock) costs one wait of the connection's
+    /// time-out, then the writes wait a little while in memory instead of freezing every set; they
+    /// are never dropped, and the fault is logged.
     /// </summary>
     private void FlushPending()
     {
-        if (Environment.TickCount64 < busyUntil)
+        if (Environment.TickCount64 < busyUntil || connection is null || (pending.Count == 0 && !pendingDeleteAll))
             return;
-        if (pendingDeleteAll)
-        {
-            if (!Run(deleteAll!))
-                return;
-            pendingDeleteAll = false;
-        }
-
-        while (pending.Count > 0 && connection is not null)
-        {
-            string? key = null;
-            foreach (var k in pending)
-            {
-                key = k;
-                break;
-            }
-
-            bool written;
-            if (values.TryGetValue(key!, out var value))
-            {
-                Bind(key!, value);
-                written = Run(upsert!);
-            }
-            else
-            {
-                delete!.Parameters[0].Value = key;
-                written = Run(delete);
-            }
-
-            if (!written)
-                return;
-            pending.Remove(key!);
-        }
-    }
-
-    /// <summary>Runs one write; false when it did not reach the file and should be tried again.</summary>
-    private bool Run(SqliteCommand command)
-    {
+        SqliteTransaction? transaction = null;
         try
         {
-            command.ExecuteNonQuery();
+            transaction = connection.BeginTransaction();
+            upsert!.Transaction = delete!.Transaction = deleteAll!.Transaction = transaction;
+            if (pendingDeleteAll)
+                deleteAll.ExecuteNonQuery();
+            foreach (var key in pending)
+            {
+                if (values.TryGetValue(key, out var value))
+                {
+                    Bind(key, value);
+                    upsert.ExecuteNonQuery();
+                }
+                else
+                {
+                    delete.Parameters[0].Value = key;
+                    delete.ExecuteNonQuery();
+                }
+            }
+
+            transaction.Commit();
+            pending.Clear();
+            pendingDeleteAll = false;
             writeFaultLogged = false;
-            return true;
         }
         catch (SqliteException e) when (IsDamage(e))
         {
+            Abandon(transaction);
             // Recovery rewrites everything memory holds, so nothing waits any more.
             pending.Clear();
             pendingDeleteAll = false;
             Recover(Reason(e));
-            return true;
         }
         catch (SqliteException e)
         {
+            Abandon(transaction);
             if (IsBusy(e))
                 busyUntil = Environment.TickCount64 + BusyPauseMs;
             LogWriteFault(e);
-            return false;
+        }
+        finally
+        {
+            transaction?.Dispose();
+            if (upsert is not null)
+                upsert.Transaction = delete!.Transaction = deleteAll!.Transaction = null;
+        }
+    }
+
+    // A failed write's transaction is rolled back; one the file can no longer roll back is simply dropped.
+    private static void Abandon(SqliteTransaction? transaction)
+    {
+        try
+        {
+            transaction?.Rollback();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            // The connection is closed or broken; nothing of the transaction reached the file.
         }
     }
 

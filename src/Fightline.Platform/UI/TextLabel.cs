@@ -20,6 +20,9 @@ public sealed class TextLabel : Graphic
     private float lineSpacing = 1f;
     private readonly TextLayout layout = new();
     private bool dirty = true;
+
+    // Set by the last line breaking when it had to split a word of a spaced script between letters.
+    private bool splitWord;
     private Vector2 laidOutFor;
     private ITextMeasurer? laidOutWith;
 
@@ -117,8 +120,9 @@ public sealed class TextLabel : Graphic
             for (var s = Math.Max(minFontSize, maxFontSize); s >= low; s--)
             {
                 size = s;
+                // A size that splits a word between letters does not count as fitting while a smaller one may keep it whole.
                 var width = Break(box.X, size, measurer, lines);
-                if (s == low || (lines.Count * measurer.LineHeight(size) * lineSpacing <= box.Y + 0.01f && width <= box.X + 0.01f))
+                if (s == low || (!splitWord && lines.Count * measurer.LineHeight(size) * lineSpacing <= box.Y + 0.01f && width <= box.X + 0.01f))
                 {
                     break;
                 }
@@ -151,6 +155,7 @@ public sealed class TextLabel : Graphic
     private float Break(float maxWidth, float size, ITextMeasurer measurer, List<TextLine> lines)
     {
         lines.Clear();
+        splitWord = false;
         var rtl = ContainsRightToLeft(text);
         var widest = 0f;
         var start = 0;
@@ -215,6 +220,7 @@ public sealed class TextLabel : Graphic
             if (best < 0)
             {
                 // A word wider than the line on its own: break it between characters.
+                splitWord |= !BreaksAnywhere(text[pos]);
                 best = pos + CharLength(pos);
                 while (best < to && text[best] != ' ')
                 {
@@ -267,6 +273,7 @@ public sealed class TextLabel : Graphic
 
             if (best < 0)
             {
+                splitWord |= !BreaksAnywhere(text[end - 1]);
                 best = end - CharLengthBefore(end);
                 while (best > from && text[best - 1] != ' ')
                 {
@@ -318,6 +325,9 @@ public sealed class TextLabel : Graphic
     private int CharLength(int i) => char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
 
     private int CharLengthBefore(int i) => i >= 2 && char.IsLowSurrogate(text[i - 1]) && char.IsHighSurrogate(text[i - 2]) ? 2 : 1;
+
+    /// <summary>Scripts written without spaces (Chinese, Japanese, full-width signs) break between any two characters.</summary>
+    private static bool BreaksAnywhere(char c) => c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
 
     private static bool ContainsRightToLeft(string s)
     {

@@ -39,6 +39,23 @@ public class LevelResultsTests
         Assert.False(f.Screens.LossPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coins_near_the_largest_count_stop_there_instead_of_wrapping_round(bool won)
+    {
+        using var host = new HeadlessHost();
+        var f = new LevelScreensFixture(host, levelNo: 2);
+        host.Store.SetInt("levels_unlocked", 2);
+        host.Store.SetInt("total_coins", int.MaxValue - 3);
+        host.Store.SetInt("rank_value", int.MaxValue - 1);
+
+        f.EndLevel(won, seconds: 40f, kills: 9);
+
+        Assert.Equal(int.MaxValue, host.Store.GetInt("total_coins"));
+        Assert.Equal(int.MaxValue - (won ? 0 : 1), host.Store.GetInt("rank_value"));
+    }
+
     [Fact]
     public void Winning_an_old_level_again_pays_8_to_15_keeps_the_unlocks_and_pays_rank_by_the_newest_level()
     {

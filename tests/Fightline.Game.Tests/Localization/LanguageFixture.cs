@@ -30,6 +30,10 @@ internal static class LanguageFixture
         }
     }
 
+    /// <summary>The texts of the shipped language file of <paramref name="language"/>, by key.</summary>
+    public static IReadOnlyDictionary<string, string> ShippedTexts(int language) =>
+        LanguageFileReader.Read(Fightline.Content.LanguageFiles.Shipped(Fightline.Content.LanguageFiles.Names[language]!))!.Entries;
+
     /// <summary>What a label must show for a stored text: shaped for Arabic only.</summary>
     public static string Shown(string stored, int language) => language == 5 ? ArabicShaper.Shape(stored) : stored;
 

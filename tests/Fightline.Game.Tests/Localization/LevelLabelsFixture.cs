@@ -35,6 +35,60 @@ internal static class LevelLabelsFixture
         ("Help Button", "Text"), // "?"
         ("Icon", "Key"), // the item keys
         ("*", "Key"), // the key under a button
+
+        // The first scene and the menus.
+        ("Title Band", "Title"), // the game's name
+        ("Title Band", "Shadow"),
+        ("Header", "Title"),
+        ("Loading Panel", "Title"),
+        ("Rank Badge", "Rank"),
+        ("Coin", "Mark"),
+        ("Header", "Coins"),
+        ("Main Menu Panel", "Play Arrow"), // ">>"
+        ("Close Button", "Text"), // "X"
+        ("Icon", "Letter"), // the store's item icons
+        ("Price", "Value"), // prices the store or a rule writes
+        ("Card", "Message"), // the purchase question, composed by its rule
+        ("Ad Badge", "Text"), // "AD", the mark on every ad
+        ("Video", "Ad Mark"),
+        ("Banner", "Name"), // a promoted game's name
+        ("Icon Tile", "Name"),
+        ("Dismiss", "Text"), // "X"
+        ("Info", "Text"), // "i"
+        ("Timer", "Seconds"),
+        ("Network Ad", "Countdown"),
+        ("Double Coins Offer", "Amount"), // "x2"
+        ("Free Coins Offer", "Amount"), // "+25"
+        .. Enumerable.Range(1, LanguageNumbers.Count).Select(n => ($"Language {n} Button", "Text")), // each language in its own name
+        .. FighterKits.Numbers.Select(n => ($"Fighter {n}", "Name")),
+    ];
+
+    /// <summary>The first scene, on a first run (the consent question shows), in a language (0: none stored).</summary>
+    public static HeadlessHost FirstScene(int language)
+    {
+        var host = new HeadlessHost(GameContent.Register, seed: 5);
+        Store(host, language);
+        host.LoadScene(Content.FirstScene.Name);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The main menu with the first values stored, in a language (0: none stored, so it opens on the language panel).</summary>
+    public static HeadlessHost MainMenu(int language, string? folder = null)
+    {
+        var host = new HeadlessHost(GameContent.Register, seed: 5, dataFolder: folder);
+        Store(host, language);
+        preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
+        host.LoadScene(MainMenuScene.Name);
+        host.Step(2);
+        return host;
+    }
+
+    /// <summary>Every panel of the menu a player can open, shops included, by object name.</summary>
+    public static readonly string[] MenuPanels =
+    [
+        "Main Menu Panel", "Header", "Settings Panel", "Languages Panel", "Level Selection Panel", "Rate Us Panel", "Purchase Panel", "Loading Panel",
+        "Character Selection", ShopScreens.WeaponPanelName, "Store Panel", "Nec Panel", "Reward Panel",
     ];
 
     /// <summary>The level scene for <paramref name="level"/> with the menus' first values, in a language (0: none stored).</summary>
@@ -79,7 +133,14 @@ internal static class LevelLabelsFixture
     public static bool IsUnmarked(TextLabel label)
     {
         var parent = label.Transform.Parent?.SceneObject.Name ?? "";
-        return Unmarked.Contains((parent, label.SceneObject.Name)) || Unmarked.Contains(("*", label.SceneObject.Name));
+        return Unmarked.Contains((parent, label.SceneObject.Name)) || Unmarked.Contains(("*", label.SceneObject.Name)) || IsNumberOrSign(label.Text);
+    }
+
+    /// <summary>Digits and signs ("12", "<", "+", "00:00") or a count ("x3"): the same in every language.</summary>
+    public static bool IsNumberOrSign(string text)
+    {
+        var letters = text.Count(char.IsLetter);
+        return letters == 0 || (letters == 1 && text.Length > 1 && text[0] == 'x' && text.Skip(1).All(char.IsDigit));
     }
 
     /// <summary>The label's text in the stored language as its mechanism writes it (shaped for Arabic), with the file key it needs (null for a table word).</summary>
@@ -88,7 +149,9 @@ internal static class LevelLabelsFixture
         if (label.GetComponent<Language_Changer>() is { } words)
         {
             var own = words.is_own_text || (words.extra_text.Length > 0 && words.CheckForFills());
-            var text = own ? words.extra_text[language] : Localized.Word(language, words.word_text_is);
+            // With no language chosen a word label keeps its design text, the English word.
+            var table = language is >= LanguageNumbers.English and <= LanguageNumbers.Count ? language : LanguageNumbers.English;
+            var text = own ? words.extra_text[language] : Localized.Word(table, words.word_text_is);
             return (LanguageNumbers.ForDisplay(text, language), null);
         }
 

@@ -7,21 +7,32 @@ using Word = Fightline.Game.Language_Changer.Word_is;
 
 namespace Fightline.Game.Tests;
 
-/// <summary>The level's and training's labels in the nine languages: each one follows the choice, and every translation fits.</summary>
+/// <summary>The labels of every scene in the nine languages: each one follows the choice, and every translation fits.</summary>
 public class LevelLabelsTests
 {
     public static TheoryData<string, int> Scenes => new()
     {
+        { "first", 0 },
+        { "menu", 0 },
         { "level", 1 },
         { "level", 3 },
         { "training", 0 },
+    };
+
+    /// <summary>The scene as the game builds it: "first" on a first run, "menu" with every shop, a level, or training.</summary>
+    private static HeadlessHost Open(string scene, int level, int language) => scene switch
+    {
+        "first" => LevelLabelsFixture.FirstScene(language),
+        "menu" => LevelLabelsFixture.MainMenu(language),
+        "level" => LevelLabelsFixture.Level(level, language),
+        _ => LevelLabelsFixture.Training(language),
     };
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void Every_label_carries_a_language_mechanism_unless_it_is_a_name_number_or_key(string scene, int level)
     {
-        using var host = scene == "level" ? LevelLabelsFixture.Level(level, 1) : LevelLabelsFixture.Training(1);
+        using var host = Open(scene, level, 1);
         var labels = LevelLabelsFixture.AllLabels(host);
 
         var bare = labels
@@ -42,17 +53,17 @@ public class LevelLabelsTests
             Assert.All(written, l => Assert.True(l is not null && l.GetComponent<Language_Changer>() is null && l.GetComponent<Langauge_Changer_UI_Text>() is null && LevelLabelsFixture.IsUnmarked(l)));
         }
 
-        Assert.True(labels.Count(l => !LevelLabelsFixture.IsUnmarked(l)) > (scene == "level" ? 60 : 5));
+        Assert.True(labels.Count(l => !LevelLabelsFixture.IsUnmarked(l)) > scene switch { "level" => 60, "menu" => 100, _ => 5 });
     }
 
     [Theory]
     [MemberData(nameof(LanguageFixture.Languages), MemberType = typeof(LanguageFixture))]
-    public void Every_translated_label_of_the_level_and_training_has_its_text_and_fits_its_box(int language)
+    public void Every_translated_label_of_every_scene_has_its_text_and_fits_its_box(int language)
     {
         var problems = new List<string>();
-        foreach (var training in (ReadOnlySpan<bool>)[false, true])
+        foreach (var scene in (ReadOnlySpan<string>)["first", "menu", "level", "training"])
         {
-            using var host = training ? LevelLabelsFixture.Training(language) : LevelLabelsFixture.Level(1, language);
+            using var host = Open(scene, 1, language);
             host.Engine.Module<InterfaceModule>().TextMeasurer = new WideGlyphMeasurer();
             var manager = Language_Changer_Manager.Instance!;
             foreach (var label in LevelLabelsFixture.AllLabels(host))
@@ -73,7 +84,7 @@ public class LevelLabelsTests
                 problems.Add(LevelLabelsFixture.Overflow(label)!);
             }
 
-            if (!training)
+            if (scene == "level")
             {
                 // The texts the level composes: the help lists and the new rank.
                 var help = Scene.FindObjectsOfType<HelpKeysLabel>().Length > 0 ? Scene.FindObjectsOfType<HelpKeysLabel>()[0] : host.Engine.Objects.Select(o => o.GetComponent<HelpKeysLabel>()).First(h => h is not null)!;
@@ -96,7 +107,7 @@ public class LevelLabelsTests
 public class LevelLabelsInPlayTests
 {
     private static string FileText(int language, string key) =>
-        LanguageFixture.Shown(LanguageFileReader.Read(LanguageFiles.Shipped(LanguageFiles.Names[language]!))!.Entries[key], language);
+        LanguageFixture.Shown(LanguageFixture.ShippedTexts(language)[key], language);
 
     private static string TableText(int language, Word key) => LanguageFixture.Shown(LanguageFixture.Table(language)[(int)key], language);
 
@@ -136,7 +147,7 @@ public class LevelLabelsInPlayTests
         Assert.Equal("01:15", s.WinTime.Text); // what a rule writes stays as written
         Assert.True(s.RankPanel.ActiveSelf);
         Assert.Equal(FileText(language, "RANK UP!"), Shown(s.RankPanel, "Card", "Title"));
-        var rankWord = LanguageFileReader.Read(LanguageFiles.Shipped(LanguageFiles.Names[language]!))!.Entries["RANK"];
+        var rankWord = LanguageFixture.ShippedTexts(language)["RANK"];
         Assert.Equal(LanguageFixture.Shown(rankWord + " " + host.Store.GetInt("current_rank").ToString(CultureInfo.InvariantCulture), language), Shown(s.RankPanel, "Card", "Rank"));
     }
 
@@ -148,7 +159,7 @@ public class LevelLabelsInPlayTests
         var f = new LevelScreensFixture(host);
         f.Gui.game_pause();
         f.Gui.resume_pressed();
-        Assert.Equal("Ayuda".ToUpperInvariant(), Shown(f.Screens.PausePanel, "Help Button", "Text"));
+        Assert.Equal("Ayuda", Shown(f.Screens.PausePanel, "Help Button", "Text"));
 
         host.Store.SetInt(PrefKeys.language_selected, 9);
         Language_Changer_Manager.Instance!.language_has_been_changed();
@@ -159,7 +170,7 @@ public class LevelLabelsInPlayTests
 
     [Theory]
     [InlineData(0, "FIGHT", "Punch: J, pad X", "Move: the keys above, left stick or d-pad")]
-    [InlineData(6, "COMBATE", "Puñetazo: J, pad X", "Moverse: teclas de arriba, stick izquierdo o cruceta")]
+    [InlineData(6, "Combate", "Puñetazo: J, pad X", "Moverse: teclas de arriba, stick izquierdo o cruceta")]
     [InlineData(9, "バトル", "パンチ: J, pad X", "移動：上のキー、左スティック、十字キー")]
     [InlineData(5, "القتال", "لكمة: J, pad X", "الحركة: المفاتيح أعلاه أو العصا اليسرى أو أزرار الاتجاه")]
     public void The_help_lists_translate_headings_action_names_and_whole_lines_and_keep_the_keys(int language, string heading, string punch, string move)

@@ -51,7 +51,7 @@ public class ScenesFirstRunTests
 
                 host.ReopenStore();
                 Assert.Equal(consent, host.Store.GetInt(PrefKeys.PlayerConsent));
-                Assert.Equal(10, host.Store.GetInt(PrefKeys.total_coins));
+                Assert.Equal(ScenesFixture.FirstSceneCoins, host.Store.GetInt(PrefKeys.total_coins));
                 Assert.Equal(1, host.Store.GetInt(PrefKeys.levels_unlocked));
                 Assert.Equal(1, host.Store.GetInt(PrefKeys.weapons_unlocked_(1)));
                 Assert.Equal(1, host.Store.GetInt(PrefKeys.language_selected));

@@ -132,7 +132,7 @@ public class ScenesMainMenuTests
         var question = ScenesFixture.FindOnScreens("Purchase Panel");
 
         ScenesFixture.Press(host, menu.main_menu_panel!, "REMOVE ADS Button");
-        Assert.Contains(LocalPurchaseStore.NoMoneyNotice, ScenesFixture.Find(question, "Text").GetComponent<TextLabel>()!.Text);
+        Assert.Contains(LocalPurchaseStore.NoMoneyNotice, ScenesFixture.Find(question, "Message").GetComponent<TextLabel>()!.Text);
         ScenesFixture.Press(host, question, "No Button");
         Assert.False(question.ActiveSelf);
         Assert.False(host.Store.HasKey(PrefKeys.RemoveAds));

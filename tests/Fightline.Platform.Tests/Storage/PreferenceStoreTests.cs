@@ -119,6 +119,62 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void BatchIsSeenAtOnceButReachesTheFileWhole()
+    {
+        using var store = PreferenceStore.Open(DbPath);
+        store.SetInt("coins", 30);
+        store.SetInt("medic", 2);
+        store.Batch(() =>
+        {
+            store.SetInt("coins", store.GetInt("coins") - 5);
+            store.Batch(() => store.SetInt("medic", store.GetInt("medic") + 1));
+            store.DeleteKey("old");
+            Assert.Equal((25, 3), (store.GetInt("coins"), store.GetInt("medic")));
+            Assert.Equal("coins=30;medic=2", OnDisk());
+        });
+
+        Assert.Equal("coins=25;medic=3", OnDisk());
+
+        // A batch that throws is undone in memory too, and nothing of it is written.
+        store.SetString("name", "Ada");
+        var thrown = Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.SetInt("coins", 0);
+            store.DeleteKey("medic");
+            store.DeleteAll();
+            store.SetFloat("volume", 1f);
+            throw new InvalidOperationException("rule failed");
+        }));
+        Assert.Equal("rule failed", thrown.Message);
+        Assert.Equal((25, 3, "Ada", false), (store.GetInt("coins"), store.GetInt("medic"), store.GetString("name"), store.HasKey("volume")));
+        Assert.Equal("coins=25;medic=3;name=Ada", OnDisk());
+        Assert.Equal(["coins", "medic", "name"], store.Entries().Select(e => e.Key));
+
+        store.Batch(() => store.SetInt("coins", 26));
+        store.Dispose();
+        using var reopened = PreferenceStore.Open(DbPath);
+        Assert.Equal((26, 3, "Ada"), (reopened.GetInt("coins"), reopened.GetInt("medic"), reopened.GetString("name")));
+        Assert.Empty(Errors);
+    }
+
+    // The file's rows as another program reads them right now.
+    private string OnDisk()
+    {
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        other.Open();
+        using var read = other.CreateCommand();
+        read.CommandText = "SELECT key, value FROM prefs ORDER BY key";
+        using var rows = read.ExecuteReader();
+        var seen = new List<string>();
+        while (rows.Read())
+        {
+            seen.Add(rows.GetString(0) + "=" + rows.GetValue(1));
+        }
+
+        return string.Join(";", seen);
+    }
+
+    [Fact]
     public async Task ValueSetRightBeforeAKillIsKept()
     {
         var child = Path.Combine(AppContext.BaseDirectory, "Fightline.StoreKillChild.dll");

@@ -67,4 +67,24 @@ public class TextLabelTests
         label.UiRect!.SizeDelta = new Vector2(400, 30);
         Assert.Equal(25f, label.Layout.FontSize); // the line height (1.2 × 25 = 30) now limits it
     }
+
+    [Theory]
+    // 20 letters at 0.55 a letter fit a 100-wide box at size 9: the word shrinks rather than splits.
+    [InlineData("Privatsphäreoptionen", 100, 40, 9, new[] { "Privatsphäreoptionen" })]
+    [InlineData("Конфиденциальность", 100, 40, 10, new[] { "Конфиденциальность" })]
+    // Too long even at the smallest size: the word is split there, as the only way to fit.
+    [InlineData("Konfidentsialnostpolitika", 60, 40, 8, new[] { "Konfidentsial", "nostpolitika" })]
+    // Chinese breaks between any two characters, so the largest size that fits the height is kept.
+    [InlineData("隐私政策和条款", 60, 60, 20, new[] { "隐私政策和", "条款" })]
+    public void Best_fit_shrinks_a_long_word_before_it_splits_one_but_not_a_script_without_spaces(string text, float width, float height, int size, string[] lines)
+    {
+        using var host = new HeadlessHost();
+        var label = Label(text, new Vector2(width, height));
+        label.BestFit = true;
+        label.MinFontSize = 8;
+        label.MaxFontSize = 20;
+
+        Assert.Equal(lines, Lines(label));
+        Assert.Equal(size, (int)label.Layout.FontSize);
+    }
 }

@@ -1,0 +1,10 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>Whether a full-screen ad covers the game now; the level's keys then belong to the ad alone.</summary>
+public static class AdCover
+{
+    public static bool IsOn(Engine engine) =>
+        Custom_Interstitial.custom_ins_started || engine.Module<GameServices>().AdNetwork is LocalAdNetwork { Showing: not null };
+}

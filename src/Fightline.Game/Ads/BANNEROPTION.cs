@@ -1,0 +1,9 @@
+namespace Fightline.Game;
+
+/// <summary>What a screen does with banners while it is shown.</summary>
+public enum BANNEROPTION
+{
+    NoBanner = 0,
+    ShowBanner = 1,
+    HideBanner = 2,
+}

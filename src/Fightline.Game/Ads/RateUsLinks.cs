@@ -1,0 +1,17 @@
+using Fightline.Platform;
+
+namespace Fightline.Game;
+
+/// <summary>The two addresses of the rate-us prompts: this game's store page and the publisher's more-games page. Deployment settings.</summary>
+public static class RateUsLinks
+{
+    static RateUsLinks() => ProcessState.Register(nameof(RateUsLinks), static () =>
+    {
+        rate_us_link = HouseAdCatalog.OwnStorePage;
+        more_games_link = HouseAdCatalog.StorePrefix;
+    });
+
+    public static string rate_us_link = HouseAdCatalog.OwnStorePage;
+
+    public static string more_games_link = HouseAdCatalog.StorePrefix;
+}

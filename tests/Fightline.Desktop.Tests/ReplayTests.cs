@@ -1,0 +1,197 @@
+using System.Text.RegularExpressions;
+using Fightline.Content;
+using Fightline.Game;
+using Fightline.Platform;
+using Xunit;
+
+namespace Fightline.Desktop.Tests;
+
+/// <summary>A run recorded with its input and played back lands on the same units, health and saves.</summary>
+public sealed partial class ReplayTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fightline-tests", "replay-" + Guid.NewGuid().ToString("N"));
+
+    public ReplayTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string File(string name) => Path.Combine(folder, name);
+
+    [Fact]
+    public void A_scripted_level_recorded_headless_replays_to_the_same_hash()
+    {
+        var file = File("level.rec");
+        var recordedHash = Record(file, ["--level", "2", "--fighter", "2", "--headless", "25", "--record", file], keys =>
+        {
+            // Start the fight, walk into the street punching and kicking, block for a while.
+            keys.Wait(20).TapKey(KeyCode.Return).Wait(30).Key(KeyCode.D, true);
+            for (var i = 0; i < 40; i++)
+            {
+                keys.Wait(12).TapKey(i % 3 == 0 ? KeyCode.K : KeyCode.J);
+            }
+
+            keys.Key(KeyCode.D, false).Key(KeyCode.L, true).Wait(90).Key(KeyCode.L, false).Wait(5).Key(KeyCode.A, true).Wait(40).Key(KeyCode.A, false);
+        });
+
+        var recording = RunRecording.Read(file, out var problem);
+        Assert.True(recording is not null, problem);
+        Assert.Equal(recordedHash, recording.Hash);
+        Assert.Contains(recording.Events, e => e.Event is { Kind: InputEventKind.Key, Code: (int)KeyCode.J });
+
+        Assert.Equal((0, recordedHash), Replay(recording, file));
+
+        // Without the walk into the street the fight goes another way, and the hash says so.
+        var walk = recording.Events.First(e => e.Event is { Kind: InputEventKind.Key, Code: (int)KeyCode.D });
+        var edited = new RunRecording
+        {
+            Seed = recording.Seed, Arguments = recording.Arguments, ControlsText = recording.ControlsText, StartValues = recording.StartValues,
+            FrameTimes = recording.FrameTimes, Frames = recording.Frames, Hash = recording.Hash,
+            Events = [.. recording.Events.Where(e => e != walk)],
+        };
+        var (code, hash) = Replay(edited, file);
+        Assert.Equal(Program.ReplayDiffers, code);
+        Assert.NotEqual(recordedHash, hash);
+    }
+
+    [Fact]
+    public void The_game_itself_records_and_replays_a_level_that_plays_itself()
+    {
+        var file = File("demo.rec");
+        var (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--level", "3", "--demo", "--headless", "20", "--record", file);
+        Assert.True(code == 0, output);
+        var recorded = HashIn(output, "recorded");
+
+        (code, output) = GameProcess.Run(File("other saves"), useDisplay: false, "--replay", file, "--headless");
+        Assert.True(code == 0, output);
+        Assert.Equal(recorded, HashIn(output, "replayed"));
+        Assert.Contains("the same as the recording's", output, StringComparison.Ordinal);
+        Assert.False(System.IO.File.Exists(Path.Combine(File("other saves"), PreferenceStore.FileName)), "a replay must leave the player's saves alone");
+    }
+
+    [Fact]
+    public void A_run_recorded_in_the_window_at_its_own_pace_replays_headless_to_the_same_hash()
+    {
+        // Real frame times, the window's input and font measures: the headless replay must still agree.
+        var file = File("window.rec");
+        var (code, output) = GameProcess.Run(File("saves"), useDisplay: true, "--level", "2", "--demo", "--frames", "400", "--mute", "--record", file);
+        Assert.True(code == 0, output);
+        var recorded = HashIn(output, "recorded");
+        Assert.Contains(RunRecording.Read(file, out _)!.Events, e => e.Event.Kind == InputEventKind.Screen);
+
+        (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--replay", file, "--headless");
+        Assert.True(code == 0, output);
+        Assert.Equal(recorded, HashIn(output, "replayed"));
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "", "is not a recording of this game (its first line should be 'fightline-recording 1')" },
+        { "PNG\n", "is not a recording of this game" },
+        { "fightline-recording 2\nseed 1\n", "was recorded in format '2'; this version of the game plays format 1 only" },
+        { "fightline-recording 1\nseed 1\nargs =--level =1\ncontrols =\n", "has no end line" },
+        { "fightline-recording 1\nargs\ncontrols =\nend 10 ab\n", "lacks its seed line" },
+        { "fightline-recording 1\nseed 1\nseed 2\n", "line 3 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nin 5 Key 74 0 0 3\nin 4 Key 74 0 0 0\nend 10 ab\n", "line 6 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nin 5 Teleport 1 0 0 0\nend 10 ab\n", "line 5 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nin 5 7 1 0 0 0\nend 10 ab\n", "line 5 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\ndt 0 NaN\nend 10 ab\n", "line 5 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nstore int =coins 9999999999\nend 10 ab\n", "line 5 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =%ZZ\nend 10 ab\n", "line 4 of" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nend 10 ab\nin 11 Key 74 0 0 3\n", "comes after its end line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_or_foreign_file_is_turned_away_with_one_clear_sentence(string text, string expected)
+    {
+        var file = File("bad.rec");
+        System.IO.File.WriteAllText(file, text);
+
+        Assert.Null(RunRecording.Read(file, out var problem));
+        Assert.Contains(expected, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_turns_a_foreign_file_away_and_a_missing_one_too()
+    {
+        var foreign = File("picture.png");
+        System.IO.File.WriteAllBytes(foreign, [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0xff, 0xfe, 0x00]);
+        foreach (var (file, expected) in new[] { (foreign, "is not a recording of this game"), (File("none.rec"), "there is no recording") })
+        {
+            var (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--replay", file, "--headless");
+            Assert.Equal(2, code);
+            Assert.Contains("fightline: cannot replay: ", output, StringComparison.Ordinal);
+            Assert.Contains(expected, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("plain")]
+    [InlineData("two words\nand a line")]
+    [InlineData("100% =é 🥊\t\u0001")]
+    public void Texts_in_a_recording_come_back_exactly(string text)
+    {
+        var word = RunRecording.Text.Encode(text);
+        Assert.DoesNotContain(' ', word);
+        Assert.DoesNotContain('\n', word);
+        Assert.True(RunRecording.Text.TryDecode(word, out var back));
+        Assert.Equal(text, back);
+    }
+
+    private static string Record(string file, string[] args, Action<ScriptedInputBackend> script)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 4242);
+        var options = Options.Parse(args, out var problem) ?? throw new InvalidOperationException(problem);
+        DesktopControls.Bindings = ControlBindings.Defaults;
+        var keys = new ScriptedInputBackend().SetScreenSize(1280, 720);
+        script(keys);
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            using var tape = RunTape.Record(file, host.Engine, options, DesktopControls.Bindings, out problem) ?? throw new InvalidOperationException(problem);
+            Assert.Equal(0, Program.RunHeadless(host.Engine, options, tape, keys));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        return HashIn(output.ToString(), "recorded");
+    }
+
+    // As the game's start does for --replay: the recording's seed, saves and controls.
+    private static (int Code, string Hash) Replay(RunRecording recording, string file)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: recording.Seed);
+        host.Engine.Store.Dispose();
+        host.Engine.Store = recording.StartStore();
+        DesktopControls.Bindings = ControlBindings.Parse(recording.ControlsText, out _);
+        var options = Options.Parse(["--replay", file, "--headless"], out _)!.ForReplay(recording, out var problem) ?? throw new InvalidOperationException(problem);
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            using var tape = RunTape.Play(recording, file);
+            var code = Program.RunHeadless(host.Engine, options, tape);
+            return (code, HashIn(output.ToString(), "replayed"));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+    }
+
+    private static string HashIn(string output, string verb)
+    {
+        var match = HashLine().Match(output);
+        Assert.True(match.Success && match.Groups[1].Value == verb, "no hash line in: " + output);
+        return match.Groups[2].Value;
+    }
+
+    [GeneratedRegex("^(recorded|replayed) .*; hash ([0-9a-f]{16})", RegexOptions.Multiline)]
+    private static partial Regex HashLine();
+}
