@@ -757,6 +757,7 @@ public sealed class PlayerBot
 
         if (top.Back is not null || sameFor >= StuckFrames)
         {
+            Traced?.Invoke("Esc on " + top.SceneObject.Name);
             input.Tap(KeyCode.Escape);
             wait = ReactionFrames;
         }
