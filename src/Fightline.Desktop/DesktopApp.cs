@@ -98,6 +98,7 @@ public sealed class DesktopApp
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         contentReady.GetAwaiter().GetResult();
+        var bot = options.Bot ? BotSession.Start(engine, BotSession.PlanFor(options), options.SoakMinutes, Console.Out, quitWhenDone: true) : null;
         if (SceneStart.Load(engine, options, out var problem) is null)
         {
             Console.Error.WriteLine("fightline: " + problem);
@@ -173,7 +174,7 @@ public sealed class DesktopApp
             }
         }
 
-        return 0;
+        return bot?.Close() ?? 0;
     }
 
     /// <summary>The controls, over everything; F1 shows and hides it.</summary>

@@ -71,6 +71,19 @@ public sealed class Options
     /// <summary>Only this enemy type in the training scene (0: the types in turn).</summary>
     public int EnemyType { get; private set; }
 
+    /// <summary>The player bot plays through the menus and the levels <see cref="BotFrom"/> to <see cref="BotTo"/>.</summary>
+    public bool Bot { get; private set; }
+
+    public int BotFrom { get; private set; } = 1;
+
+    public int BotTo { get; private set; } = 20;
+
+    /// <summary>With <see cref="Bot"/>: how many times a lost level is played again before the run stops there.</summary>
+    public int BotRetries { get; private set; } = 2;
+
+    /// <summary>With <see cref="Bot"/>: loop through menus and levels for this many minutes of game time, watching for faults.</summary>
+    public double? SoakMinutes { get; private set; }
+
     public bool Help { get; private set; }
 
     public bool Version { get; private set; }
@@ -264,13 +277,19 @@ public sealed class Options
             return null;
         }
 
+        if (BotProblem(result, o, options) is { } botProblem)
+        {
+            problem = botProblem;
+            return null;
+        }
+
         if (options.HeadlessSeconds is { } s && !(s > 0 && double.IsFinite(s)))
         {
             problem = "--headless needs a positive number of seconds.";
             return null;
         }
 
-        if (options.Headless && options.HeadlessSeconds is null && options.Replay is null)
+        if (options.Headless && options.HeadlessSeconds is null && options.Replay is null && !options.Bot)
         {
             problem = "--headless needs a number of seconds (only with --replay may it go without, to play the whole recording).";
             return null;
@@ -334,6 +353,65 @@ public sealed class Options
         return options;
     }
 
+    /// <summary>Reads the bot's options; returns what is wrong with them, or null.</summary>
+    private static string? BotProblem(ParseResult result, Symbols o, Options options)
+    {
+        options.Bot = result.GetValue(o.Bot);
+        options.SoakMinutes = result.GetValue(o.Soak);
+        var levels = result.GetValue(o.Levels);
+        var retries = result.GetValue(o.Retries);
+        if (!options.Bot)
+        {
+            return levels is not null || options.SoakMinutes is not null || retries is not null ? "--levels, --retries and --soak go with --bot." : null;
+        }
+
+        if (options.Record is not null || options.Replay is not null)
+        {
+            return "--bot plays by itself; --record and --replay go without it.";
+        }
+
+        if (options.Level > 0 || options.Scene is not null || options.Demo)
+        {
+            return "--bot starts from the first scene and plays through the menus; leave out --level, --scene and --demo.";
+        }
+
+        if (options.HeadlessSeconds is not null)
+        {
+            return "--bot runs until its levels are played; give --headless without seconds.";
+        }
+
+        if (options.SoakMinutes is { } m && !(m > 0 && double.IsFinite(m)))
+        {
+            return "--soak needs a positive number of game minutes.";
+        }
+
+        if (retries is { } r)
+        {
+            if (r is < 0 or > 99)
+            {
+                return "--retries is a count from 0 to 99.";
+            }
+
+            options.BotRetries = r;
+        }
+
+        if (levels is not null)
+        {
+            var parts = levels.Split('-');
+            if (parts.Length is < 1 or > 2
+                || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+                || !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var to)
+                || from < 1 || to > 20 || from > to)
+            {
+                return $"--levels wants a range of levels from 1 to 20, like 1-20 or 3 (got '{levels}').";
+            }
+
+            (options.BotFrom, options.BotTo) = (from, to);
+        }
+
+        return null;
+    }
+
     /// <summary>The parser's message without the .NET type names it puts in for a value that does not convert.</summary>
     private static string Plain(string message, string[] args)
     {
@@ -380,7 +458,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak,
         };
         root.SetAction(_ => 0);
         return (root, o);
@@ -430,11 +508,19 @@ public sealed class Options
 
         public Option<bool> FrameStats { get; } = new("--frame-stats") { Description = "Print frame times, start-up time and peak memory at exit." };
 
-        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --replay the seconds may be left out: the whole recording).", Arity = ArgumentArity.ZeroOrOne, HelpName = "SECONDS" };
+        public Option<double?> Headless { get; } = new("--headless") { Description = "Run this many game seconds without a window (with --replay or --bot the seconds may be left out: the whole recording, the bot's whole run).", Arity = ArgumentArity.ZeroOrOne, HelpName = "SECONDS" };
 
         public Option<string?> Record { get; } = new("--record") { Description = "Record the run (seed, options, saves at the start, every input with its frame) to FILE; the hash it ends on is printed and kept.", HelpName = "FILE" };
 
         public Option<string?> Replay { get; } = new("--replay") { Description = "Play a run recorded with --record, in the window or with --headless; prints its hash and exits 5 if it differs from the recording's.", HelpName = "FILE" };
+
+        public Option<bool> Bot { get; } = new("--bot") { Description = "A player bot plays through the menus and the levels, printing a line per level and a summary." };
+
+        public Option<string?> Levels { get; } = new("--levels") { Description = "With --bot: the levels to play in order, like 1-20 (default) or 1-2." };
+
+        public Option<int?> Retries { get; } = new("--retries") { Description = "With --bot: play a lost level again at most this many times (default 2), then stop there." };
+
+        public Option<double?> Soak { get; } = new("--soak") { Description = "With --bot: loop through menus and levels for this many game minutes; fails on any error line or a growing heap." };
 
         public Option<bool> Events { get; } = new("--events") { Description = "Print the analytics event log of the data folder as a table, and exit." };
 

@@ -133,6 +133,12 @@ public static class Program
                 tape = RunTape.Play(replay, options.Replay!);
             }
 
+            if (options.Bot && options.Headless)
+            {
+                content.GetAwaiter().GetResult();
+                return BotSession.RunHeadless(engine, options, Console.Out);
+            }
+
             if (options.Headless)
             {
                 content.GetAwaiter().GetResult();

@@ -14,15 +14,7 @@ public sealed class DemoPilot : Behaviour
 {
     private InputManager? input;
     private SceneObject? player;
-    private float blockUntil;
-    private bool blockPending;
-    private float turnUntil;
-    private Vector2 turnTowards;
-    private float nextPress;
-    private float nextFacing;
-    private int presses;
-    private int attacksSeen;
-    private EnemyAI? lastAttacker;
+    private FightTactics? tactics;
     private readonly List<SceneObject> enemies = [];
 
     private game_starter? starter;
@@ -35,6 +27,7 @@ public sealed class DemoPilot : Behaviour
         starter = Scene.FindObjectOfType<game_starter>();
         inLevel = starter is not null;
         FindEnds();
+        tactics = new FightTactics(new TouchHands(this)) { StreetStart = streetStart, StreetEnd = streetEnd };
         if (!inLevel && Scene.FindWithTag(Tags.Enemy) is null)
         {
             StartSequence(Script());
@@ -73,109 +66,7 @@ public sealed class DemoPilot : Behaviour
             return;
         }
 
-        Fight(input, player.Transform.Position);
-    }
-
-    private void Fight(InputManager input, Vector3 me)
-    {
-        var now = Time.Now;
-        if (now < blockUntil)
-        {
-            return;
-        }
-
-        if (blockPending)
-        {
-            // Hold the turn through a physics step, then put the guard up.
-            if (now < turnUntil)
-            {
-                input.OnTouchScreenJoystickEvent(turnTowards);
-                return;
-            }
-
-            blockPending = false;
-            input.OnTouchScreenJoystickEvent(Vector2.Zero);
-            input.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
-            blockUntil = now + 0.7f;
-            return;
-        }
-
-        if (blockUntil > 0f)
-        {
-            blockUntil = 0f;
-            input.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
-        }
-
-        EnemyAI? nearest = null;
-        var best = float.MaxValue;
-        foreach (var enemy in enemies)
-        {
-            if (enemy.GetComponent<EnemyAI>() is not { } ai)
-            {
-                continue;
-            }
-
-            var d = Vector3.Distance(enemy.Transform.Position, me);
-            if (d < best)
-            {
-                (best, nearest) = (d, ai);
-            }
-
-            // Two swings in three that come in close are blocked, turning to face them first;
-            // the rest land, as they would on a person.
-            if (ai.enemyState == UNITSTATE.ATTACK && ai != lastAttacker && d < 2.5f)
-            {
-                lastAttacker = ai;
-                if (attacksSeen++ % 3 != 2)
-                {
-                    turnTowards = new Vector2(-MathF.Sign(enemy.Transform.Position.X - me.X), 0f);
-                    input.OnTouchScreenJoystickEvent(turnTowards);
-                    turnUntil = now + 0.05f;
-                    blockPending = true;
-                    return;
-                }
-            }
-        }
-
-        if (lastAttacker is { enemyState: not UNITSTATE.ATTACK })
-        {
-            lastAttacker = null;
-        }
-
-        // Pinned against an end of the street a fighter is floored again and again: step out now and then.
-        var nearEnd = me.X < streetStart + 1.8f ? -1f : me.X > streetEnd - 1.8f ? 1f : 0f;
-        if (nearEnd != 0f && now % 4f < 1.2f)
-        {
-            input.OnTouchScreenJoystickEvent(new Vector2(nearEnd, 0f));
-            return;
-        }
-
-        if (nearest is null)
-        {
-            return;
-        }
-
-        var delta = nearest.Transform.Position - me;
-        if (MathF.Abs(delta.X) > 1.3f || MathF.Abs(delta.Z) > 0.5f)
-        {
-            // The stick's axes run opposite to the world's x and z.
-            input.OnTouchScreenJoystickEvent(new Vector2(MathF.Abs(delta.X) > 1.1f ? -MathF.Sign(delta.X) : 0f, MathF.Abs(delta.Z) > 0.4f ? -MathF.Sign(delta.Z) : 0f));
-            return;
-        }
-
-        input.OnTouchScreenJoystickEvent(Vector2.Zero);
-        if (now >= nextFacing)
-        {
-            nextFacing = now + 0.35f;
-            input.OnTouchScreenJoystickEvent(new Vector2(-MathF.Sign(delta.X), 0f));
-            input.OnTouchScreenJoystickEvent(Vector2.Zero);
-        }
-
-        if (now >= nextPress)
-        {
-            nextPress = now + 0.16f;
-            Tap(presses++ % 7 < 4 ? "Punch" : "Kick");
-        }
+        tactics?.Fight(enemies, player.Transform.Position, Time.Now);
     }
 
     private float streetStart = float.MinValue;
@@ -255,5 +146,15 @@ public sealed class DemoPilot : Behaviour
     {
         input?.OnTouchScreenInputEvent(action, BUTTONSTATE.PRESS);
         input?.OnTouchScreenInputEvent(action, BUTTONSTATE.RELEASE);
+    }
+
+    /// <summary>The on-screen stick and buttons, through the input manager's touch entry points.</summary>
+    private sealed class TouchHands(DemoPilot pilot) : IFighterHands
+    {
+        public void Stick(Vector2 direction) => pilot.input?.OnTouchScreenJoystickEvent(direction);
+
+        public void Press(string action) => pilot.input?.OnTouchScreenInputEvent(action, BUTTONSTATE.PRESS);
+
+        public void Release(string action) => pilot.input?.OnTouchScreenInputEvent(action, BUTTONSTATE.RELEASE);
     }
 }
