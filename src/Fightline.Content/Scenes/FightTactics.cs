@@ -60,8 +60,10 @@ public sealed class FightTactics
 
         EnemyAI? nearest = null;
         var best = float.MaxValue;
-        foreach (var enemy in enemies)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (enemy.GetComponent<EnemyAI>() is not { } ai)
             {
                 continue;
