@@ -228,8 +228,9 @@ public class PlayerMovement : Behaviour
         }
 
         var r = capsule.Radius;
-        var center = Transform.Position + Vector3.UnitY * (r + 0.1f) - new Vector3(inputDirection.X, 0f, inputDirection.Y) * lookAheadDistance;
-        return Physics.CheckSphere(center, r, CollisionLayer);
+        var at = Transform.Position + Vector3.UnitY * (r + 0.1f);
+        var ahead = new Vector3(inputDirection.X, 0f, inputDirection.Y) * -lookAheadDistance;
+        return WallProbe.Blocks(at, ahead, r, CollisionLayer);
     }
 
     public void Jump()

@@ -128,8 +128,7 @@ public partial class EnemyActions
             return wallspotted = false;
         }
 
-        var center = Transform.Position + capsule.Center + Normalized(moveDirection) * lookaheadDistance;
-        return wallspotted = Physics.CheckSphere(center, capsule.Radius, CollisionLayer);
+        return wallspotted = WallProbe.Blocks(Transform.Position + capsule.Center, Normalized(moveDirection) * lookaheadDistance, capsule.Radius, CollisionLayer);
     }
 
     public bool PitfallSpotted()

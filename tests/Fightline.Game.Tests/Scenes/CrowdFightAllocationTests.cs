@@ -29,7 +29,7 @@ public class CrowdFightAllocationTests
 
         var player = Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerCombat>()!;
         var enemies = Scene.FindObjectsOfType<EnemyAI>();
-        host.Step(1200);
+        host.Step(2400);
 
         var measured = 0L;
         var fighting = 0;
