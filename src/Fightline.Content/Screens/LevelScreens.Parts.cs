@@ -57,6 +57,9 @@ public static partial class LevelScreens
         panel.Add(bar);
         var loader = panel.Object.AddComponent<loading_text>();
         loader.loading_bar = bar.Get<Image>();
+
+        // Nothing to choose while the next scene loads: the focus ring leaves the covered panel.
+        panel.Object.AddComponent<BackAction>();
         panel.Object.SetActive(false);
         return panel.Object;
     }

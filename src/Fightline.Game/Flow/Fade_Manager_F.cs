@@ -19,6 +19,15 @@ public class Fade_Manager_F : Behaviour
     /// <summary>Creation.</summary>
     public override void Awake() => Instance = this;
 
+    // A fader of a level left behind would keep that whole scene alive until the next level.
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     public void Fade(bool showing, float duration)
     {
         is_showing = showing;

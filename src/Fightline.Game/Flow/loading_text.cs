@@ -16,16 +16,31 @@ public class loading_text : Behaviour
     public int counter;
     public SceneObject? ads_obj;
 
+    // A second press while a load runs (a double click on NEXT) would start the bar over, and
+    // again on every press: the first load goes on instead.
+    private bool running;
+
     /// <summary>Creation.</summary>
     public override void Awake() => ads_obj = Scene.FindWithTag("ads_obj");
 
     /// <summary>Enabling: a new load may run.</summary>
-    public override void OnEnable() => loaded = false;
+    public override void OnEnable() => (loaded, running) = (false, false);
 
-    public void start_loading(string scene_name) => StartSequence(Load(scene_name));
+    public void start_loading(string scene_name) => Begin(scene_name);
 
     /// <summary>Loads the active scene again (restart).</summary>
-    public void start_loading_loaded() => StartSequence(Load(Engine.Scenes.ActiveSceneName));
+    public void start_loading_loaded() => Begin(Engine.Scenes.ActiveSceneName);
+
+    private void Begin(string sceneName)
+    {
+        if (running)
+        {
+            return;
+        }
+
+        running = true;
+        StartSequence(Load(sceneName));
+    }
 
     private IEnumerator<Wait> Load(string sceneName)
     {
@@ -39,6 +54,7 @@ public class loading_text : Behaviour
         var load = Engine.Scenes.LoadSceneAsync(sceneName);
         if (load is null)
         {
+            running = false;
             yield break;
         }
 

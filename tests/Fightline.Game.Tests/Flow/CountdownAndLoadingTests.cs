@@ -38,8 +38,11 @@ public class CountdownAndLoadingTests
         Assert.Equal("2", at2_5);
     }
 
-    [Fact]
-    public void A_held_load_shows_98_percent_for_15_frames_then_switches()
+    /// <summary>Pressed again while it loads (a double click on NEXT), the load goes on rather than starting over.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_held_load_shows_98_percent_for_15_frames_then_switches(int pressedAgainAtFrame)
     {
         using var host = new HeadlessHost();
         var f = new LevelScreensFixture(host);
@@ -48,9 +51,14 @@ public class CountdownAndLoadingTests
         f.Screens.LoadingPanel.SetActive(true);
 
         loader.start_loading("next");
-        var held = 0;
+        var (held, frames) = (0, 0);
         host.RunUntil(() =>
         {
+            if (pressedAgainAtFrame > 0 && ++frames == pressedAgainAtFrame)
+            {
+                loader.start_loading("next");
+            }
+
             if (host.Engine.Scenes.ActiveSceneName == LevelScreensFixture.SceneName && bar.FillAmount == 0.98f)
             {
                 held++;

@@ -122,6 +122,8 @@ public class LevelKeysTests
 
         Assert.True(f.Screens.LoadingPanel.ActiveSelf);
         Assert.Equal(toLevelSelection, main_menu_1.coming_from_inner_scene);
+        host.Step();
+        Assert.Null(Scene.FindObjectOfType<FocusNavigator>()!.Focused); // no ring left on the covered results
     }
 
     [Theory]
