@@ -25,6 +25,7 @@ public static partial class MenuScreens
         Label(card, "Second Key Heading", Say.File("SECOND KEY"), Anchors.Top.WithPivot(0.5f, 1f), V(200f, 26f), 18, TextAlignment.MiddleCenter, Palette.TextDim, V(SlotX(1), top));
         Label(card, "Pad Heading", Say.File("PAD"), Anchors.Top.WithPivot(0.5f, 1f), V(200f, 26f), 18, TextAlignment.MiddleCenter, Palette.TextDim, V(SlotX(2), top));
 
+        SceneObject? firstSlot = null;
         for (var r = 0; r < actions.Count; r++)
         {
             var row = r;
@@ -37,6 +38,7 @@ public static partial class MenuScreens
                 var slot = s;
                 var button = Ui.Button("Slot " + s, Anchors.Center, V(190f, ControlsRowHeight - 4f), Palette.SliderBack, onClick: () => screen.Pick(row, slot), position: V(SlotX(s), 0f));
                 stripe.Add(button);
+                firstSlot ??= button.Object;
                 labels[s] = Label(button, "Key", "-", Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.Text);
             }
 
@@ -65,7 +67,7 @@ public static partial class MenuScreens
         Choice(card, "Back", Say.File("BACK"), "Esc", V(300f, buttonsAt), Palette.ButtonDark, Close, width: 260f);
         var back = panel.AddComponent<BackAction>();
         back.Back = Close;
-        back.DefaultFocus = screen.slots[0][0].SceneObject.Transform.Parent!.SceneObject;
+        back.DefaultFocus = firstSlot;
         panel.SetActive(false);
         return panel;
 

@@ -237,7 +237,8 @@ public sealed partial class ControlBindings
         manager.joypadControls = JoypadControls;
     }
 
-    private static bool IsPadButton(KeyCode key) => key >= KeyCode.JoystickButton0;
+    /// <summary>True for a pad button, false for a keyboard key.</summary>
+    public static bool IsPadButton(KeyCode key) => key >= KeyCode.JoystickButton0;
 
     private static bool TryParseKey(string name, out KeyCode key)
     {

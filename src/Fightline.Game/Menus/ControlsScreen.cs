@@ -108,7 +108,7 @@ public class ControlsScreen : Behaviour
                 continue;
             }
 
-            if (IsPadKey(key) != pad)
+            if (ControlBindings.IsPadButton(key) != pad)
             {
                 // A press of the other kind: keep waiting for the right one.
                 Say(pad ? "That is a key; press a pad button, or Esc." : "That is a pad button; press a key, or Esc.");
@@ -243,8 +243,6 @@ public class ControlsScreen : Behaviour
     }
 
     private static string ActionName(string action) => LanguageText.Translate(ControlBindings.HelpNameOf(action));
-
-    private static bool IsPadKey(KeyCode key) => key >= KeyCode.JoystickButton0;
 
     // The window's own keys: help, the practice overlay and full screen.
     private static bool Reserved(KeyCode key) => key is KeyCode.F1 or KeyCode.F3 or KeyCode.F11;

@@ -2,19 +2,46 @@ using Fightline.Platform;
 
 namespace Fightline.Game;
 
-/// <summary>What the two volume sliders share: read the stored volume (0.5 when missing) and show it.</summary>
-public static class VolumeSlider
+/// <summary>
+/// What the two volume sliders share: show the stored volume (0.5 when missing) on enabling and at
+/// start, and store a moved slider's clamped value and share it at once.
+/// </summary>
+public abstract class VolumeSlider : Behaviour
 {
-    public static float Show(Slider? slider, string key)
+    public Slider? sen_slider;
+
+    /// <summary>The preference key of this volume.</summary>
+    protected abstract string Key { get; }
+
+    public override void OnEnable() => set_value();
+
+    public override void Start() => set_value();
+
+    /// <summary>The slider's value-changed event.</summary>
+    public void on_slider_change()
     {
-        var store = Engine.Current!.Store;
-        if (!store.HasKey(key))
+        if (sen_slider is null)
         {
-            store.SetFloat(key, 0.5f);
+            return;
         }
 
-        var value = store.GetFloat(key);
-        slider?.SetValueWithoutNotify(value);
-        return value;
+        Engine.Store.SetFloat(Key, Math.Clamp(sen_slider.Value, 0f, 1f));
+        set_value();
     }
+
+    public void set_value()
+    {
+        var store = Engine.Store;
+        if (!store.HasKey(Key))
+        {
+            store.SetFloat(Key, 0.5f);
+        }
+
+        var value = store.GetFloat(Key);
+        sen_slider?.SetValueWithoutNotify(value);
+        Share(value);
+    }
+
+    /// <summary>Hands the volume to the sound players.</summary>
+    protected abstract void Share(float volume);
 }

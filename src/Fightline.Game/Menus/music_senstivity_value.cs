@@ -1,27 +1,9 @@
-using Fightline.Platform;
-
 namespace Fightline.Game;
 
-/// <summary>The music volume slider: stores its clamped value and shares it at once.</summary>
-public class music_senstivity_value : Behaviour
+/// <summary>The music volume slider.</summary>
+public class music_senstivity_value : VolumeSlider
 {
-    public Slider? sen_slider;
+    protected override string Key => PrefKeys.music_value;
 
-    public override void OnEnable() => set_value();
-
-    public override void Start() => set_value();
-
-    /// <summary>The slider's value-changed event.</summary>
-    public void on_slider_change()
-    {
-        if (sen_slider is null)
-        {
-            return;
-        }
-
-        Engine.Store.SetFloat(PrefKeys.music_value, Math.Clamp(sen_slider.Value, 0f, 1f));
-        set_value();
-    }
-
-    public void set_value() => GameManager1.music_volume = VolumeSlider.Show(sen_slider, PrefKeys.music_value);
+    protected override void Share(float volume) => GameManager1.music_volume = volume;
 }

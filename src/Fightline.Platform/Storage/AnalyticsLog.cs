@@ -97,7 +97,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         }
         catch (SqliteException e)
         {
-            problem = $"cannot read {path}: {Reason(e)}";
+            problem = $"cannot read {path}: {SqliteFiles.Reason(e)}";
         }
 
         return events;
@@ -201,12 +201,12 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
             writeFaultLogged = false;
             return true;
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
         {
             // The waiting events go into the fresh file; those already in the damaged one stay in the kept copy.
             var path = FilePath!;
             Close();
-            if (!TryAttach(path, Reason(e)))
+            if (!TryAttach(path, SqliteFiles.Reason(e)))
             {
                 FilePath = null;
                 pending.Clear();
@@ -220,7 +220,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         }
         catch (SqliteException e)
         {
-            if (IsBusy(e))
+            if (SqliteFiles.IsBusy(e))
             {
                 busyUntil = Environment.TickCount64 + BusyPauseMs;
             }
@@ -243,9 +243,9 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         }
 
         writeFaultLogged = true;
-        Log.Error(IsBusy(e)
-            ? $"Could not write analytics events to {FilePath} yet: {Reason(e)} (another program holds it). They wait in memory and are written once it is free."
-            : $"Could not write an analytics event to {FilePath}: {Reason(e)}. The game goes on without it.");
+        Log.Error(SqliteFiles.IsBusy(e)
+            ? $"Could not write analytics events to {FilePath} yet: {SqliteFiles.Reason(e)} (another program holds it). They wait in memory and are written once it is free."
+            : $"Could not write an analytics event to {FilePath}: {SqliteFiles.Reason(e)}. The game goes on without it.");
     }
 
     private void LogDropped(string eventName)
@@ -267,7 +267,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
             damage ??= Connect(path);
             if (damage is not null)
             {
-                var kept = SetAside(path);
+                var kept = SqliteFiles.SetAside(path);
                 Log.Error($"Analytics event log {path} is unreadable ({damage}); kept it as {kept} and started a fresh one.");
                 if (Connect(path) is { } again)
                 {
@@ -280,7 +280,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Close();
-            Log.Error($"Cannot keep analytics events in {Path.GetDirectoryName(path)}: {Reason(e)}. Events of this run are not kept.");
+            Log.Error($"Cannot keep analytics events in {Path.GetDirectoryName(path)}: {SqliteFiles.Reason(e)}. Events of this run are not kept.");
             return false;
         }
     }
@@ -288,13 +288,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
     /// <summary>Opens the file and prepares the table; returns why the file is unusable, or null.</summary>
     private string? Connect(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 1,
-        }.ToString());
+        connection = SqliteFiles.Writable(path);
         try
         {
             connection.Open();
@@ -313,10 +307,10 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
             Execute("PRAGMA synchronous=FULL");
             Execute(CreateTable);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
         {
             Close();
-            return Reason(e);
+            return SqliteFiles.Reason(e);
         }
 
         insert = connection.CreateCommand();
@@ -372,33 +366,4 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         insert = null;
         connection = null;
     }
-
-    private static string SetAside(string path)
-    {
-#pragma warning disable RS0030 // the kept file's name is for the player; no rule reads it
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
-        string[] companions = ["", "-wal", "-shm"];
-        var kept = $"{path}.damaged-{stamp}";
-        for (var n = 2; companions.Any(c => Path.Exists(kept + c)); n++)
-        {
-            kept = $"{path}.damaged-{stamp}-{n}";
-        }
-
-        foreach (var c in companions)
-        {
-            if (File.Exists(path + c))
-            {
-                File.Move(path + c, kept + c);
-            }
-        }
-
-        return kept;
-    }
-
-    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6;
-
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26;
-
-    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 }

@@ -305,18 +305,18 @@ public sealed class PreferenceStore : IDisposable
             pendingDeleteAll = false;
             writeFaultLogged = false;
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
         {
             Abandon(transaction);
             // Recovery rewrites everything memory holds, so nothing waits any more.
             pending.Clear();
             pendingDeleteAll = false;
-            Recover(Reason(e));
+            Recover(SqliteFiles.Reason(e));
         }
         catch (SqliteException e)
         {
             Abandon(transaction);
-            if (IsBusy(e))
+            if (SqliteFiles.IsBusy(e))
                 busyUntil = Environment.TickCount64 + BusyPauseMs;
             LogWriteFault(e);
         }
@@ -379,9 +379,9 @@ public sealed class PreferenceStore : IDisposable
         if (writeFaultLogged)
             return;
         writeFaultLogged = true;
-        Log.Error(IsBusy(e)
-            ? $"Could not save progress to {FilePath} yet: {Reason(e)} (another program holds it). The changes wait in memory and are written once it is free."
-            : $"Could not save progress to {FilePath}: {Reason(e)}. The game goes on, but recent changes may not be kept.");
+        Log.Error(SqliteFiles.IsBusy(e)
+            ? $"Could not save progress to {FilePath} yet: {SqliteFiles.Reason(e)} (another program holds it). The changes wait in memory and are written once it is free."
+            : $"Could not save progress to {FilePath}: {SqliteFiles.Reason(e)}. The game goes on, but recent changes may not be kept.");
     }
 
     /// <summary>Connects to the file, setting a damaged one aside for a fresh one. Logs and returns false when it cannot be written.</summary>
@@ -399,7 +399,7 @@ public sealed class PreferenceStore : IDisposable
                     throw new IOException($"it looks unreadable ({damage}) but another program has it open, so it is left where it is");
                 }
 
-                var kept = SetAside(path);
+                var kept = SqliteFiles.SetAside(path);
                 Log.Error($"Saved progress {path} is unreadable ({damage}); kept it as {kept} and started a fresh file.");
                 if (Connect(path) is { } again)
                     throw new IOException(again);
@@ -409,7 +409,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Close();
-            Log.Error($"Cannot write saved progress to {Path.GetDirectoryName(path)}: {Reason(e)}. Progress will last only until the game closes.");
+            Log.Error($"Cannot write saved progress to {Path.GetDirectoryName(path)}: {SqliteFiles.Reason(e)}. Progress will last only until the game closes.");
             return false;
         }
     }
@@ -417,15 +417,7 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Opens the file and loads it into memory; returns why the file is unusable, or null.</summary>
     private string? Connect(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Dispose must really close the file, so it can be set aside or reopened.
-            Pooling = false,
-            // Only another copy of the game holds the lock; better to give up quickly than freeze.
-            DefaultTimeout = 1,
-        }.ToString());
+        connection = SqliteFiles.Writable(path);
         try
         {
             connection.Open();
@@ -451,10 +443,10 @@ public sealed class PreferenceStore : IDisposable
             Execute("PRAGMA synchronous=FULL");
             Execute(CreateTable);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
         {
             Close();
-            return Reason(e);
+            return SqliteFiles.Reason(e);
         }
         upsert = Prepare("INSERT OR REPLACE INTO prefs(key, type, value) VALUES ($key, $type, $value)", "$key", "$type", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
@@ -491,7 +483,7 @@ public sealed class PreferenceStore : IDisposable
             {
                 return Connect(path);
             }
-            catch (SqliteException e) when (IsBusy(e) && Environment.TickCount64 < deadline)
+            catch (SqliteException e) when (SqliteFiles.IsBusy(e) && Environment.TickCount64 < deadline)
             {
                 Close();
                 Thread.Sleep(50);
@@ -595,28 +587,4 @@ public sealed class PreferenceStore : IDisposable
         upsert = delete = deleteAll = null;
         connection = null;
     }
-
-    /// <summary>Moves the file and its WAL companions to a dated name beside it and returns that name.</summary>
-    private static string SetAside(string path)
-    {
-#pragma warning disable RS0030 // the kept file's name is for the player; no rule reads it
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
-        string[] companions = ["", "-wal", "-shm"];
-        var kept = $"{path}.damaged-{stamp}";
-        for (var n = 2; companions.Any(c => Path.Exists(kept + c)); n++)
-            kept = $"{path}.damaged-{stamp}-{n}";
-        foreach (var c in companions)
-        {
-            if (File.Exists(path + c))
-                File.Move(path + c, kept + c);
-        }
-        return kept;
-    }
-
-    private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is 5 or 6; // SQLITE_BUSY, SQLITE_LOCKED
-
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
-
-    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 }
