@@ -9,12 +9,15 @@ namespace Fightline.Bench;
 /// One headless frame of a live fight: the training street and a level, each with a crowd of
 /// enemies fighting the demo pilot. Every iteration starts from a fresh fight (nobody can die, so
 /// the crowd stays the same size) and fails if the fighter has left the street by its end.
+/// The JIT goes on optimising a fight's code (tiers, profile-guided rewrites) for about twenty
+/// fresh fights; with fewer warm-ups the frames measured mix in code that is still being tiered
+/// and read 1.5 to 2 times slower than the same fight once settled.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 [InvocationCount(1)]
 [IterationCount(20)]
-[WarmupCount(2)]
+[WarmupCount(30)]
 public class FightBenchmarks
 {
     private const int Frames = 300;

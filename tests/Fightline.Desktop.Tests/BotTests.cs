@@ -31,7 +31,9 @@ public class BotTests
         var s = host.Store;
         Assert.Equal((0, 1), (s.GetInt(PrefKeys.PlayerConsent), s.GetInt(PrefKeys.language_selected)));
         Assert.Equal(3, s.GetInt(PrefKeys.levels_unlocked));
-        Assert.True(s.GetInt(PrefKeys.Player_Medic) > 0 || s.GetInt(PrefKeys.weapon_stat(1, inventory.damage)) > 1, "nothing was bought");
+        // Items bought may be used up in level 2 (a medic pack when the fighter runs low), so any kind still held counts (air strikes come with the first run).
+        var held = s.GetInt(PrefKeys.Player_Medic) + s.GetInt(PrefKeys.Butt_Kicks) + s.GetInt(PrefKeys.Intant_Power_Kill);
+        Assert.True(held > 0 || s.GetInt(PrefKeys.weapon_stat(1, inventory.damage)) > 1, "nothing was bought");
     }
 
     [Fact]

@@ -29,11 +29,15 @@ public static class Effects
         library.AddBlueprint(Defend, BlockFlash);
 
         // Made on every hit, block and landing: kept and woken again rather than rebuilt.
-        foreach (var name in (ReadOnlySpan<string>)[JumpDust, LandDust, PlayerHit, HitRed, HitWhite, Defend])
+        foreach (var (name, _) in PoolSizes)
         {
             library.GetBlueprint(name)!.Pooled = true;
         }
     }
+
+    /// <summary>How many copies of each effect a fight keeps asleep from its start: about as many as a crowd shows at once.</summary>
+    public static ReadOnlySpan<(string Name, int Count)> PoolSizes =>
+        new[] { (JumpDust, 6), (LandDust, 12), (PlayerHit, 3), (HitRed, 8), (HitWhite, 4), (Defend, 6) };
     /// <summary>An emitter that only bursts when told: bright sparks flying out and falling.</summary>
     public static ParticleEmitter HitSparks(SceneObject on, Color hot, Color cool)
     {

@@ -39,6 +39,7 @@ public static class EnemyBlueprints
         library.AddBlueprint(Stone, root => Pickup(root, Stone, EnemyWeapons.Stone, HandStone, StoneMesh, Color.FromHex("#7a7268")));
         library.AddBlueprint(HandKnife, root => InHand(root, Tags.Hand_Knife, BladeMesh, Color.FromHex("#c8ccd2")));
         library.AddBlueprint(HandStone, root => InHand(root, Tags.Hand_Stone, StoneMesh, Color.FromHex("#7a7268")));
+        // Thrown and fired all fight long by a crowd: kept and woken again rather than rebuilt.
         library.AddBlueprint(ProjectileKnife, root =>
         {
             Flying(root, BladeMesh, Color.FromHex("#dfe3ea"), 12f, 0.15f);
@@ -46,10 +47,14 @@ public static class EnemyBlueprints
             // A glint, so a knife in flight reads against the street.
             root.GetComponent<ModelRenderer>()!.Emission = 0.45f;
             Handle(root);
-        });
-        library.AddBlueprint(ProjectileStone, root => Flying(root, StoneMesh, Color.FromHex("#7a7268"), 9f, 0.13f));
-        library.AddBlueprint(ProjectileBullet, root => Flying(root, BulletMesh, Color.FromHex("#f2d36b"), 30f, 0.06f));
+        }).Pooled = true;
+        library.AddBlueprint(ProjectileStone, root => Flying(root, StoneMesh, Color.FromHex("#7a7268"), 9f, 0.13f)).Pooled = true;
+        library.AddBlueprint(ProjectileBullet, root => Flying(root, BulletMesh, Color.FromHex("#f2d36b"), 30f, 0.06f)).Pooled = true;
     }
+
+    /// <summary>How many of each shot a fight keeps asleep from its start.</summary>
+    public static ReadOnlySpan<(string Name, int Count)> ShotPoolSizes =>
+        new[] { (ProjectileKnife, 4), (ProjectileStone, 4), (ProjectileBullet, 6) };
 
     /// <summary>Builds one enemy on <paramref name="root"/>: body, health, behaviour with the kit's tuning, and the animated model.</summary>
     public static void Enemy(SceneObject root, EnemyKit kit)
@@ -66,6 +71,7 @@ public static class EnemyBlueprints
         capsule.Radius = kit.CapsuleRadius;
         capsule.Height = kit.CapsuleHeight;
         capsule.Center = new Vector3(0f, kit.CapsuleHeight * 0.5f, 0f);
+        root.AddComponent<CrowdSpacer>();
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = health.CurrentHp = kit.MaxHealth;
 

@@ -35,6 +35,7 @@ public static class FighterBlueprints
         capsule.Radius = 0.3f;
         capsule.Height = kit.Rig.Height;
         capsule.Center = new Vector3(0f, kit.Rig.Height * 0.5f, 0f);
+        root.AddComponent<CrowdSpacer>();
         var state = root.AddComponent<UnitState>();
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = health.CurrentHp = 100;

@@ -41,6 +41,7 @@ public static class FightStage
         }
 
         new SceneObject("GameManager1").AddComponent<GameManager1>();
+        new SceneObject("Fight Pools").AddComponent<FightPools>();
 
         var kit = FighterKits.For(fighter);
         var hud = FightHud.Build(kit);

@@ -15,6 +15,9 @@ public class Projectile : Behaviour
 
     public void SetDamage(DamageObject d) => damage = d;
 
+    // A shot is woken again for the next throw: it must not carry this throw's damage into one that sets none.
+    public override void OnDisable() => damage = null;
+
     public override void Start()
     {
         if (GetComponent<RigidBody>() is { } body)

@@ -19,11 +19,17 @@ public class UnitAnimator : Behaviour
     public bool isplayer;
     public SceneObject? Pos_For_Running_Kick;
 
-    private readonly Stack<PushRun> sparePushes = new(4);
+    private readonly Stack<PushRun> sparePushes = new(8);
 
     /// <summary>Creation: takes the animator beside it and learns whether it belongs to the player.</summary>
     public override void Awake()
     {
+        // Blocks and hits in quick succession push while earlier pushes still run; their runs are made now rather than mid-fight.
+        while (sparePushes.Count < 8)
+        {
+            sparePushes.Push(new PushRun(this));
+        }
+
         animator ??= GetComponent<Animator>();
         isplayer = Parent is { } parent && parent.CompareTag(Tags.Player);
         currentDirection = DIRECTION.Right;

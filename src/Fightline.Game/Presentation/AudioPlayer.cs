@@ -13,8 +13,18 @@ public class AudioPlayer : Behaviour
     {
         // Woken again with its last clip still set: it plays only when told.
         root.AddComponent<AudioSource>().PlayOnAwake = false;
+
+        // Switched on by a short play, off for a loop.
+        root.AddComponent<TimeToLive>().Enabled = false;
     })
     { Pooled = true };
+
+    /// <summary>Puts <paramref name="count"/> placed-sound objects to sleep up front, so a fight's first sounds reuse them.</summary>
+    public static void PrewarmPlacedSounds(Engine engine, int count)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Prewarm(PlacedSound, count);
+    }
 
     public AudioItem[] AudioList = [];
     public AudioSource? source;
@@ -112,15 +122,14 @@ public class AudioPlayer : Behaviour
             placed.Loop = item.loop;
             placed.Play();
 
-            // Made on the first short play; a reused object that plays a loop keeps its timer switched off.
-            var life = obj.GetComponent<TimeToLive>();
+            // A short play clears its object away when the clip ends; a loop keeps its timer switched off.
+            var life = obj.GetComponent<TimeToLive>()!;
             if (!item.loop && clip is not null)
             {
-                life ??= obj.AddComponent<TimeToLive>();
                 life.LifeTime = clip.Length;
                 life.Enabled = true;
             }
-            else if (life is not null)
+            else
             {
                 life.Enabled = false;
             }

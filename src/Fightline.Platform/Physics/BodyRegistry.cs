@@ -167,12 +167,17 @@ internal sealed class BodyRegistry(World world)
         Rehome();
     }
 
-    /// <summary>Right before a step: kinematic moves become velocities, and every body's velocity is noted for contact reports.</summary>
-    public void PrepareStep(float fixedDeltaTime)
+    /// <summary>
+    /// Right before a step: kinematic moves become velocities, and every body's velocity is noted for contact reports.
+    /// Returns how many bodies can tumble (pushed, with their rotation free).
+    /// </summary>
+    public int PrepareStep(float fixedDeltaTime)
     {
+        var tumbling = 0;
         foreach (var rb in Bodies)
         {
             var body = rb.Body!;
+            tumbling += rb.FreezeRotation || rb.IsKinematic ? 0 : 1;
             if (rb.MoveTarget is { } target)
             {
                 // a kinematic move travels during the step, so what it meets is pushed rather than overlapped
@@ -182,6 +187,8 @@ internal sealed class BodyRegistry(World world)
 
             rb.PreStepVelocity = body.Velocity;
         }
+
+        return tumbling;
     }
 
     /// <summary>Right after a step: bodies write their poses to their transforms, which then count as unmoved.</summary>

@@ -192,7 +192,11 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
         }
 
         registry.Sync(full: true);
-        registry.PrepareStep(fixedDeltaTime);
+
+        // Jitter samples extra contact points on flat faces for every touching pair; in a crowd that was half the
+        // frame. Units stand upright with their rotation frozen and one point a pair holds them; the extra points
+        // are needed only while something can tumble, or a dropped hull settles with a corner in the ground.
+        world.EnableAuxiliaryContactPoints = registry.PrepareStep(fixedDeltaTime) > 0;
         stepping = true;
         try
         {

@@ -212,6 +212,22 @@ public sealed class RigidBody : Behaviour
 
     public void MoveRotation(Quaternion rotation) => Rotation = rotation;
 
+    /// <summary>
+    /// Shifts the body and its object by a small offset at once, between steps, without the full teleport a moved
+    /// transform costs (shapes refitted, the broad phase told); the broad phase follows at the end of the next step.
+    /// For corrections of a few centimetres, such as keeping a crowd apart.
+    /// </summary>
+    public void Nudge(Vector3 offset)
+    {
+        if (Body is { } b)
+        {
+            b.Data.Position += offset;
+        }
+
+        // the transform then matches the body, so the next step's sync finds nothing to push
+        Transform.Position += offset;
+    }
+
     /// <summary>Pushes the body; a kinematic body ignores it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

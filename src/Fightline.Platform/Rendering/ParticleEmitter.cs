@@ -150,6 +150,14 @@ public sealed class ParticleEmitter : Behaviour
     public override void OnEnable()
     {
         Engine.Module<RenderWorld>().Add(this);
+
+        // The buffer is taken on waking rather than on the first burst, so a pooled effect made before
+        // a fight brings its buffer along and its first hit allocates nothing.
+        if (particles.Length != maxParticles)
+        {
+            Resize();
+        }
+
         if (PlayOnAwake)
         {
             Play();

@@ -192,6 +192,37 @@ public sealed class Engine : IDisposable
     /// <summary>Builds a blueprint at its own pose, under <paramref name="parent"/> when given.</summary>
     public SceneObject? Instantiate(Blueprint blueprint, Transform? parent = null) => Build(blueprint, parent, false, default, default);
 
+    /// <summary>
+    /// Makes sure <paramref name="count"/> copies of a pooled blueprint sleep in its pool: the missing ones are
+    /// built now, woken once and parked, so the first hits of a fight reuse them instead of building. Call it
+    /// outside a build batch (from a behaviour's Start, say) so each copy wakes before it is parked.
+    /// </summary>
+    public void Prewarm(Blueprint blueprint, int count)
+    {
+        ArgumentNullException.ThrowIfNull(blueprint);
+        if (!blueprint.Pooled)
+        {
+            return;
+        }
+
+        var sleeping = 0;
+        if (parked.TryGetValue(blueprint, out var stack))
+        {
+            foreach (var obj in stack)
+            {
+                sleeping += obj.Removed ? 0 : 1;
+            }
+        }
+
+        for (var i = sleeping; i < count; i++)
+        {
+            if (Build(blueprint, null, false, default, default, reuse: false) is { } root)
+            {
+                Park(root, blueprint);
+            }
+        }
+    }
+
     /// <summary>Runs <paramref name="build"/> with activation held back; objects made inside wake up, in creation order, when it returns.</summary>
     public void BuildBatch(Action build)
     {
@@ -553,9 +584,9 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private SceneObject? Build(Blueprint blueprint, Transform? parent, bool placed, Vector3 position, Quaternion rotation)
+    private SceneObject? Build(Blueprint blueprint, Transform? parent, bool placed, Vector3 position, Quaternion rotation, bool reuse = true)
     {
-        if (blueprint.Pooled && Revive(blueprint, parent, placed, position, rotation) is { } again)
+        if (reuse && blueprint.Pooled && Revive(blueprint, parent, placed, position, rotation) is { } again)
         {
             return again;
         }

@@ -3,7 +3,8 @@ namespace Fightline.Platform;
 /// <summary>One running timed sequence; pooled, so its generation tells runs apart.</summary>
 internal sealed class Routine
 {
-    private readonly Stack<IEnumerator<Wait>> stack = new();
+    // Room for sequences run inside sequences (a fall inside a knock-down inside a grab), so a deep one allocates nothing.
+    private readonly Stack<IEnumerator<Wait>> stack = new(8);
 
     public Behaviour? Owner { get; set; }
 

@@ -60,6 +60,52 @@ public class CrowdSpacingTests
         Assert.True(worst > 0.9f, $"bodies overlapped to {worst:P0} of their radii at {worstAt}");
     }
 
+    /// <summary>Two units on the street, the second placed over the first; where each stands after a second.</summary>
+    [Theory]
+    [InlineData(0.2f, 0f, false, 0.6f)] // side by side and overlapping: parted to touching
+    [InlineData(0f, 0f, false, 0.6f)] // on one spot: parted along the street
+    [InlineData(0.2f, 2.5f, false, 0.2f)] // one over the other's head: left alone
+    [InlineData(0.2f, 0f, true, 0.6f)] // the second held in place: the first takes the whole move
+    public void Units_standing_inside_each_other_are_moved_apart(float dx, float height, bool secondHeld, float expectedGap)
+    {
+        using var host = new HeadlessHost();
+        var ground = new SceneObject("ground") { Layer = Layers.Environment };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 10f);
+        var first = Unit("first", Vector3.Zero, held: false);
+        var second = Unit("second", new Vector3(dx, height, 0f), secondHeld);
+        var heldAt = second.Transform.Position;
+        host.RunSeconds(1);
+
+        var a = first.Transform.Position;
+        var b = second.Transform.Position;
+        Assert.Equal(expectedGap, MathF.Abs(a.X - b.X), 2);
+        Assert.Equal(0f, a.Z, 3);
+        if (secondHeld)
+        {
+            Assert.Equal(heldAt.X, b.X, 4);
+        }
+        else if (height == 0f)
+        {
+            // the same mass: each moved half the way
+            Assert.Equal(dx, a.X + b.X, 2);
+        }
+
+        static SceneObject Unit(string name, Vector3 at, bool held)
+        {
+            var unit = new SceneObject(name) { Layer = Layers.Enemy };
+            unit.Transform.Position = at;
+            var body = unit.AddComponent<RigidBody>();
+            body.Mass = 70f;
+            body.IsKinematic = held;
+            body.UseGravity = !held && at.Y == 0f; // one over another's head stays up there
+            var capsule = unit.AddComponent<CapsuleCollider>();
+            (capsule.Radius, capsule.Height, capsule.Center) = (0.3f, 1.8f, new Vector3(0f, 0.9f, 0f));
+            unit.AddComponent<CrowdSpacer>();
+            return unit;
+        }
+    }
+
     private static (SceneObject? Unit, float Radius) Body(EnemyAI? enemy, SceneObject player, UnitState playerState)
     {
         if (enemy is null)

@@ -113,7 +113,7 @@ public class AudioPlayerTests
 
         GlobalAudioPlayer.PlaySFXAtPosition("engine", Vector3.Zero, car.Transform);
         var obj = Assert.Single(car.Transform.Children).SceneObject;
-        Assert.Null(obj.GetComponent<TimeToLive>());
+        Assert.False(obj.GetComponent<TimeToLive>() is { Enabled: true });
 
         host.RunSeconds(1);
         Assert.True(obj.Exists() && obj.GetComponent<AudioSource>()!.IsPlaying);

@@ -93,6 +93,33 @@ public class PooledBlueprintTests
         Assert.True(first.Removed);
     }
 
+    [Fact]
+    public void Prewarmed_copies_wake_once_sleep_and_are_handed_out_before_anything_new_is_built()
+    {
+        var builds = 0;
+        using var host = new HeadlessHost(c =>
+        {
+            c.AddBlueprint("spark", root =>
+            {
+                builds++;
+                root.AddComponent<Recorder>().Label = "spark";
+            }).Pooled = true;
+            c.AddBlueprint("crate", _ => builds += 100);
+        });
+        var spark = host.Content.GetBlueprint("spark")!;
+        host.Engine.Prewarm(spark, 3);
+        host.Engine.Prewarm(spark, 2); // enough already asleep
+        host.Engine.Prewarm(host.Content.GetBlueprint("crate")!, 3); // not pooled: nothing to keep
+        Assert.Equal(3, builds);
+        Assert.Equal(3, Recorder.Journal.Count(e => e == "spark.Awake"));
+        Assert.All(host.Engine.Objects.Where(o => o.Name == "spark"), o => Assert.False(o.ActiveSelf));
+
+        var handedOut = Enumerable.Range(0, 4).Select(_ => host.Engine.Instantiate(spark)!).ToList();
+        Assert.Equal(4, builds); // three woken, the fourth built
+        Assert.Equal(4, handedOut.Distinct().Count());
+        Assert.All(handedOut, o => Assert.True(o.Exists()));
+    }
+
     private sealed class Fuse : Behaviour
     {
         public int Starts { get; private set; }
