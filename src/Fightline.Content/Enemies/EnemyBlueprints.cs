@@ -72,6 +72,7 @@ public static class EnemyBlueprints
         capsule.Height = kit.CapsuleHeight;
         capsule.Center = new Vector3(0f, kit.CapsuleHeight * 0.5f, 0f);
         root.AddComponent<CrowdSpacer>();
+        root.AddComponent<HitStop>(); // made with the unit, not at its first hit
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = health.CurrentHp = kit.MaxHealth;
 

@@ -36,6 +36,7 @@ public static class FighterBlueprints
         capsule.Height = kit.Rig.Height;
         capsule.Center = new Vector3(0f, kit.Rig.Height * 0.5f, 0f);
         root.AddComponent<CrowdSpacer>();
+        root.AddComponent<HitStop>(); // made with the unit, not at its first hit
         var state = root.AddComponent<UnitState>();
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = health.CurrentHp = 100;

@@ -136,7 +136,8 @@ public sealed class CrowdSpacer : Behaviour
         var halfHeight = MathF.Max(MathF.Abs(shape.Height) * MathF.Abs(scale.Y), 2f * radius) * 0.5f;
         var position = t.Position;
         var center = t.TransformPoint(shape.Center).Y;
-        var pushed = !rigid.IsKinematic && rigid.DetectCollisions;
+        // The crowd parts around the fighter: only the physics pushes the fighter, as it always has.
+        var pushed = !rigid.IsKinematic && rigid.DetectCollisions && SceneObject.Layer != Layers.Player;
         result = new Body(rigid, new Vector2(position.X, position.Z), radius, center - halfHeight, center + halfHeight, pushed ? 1f / rigid.Mass : 0f, Vector2.Zero);
         return true;
     }
