@@ -72,7 +72,7 @@ public class FightBenchmarks
     }
 
     /// <summary>
-    /// The pilot fights a crowd nobody can beat; ten seconds of it settle the frame before measuring
+    /// The pilot fights a crowd nobody can beat; forty seconds of it settle the frame before measuring, as long as the allocation test lets a fight settle
     /// (the first hits, sounds and sparks of a fight fill the pools that every later one reuses).
     /// </summary>
     private void Fight()
@@ -88,7 +88,7 @@ public class FightBenchmarks
             health.invulnerable = true;
         }
 
-        for (var i = 0; i < 600; i++)
+        for (var i = 0; i < 2400; i++)
         {
             engine.RunFrame(1f / 60f);
         }
