@@ -18,6 +18,8 @@ public sealed class CrowdSpacing : EngineModule
     // overlaps below this are left alone, so resting neighbours are not nudged for nothing
     private const float Slop = 1e-4f;
 
+    private const int Passes = 3;
+
     private readonly List<CrowdSpacer> members = [];
     private CrowdSpacer.Body[] bodies = new CrowdSpacer.Body[32];
 
@@ -45,19 +47,30 @@ public sealed class CrowdSpacing : EngineModule
             }
         }
 
-        for (var i = 0; i < count; i++)
+        // A few passes: parting one pair can press another in a packed crowd.
+        for (var pass = 0; pass < Passes; pass++)
         {
-            for (var k = i + 1; k < count; k++)
+            for (var i = 0; i < count; i++)
             {
-                Separate(ref bodies[i], ref bodies[k]);
+                for (var k = i + 1; k < count; k++)
+                {
+                    Separate(ref bodies[i], ref bodies[k]);
+                }
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                bodies[i].At += bodies[i].Move;
+                bodies[i].Total += bodies[i].Move;
+                bodies[i].Move = Vector2.Zero;
             }
         }
 
         for (var i = 0; i < count; i++)
         {
-            if (bodies[i].Move != Vector2.Zero)
+            if (bodies[i].Total != Vector2.Zero)
             {
-                bodies[i].Rigid.Nudge(new Vector3(bodies[i].Move.X, 0f, bodies[i].Move.Y));
+                bodies[i].Rigid.Nudge(new Vector3(bodies[i].Total.X, 0f, bodies[i].Total.Y));
             }
         }
 
@@ -74,7 +87,7 @@ public sealed class CrowdSpacing : EngineModule
 
     internal void Leave(CrowdSpacer member) => members.Remove(member);
 
-    // Moves add up over a step's pairs and are applied together, so the order of the pairs hardly matters.
+    // Moves add up over a pass's pairs and are applied together, so the order of the pairs hardly matters.
     private static void Separate(ref CrowdSpacer.Body a, ref CrowdSpacer.Body b)
     {
         if (a.Top <= b.Bottom || b.Top <= a.Bottom)
@@ -138,9 +151,9 @@ public sealed class CrowdSpacer : Behaviour
         var center = t.TransformPoint(shape.Center).Y;
         // The crowd parts around the fighter: only the physics pushes the fighter, as it always has.
         var pushed = !rigid.IsKinematic && rigid.DetectCollisions && SceneObject.Layer != Layers.Player;
-        result = new Body(rigid, new Vector2(position.X, position.Z), radius, center - halfHeight, center + halfHeight, pushed ? 1f / rigid.Mass : 0f, Vector2.Zero);
+        result = new Body(rigid, new Vector2(position.X, position.Z), radius, center - halfHeight, center + halfHeight, pushed ? 1f / rigid.Mass : 0f, Vector2.Zero, Vector2.Zero);
         return true;
     }
 
-    internal record struct Body(RigidBody Rigid, Vector2 At, float Radius, float Bottom, float Top, float InverseMass, Vector2 Move);
+    internal record struct Body(RigidBody Rigid, Vector2 At, float Radius, float Bottom, float Top, float InverseMass, Vector2 Move, Vector2 Total);
 }
