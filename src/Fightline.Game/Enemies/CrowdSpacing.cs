@@ -26,9 +26,6 @@ public sealed class CrowdSpacing : EngineModule
     /// <summary>Right after the physics step.</summary>
     public override int Order => ModuleOrder.Physics + 1;
 
-    /// <summary>Members in the order they joined.</summary>
-    public IReadOnlyList<CrowdSpacer> Members => members;
-
     public override void Attached() => Engine.Module<PhysicsWorld>().IgnoreLayerCollision(Layers.Enemy, Layers.Enemy);
 
     public override void Simulate(float fixedDeltaTime)
