@@ -164,6 +164,7 @@ public partial class PlayerCombat
     {
         (crossingClosest, crossingStalled) = (float.MaxValue, 0f);
         enemy.enableAI = false;
+        ThrowHold.Forget(enemy);
         enemy.enemyState = UNITSTATE.WALK;
         enemy.animator?.SetAnimatorTrigger(AnimatorTriggers.Move_Wall);
         if (enemy.currentDirection == currentDirection)

@@ -132,6 +132,7 @@ public partial class PlayerCombat
         }
 
         ai.enableAI = false;
+        ThrowHold.Forget(ai);
         if (playerState?.Pos_For_Enemy_Magic_Kick is { } spot && spot.Exists())
         {
             var p = spot.Transform.Position;

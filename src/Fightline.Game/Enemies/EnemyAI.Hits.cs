@@ -57,6 +57,7 @@ public partial class EnemyAI
         {
             SetStickHeld(true);
             enableAI = false;
+            ThrowHold.Forget(this);
             MoveToGrabPoint();
             animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
             enemyState = UNITSTATE.GRABCOMBO;
@@ -73,6 +74,7 @@ public partial class EnemyAI
             ingameguiScript?.Remove_Ui_Buttons();
             once = true;
             enableAI = false;
+            ThrowHold.Forget(this);
             MoveToGrabPoint();
             animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
             return;
@@ -178,6 +180,7 @@ public partial class EnemyAI
         if (trigger is AnimatorTriggers.GRABCOMBOHIT1 or AnimatorTriggers.GRABCOMBOHIT2 && !isDead)
         {
             enableAI = false;
+            ThrowHold.Forget(this);
             animator?.SetAnimatorTrigger(AnimatorTriggers.GRABHIT);
         }
     }

@@ -9,6 +9,7 @@ public partial class EnemyActions
     /// <summary>Throws the held weapon; every enemy holds still meanwhile.</summary>
     public void Throw_Weapon()
     {
+        ThrowHold.Begin(Engine, 2f);
         SetAllEnemyAIs(false);
         TurnToDir(currentDirection);
         lastAttackTime = Time.Now;

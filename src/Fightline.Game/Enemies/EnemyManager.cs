@@ -91,6 +91,7 @@ public static class EnemyManager
 
     public static void DisableAllEnemyAIs()
     {
+        ThrowHold.Forget();
         getActiveEnemies();
         foreach (var enemy in activeEnemies)
         {

@@ -158,12 +158,7 @@ public class EnemyAITests
     public void An_armed_enemy_throws_when_close_freezing_every_enemy_for_two_seconds_and_a_spent_weapon_breaks()
     {
         using var host = new HeadlessHost();
-        EnemyFixture.Ground();
-        var hand = host.Content.AddBlueprint("hand knife", _ => { });
-        var target = new SceneObject("target");
-        target.Transform.Position = new Vector3(3f, 0f, 0f);
-        var thrower = new EnemyFixture(Vector3.Zero, ai => ai.target = target);
-        var bystander = new EnemyFixture(new Vector3(-3f, 0f, 0f), ai => ai.target = target);
+        var (hand, thrower, bystander) = ThrowStreet(host, out _);
         var knife = new Weapon
         {
             weaponName = "Knife",
@@ -189,6 +184,46 @@ public class EnemyAITests
         Assert.False(model.Exists());
         host.RunSeconds(1.2);
         Assert.True(thrower.AI.enableAI && bystander.AI.enableAI);
+    }
+
+    [Fact]
+    public void A_thrower_struck_during_the_stand_still_does_not_leave_the_street_standing_still_for_good()
+    {
+        using var host = new HeadlessHost();
+        var (hand, thrower, bystander) = ThrowStreet(host, out var target);
+        var walkedPast = new EnemyFixture(new Vector3(-6f, 0f, 0f), ai => ai.target = target);
+        thrower.AI.equipWeapon(new Weapon { weaponName = "Knife", playerHandPrefab = hand, timesToUse = 3, damageObject = EnemyFixture.Attack(EnemyFixture.AttackTrigger) });
+        host.Step(2);
+        Assert.False(thrower.AI.enableAI || bystander.AI.enableAI || walkedPast.AI.enableAI);
+
+        // struck half a second into the stand-still, which cancels the thrower's delayed calls; another rule takes one enemy over
+        host.RunSeconds(0.5);
+        thrower.AI.Hit(EnemyFixture.Attack(EnemyFixture.AttackTrigger));
+        ThrowHold.Forget(walkedPast.AI);
+        host.RunSeconds(1.2);
+        Assert.False(bystander.AI.enableAI);
+        host.RunSeconds(0.5);
+        Assert.True(bystander.AI.enableAI && thrower.AI.enableAI);
+        Assert.False(walkedPast.AI.enableAI);
+
+        // the fighter going down during a stand-still ends the fight for the enemies: nobody is handed back
+        thrower.AI.Throw_Weapon();
+        EnemyManager.PlayerHasDied();
+        host.RunSeconds(0.5);
+        thrower.AI.Hit(EnemyFixture.Attack(EnemyFixture.AttackTrigger));
+        host.RunSeconds(2.0);
+        Assert.False(bystander.AI.enableAI);
+    }
+
+    // A thrower and a bystander on the ground, both after a target three units from the thrower.
+    private static (Blueprint Hand, EnemyFixture Thrower, EnemyFixture Bystander) ThrowStreet(HeadlessHost host, out SceneObject target)
+    {
+        EnemyFixture.Ground();
+        var hand = host.Content.AddBlueprint("hand knife", _ => { });
+        var at = new SceneObject("target");
+        at.Transform.Position = new Vector3(3f, 0f, 0f);
+        target = at;
+        return (hand, new EnemyFixture(Vector3.Zero, ai => ai.target = at), new EnemyFixture(new Vector3(-3f, 0f, 0f), ai => ai.target = at));
     }
 
     [Theory]
