@@ -36,8 +36,9 @@ public static class Effects
     }
 
     /// <summary>How many copies of each effect a fight keeps asleep from its start: about as many as a crowd of thirty shows at once (a sweep can strike a dozen).</summary>
-    public static ReadOnlySpan<(string Name, int Count)> PoolSizes =>
-        new[] { (JumpDust, 6), (LandDust, 16), (PlayerHit, 3), (HitRed, 16), (HitWhite, 8), (Defend, 8) };
+    public static ReadOnlySpan<(string Name, int Count)> PoolSizes => poolSizes;
+
+    private static readonly (string Name, int Count)[] poolSizes = [(JumpDust, 6), (LandDust, 16), (PlayerHit, 3), (HitRed, 16), (HitWhite, 8), (Defend, 8)];
 
     /// <summary>An emitter that only bursts when told: bright sparks flying out and falling.</summary>
     public static ParticleEmitter HitSparks(SceneObject on, Color hot, Color cool)

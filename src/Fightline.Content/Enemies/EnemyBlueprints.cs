@@ -53,8 +53,9 @@ public static class EnemyBlueprints
     }
 
     /// <summary>How many of each shot a fight keeps asleep from its start.</summary>
-    public static ReadOnlySpan<(string Name, int Count)> ShotPoolSizes =>
-        new[] { (ProjectileKnife, 4), (ProjectileStone, 4), (ProjectileBullet, 6) };
+    public static ReadOnlySpan<(string Name, int Count)> ShotPoolSizes => shotPoolSizes;
+
+    private static readonly (string Name, int Count)[] shotPoolSizes = [(ProjectileKnife, 4), (ProjectileStone, 4), (ProjectileBullet, 6)];
 
     /// <summary>Builds one enemy on <paramref name="root"/>: body, health, behaviour with the kit's tuning, and the animated model.</summary>
     public static void Enemy(SceneObject root, EnemyKit kit)

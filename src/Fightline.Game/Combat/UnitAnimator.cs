@@ -19,13 +19,16 @@ public class UnitAnimator : Behaviour
     public bool isplayer;
     public SceneObject? Pos_For_Running_Kick;
 
-    private readonly Stack<PushRun> sparePushes = new(8);
+    // Blocks and hits in quick succession push while earlier pushes still run: a crowd pushed the fighter five times in a quarter second.
+    private const int SparePushes = 8;
+
+    private readonly Stack<PushRun> sparePushes = new(SparePushes);
 
     /// <summary>Creation: takes the animator beside it and learns whether it belongs to the player.</summary>
     public override void Awake()
     {
-        // Blocks and hits in quick succession push while earlier pushes still run; their runs are made now rather than mid-fight.
-        while (sparePushes.Count < 8)
+        // The spare runs are made now rather than mid-fight.
+        while (sparePushes.Count < SparePushes)
         {
             sparePushes.Push(new PushRun(this));
         }
