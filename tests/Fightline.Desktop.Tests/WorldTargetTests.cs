@@ -9,11 +9,12 @@ public class WorldTargetTests
     [Theory]
     [InlineData(1280, 720, 1280, 720)]
     [InlineData(800, 600, 800, 600)]
-    [InlineData(1920, 1080, 1280, 720)]
-    [InlineData(2560, 1440, 1280, 720)]
-    [InlineData(3440, 1440, 1483, 621)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(3840, 2160, 1920, 1080)]
+    [InlineData(3440, 1440, 2225, 931)]
     [InlineData(1024, 768, 1024, 768)]
-    public void Large_windows_draw_the_world_at_most_720p_worth_of_pixels_in_their_own_shape(int w, int h, int expectedW, int expectedH)
+    public void Large_windows_draw_the_world_at_most_1080p_worth_of_pixels_in_their_own_shape(int w, int h, int expectedW, int expectedH)
     {
         var (vw, vh) = WorldTarget.SizeFor(w, h);
 
@@ -29,33 +30,33 @@ public class WorldTargetTests
     }
 
     [Fact]
-    public void A_1080p_window_shows_the_street_upright_over_the_whole_window()
+    public void A_1440p_window_shows_the_street_upright_over_the_whole_window()
     {
         var folder = Path.Combine(Path.GetTempPath(), "fightline-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var shot = Path.Combine(folder, "big.png");
         try
         {
-            var (code, output) = GameProcess.Run(folder, true, "--scene", "training", "--enemies", "2", "--demo", "--fixed-step", "--frames", "60", "--size", "1920x1080", "--screenshot", shot, "--mute", "--seed", "3");
+            var (code, output) = GameProcess.Run(folder, true, "--scene", "training", "--enemies", "2", "--demo", "--fixed-step", "--frames", "60", "--size", "2560x1440", "--screenshot", shot, "--mute", "--seed", "3");
             Assert.True(code == 0, "the game exited with " + code + ":\n" + output);
 
             var image = Raylib.LoadImage(shot);
             try
             {
-                Assert.Equal((1920, 1080), (image.Width, image.Height));
+                Assert.Equal((2560, 1440), (image.Width, image.Height));
                 int corner = 0, cleared = 0, bottom = 0, road = 0;
                 for (var y = 0; y < image.Height; y += 4)
                 {
                     for (var x = 0; x < image.Width; x += 4)
                     {
                         var c = Raylib.GetImageColor(image, x, y);
-                        if (x >= 1300 && y >= 750)
+                        if (x >= 1733 && y >= 1000)
                         {
                             corner++;
                             cleared += c is { R: 24, G: 26, B: 34 } ? 1 : 0; // the window's clear colour: the world did not reach here
                         }
 
-                        if (y >= 1000)
+                        if (y >= 1333)
                         {
                             bottom++;
                             road += Math.Abs(c.R - c.G) < 16 && Math.Abs(c.G - c.B) < 24 ? 1 : 0; // grey asphalt, not facades or sky

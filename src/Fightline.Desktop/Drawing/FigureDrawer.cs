@@ -12,6 +12,9 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     private readonly ConditionalWeakTable<HumanoidRig, FigureShape> shapes = [];
     private readonly List<FigureBatch> batches = [];
     private readonly LitShader shader = new(vertexEmissive: true);
+    private bool anyTranslucent;
+    private int batch;
+    private bool batchUsed;
 
     public void Dispose()
     {
@@ -24,10 +27,36 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
         shader.Dispose();
     }
 
+    /// <summary>The solid figures, unblended; the shapes of new rigs are worked out here.</summary>
+    public void DrawSolid(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer) =>
+        DrawFigures(world, camera, renderer, solid: true);
+
+    /// <summary>See-through figures, then the shadows.</summary>
     public void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
     {
+        if (anyTranslucent)
+        {
+            DrawFigures(world, camera, renderer, solid: false);
+        }
+
+        DrawShadows(world, native, renderer);
+    }
+
+    private void DrawFigures(RenderWorld world, Platform.Camera camera, SceneRenderer renderer, bool solid)
+    {
         renderer.ApplyScene(shader);
-        var batch = 0;
+        if (solid)
+        {
+            anyTranslucent = false;
+            batch = 0;
+        }
+        else if (batchUsed)
+        {
+            // A buffer already drawn this frame is not written again.
+            batch++;
+        }
+
+        var used = false;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -50,13 +79,20 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
                 continue;
             }
 
-            if (batches.Count == 0)
+            if (figure.Color.A < 1f == solid)
+            {
+                anyTranslucent |= solid;
+                continue;
+            }
+
+            if (batch == batches.Count)
             {
                 batches.Add(new FigureBatch());
             }
 
             var matrices = figure.ComputePartMatrices();
             var tint = SceneRenderer.ToNative(figure.Color);
+            used = true;
             if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash))
             {
                 // Full: draw it and go on in the next, so no buffer is rewritten while the frame still reads it.
@@ -71,13 +107,13 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             }
         }
 
-        if (batches.Count > 0)
+        if (used)
         {
             batches[batch].Draw(shader.Material);
+            GlFlush.Now();
         }
-        GlFlush.Now();
 
-        DrawShadows(world, native, renderer);
+        batchUsed = used;
     }
 
     private static void DrawShadows(RenderWorld world, Camera3D native, SceneRenderer renderer)

@@ -3,12 +3,14 @@ using Raylib_cs;
 
 namespace Fightline.Desktop;
 
-/// <summary>One directional light and hemispheric ambient per vertex, distance fog per pixel, with vertex colours times a tint.</summary>
+/// <summary>One directional light and hemispheric ambient per vertex, depth fog per pixel, with vertex colours times a tint.</summary>
 public sealed unsafe class LitShader : IDisposable
 {
     // Lit per vertex: the parts are flat-faced or low-poly, so Gouraud shading looks the same as per
     // pixel, and under a software renderer the per-pixel cost is what grows with the window. Fog
-    // stays per pixel: the street's long quads would fog wrongly from their corners.
+    // follows the depth along the view: that is affine in the vertex position, so one interpolated
+    // value is exact at every pixel, even on the street's long quads. A per-pixel distance cost a
+    // third of a 1080p frame's raster work.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -26,12 +28,15 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 viewPos;
+        uniform vec3 viewDir;
+        uniform vec2 fogRange;
         uniform float emissive;
-        out vec3 fragPosition;
+        out float fogAmount;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fogAmount = (dot(fragPosition - viewPos, viewDir) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 base = vertexColor * colDiffuse;
             float diffuse = max(dot(n, -lightDir), 0.0);
@@ -54,17 +59,13 @@ public sealed unsafe class LitShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
+        in float fogAmount;
         in vec4 fragColor;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float d = distance(viewPos, fragPosition);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, clamp(fogAmount, 0.0, 1.0)), fragColor.a);
         }
         """;
 
@@ -73,6 +74,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int skyAmbient;
     private readonly int groundAmbient;
     private readonly int viewPos;
+    private readonly int viewDir;
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int emissive;
@@ -92,6 +94,7 @@ public sealed unsafe class LitShader : IDisposable
         skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        viewDir = Raylib.GetShaderLocation(Shader, "viewDir");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         emissive = Raylib.GetShaderLocation(Shader, "emissive");
@@ -103,13 +106,14 @@ public sealed unsafe class LitShader : IDisposable
 
     public bool Valid => Shader.Id != 0;
 
-    public void SetScene(Vector3 lightDirection, Vector3 light, Vector3 sky, Vector3 ground, Vector3 eye, Vector3 fog, Vector2 fogStartEnd)
+    public void SetScene(Vector3 lightDirection, Vector3 light, Vector3 sky, Vector3 ground, Vector3 eye, Vector3 viewDirection, Vector3 fog, Vector2 fogStartEnd)
     {
         Set(lightDir, Vector3.Normalize(lightDirection));
         Set(lightColor, light);
         Set(skyAmbient, sky);
         Set(groundAmbient, ground);
         Set(viewPos, eye);
+        Set(viewDir, Vector3.Normalize(viewDirection));
         Set(fogColor, fog);
         var r = fogStartEnd;
         Raylib.SetShaderValue(Shader, fogRange, &r, ShaderUniformDataType.Vec2);

@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader glowingLit = new(vertexGlow: true);
     private readonly Texture2D softDot;
     private readonly List<IWorldDrawer> drawers = [];
+    private DrawOrder[] order = new DrawOrder[256];
     private SceneLight scene;
 
     public SceneRenderer()
@@ -33,7 +34,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Gives another lit shader the light, ambient, eye and fog of the camera being drawn.</summary>
     public void ApplyScene(LitShader shader) =>
-        shader.SetScene(scene.LightDirection, scene.Light, scene.Sky, scene.Ground, scene.Eye, scene.Fog, scene.FogRange);
+        shader.SetScene(scene.LightDirection, scene.Light, scene.Sky, scene.Ground, scene.Eye, scene.ViewDirection, scene.Fog, scene.FogRange);
 
     /// <summary>A soft round spot for particles and blob shadows.</summary>
     public Texture2D SoftDot => softDot;
@@ -41,25 +42,22 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Extra drawers for kinds of renderers the platform does not know (articulated figures).</summary>
     public void AddDrawer(IWorldDrawer drawer) => drawers.Add(drawer);
 
-    /// <summary>Draws every enabled camera of the world in depth order; returns false when there is none.</summary>
+    /// <summary>Draws the world through its last enabled camera; returns false when there is none.</summary>
     public bool Draw(RenderWorld world, int width, int height)
     {
-        var any = false;
-        // Indexed walks: a foreach over the model's read-only lists boxes an enumerator every frame.
+        // Every camera fills the whole picture, its sky included, so only the last in drawing order
+        // would show: the ones before it are not drawn at all.
         var cameras = world.Cameras;
-        for (var i = 0; i < cameras.Count; i++)
+        for (var i = cameras.Count - 1; i >= 0; i--)
         {
-            var camera = cameras[i];
-            if (!camera.IsActiveAndEnabled)
+            if (cameras[i].IsActiveAndEnabled)
             {
-                continue;
+                DrawCamera(world, cameras[i], width, height);
+                return true;
             }
-
-            any = true;
-            DrawCamera(world, camera, width, height);
         }
 
-        return any;
+        return false;
     }
 
     public void Dispose()
@@ -92,46 +90,165 @@ public sealed class SceneRenderer : IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
 
-        // Sky: a vertical gradient behind everything; the horizon band sits where the camera looks level.
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, ToNative(env.SkyTop), ToNative(env.SkyHorizon));
-        Raylib.DrawRectangleGradientV(0, height / 2, width, height - height / 2, ToNative(env.SkyHorizon), ToNative(env.SkyBottom));
-
         var sun = FindSun(world, out var sunColor);
         var fog = env.FogEnabled ? new Vector2(env.FogStart, env.FogEnd) : new Vector2(1e6f, 2e6f);
-        scene = new SceneLight(ToDrawing(sun), sunColor, Rgb(env.AmbientColor), Rgb(env.AmbientGroundColor), native.Position, Rgb(env.FogColor), fog);
+        scene = new SceneLight(ToDrawing(sun), sunColor, Rgb(env.AmbientColor), Rgb(env.AmbientGroundColor), native.Position, native.Target - native.Position, Rgb(env.FogColor), fog);
         ApplyScene(lit);
         ApplyScene(glowingLit);
 
         Raylib.BeginMode3D(native);
-        lit.SetEmissive(0f);
-        var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+        // Solid surfaces go down unblended: a software renderer blends every pixel it is asked to, even
+        // at full opacity, and blending was a seventh of a crowded frame's raster work.
+        Rlgl.DisableColorBlend();
+        var translucent = DrawSolidModels(world, camera, eye);
+        // Let the street rasterise on the driver's other threads while this one sets up the figures.
+        GlFlush.Now();
+        for (var i = 0; i < drawers.Count; i++)
         {
-            var renderer = renderers[i];
-            if (renderer is ModelRenderer { Mesh: { } mesh } model && model.IsVisible && model.IsActiveAndEnabled && (camera.CullingMask & (1 << model.SceneObject.Layer)) != 0)
-            {
-                if (mesh.Glow is not null)
-                {
-                    glowingLit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
-                    continue;
-                }
-
-                lit.SetEmissive(model.Emission);
-                lit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
-            }
+            drawers[i].DrawSolid(world, camera, native, this);
         }
 
-        lit.SetEmissive(0f);
-        // Let the street rasterise on the driver's other threads while this one sets up the figures.
+        // The sky last among the solids, at the far end of the depth range: only the pixels nothing
+        // covered are shaded (a street view covers them all, and a full-screen sky first cost a
+        // quarter of the frame's raster work).
+        DrawSky(env, native, width, height);
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
-        foreach (var drawer in drawers)
+        Rlgl.EnableColorBlend();
+        if (translucent)
         {
-            drawer.Draw(world, camera, native, this);
+            DrawTranslucentModels(world, camera);
+        }
+
+        for (var i = 0; i < drawers.Count; i++)
+        {
+            drawers[i].Draw(world, camera, native, this);
         }
 
         DrawParticles(world, native);
         Raylib.EndMode3D();
+    }
+
+    private static bool Drawn(Renderer renderer, Platform.Camera camera) =>
+        renderer.IsVisible && renderer.IsActiveAndEnabled && (camera.CullingMask & (1 << renderer.SceneObject.Layer)) != 0;
+
+    private static bool Solid(ModelRenderer model) => model.Color.A >= 1f && model.Mesh!.Opaque;
+
+    /// <summary>Draws the solid models nearest first, so nearer surfaces hide what is behind them before it is shaded; true when translucent ones wait.</summary>
+    private bool DrawSolidModels(RenderWorld world, Platform.Camera camera, Vector3 eye)
+    {
+        var renderers = world.Renderers;
+        var count = 0;
+        var translucent = false;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not ModelRenderer { Mesh: not null } model || !Drawn(model, camera))
+            {
+                continue;
+            }
+
+            if (!Solid(model))
+            {
+                translucent = true;
+                continue;
+            }
+
+            if (count == order.Length)
+            {
+                Array.Resize(ref order, order.Length * 2);
+            }
+
+            order[count++] = new DrawOrder(DistanceSquared(model.Bounds, eye), i);
+        }
+
+        order.AsSpan(0, count).Sort();
+        lit.SetEmissive(0f);
+        for (var k = 0; k < count; k++)
+        {
+            DrawModel((ModelRenderer)renderers[order[k].Index]);
+        }
+
+        lit.SetEmissive(0f);
+        return translucent;
+    }
+
+    private void DrawTranslucentModels(RenderWorld world, Platform.Camera camera)
+    {
+        Rlgl.DisableDepthMask();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is ModelRenderer { Mesh: not null } model && Drawn(model, camera) && !Solid(model))
+            {
+                DrawModel(model);
+            }
+        }
+
+        lit.SetEmissive(0f);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawModel(ModelRenderer model)
+    {
+        var mesh = model.Mesh!;
+        if (mesh.Glow is not null)
+        {
+            glowingLit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
+            return;
+        }
+
+        lit.SetEmissive(model.Emission);
+        lit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
+    }
+
+    private static float DistanceSquared(Bounds box, Vector3 point) =>
+        Vector3.DistanceSquared(Vector3.Clamp(point, box.Min, box.Max), point);
+
+    /// <summary>
+    /// A vertical gradient over the whole view, drawn as a camera-facing quad just inside the far
+    /// plane with the depth test on. The horizon band sits across the middle of the picture.
+    /// </summary>
+    private static void DrawSky(RenderEnvironment env, Camera3D native, int width, int height)
+    {
+        var forward = Vector3.Normalize(native.Target - native.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, native.Up));
+        var up = Vector3.Cross(right, forward);
+        var distance = (float)Rlgl.GetCullDistanceFar() * 0.98f;
+        var aspect = height > 0 ? width / (float)height : 1f;
+        var halfHeight = native.Projection == CameraProjection.Orthographic
+            ? native.FovY * 0.5f
+            : distance * MathF.Tan(native.FovY * 0.5f * MathF.PI / 180f);
+        // A little over the edges, so rounding never leaves a seam of clear colour.
+        halfHeight *= 1.02f;
+        var halfWidth = halfHeight * aspect;
+        var centre = native.Position + forward * distance;
+        var x = right * halfWidth;
+        var y = up * halfHeight;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        SkyBand(centre - x + y, centre + x + y, centre + x, centre - x, ToNative(env.SkyTop), ToNative(env.SkyHorizon));
+        SkyBand(centre - x, centre + x, centre + x - y, centre - x - y, ToNative(env.SkyHorizon), ToNative(env.SkyBottom));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void SkyBand(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, RColor top, RColor bottom)
+    {
+        SkyCorner(topLeft, top);
+        SkyCorner(bottomLeft, bottom);
+        SkyCorner(bottomRight, bottom);
+        SkyCorner(topRight, top);
+    }
+
+    private static void SkyCorner(Vector3 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void DrawParticles(RenderWorld world, Camera3D native)
@@ -180,10 +297,22 @@ public sealed class SceneRenderer : IDisposable
     }
 }
 
-internal readonly record struct SceneLight(Vector3 LightDirection, Vector3 Light, Vector3 Sky, Vector3 Ground, Vector3 Eye, Vector3 Fog, Vector2 FogRange);
+internal readonly record struct SceneLight(Vector3 LightDirection, Vector3 Light, Vector3 Sky, Vector3 Ground, Vector3 Eye, Vector3 ViewDirection, Vector3 Fog, Vector2 FogRange);
+
+/// <summary>A solid model's place in the near-to-far order.</summary>
+internal readonly record struct DrawOrder(float Distance, int Index) : IComparable<DrawOrder>
+{
+    public int CompareTo(DrawOrder other) => Distance.CompareTo(other.Distance);
+}
 
 /// <summary>Draws one kind of world content inside the 3D pass.</summary>
 public interface IWorldDrawer
 {
+    /// <summary>Solid content, drawn unblended before the sky; nothing by default.</summary>
+    void DrawSolid(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
+    {
+    }
+
+    /// <summary>Blended and overlay content, drawn after the sky.</summary>
     void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer);
 }

@@ -9,8 +9,11 @@ namespace Fightline.Desktop;
 /// </summary>
 public sealed class WorldTarget : IDisposable
 {
-    /// <summary>The most pixels the 3D view fills: a 1280×720 window's worth.</summary>
-    public const int MaxPixels = 1280 * 720;
+    /// <summary>
+    /// The most pixels the 3D view fills: a 1920×1080 window's worth. Stretching costs a textured pixel
+    /// per window pixel, so up to 1080p drawing the world at the window's own size is as cheap and sharper.
+    /// </summary>
+    public const int MaxPixels = 1920 * 1080;
 
     private readonly bool enabled;
     private RenderTexture2D target;
@@ -69,7 +72,11 @@ public sealed class WorldTarget : IDisposable
         var texture = target.Texture;
         // Render textures are stored bottom up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        // The world is solid: blending it over the window would read every window pixel for nothing.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         drawingIntoTarget = false;
     }
 

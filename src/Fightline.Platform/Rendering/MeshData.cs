@@ -35,6 +35,7 @@ public sealed class MeshData
         }
 
         Bounds = b;
+        Opaque = colors is null || Array.TrueForAll(colors, c => c.A >= 1f);
     }
 
     public string Name { get; }
@@ -55,6 +56,9 @@ public sealed class MeshData
     /// one emission. Lit windows and lamps merged with the walls around them keep their glow in one mesh.
     /// </summary>
     public float[]? Glow { get; }
+
+    /// <summary>No vertex colour is see-through, so the window may draw the mesh without blending.</summary>
+    public bool Opaque { get; }
 
     /// <summary>Local bounds of the positions.</summary>
     public Bounds Bounds { get; }
