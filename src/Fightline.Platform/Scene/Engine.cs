@@ -492,7 +492,7 @@ public sealed class Engine : IDisposable
         component.IsDestroyed = true;
         if (component is Behaviour b)
         {
-            Sequences.StopAll(b);
+            Sequences.Release(b);
         }
 
         componentRemovals.Add(component);
@@ -578,9 +578,10 @@ public sealed class Engine : IDisposable
     private static void MarkRemoved(SceneObject obj)
     {
         obj.Removed = true;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkRemoved(child.SceneObject);
+            MarkRemoved(children[i].SceneObject);
         }
     }
 
@@ -1095,7 +1096,7 @@ public sealed class Engine : IDisposable
         c.IsDestroyed = true;
         if (c is Behaviour b)
         {
-            Sequences.StopAll(b);
+            Sequences.Release(b);
             if (b.Live)
             {
                 GoDormant(b);

@@ -94,9 +94,10 @@ internal static class Messages
         }
 
         obj.GetComponents(into);
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectDown(child.SceneObject, into, false);
+            CollectDown(children[i].SceneObject, into, false);
         }
     }
 }

@@ -12,6 +12,10 @@ public sealed class SequenceRunner
     private const int Room = 128;
 
     private readonly Stack<Routine> pool = new(Room);
+
+    // Each behaviour's list of its running sequences, handed on when the behaviour goes: a unit's first
+    // knock-down or push, late in a fight, takes one of these instead of growing the heap.
+    private readonly Stack<List<Routine>> ownerLists = new(Room);
     private List<Routine> frameWaiters = new(Room);
     private List<Routine> frameSpare = new(Room);
     private List<Routine> physicsWaiters = new(Room);
@@ -23,6 +27,7 @@ public sealed class SequenceRunner
         for (var i = 0; i < Room / 2; i++)
         {
             pool.Push(new Routine());
+            ownerLists.Push(NewOwnerList());
         }
     }
 
@@ -41,7 +46,7 @@ public sealed class SequenceRunner
         routine.Owner = owner;
         routine.Alive = true;
         routine.Stack.Push(sequence);
-        (owner.Routines ??= new(8)).Add(routine); // room for a camera's overlapping shakes
+        (owner.Routines ??= ownerLists.Count > 0 ? ownerLists.Pop() : NewOwnerList()).Add(routine);
         RunningCount++;
         var handle = new SequenceHandle(routine, routine.Generation);
         Advance(routine);
@@ -62,6 +67,17 @@ public sealed class SequenceRunner
         if (handle.IsRunning)
         {
             Finish(handle.Routine!);
+        }
+    }
+
+    /// <summary>Stops a removed behaviour's sequences and takes back its list for the next behaviour.</summary>
+    internal void Release(Behaviour owner)
+    {
+        StopAll(owner);
+        if (owner.Routines is { Count: 0 } list)
+        {
+            owner.Routines = null;
+            ownerLists.Push(list);
         }
     }
 
@@ -230,6 +246,9 @@ public sealed class SequenceRunner
             }
         }
     }
+
+    // Room for a camera's overlapping shakes.
+    private static List<Routine> NewOwnerList() => new(8);
 
     private void Recycle(Routine routine)
     {

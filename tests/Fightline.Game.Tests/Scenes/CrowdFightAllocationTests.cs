@@ -8,18 +8,37 @@ namespace Fightline.Game.Tests;
 public class CrowdFightAllocationTests
 {
     /// <summary>
-    /// The demo pilot fights ten enemies that nobody can beat, on the practice street: hits, blocks,
-    /// knock-downs and their flights, sparks, dust, placed sounds and camera shakes all come and go.
-    /// Once the fight has settled (every pool has met its crowd), ten more seconds of it must not
-    /// allocate a byte, so a long fight never stops for the collector.
+    /// The demo pilot fights ten enemies that nobody can beat, on the practice street and on a level:
+    /// hits, blocks, knock-downs and their flights, sparks, dust, placed sounds and camera shakes all
+    /// come and go. Once the fight has settled (every pool has met its crowd), ten more seconds of it
+    /// must not allocate a byte, so a long fight never stops for the collector. On the level an
+    /// enemy's first knock-down and first push fall in those seconds.
     /// </summary>
-    [Fact]
-    public void A_settled_ten_enemy_fight_runs_its_frames_without_allocating()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_settled_ten_enemy_fight_runs_its_frames_without_allocating(bool level)
     {
         using var host = new HeadlessHost(GameContent.Register, seed: 7);
         host.Engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);
-        host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 10));
-        host.Step();
+        if (level)
+        {
+            preloadingscene.StoreFirstRunValues(host.Engine.Store, 10, true);
+            game_data.Instance.level_no = 4;
+            host.LoadScene(LevelScene.Name);
+            host.Step();
+            var waves = Scene.FindObjectOfType<EnemyWave_System>()!;
+            while (Scene.FindAllWithTag(Tags.Enemy).Length < 10)
+            {
+                waves.SPAWN_ENEMY();
+            }
+        }
+        else
+        {
+            host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 10));
+            host.Step();
+        }
+
         new SceneObject("pilot").AddComponent<DemoPilot>();
         host.Step(2);
         foreach (var health in Scene.FindObjectsOfType<HealthSystem>())
@@ -47,7 +66,7 @@ public class CrowdFightAllocationTests
         // Still a fight: the whole crowd is up and about, and the fighter is on the street.
         Assert.Equal(10, Scene.FindAllWithTag(Tags.Enemy).Length);
         var at = player.Transform.Position;
-        Assert.InRange(at.X, -17f, 17f);
+        Assert.InRange(at.X, level ? LevelScene.StreetStart - 1f : -17f, level ? LevelScene.StreetEnd + 1f : 17f);
         Assert.InRange(at.Y, -1f, 3f);
         Assert.True(fighting > 0, "nobody attacked or was hit in the measured frames");
         Assert.Equal(0, measured);
