@@ -79,7 +79,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
                 continue;
             }
 
-            if (figure.Color.A < 1f == solid)
+            if ((figure.Color.A < 1f) == solid)
             {
                 anyTranslucent |= solid;
                 continue;
