@@ -14,7 +14,6 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     private readonly LitShader shader = new(vertexEmissive: true);
     private bool anyTranslucent;
     private int batch;
-    private bool batchUsed;
 
     public void Dispose()
     {
@@ -50,7 +49,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             anyTranslucent = false;
             batch = 0;
         }
-        else if (batchUsed)
+        else
         {
             // A buffer already drawn this frame is not written again.
             batch++;
@@ -112,8 +111,6 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             batches[batch].Draw(shader.Material);
             GlFlush.Now();
         }
-
-        batchUsed = used;
     }
 
     private static void DrawShadows(RenderWorld world, Camera3D native, SceneRenderer renderer)

@@ -112,7 +112,6 @@ public sealed class SceneRenderer : IDisposable
         // covered are shaded (a street view covers them all, and a full-screen sky first cost a
         // quarter of the frame's raster work).
         DrawSky(env, native, width, height);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         if (translucent)
         {
@@ -161,7 +160,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         order.AsSpan(0, count).Sort();
-        lit.SetEmissive(0f);
         for (var k = 0; k < count; k++)
         {
             DrawModel((ModelRenderer)renderers[order[k].Index]);
@@ -231,6 +229,7 @@ public sealed class SceneRenderer : IDisposable
         SkyBand(centre - x, centre + x, centre + x - y, centre - x - y, ToNative(env.SkyHorizon), ToNative(env.SkyBottom));
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Drawn before the blend and depth state changes back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
