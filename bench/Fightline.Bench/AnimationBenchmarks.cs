@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Fightline.Platform;
-
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
 namespace Fightline.Bench;
 
 /// <summary>

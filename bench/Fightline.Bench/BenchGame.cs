@@ -1,5 +1,6 @@
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 
 namespace Fightline.Bench;
 

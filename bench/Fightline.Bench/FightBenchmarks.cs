@@ -1,8 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
+using Fightline.Content.Autopilot;
+using Fightline.Content.Scenes;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 namespace Fightline.Bench;
 
 /// <summary>

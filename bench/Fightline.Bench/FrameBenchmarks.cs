@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Fightline.Platform;
-
+using Fightline.Platform.SceneGraph;
 namespace Fightline.Bench;
 
 /// <summary>Cost of one headless frame of the bare engine: idle behaviours and behaviours running timed sequences.</summary>

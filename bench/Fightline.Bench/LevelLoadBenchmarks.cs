@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
+using Fightline.Content.Scenes;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 namespace Fightline.Bench;
 
 /// <summary>Loading the level scene up to its first frame: the fighter, environment and first burst built.</summary>

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Fightline.Content;
-
+using Fightline.Content.Audio;
 namespace Fightline.Bench;
 
 /// <summary>
@@ -15,7 +14,7 @@ public class SoundBankBenchmarks
 
     [Benchmark(Description = "Three music loops")]
     public int MusicLoops() =>
-        Content.MusicLoops.Render(Content.MusicLoops.Street).FrameCount
-        + Content.MusicLoops.Render(Content.MusicLoops.Night).FrameCount
-        + Content.MusicLoops.Render(Content.MusicLoops.Menu).FrameCount;
+        Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Street).FrameCount
+        + Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Night).FrameCount
+        + Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Menu).FrameCount;
 }

@@ -1,4 +1,5 @@
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Services;
 
 namespace Fightline.HouseAds;
 

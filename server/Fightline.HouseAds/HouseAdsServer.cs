@@ -1,8 +1,10 @@
 using System.Globalization;
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Services;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;

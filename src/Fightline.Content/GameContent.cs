@@ -1,5 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
+using Fightline.Content.Levels;
+using Fightline.Content.Scenes;
+using Fightline.Game.Combat.Settings;
+using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Content;
 

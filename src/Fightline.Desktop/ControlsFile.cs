@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
 using Microsoft.Win32.SafeHandles;
 
 namespace Fightline.Desktop;

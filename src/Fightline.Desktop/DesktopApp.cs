@@ -1,6 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
-using Fightline.Platform;
+using Fightline.Desktop.Audio;
+using Fightline.Desktop.Bot;
+using Fightline.Desktop.Drawing;
+using Fightline.Desktop.InputDevices;
+using Fightline.Desktop.Replays;
+using Fightline.Desktop.Text;
+using Fightline.Platform.Audio;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -135,7 +147,7 @@ public sealed class DesktopApp
             ui.Draw(engine.Module<InterfaceModule>());
             debug.DrawRows(engine, Raylib.GetScreenHeight());
             // A level has its own help panel on F1; the overlay serves the other scenes.
-            if (Raylib.IsKeyPressed(KeyboardKey.F1) && Fightline.Platform.Scene.FindObjectOfType<Fightline.Game.IngameGui>() is not { help_panel: not null })
+            if (Raylib.IsKeyPressed(KeyboardKey.F1) && Fightline.Platform.SceneGraph.Scene.FindObjectOfType<Fightline.Game.Flow.IngameGui>() is not { help_panel: not null })
             {
                 showHelp = !showHelp;
             }
@@ -180,7 +192,7 @@ public sealed class DesktopApp
     /// <summary>The controls, over everything; F1 shows and hides it.</summary>
     private static void DrawHelp(FontCache fonts)
     {
-        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.DesktopControls.Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF3 (training): hit boxes and frame data\nF11 or Alt+Enter: full screen";
+        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.Combat.Controls.DesktopControls.Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF3 (training): hit boxes and frame data\nF11 or Alt+Enter: full screen";
         fonts.Require(text);
         var lines = text.Split('\n');
         // Shrinks to fit a short window rather than run off its bottom.

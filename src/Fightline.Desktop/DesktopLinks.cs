@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Fightline.Platform;
-
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 namespace Fightline.Desktop;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 
+using Fightline.Desktop.Replays;
 namespace Fightline.Desktop;
 
 /// <summary>Command-line options of the game.</summary>
@@ -177,7 +178,7 @@ public sealed class Options
         if (problem is not null)
         {
             // The line echoes what was typed; raw control characters would act on the terminal.
-            problem = Fightline.Game.ControlBindings.Printable(problem, MaxProblemChars);
+            problem = Fightline.Game.Combat.Controls.ControlBindings.Printable(problem, MaxProblemChars);
         }
 
         return options;
@@ -332,7 +333,7 @@ public sealed class Options
             return null;
         }
 
-        if (options.Language is < 0 or > Fightline.Game.LanguageNumbers.Count)
+        if (options.Language is < 0 or > Fightline.Game.Localization.LanguageNumbers.Count)
         {
             problem = "--language is 1 (English), 2 (Chinese), 3 (Turkish), 4 (Russian), 5 (Arabic), 6 (Spanish), 7 (Vietnamese), 8 (Indonesian) or 9 (Japanese).";
             return null;

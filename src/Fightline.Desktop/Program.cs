@@ -1,7 +1,16 @@
 using System.Globalization;
+using Fightline.Content.Audio;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Platform;
-
+using Fightline.Desktop.Bot;
+using Fightline.Desktop.Replays;
+using Fightline.Desktop.Services;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
+using Fightline.Platform.Timing;
 namespace Fightline.Desktop;
 
 /// <summary>Starts the game: parses options, opens the saves and the log, then runs the window (or a headless run).</summary>
@@ -60,7 +69,7 @@ public static class Program
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
         if (!options.Events)
         {
-            Fightline.Content.SoundBank.StartBuilding();
+            Fightline.Content.Audio.SoundBank.StartBuilding();
         }
 
         if (options.Events)
@@ -96,7 +105,7 @@ public static class Program
         var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
         // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
-        Fightline.Game.SavedValuesCheck.Run(engine.Store);
+        Fightline.Game.Flow.SavedValuesCheck.Run(engine.Store);
         RunTape? tape = null;
         if (options.Record is null && replay is null)
         {
@@ -112,16 +121,16 @@ public static class Program
         var content = Task.Run(() => GameContent.Register(engine.Content));
         try
         {
-            Fightline.Game.DesktopControls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.ControlBindings.Parse(replay.ControlsText, out _);
+            Fightline.Game.Combat.Controls.DesktopControls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.Combat.Controls.ControlBindings.Parse(replay.ControlsText, out _);
             if (replay is null)
             {
                 // A replay's changes to the controls stay in memory, like its saves.
-                Fightline.Game.DesktopControls.Store = new ControlsFileStore(folder);
+                Fightline.Game.Combat.Controls.DesktopControls.Store = new ControlsFileStore(folder);
             }
 
             if (options.Record is { } recordFile)
             {
-                tape = RunTape.Record(recordFile, engine, options, Fightline.Game.DesktopControls.Bindings, out var unwritable);
+                tape = RunTape.Record(recordFile, engine, options, Fightline.Game.Combat.Controls.DesktopControls.Bindings, out var unwritable);
                 if (tape is null)
                 {
                     Console.Error.WriteLine("fightline: " + unwritable);

@@ -1,6 +1,12 @@
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Autopilot;
+using Fightline.Content.Levels;
+using Fightline.Content.Scenes;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Desktop;
 

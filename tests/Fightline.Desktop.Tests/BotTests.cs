@@ -1,7 +1,14 @@
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Desktop;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Desktop.Bot;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

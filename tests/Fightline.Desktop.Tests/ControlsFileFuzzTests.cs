@@ -1,7 +1,6 @@
 using System.Text;
-using Fightline.Desktop;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.Logging;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

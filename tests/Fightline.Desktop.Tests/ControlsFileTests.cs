@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using Fightline.Desktop;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

@@ -1,4 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Fightline.Desktop;
+using Fightline.Desktop.Text;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Fightline.Desktop;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

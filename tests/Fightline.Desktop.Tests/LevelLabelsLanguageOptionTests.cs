@@ -1,7 +1,11 @@
+using Fightline.Content.Languages;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Desktop;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

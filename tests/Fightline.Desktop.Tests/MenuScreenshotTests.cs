@@ -1,4 +1,4 @@
-using Fightline.Platform;
+using Fightline.Platform.Storage;
 using Raylib_cs;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using Fightline.Desktop;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

@@ -1,4 +1,4 @@
-using Fightline.Desktop;
+using Fightline.Desktop.Replays;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

@@ -1,7 +1,11 @@
 using System.Text.RegularExpressions;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Desktop.Replays;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

@@ -1,3 +1,4 @@
+using Fightline.Desktop.Drawing;
 using Raylib_cs;
 using Xunit;
 

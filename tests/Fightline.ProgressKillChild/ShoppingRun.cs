@@ -1,10 +1,17 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Fightline.Content.Languages;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
+using Fightline.Platform.UI;
 namespace Fightline.ProgressKillChild;
 
 /// <summary>

@@ -1,5 +1,8 @@
+using Fightline.Desktop.Services;
 using Fightline.Desktop;
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
 using Xunit;
 
 namespace Fightline.Services.Tests;

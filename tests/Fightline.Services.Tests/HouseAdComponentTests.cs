@@ -1,10 +1,13 @@
 using System.Diagnostics;
-using Fightline.Desktop;
-using Fightline.Game;
-using Fightline.Platform;
-using Xunit;
+using Fightline.Desktop.Services;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 using Xunit.Abstractions;
 
+using Xunit;
 namespace Fightline.Services.Tests;
 
 /// <summary>The game's house-ad server component against the real service and a misbehaving stand-in, frame by frame on the headless host.</summary>

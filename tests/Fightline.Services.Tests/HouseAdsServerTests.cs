@@ -1,6 +1,8 @@
-using Fightline.Desktop;
+using Fightline.Desktop.Services;
 using Fightline.HouseAds;
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 using Xunit;
 
 namespace Fightline.Services.Tests;

@@ -1,9 +1,12 @@
 using System.Diagnostics;
-using Fightline.Desktop;
-using Fightline.Platform;
-using Xunit;
+using Fightline.Desktop.Services;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 using Xunit.Abstractions;
 
+using Xunit;
 namespace Fightline.Services.Tests;
 
 public sealed class HttpDownloadsTests(ITestOutputHelper output) : IAsyncLifetime

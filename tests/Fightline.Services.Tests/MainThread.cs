@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Fightline.Platform;
-
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 namespace Fightline.Services.Tests;
 
 /// <summary>Plays the main thread for service tests: runs posted callbacks until a condition holds.</summary>

@@ -1,5 +1,5 @@
-using Fightline.Desktop;
-using Fightline.Platform;
+using Fightline.Desktop.Services;
+using Fightline.Platform.Logging;
 using Xunit;
 
 namespace Fightline.Services.Tests;

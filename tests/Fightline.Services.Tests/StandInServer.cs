@@ -1,6 +1,8 @@
 using System.Net;
 using Fightline.HouseAds;
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Services;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;

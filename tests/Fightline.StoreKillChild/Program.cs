@@ -1,4 +1,4 @@
-using Fightline.Platform;
+using Fightline.Platform.Storage;
 
 // Child process for the store's tests. "hold PATH": keep PATH open, as another program would, until killed.
 // "PATH": many sets, then wait to be killed without closing the store.

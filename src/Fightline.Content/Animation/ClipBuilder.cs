@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>
 /// Writes a clip as a few whole-body poses at given times. Angles are degrees: x swings a limb

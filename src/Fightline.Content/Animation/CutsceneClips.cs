@@ -1,8 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
-using J = Fightline.Platform.HumanoidJoint;
+using Fightline.Content.Fighters;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using J = Fightline.Platform.Animation.HumanoidJoint;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>The intro cutscene's controllers: the fighter's jumps, leaps and runs, and the lookout's drop into the street.</summary>
 public static class CutsceneClips

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-using J = Fightline.Platform.HumanoidJoint;
+using Fightline.Content.Audio;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using J = Fightline.Platform.Animation.HumanoidJoint;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>The clips every fighter and street enemy moves with. Strikes put their hit event at the impact pose.</summary>
 public static class FighterClips

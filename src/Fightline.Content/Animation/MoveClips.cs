@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-using J = Fightline.Platform.HumanoidJoint;
+using Fightline.Platform.Animation;
+using J = Fightline.Platform.Animation.HumanoidJoint;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>Getting about: the kick-boxer's idle, jumping, falling, landing, blocking, picking up and holding a grabbed enemy.</summary>
 public static class MoveClips

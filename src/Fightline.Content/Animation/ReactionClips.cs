@@ -1,9 +1,9 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-using J = Fightline.Platform.HumanoidJoint;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using J = Fightline.Platform.Animation.HumanoidJoint;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>
 /// Taking punishment: the two hit reactions, the knock-down flight, landing and stand-up, and the

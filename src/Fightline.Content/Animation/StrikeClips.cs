@@ -1,8 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
-using J = Fightline.Platform.HumanoidJoint;
+using Fightline.Content.Audio;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using J = Fightline.Platform.Animation.HumanoidJoint;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>
 /// Punches and kicks beyond the first set: each is wind-up, hit frame (the <c>Check4Hit</c> event,

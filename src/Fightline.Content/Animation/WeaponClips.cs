@@ -1,8 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
-using J = Fightline.Platform.HumanoidJoint;
+using Fightline.Content.Audio;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using J = Fightline.Platform.Animation.HumanoidJoint;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Animation;
 
 /// <summary>
 /// Bat and sword swings. Each ends with <c>Allow_Attack</c>, which lets the next swing start; on

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Art;
 
 /// <summary>Particle looks shared by every scene: hit sparks, dust puffs, block flashes.</summary>
 public static class Effects

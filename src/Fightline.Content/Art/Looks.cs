@@ -1,6 +1,11 @@
-using Fightline.Platform;
+using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Art;
 
 /// <summary>Builds and outfits of the figures: fighters, street enemies and bosses.</summary>
 public static class Looks

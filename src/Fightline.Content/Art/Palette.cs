@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Art;
 
 /// <summary>The interface's colours: one visual language for every screen.</summary>
 public static class Palette

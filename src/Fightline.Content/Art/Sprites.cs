@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Content.Fighters;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Art;
 
 /// <summary>Pictures drawn in code: discs, rings, solid swatches and fighter portraits.</summary>
 public static class Sprites

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+namespace Fightline.Content.Art;
 
 /// <summary>
 /// The six weapons of the weapon shop as low-poly meshes built from boxes and cylinders. Each

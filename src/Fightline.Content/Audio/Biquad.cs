@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// A two-pole filter (the well-known cookbook low-pass, high-pass and band-pass shapes) that can be

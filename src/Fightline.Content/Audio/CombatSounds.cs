@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>Impacts, whooshes and foley: a pitched thump for weight, filtered noise for the slap and the air.</summary>
 public static class CombatSounds

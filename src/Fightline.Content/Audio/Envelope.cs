@@ -1,4 +1,6 @@
-namespace Fightline.Content;
+using Fightline.Content.Fighters;
+
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// Loudness over the life of one sound: a linear rise over <see cref="Attack"/>, then an

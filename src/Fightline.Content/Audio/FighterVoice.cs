@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>Who is speaking: the base pitch in hertz and how far the formants sit above an average voice.</summary>
 public sealed record FighterVoice(float Pitch, float FormantScale)

@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>How a noise burst is coloured: a filter whose corner moves exponentially from <see cref="FromHz"/> to <see cref="ToHz"/> over the burst.</summary>
 public readonly record struct Filter(FilterKind Kind, float FromHz, float ToHz, float Q = 0.707f)

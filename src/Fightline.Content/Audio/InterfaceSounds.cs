@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>Button sounds and the level's result jingles: clean tones, short and unmistakable.</summary>
 public static class InterfaceSounds

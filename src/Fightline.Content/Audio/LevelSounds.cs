@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>Sounds of the level itself: the boss's roar as he comes out.</summary>
 public static class LevelSounds

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// Renders music loops: drums, a bass line following the chords and a lead made of a seeded

@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// The recipe of one music loop. Patterns have one character per sixteenth of a bar: drums use

@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>Equal-tempered pitches from note numbers (69 is the A at 440 Hz).</summary>
 public static class Notes

@@ -1,7 +1,9 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesized at start-up: named entries of one or more variants (a

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>A mono buffer that the synthesizer mixes into, addressed in seconds, then finished into a clip.</summary>
 public sealed class SoundBuffer

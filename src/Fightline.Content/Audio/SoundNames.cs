@@ -1,6 +1,6 @@
-using Fightline.Game;
+using Fightline.Game.Vocabulary;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>The names of the sound bank's entries, as attack records, clip events and the rules ask for them.</summary>
 public static class SoundNames

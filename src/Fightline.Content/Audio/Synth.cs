@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// The synthesizer's building blocks; each adds one sound into a buffer at a start time. Lengths

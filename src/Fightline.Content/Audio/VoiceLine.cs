@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>
 /// One short vocal sound: its length, the vowel it glides between, a pitch contour as multiples of

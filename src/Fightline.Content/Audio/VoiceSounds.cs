@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>A fighter's voice: effort sounds for jumps and specials, cries when hurt, floored and beaten.</summary>
 public static class VoiceSounds

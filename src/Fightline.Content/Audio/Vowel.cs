@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Audio;
 
 /// <summary>The first three formants of a vowel, in hertz, for an average adult voice.</summary>
 public readonly record struct Vowel(float F1, float F2, float F3)

@@ -1,8 +1,18 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Content.Enemies;
 
 /// <summary>
 /// The enemies as blueprints ("Enemy Brawler", ...), the knife and stone lying in the street, the

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Enemies;
 
 /// <summary>Registers what the enemies need from the content library: the names list and the blueprints.</summary>
 public static class EnemyContent

@@ -1,7 +1,8 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Fighters;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Enemies;
 
 /// <summary>
 /// Builds an enemy's animation controller. The rules fire "Idle" very often (every frame while an

@@ -1,8 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Content.Fighters;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Enemies;
 
 /// <summary>
 /// Everything one kind of street enemy brings: the look, the animation controller, the attack list

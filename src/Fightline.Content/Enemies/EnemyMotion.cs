@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Content.Animation;
+using Fightline.Platform.Animation;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Enemies;
 
 /// <summary>An enemy's clips for everything that is not one of its own attacks.</summary>
 public sealed record EnemyMotion

@@ -1,6 +1,6 @@
-using Fightline.Game;
+using Fightline.Game.Vocabulary;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Enemies;
 
 /// <summary>Street names the enemies go by, one a line, as the "EnemyNames.txt" asset holds them.</summary>
 public static class EnemyNames

@@ -1,7 +1,11 @@
-using Fightline.Game;
-using static Fightline.Content.Attack;
+using Fightline.Content.Animation;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Content.Fighters;
+using Fightline.Game.Combat;
+using static Fightline.Content.Fighters.Attack;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Enemies;
 
 /// <summary>
 /// The street's enemies by number: 1 the brawler (hands), 2 the kicker (quick feet), 3 the heavy
@@ -191,7 +195,7 @@ public static class EnemyTypes
     // The walk cycle was timed for 1.95 units a second.
     private static float WalkRate(float walkSpeed) => 1.3f * walkSpeed / 1.95f;
 
-    private static EnemyKit Kit(int number, string name, Platform.HumanoidRig rig, EnemyMotion motion, List<FighterMove> moves, DamageObject[] attacks) => new()
+    private static EnemyKit Kit(int number, string name, Platform.Geometry.HumanoidRig rig, EnemyMotion motion, List<FighterMove> moves, DamageObject[] attacks) => new()
     {
         Number = number,
         Name = name,

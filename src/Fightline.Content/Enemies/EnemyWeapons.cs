@@ -1,7 +1,11 @@
-using Fightline.Game;
-using static Fightline.Content.Attack;
+using Fightline.Content.Audio;
+using Fightline.Content.Fighters;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using static Fightline.Content.Fighters.Attack;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Enemies;
 
 /// <summary>
 /// The knife and the stone an enemy can pick up off the street, and the records of throwing them.

@@ -1,6 +1,6 @@
-using Fightline.Game;
+using Fightline.Game.Combat;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>Shorthand for attack records: trigger, damage, timing, lunge, sound and the hit box.</summary>
 public static class Attack

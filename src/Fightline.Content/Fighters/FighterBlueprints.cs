@@ -1,8 +1,12 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Content.Fighters;
 
 /// <summary>The fighters as blueprints ("Fighter 1", "Fighter 2"), each carrying everything its kit holds.</summary>
 public static class FighterBlueprints

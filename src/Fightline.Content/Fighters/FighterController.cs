@@ -1,7 +1,7 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>
 /// Builds a fighter's animation controller: the parameters the rules write, the movement and

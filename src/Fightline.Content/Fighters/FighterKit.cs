@@ -1,8 +1,12 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Fighters;
 
 /// <summary>
 /// Everything one playable fighter brings: the look, the animation controller, the attack records

@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>The playable fighters by number.</summary>
 public static class FighterKits

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Content.Animation;
+using Fightline.Platform.Animation;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>A fighter's clips for everything that is not an attack: moving about, blocking, being hit, falling and dying.</summary>
 public sealed record FighterMotion

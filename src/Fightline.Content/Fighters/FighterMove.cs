@@ -1,7 +1,7 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>One attack of a fighter: its record, the clip its trigger plays (the state is named after the trigger) and where the clip leads.</summary>
 public sealed record FighterMove(DamageObject Record, AnimationClip Clip, MoveEnd End = MoveEnd.Idle)

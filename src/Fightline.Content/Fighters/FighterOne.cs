@@ -1,7 +1,11 @@
-using Fightline.Game;
-using static Fightline.Content.Attack;
+using Fightline.Content.Animation;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using static Fightline.Content.Fighters.Attack;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>
 /// Fighter 1, the brawler: the bigger build, slower and heavier hands. Jab, cross, uppercut;
@@ -105,7 +109,7 @@ public static class FighterOne
         };
     }
 
-    internal static FighterMove Move(DamageObject record, Platform.AnimationClip clip, MoveEnd end = MoveEnd.Idle)
+    internal static FighterMove Move(DamageObject record, Platform.Animation.AnimationClip clip, MoveEnd end = MoveEnd.Idle)
     {
         record.animationClip = clip;
         return new FighterMove(record, clip, end);

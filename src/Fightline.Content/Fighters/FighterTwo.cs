@@ -1,8 +1,11 @@
-using Fightline.Game;
-using static Fightline.Content.Attack;
-using static Fightline.Content.FighterOne;
+using Fightline.Content.Animation;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Game.Vocabulary;
+using static Fightline.Content.Fighters.Attack;
+using static Fightline.Content.Fighters.FighterOne;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>
 /// Fighter 2, the kicker: lighter and quicker, less weight per hit and longer legs in the combos.

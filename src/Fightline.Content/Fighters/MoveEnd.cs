@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Fighters;
 
 /// <summary>Where a move's animation goes when its clip has played.</summary>
 public enum MoveEnd

@@ -1,6 +1,6 @@
-using Fightline.Game;
+using Fightline.Game.Localization;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Languages;
 
 /// <summary>The language files the game ships, built into this assembly, in the manager's order.</summary>
 public static class LanguageFiles

@@ -1,7 +1,8 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Localization;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Languages;
 
 /// <summary>
 /// How screens put their labels into the chosen language. Call these after the label's text,

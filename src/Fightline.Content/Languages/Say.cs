@@ -1,7 +1,7 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Localization;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Languages;
 
 /// <summary>
 /// What a screen label says and how it follows the chosen language: a word of the built-in

@@ -1,7 +1,7 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// The level environments: one bounded street in each look. A level picks one by index from

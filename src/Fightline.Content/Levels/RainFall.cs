@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// Streaks of rain behind the fight line, falling for ever: the streaks repeat every

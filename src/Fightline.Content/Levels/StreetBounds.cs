@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// The solid edges of a fight area: the ground, a wall on each of its four sides and, far below, a

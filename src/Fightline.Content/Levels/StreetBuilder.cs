@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// Builds a street segment along the fight line (world x): road and pavement, what stands behind the

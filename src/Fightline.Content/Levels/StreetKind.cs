@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Levels;
 
 /// <summary>What stands along a street: its buildings and furniture.</summary>
 public enum StreetKind

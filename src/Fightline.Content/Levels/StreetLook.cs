@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Levels;
 
 /// <summary>On an environment: gives the scene the street's sky, ambient light and fog colours when it is created.</summary>
 public sealed class StreetLook : Behaviour

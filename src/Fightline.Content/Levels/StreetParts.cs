@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// Collects the static pieces of a street by stretch of the fight line, then merges each stretch,

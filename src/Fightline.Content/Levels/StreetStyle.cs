@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Levels;
 
 /// <summary>The look of one street: light, sky, fog and the colours of the buildings.</summary>
 public sealed record StreetStyle(

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Enemies;
+using Fightline.Game.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// Scenes to look at the environments without a fight: "street N" shows entry N of
@@ -49,6 +51,6 @@ public static class StreetViewer
         follow.viewAngle = -22f;
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.SetParent(rig.Transform, keepWorldPose: false);
-        cameraObject.AddComponent<Platform.Camera>().FieldOfView = 40f;
+        cameraObject.AddComponent<Platform.Rendering.Camera>().FieldOfView = 40f;
     }
 }

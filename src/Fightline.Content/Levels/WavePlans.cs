@@ -1,6 +1,6 @@
-using Fightline.Game;
+using Fightline.Game.Flow;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Levels;
 
 /// <summary>
 /// The thirteen wave plans, by plan index (0–12; a level's number picks its plan, later levels

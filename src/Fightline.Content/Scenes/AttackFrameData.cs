@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// One finished attack of the player, in frames of a 60-per-second clock (so the figures read the

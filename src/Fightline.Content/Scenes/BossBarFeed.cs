@@ -1,7 +1,11 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>Drives the boss bar: shown with the boss's name while one is on the street, filled by his health.</summary>
 public sealed class BossBarFeed : Behaviour

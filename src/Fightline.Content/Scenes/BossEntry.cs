@@ -1,8 +1,11 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The boss's entrance: his figure strides in from the edge of the view to heavy footsteps, roars,

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Animation;
+using Fightline.Content.Art;
+using Fightline.Content.Fighters;
+using Fightline.Content.Levels;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// A bench for judging fighter clips by eye. "clipviewer-N-hitsP" lines up page P of fighter N's attacks

@@ -1,7 +1,7 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Enemies;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>Switches the death-sound object off and on for each fallen enemy, so it plays once per death.</summary>
 public sealed class EnemyDeathCry : Behaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// Brings enemies into the training street: a number at the start, one more each time the spawn

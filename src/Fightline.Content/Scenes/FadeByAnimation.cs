@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>Draws the intro's fade from its animation's progress: to black, held black, back to clear.</summary>
 public sealed class FadeByAnimation : Behaviour

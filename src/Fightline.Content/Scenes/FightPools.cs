@@ -1,7 +1,9 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// Fills the effect, shot and placed-sound pools as a fight scene starts, so the first hits, blocks, landings,

@@ -1,8 +1,18 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Audio;
+using Fightline.Content.Cutscenes;
+using Fightline.Content.Fighters;
+using Fightline.Content.Screens;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// What every fight scene shares, set up in one place: the sound bank and players, the level's
@@ -56,7 +66,7 @@ public static class FightStage
 
         var (rig, follow, camera) = CameraRig();
         ingame.MAinCamera = camera;
-        CinematicCameras(ingame, camera.GetComponent<Platform.Camera>()!);
+        CinematicCameras(ingame, camera.GetComponent<Platform.Rendering.Camera>()!);
         var points = SpawnPoints(rig, streetStart, streetEnd);
         follow.Position_For_Enemy = points;
         return new Parts(gui, ingame, bookkeeping, hud, rig, follow, camera, points);
@@ -87,7 +97,7 @@ public static class FightStage
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.SetParent(pivot.Transform, keepWorldPose: false);
-        var camera = cameraObject.AddComponent<Platform.Camera>();
+        var camera = cameraObject.AddComponent<Platform.Rendering.Camera>();
         camera.FieldOfView = 40f;
         var shake = cameraObject.AddComponent<CamShake>();
         shake.camShakeX = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.1f, 0.12f), new ShakeKey(0.25f, -0.08f), new ShakeKey(0.5f, 0f));
@@ -106,7 +116,7 @@ public static class FightStage
     /// towards +x): low in front, over the shoulder, and from the enemy's side looking back at him.
     /// Each draws over the main view while it is on.
     /// </summary>
-    private static void CinematicCameras(IngameGui ingame, Platform.Camera main)
+    private static void CinematicCameras(IngameGui ingame, Platform.Rendering.Camera main)
     {
         var holder = new SceneObject("Cinematic Cameras");
         ingame.SecondCamera = holder;
@@ -124,11 +134,11 @@ public static class FightStage
         }
     }
 
-    private static SceneObject Shot(SceneObject holder, Platform.Camera main, string name, Vector3 offset, Vector3 lookAt)
+    private static SceneObject Shot(SceneObject holder, Platform.Rendering.Camera main, string name, Vector3 offset, Vector3 lookAt)
     {
         var shot = new SceneObject("Magic Kick " + name);
         shot.Transform.SetParent(holder.Transform, keepWorldPose: false);
-        var camera = shot.AddComponent<Platform.Camera>();
+        var camera = shot.AddComponent<Platform.Rendering.Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 1f;
         var frame = shot.AddComponent<CinematicShot>();

@@ -1,8 +1,17 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Audio;
+using Fightline.Content.Levels;
+using Fightline.Content.Screens;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The scene the game starts in: a night street behind the title, the advertising question on a
@@ -47,7 +56,7 @@ public static class FirstScene
     public static SceneObject SoundCamera(string name)
     {
         var cameraObject = new SceneObject(name) { Tag = Tags.MainCamera };
-        cameraObject.AddComponent<Platform.Camera>().FieldOfView = 40f;
+        cameraObject.AddComponent<Platform.Rendering.Camera>().FieldOfView = 40f;
         cameraObject.AddComponent<AudioListener>();
         cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
         var board = cameraObject.AddComponent<playFX>();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Fighters;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Scenes;
 
 /// <summary>A hit box the practice overlay saw tested, kept on screen for a moment.</summary>
 /// <param name="Attacker">Who struck.</param>

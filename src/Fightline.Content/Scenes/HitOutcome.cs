@@ -1,4 +1,4 @@
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>What one hit-box test did, as the practice overlay reads it from the targets.</summary>
 public enum HitOutcome

@@ -1,8 +1,22 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Content.Cutscenes;
+using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
+using Fightline.Content.Languages;
+using Fightline.Content.Levels;
+using Fightline.Content.Screens;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The level scene "1": every level is played here. Its start-up builds the chosen fighter and the

@@ -1,7 +1,8 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>What can only be wired once the start-up has built the fighter: the power-kill launcher he carries.</summary>
 public sealed class LevelWiring : Behaviour

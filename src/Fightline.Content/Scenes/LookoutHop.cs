@@ -1,8 +1,11 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Animation;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The lookout's own cue: when the fighter starts his leap into the street, the lookout hops forward

@@ -1,8 +1,16 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Audio;
+using Fightline.Content.Levels;
+using Fightline.Content.Screens;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The menu scene "main_menu": a street corner at dusk as the stage (the chosen fighter stands

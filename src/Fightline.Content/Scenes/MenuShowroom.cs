@@ -1,8 +1,16 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Animation;
+using Fightline.Content.Art;
+using Fightline.Content.Fighters;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The menu's 3D stage: a lit platform in front of a back wall, the fighters' display models
@@ -121,7 +129,7 @@ public static partial class MenuShowroom
         var key = new SceneObject("Key Light");
         key.Transform.SetParent(root.Transform, keepWorldPose: false);
         key.Transform.Rotation = MathUtil.LookRotation(new Vector3(-1f, -1.1f, -0.7f));
-        var keyLight = key.AddComponent<Platform.Light>();
+        var keyLight = key.AddComponent<Platform.Rendering.Light>();
         keyLight.Color = Color.FromHex("#fff1dc");
         keyLight.Intensity = 1.05f;
 
@@ -134,7 +142,7 @@ public static partial class MenuShowroom
         var lamp = new SceneObject(name);
         lamp.Transform.SetParent(root.Transform, keepWorldPose: false);
         lamp.Transform.Position = at;
-        var light = lamp.AddComponent<Platform.Light>();
+        var light = lamp.AddComponent<Platform.Rendering.Light>();
         light.Type = LightType.Point;
         light.Color = color;
         light.Intensity = intensity;

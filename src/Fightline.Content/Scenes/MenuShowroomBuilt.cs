@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Game.Menus;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Scenes;
 
 /// <summary>What <see cref="MenuShowroom.Build"/> made.</summary>
 public sealed record MenuShowroomBuilt

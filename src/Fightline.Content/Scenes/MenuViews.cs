@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The menu camera's two views: the dusk street behind the menu's own panels, and the lit

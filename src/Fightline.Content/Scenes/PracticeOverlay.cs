@@ -1,9 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Fighters;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The training street's practice aid, off until F3: every hit box as the rules test it (red landed,

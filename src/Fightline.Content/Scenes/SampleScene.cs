@@ -1,7 +1,11 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>A small scene that exercises the engine while the window is being built.</summary>
 public static class SampleScene

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Screens;
+using Fightline.Game.Ads;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>Where each scene's ads, rewarded offers and level reports sit.</summary>
 public static class SceneAds

@@ -1,8 +1,18 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Animation;
+using Fightline.Content.Art;
+using Fightline.Content.Levels;
+using Fightline.Game.Ads;
+using Fightline.Game.Localization;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Text;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// The visual test bed: a street, eight fighters cycling their moves, a burst of sparks every
@@ -34,7 +44,7 @@ public static class Showroom
             var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
             cameraObject.Transform.Position = new Vector3(2.5f, 2.4f, 11f);
             cameraObject.Transform.Rotation = MathUtil.LookRotation(new Vector3(2.5f, 2.2f, -1f) - cameraObject.Transform.Position);
-            var camera = cameraObject.AddComponent<Platform.Camera>();
+            var camera = cameraObject.AddComponent<Platform.Rendering.Camera>();
             camera.FieldOfView = 45f;
             cameraObject.AddComponent<AudioListener>();
 
@@ -124,7 +134,7 @@ public static class Showroom
     {
         public override void Update()
         {
-            if (GetComponent<Platform.Image>() is { } image)
+            if (GetComponent<Platform.UI.Image>() is { } image)
             {
                 image.FillAmount = (Time.Now * 0.25f) % 1f;
             }

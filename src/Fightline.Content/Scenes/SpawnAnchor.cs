@@ -1,7 +1,6 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// An enemy spawn point that rides with the camera rig just beyond the edge of the view. Where that

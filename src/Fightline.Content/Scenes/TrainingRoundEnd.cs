@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// Stands in for the level results on the training street: a round's end is announced in the log

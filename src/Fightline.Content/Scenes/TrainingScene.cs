@@ -1,8 +1,18 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Audio;
+using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
+using Fightline.Content.Languages;
+using Fightline.Content.Levels;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// A street segment to practise on: the chosen fighter, the camera rig, three training dummies,

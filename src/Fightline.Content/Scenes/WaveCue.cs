@@ -1,7 +1,8 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// Between waves: once the street is clear and the next wave waits for the player, the pointing

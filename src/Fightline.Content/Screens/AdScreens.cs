@@ -1,11 +1,16 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Languages;
+using Fightline.Game.Ads;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
+using static Fightline.Content.Screens.ScreenKit;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-using static Fightline.Content.ScreenKit;
-using Word = Fightline.Game.Language_Changer.Word_is;
-
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The ads as the player sees them, each clearly marked "AD": the network's full-screen ads and

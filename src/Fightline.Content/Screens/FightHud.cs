@@ -1,8 +1,13 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Fighters;
+using Fightline.Content.Languages;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Hud;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The on-screen controls and health display of a fight: a floating stick on the left, the attack

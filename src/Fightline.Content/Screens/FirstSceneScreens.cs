@@ -1,10 +1,16 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Languages;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Menus;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
+using static Fightline.Content.Screens.ScreenKit;
 
-using static Fightline.Content.ScreenKit;
-
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The first scene's screens: the title card, the advertising question (shown on a first run

@@ -1,8 +1,10 @@
 using System.Text;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Languages;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Localization;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The help panel's lists, read each time it opens, so rebound keys show. Headings, action names

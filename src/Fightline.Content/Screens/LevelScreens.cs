@@ -1,10 +1,15 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+using static Fightline.Content.Screens.ScreenKit;
 
-using static Fightline.Content.ScreenKit;
-
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The level's interface over the fight HUD: the start and first-level panels, the HUD (clock,

@@ -1,7 +1,9 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>What <see cref="LevelScreens.Build"/> made: the panels and the parts the level wires.</summary>
 public sealed class LevelScreensBuilt

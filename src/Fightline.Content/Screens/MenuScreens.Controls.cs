@@ -1,9 +1,13 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-using static Fightline.Content.ScreenKit;
+using Fightline.Content.Art;
+using Fightline.Content.Languages;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Menus;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+using static Fightline.Content.Screens.ScreenKit;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>The settings' controls screen: a row per action with two key slots and a pad slot.</summary>
 public static partial class MenuScreens

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Screens;
 
 public static partial class MenuScreens
 {

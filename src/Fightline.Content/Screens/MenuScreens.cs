@@ -1,8 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Languages;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Menus;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Text;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The main menu's interface: the main panel with its decorations and banner strip, the rank and

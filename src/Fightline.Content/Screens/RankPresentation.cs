@@ -1,8 +1,9 @@
 using System.Globalization;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Languages;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The rank row of the win panel: when the win is shown it shows the rank, runs the interface's

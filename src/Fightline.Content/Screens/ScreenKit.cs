@@ -1,8 +1,12 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Content;
+using Fightline.Content.Art;
+using Fightline.Content.Languages;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Content.Screens;
 
 /// <summary>The pieces every screen is built from, so the menus, the HUD and the result panels share one look.</summary>
 public static class ScreenKit

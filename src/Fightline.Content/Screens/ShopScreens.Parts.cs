@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Languages;
+using Fightline.Game.Menus;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+using static Fightline.Content.Screens.ScreenKit;
 
-using static Fightline.Content.ScreenKit;
-
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 public static partial class ShopScreens
 {

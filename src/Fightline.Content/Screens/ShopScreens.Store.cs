@@ -1,11 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Languages;
+using Fightline.Game.Menus;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+using static Fightline.Content.Screens.ScreenKit;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-using static Fightline.Content.ScreenKit;
-using Word = Fightline.Game.Language_Changer.Word_is;
-
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 public static partial class ShopScreens
 {

@@ -1,7 +1,14 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Content.Scenes;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>
 /// The menu's shops on the main menu's canvas: fighter selection, weapon selection with its

@@ -1,7 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Content;
+namespace Fightline.Content.Screens;
 
 /// <summary>What <see cref="ShopScreens.Build"/> made: every panel hidden, with the rules on it and the parts tests and the menu reach.</summary>
 public sealed record ShopScreensBuilt

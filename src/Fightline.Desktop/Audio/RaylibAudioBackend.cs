@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Logging;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio model's voices on the sound device. Each clip is uploaded once; overlapping plays

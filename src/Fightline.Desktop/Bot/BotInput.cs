@@ -1,7 +1,6 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.InputDevices;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// The bot's keyboard and mouse. Each poll first lets the bot look at the screen and decide, then

@@ -1,4 +1,4 @@
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// What the bot sets out to do: levels <see cref="From"/> to <see cref="To"/> in order, a lost

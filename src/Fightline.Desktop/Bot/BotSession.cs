@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Timing;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// One run of the player bot: puts its hands on the engine's input, prints a line per level and

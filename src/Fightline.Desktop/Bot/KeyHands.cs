@@ -1,9 +1,8 @@
 using System.Numerics;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Content.Autopilot;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.InputDevices;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// The fight's stick and buttons played on the keys the player's bindings give them. A stick

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>One level played to its results: which try it was, won or lost, game seconds of fight, kills and coins it paid.</summary>
 public sealed record LevelReport(int Level, int Try, bool Won, double Seconds, int Kills, int Coins)

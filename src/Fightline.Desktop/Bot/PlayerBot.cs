@@ -1,9 +1,19 @@
 using System.Numerics;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Content.Autopilot;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// Plays the game as a person at the keyboard and mouse would: it reads the screen that is shown

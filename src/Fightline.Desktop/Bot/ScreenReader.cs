@@ -1,7 +1,7 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// What the bot can see on the screen: the topmost screen or dialog shown, its buttons, and the

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.Logging;
+namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// Watches a long run for the faults that hide in short ones: every error line of the log (an

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>
 /// Raylib's immediate-mode batch with many vertex buffers in turn instead of one. A software GL

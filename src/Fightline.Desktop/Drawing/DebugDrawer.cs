@@ -1,9 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Desktop.Text;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>
 /// Draws what <see cref="DebugDraw"/> collected this frame: its shapes inside the 3D pass, through
@@ -24,7 +27,7 @@ public sealed class DebugDrawer : IWorldDrawer
 
     public DebugDrawer(FontCache fonts) => this.fonts = fonts;
 
-    public void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
+    public void Draw(RenderWorld world, Platform.Rendering.Camera camera, Camera3D native, SceneRenderer renderer)
     {
         if (world.Engine.GetModule<DebugDraw>() is not { IsEmpty: false } draw)
         {

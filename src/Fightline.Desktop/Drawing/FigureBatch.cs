@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>
 /// One dynamic GPU mesh that many posed figures are written into, so a crowd is one draw call

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Fightline.Platform;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>Draws articulated figures, the whole crowd in as few calls as fit, each with a soft blob shadow on the ground under it.</summary>
 public sealed class FigureDrawer : IWorldDrawer, IDisposable
@@ -27,11 +29,11 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     }
 
     /// <summary>The solid figures, unblended; the shapes of new rigs are worked out here.</summary>
-    public void DrawSolid(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer) =>
+    public void DrawSolid(RenderWorld world, Platform.Rendering.Camera camera, Camera3D native, SceneRenderer renderer) =>
         DrawFigures(world, camera, renderer, solid: true);
 
     /// <summary>See-through figures, then the shadows.</summary>
-    public void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
+    public void Draw(RenderWorld world, Platform.Rendering.Camera camera, Camera3D native, SceneRenderer renderer)
     {
         if (anyTranslucent)
         {
@@ -41,7 +43,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
         DrawShadows(world, native, renderer);
     }
 
-    private void DrawFigures(RenderWorld world, Platform.Camera camera, SceneRenderer renderer, bool solid)
+    private void DrawFigures(RenderWorld world, Platform.Rendering.Camera camera, SceneRenderer renderer, bool solid)
     {
         renderer.ApplyScene(shader);
         if (solid)

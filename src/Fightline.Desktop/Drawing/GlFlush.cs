@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>
 /// Hands the draws queued so far to the driver's rasteriser. A software driver rasterises nothing until

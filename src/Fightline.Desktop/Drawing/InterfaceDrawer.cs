@@ -1,10 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Desktop.Text;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.UI;
 using Raylib_cs;
-using PImage = Fightline.Platform.Image;
+using PImage = Fightline.Platform.UI.Image;
 using RColor = Raylib_cs.Color;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>Draws the interface canvases on top of the world: images with every fill, and text.</summary>
 public sealed class InterfaceDrawer
@@ -38,7 +40,7 @@ public sealed class InterfaceDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static RColor Native(Platform.Color c) => SceneRenderer.ToNative(c);
+    private static RColor Native(Platform.Rendering.Color c) => SceneRenderer.ToNative(c);
 
     private void DrawImage(PImage image)
     {

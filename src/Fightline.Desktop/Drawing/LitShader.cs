@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>One directional light and hemispheric ambient per vertex, depth fog per pixel, with vertex colours times a tint.</summary>
 public sealed unsafe class LitShader : IDisposable

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>
 /// Turns platform meshes into GPU meshes once and keeps them with the data. The world of the rules

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Raylib_cs;
-using PColor = Fightline.Platform.Color;
+using PColor = Fightline.Platform.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>Draws the 3D world of the render model: sky, lit meshes with fog, figures, shadows, particles.</summary>
 public sealed class SceneRenderer : IDisposable
@@ -75,7 +77,7 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(PColor c) => new(c.R, c.G, c.B);
 
-    private void DrawCamera(RenderWorld world, Platform.Camera camera, int width, int height)
+    private void DrawCamera(RenderWorld world, Platform.Rendering.Camera camera, int width, int height)
     {
         var env = world.Environment;
         var t = camera.Transform;
@@ -127,13 +129,13 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private static bool Drawn(Renderer renderer, Platform.Camera camera) =>
+    private static bool Drawn(Renderer renderer, Platform.Rendering.Camera camera) =>
         renderer.IsVisible && renderer.IsActiveAndEnabled && (camera.CullingMask & (1 << renderer.SceneObject.Layer)) != 0;
 
     private static bool Solid(ModelRenderer model) => model.Color.A >= 1f && model.Mesh!.Opaque;
 
     /// <summary>Draws the solid models nearest first, so nearer surfaces hide what is behind them before it is shaded; true when translucent ones wait.</summary>
-    private bool DrawSolidModels(RenderWorld world, Platform.Camera camera, Vector3 eye)
+    private bool DrawSolidModels(RenderWorld world, Platform.Rendering.Camera camera, Vector3 eye)
     {
         var renderers = world.Renderers;
         var count = 0;
@@ -169,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
         return translucent;
     }
 
-    private void DrawTranslucentModels(RenderWorld world, Platform.Camera camera)
+    private void DrawTranslucentModels(RenderWorld world, Platform.Rendering.Camera camera)
     {
         Rlgl.DisableDepthMask();
         var renderers = world.Renderers;
@@ -308,10 +310,10 @@ internal readonly record struct DrawOrder(float Distance, int Index) : IComparab
 public interface IWorldDrawer
 {
     /// <summary>Solid content, drawn unblended before the sky; nothing by default.</summary>
-    void DrawSolid(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer)
+    void DrawSolid(RenderWorld world, Platform.Rendering.Camera camera, Camera3D native, SceneRenderer renderer)
     {
     }
 
     /// <summary>Blended and overlay content, drawn after the sky.</summary>
-    void Draw(RenderWorld world, Platform.Camera camera, Camera3D native, SceneRenderer renderer);
+    void Draw(RenderWorld world, Platform.Rendering.Camera camera, Camera3D native, SceneRenderer renderer);
 }

@@ -1,7 +1,8 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.UI;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>GPU copies of procedurally drawn pictures, refreshed when their pixels change.</summary>
 public static unsafe class SpriteTextures

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Drawing;
 
 /// <summary>
 /// Where the 3D view is drawn. A software renderer's cost grows with the pixels it fills, so on a

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Game.Combat;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Desktop.Replays;
 
 /// <summary>
 /// A fingerprint of where a run ended: the scene, every unit's position and health, and every

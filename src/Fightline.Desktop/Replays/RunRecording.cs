@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
+namespace Fightline.Desktop.Replays;
 
 /// <summary>
 /// A recorded run, as read from its file: the seed, the game options, the controls, the saved

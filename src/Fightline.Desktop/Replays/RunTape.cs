@@ -1,8 +1,8 @@
 using System.Globalization;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Desktop.Replays;
 
 /// <summary>
 /// Records a run to a file as it is played, or plays a recorded one back: it stands between the

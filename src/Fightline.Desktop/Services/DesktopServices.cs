@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Services;
 
 /// <summary>Puts the desktop's real services behind the engine's ports: the calendar, HTTP downloads, the house-ad service's settings and health, the event log and the browser (through <see cref="DesktopLinks"/>).</summary>
 public static class DesktopServices

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
+namespace Fightline.Desktop.Services;
 
 /// <summary>`--events [--since YYYY-MM-DD]`: prints the analytics event log of a data folder as a table.</summary>
 public static class EventsCommand

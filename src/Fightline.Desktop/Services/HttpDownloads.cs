@@ -1,8 +1,8 @@
 using System.Net;
 using System.Text;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Services;
+namespace Fightline.Desktop.Services;
 
 /// <summary>
 /// Downloads over HTTP on background tasks, handed back to the main thread. Only http and https

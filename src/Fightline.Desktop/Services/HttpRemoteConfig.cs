@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Services;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Services;
 
 /// <summary>
 /// Remote settings read from the house-ad service's settings address. A fetch that fails, is

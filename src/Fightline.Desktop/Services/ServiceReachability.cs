@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Services;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Services;
 
 /// <summary>
 /// Reachability as "does the house-ad service answer": its health address is asked in the

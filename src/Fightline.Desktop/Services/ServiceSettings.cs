@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Fightline.Platform;
-
-namespace Fightline.Desktop;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Timing;
+namespace Fightline.Desktop.Services;
 
 /// <summary>
 /// Where the house-ad service lives and how long the game waits on it: defaults, then

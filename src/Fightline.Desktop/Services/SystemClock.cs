@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Services;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Services;
 
 /// <summary>The computer's own calendar, for the few rules that care what day it is.</summary>
 public sealed class SystemClock : IClock

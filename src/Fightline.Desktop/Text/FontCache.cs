@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Raylib_cs;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Text;
 
 /// <summary>
 /// The fonts that cover the game's nine languages, each loaded with only the codepoints in use.

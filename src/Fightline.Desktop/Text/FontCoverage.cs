@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Text;
 
 /// <summary>
 /// Which codepoints a TrueType/OpenType file maps to a glyph, read from its character map, so text

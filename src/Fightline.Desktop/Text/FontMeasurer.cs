@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.UI;
 
-namespace Fightline.Desktop;
+namespace Fightline.Desktop.Text;
 
 /// <summary>Measures interface text with the real fonts, loading any new letters first.</summary>
 public sealed class FontMeasurer(FontCache fonts) : ITextMeasurer

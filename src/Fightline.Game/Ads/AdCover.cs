@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Whether a full-screen ad covers the game now; the level's keys then belong to the ad alone.</summary>
 public static class AdCover

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>The two gates every ad decision honours first: ads bought away ("RemoveAds" 1) and no network.</summary>
 public static class AdGates

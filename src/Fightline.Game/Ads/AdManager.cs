@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// Decides, at every moment the game offers an ad, whether an interstitial, a banner or a rewarded

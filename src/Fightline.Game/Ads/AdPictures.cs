@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Turns the ads' pictures into sprites the interface draws, and cuts the icon atlas into its sixteen icons.</summary>
 public static class AdPictures

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Reports every ad shown with its running number per kind, under the publisher's account name.</summary>
 public class Ads_Count_Analytics : Behaviour

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>What a screen does with banners while it is shown.</summary>
 public enum BANNEROPTION

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Where a screen would like its banner; the network banner always sits at the bottom centre.</summary>
 public enum BANNERPOSITION

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Which banner a screen asks for; <see cref="AdManager.ShowBanner"/> treats them alike.</summary>
 public enum BANNERTYPE

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// Whether this is a development build: test ads, the ad level forced to 2. A debug build is one;

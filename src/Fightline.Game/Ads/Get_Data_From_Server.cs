@@ -1,6 +1,12 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// The house-ad server component on the ad object: downloads the promoted games, their icons and the

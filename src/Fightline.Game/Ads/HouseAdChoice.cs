@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Services;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Draws which promoted game a house ad shows: never this game's own store page.</summary>
 public static class HouseAdChoice

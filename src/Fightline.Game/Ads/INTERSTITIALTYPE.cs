@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>The moment an interstitial is asked for.</summary>
 public enum INTERSTITIALTYPE

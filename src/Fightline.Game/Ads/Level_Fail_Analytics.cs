@@ -1,7 +1,7 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Ads;
 
 /// <summary>Reports each failure of the first five levels with its running number.</summary>
 public class Level_Fail_Analytics : Behaviour

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// The built-in promoted games, read the way the house ads read their text resource: comma-separated

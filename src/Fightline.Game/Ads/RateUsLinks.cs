@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>The two addresses of the rate-us prompts: this game's store page and the publisher's more-games page. Deployment settings.</summary>
 public static class RateUsLinks

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>In the menus: starts the house-ad downloads that have not happened yet.</summary>
 public class ServerCalling : Behaviour

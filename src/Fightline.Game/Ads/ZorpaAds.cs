@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// The thin wrapper around the ad network: its placements, one ready flag each, and the network's

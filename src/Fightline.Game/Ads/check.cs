@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>On an animated menu element: its animation, stopped while a house interstitial covers it, starts again once it is gone.</summary>
 #pragma warning disable CS8981 // the element's helper keeps its lower-case name

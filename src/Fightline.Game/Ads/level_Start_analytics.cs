@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>Reports the first start of each level, in level order, when the level begins.</summary>
 #pragma warning disable CS8981 // the reporter keeps its lower-case name

@@ -1,6 +1,11 @@
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>The rotating icon tile of the menus: one of the publisher's games every 2 seconds.</summary>
 #pragma warning disable CS8981 // the icon tile keeps its lower-case name

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>A button that opens one of the publisher's games in the store.</summary>
 #pragma warning disable CS8981 // the store button keeps its lower-case name

@@ -1,6 +1,10 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>A menu button that rates the game, or, with "yes_no_rate_us" 0, shows the publisher's other games.</summary>
 #pragma warning disable CS8981 // the rate button keeps its lower-case name

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>The rate-us panel's buttons; each plays the click first.</summary>
 #pragma warning disable CS8981 // the panel keeps its lower-case name

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// Reads the ad level from the remote settings once per fetch: "Priority", 1 counting as 2 on a

@@ -1,7 +1,12 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Ads;
 
 /// <summary>
 /// A button that pays for watching a rewarded video. Its flags say what it pays (a designer sets one);

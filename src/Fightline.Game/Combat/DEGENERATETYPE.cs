@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>How a held weapon wears out.</summary>
 public enum DEGENERATETYPE

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>Facing on the fight line; the value is the sign used for hit boxes, pushes and projectiles.</summary>
 public enum DIRECTION

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// One attack. Records are shared by reference: a target gets the attacker's own record, so a

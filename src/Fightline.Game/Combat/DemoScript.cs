@@ -1,7 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Combat;
 
 /// <summary>The instant power kill's launcher: makes the fire effect and sets it down by the kind of fire it is.</summary>
 public class DemoScript : Behaviour

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// The extra-power button's gate: usable only against the last enemy standing, while he is on screen,

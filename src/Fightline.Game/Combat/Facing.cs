@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>Turning helpers shared by the units' gradual turns.</summary>
 internal static class Facing

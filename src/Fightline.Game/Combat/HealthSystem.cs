@@ -1,6 +1,12 @@
-using Fightline.Platform;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>Hit points of one unit: damage and healing within [0, MaxHp], the health bars and the "Death" announcement.</summary>
 public class HealthSystem : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// One test of an attack's hit box: who struck, with which record, the box (centre and half size)

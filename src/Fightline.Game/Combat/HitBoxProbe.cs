@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// Lets the practice overlay watch hit boxes at the moment the rules test them, before any target

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Combat;
 
 /// <summary>What a knock-down flight needs of the unit it throws.</summary>
 public interface IKnockDownBody

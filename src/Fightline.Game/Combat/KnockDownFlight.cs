@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// The flight of a knock-down, the same for the player and an enemy: launched away from the

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 public class LevelData
 {

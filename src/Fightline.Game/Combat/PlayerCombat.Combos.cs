@@ -1,7 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat;
 
 // Starting attacks, chaining combo steps, and the hit frame that damages what the box finds.
 public partial class PlayerCombat

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat;
 
 // An enemy that walks past a reeling or floored player, so the player is never pinned.
 public partial class PlayerCombat

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Combat;
 
 // What a button or a stick turn means in the current state, and what the single fight button picks.
 public partial class PlayerCombat

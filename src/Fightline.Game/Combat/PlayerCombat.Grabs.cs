@@ -1,7 +1,13 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat;
 
 // Grabs, the magic kick and the dash attacks, and how each of their freezes is undone.
 public partial class PlayerCombat

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat;
 
 // Weapons in hand, their swings and shots, and items picked up off the street.
 public partial class PlayerCombat

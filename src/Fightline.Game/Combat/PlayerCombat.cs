@@ -1,7 +1,17 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// The player's fighting brain: turns action events into attacks (combo steps, running, ground and

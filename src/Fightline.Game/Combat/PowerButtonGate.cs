@@ -1,6 +1,11 @@
-using Fightline.Platform;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// What the two special-button gates share: their partners in the level, the distance rule (away from

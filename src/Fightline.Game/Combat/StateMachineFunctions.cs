@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>Placed on an animation state: when the state is left, the unit's animation bridge hears "Ready".</summary>
 public class StateMachineFunctions : StateMachineBehaviour

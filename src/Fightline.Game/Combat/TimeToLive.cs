@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>Removes a short-lived effect <see cref="LifeTime"/> seconds after it starts.</summary>
 public class TimeToLive : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// A practice target: it takes every hit, flashes, rocks back along the blow and plays the

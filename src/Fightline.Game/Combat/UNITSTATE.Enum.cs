@@ -1,5 +1,5 @@
 // Named apart from UnitState.cs: the two names differ only in case, which case-blind file systems cannot hold.
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>What a unit is doing. GrabCombo and GRABCOMBO are distinct states.</summary>
 public enum UNITSTATE

@@ -1,7 +1,15 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat;
 
 /// <summary>
 /// The bridge between a unit's animations and its rules. It sits on the child that carries the

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Combat;
 
 /// <summary>The player's current state and the anchor points around it.</summary>
 public class UnitState : Behaviour

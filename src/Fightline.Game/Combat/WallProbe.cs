@@ -1,7 +1,6 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Combat;
 
 /// <summary>The look-ahead wall test that walking units share.</summary>
 public static class WallProbe

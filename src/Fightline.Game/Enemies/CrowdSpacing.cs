@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Enemies;
 
 /// <summary>
 /// Keeps the units of a crowd from standing inside each other without rigid contacts between the

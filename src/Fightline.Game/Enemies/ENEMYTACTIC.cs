@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Enemies;
 
 /// <summary>What an enemy does outside the attack band; dealt by the enemy manager.</summary>
 public enum ENEMYTACTIC

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Enemies;
 
 // Measuring the target and choosing to attack, approach, back off or hold.
 public partial class EnemyAI

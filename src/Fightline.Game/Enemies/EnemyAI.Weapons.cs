@@ -1,7 +1,9 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Enemies;
 
 // Knives and stones: spotting one, picking it up, throwing it and dropping it.
 public partial class EnemyAI

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Enemies;
 
 /// <summary>
 /// The enemy's decisions each frame: measure, attack or walk to the distance its tactic asks for.

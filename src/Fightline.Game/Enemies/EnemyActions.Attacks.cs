@@ -1,7 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Enemies;
 
 // Starting an attack, its hit frame, and readiness after it.
 public partial class EnemyActions

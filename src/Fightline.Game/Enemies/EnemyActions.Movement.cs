@@ -1,7 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Enemies;
 
 // Walking, turning and the look-ahead checks for ground, walls and drops.
 public partial class EnemyActions

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Enemies;
 
 // Throwing a held weapon while the other enemies hold still.
 public partial class EnemyActions

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Enemies;
 
 /// <summary>Registry of the running level's enemies. The lists live as long as the process; a new host empties them.</summary>
 public static class EnemyManager

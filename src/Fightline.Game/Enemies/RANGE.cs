@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Enemies;
 
 /// <summary>Distance band between an enemy and its target.</summary>
 public enum RANGE

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Enemies;
 
 /// <summary>
 /// Ends the stand-still of a weapon throw even when the thrower's own wake-up call is cancelled: a thrower

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Enemies;
 
 /// <summary>Told which enemy is gone.</summary>
 public delegate void UnitEventHandler(SceneObject actor);

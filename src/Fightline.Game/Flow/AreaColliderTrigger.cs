@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>A stretch of street that releases one burst of the current wave when the player walks in.</summary>
 public class AreaColliderTrigger : Behaviour

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>The boss's heavy steps while its entry plays.</summary>
 public class BossFootstepsTimeline : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The seconds left of a special move's cooldown, shown over its button; "Start_Work" from the

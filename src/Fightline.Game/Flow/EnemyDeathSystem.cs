@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Plays an enemy death cry, never the same one twice in a row, across runs too.</summary>
 public class EnemyDeathSystem : Behaviour

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>One wave of a plan; the wave controller reads only its quota.</summary>
 public sealed class EnemyWave

@@ -1,7 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// Runs the fight of one level: spawns the plan's enemies at points that travel with the camera,

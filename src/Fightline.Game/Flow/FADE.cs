@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Which way a screen fade runs.</summary>
 public enum FADE

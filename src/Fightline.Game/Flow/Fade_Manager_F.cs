@@ -1,6 +1,10 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>A full-screen black picture that fades in or out; the level's win fade ends in "g_w_c".</summary>
 public class Fade_Manager_F : Behaviour

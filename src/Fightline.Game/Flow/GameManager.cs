@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Level end bookkeeping; sits beside the in-level interface so its messages reach it.</summary>
 public class GameManager : Behaviour

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Keeps the current music and effects volumes in memory for the click and effect sounds.</summary>
 public class GameManager1 : Behaviour

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Presentation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>A pointing hand on the interface that cues the player onwards with a sound every 1 / speed seconds.</summary>
 public class HandPointer : Behaviour

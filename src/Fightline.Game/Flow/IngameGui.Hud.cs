@@ -1,7 +1,12 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Flow;
 
 /// <summary>The HUD side: clock, pause and help, item buttons, special-move cooldowns, mute toggles, boss bar.</summary>
 public partial class IngameGui

@@ -1,7 +1,11 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Ads;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Flow;
 
 /// <summary>The level's end: coins, unlocks and rank points, the win and loss panels and the ways out.</summary>
 public partial class IngameGui

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The level's interface controller and the hub through which combat finds the shared interface

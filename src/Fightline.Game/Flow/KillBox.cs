@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// A trigger under the fight area: whatever falls into it is removed, and a fallen player (or

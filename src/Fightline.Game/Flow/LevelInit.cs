@@ -1,7 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Settings;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Flow;
 
 /// <summary>Sets the level's pace from the settings and makes the shared players a level needs when missing.</summary>
 public class LevelInit : Behaviour

@@ -1,6 +1,11 @@
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The level's screens by keyboard and pad, on the interface object beside <see cref="IngameGui"/>.

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Switches other objects, and the scene's fog, together with its own object.</summary>
 public class ObjectsEnablingOrDisabling : Behaviour

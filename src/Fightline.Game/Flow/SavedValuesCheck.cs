@@ -1,7 +1,9 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Localization;
+using Fightline.Game.Menus;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Storage;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// Looks over the saved values when the game starts. A value of the wrong kind (text where a

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The one live T. A lookup adopts a single active T found in the scene (renaming its object to

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>On the in-level store panel: time stands still while it is open and runs again at 1 when it closes.</summary>
 public class StoreTimeStop : Behaviour

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>The second special button's countdown (tagged "Time_Controller_sword"): twelve seconds.</summary>
 public class TimeControllerSwordAttack() : CooldownCountdown(12f)

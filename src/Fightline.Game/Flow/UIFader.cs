@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Fades a full-screen picture in or out by its alpha, in game time.</summary>
 public class UIFader : Behaviour

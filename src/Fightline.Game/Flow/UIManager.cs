@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Hud;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The screen switcher: shows one named screen, hides the others, keeps the on-screen touch

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>The wave plan of one level.</summary>
 public sealed class Waves_Info

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The chosen fighter and weapon and the highest unlocked level, kept in the preference store,

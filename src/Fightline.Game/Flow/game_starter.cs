@@ -1,6 +1,12 @@
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// Level start-up: freezes the scene, builds the chosen fighter and the level's environment, and

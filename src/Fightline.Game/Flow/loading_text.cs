@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The loading panel: loads a scene in the background behind a bar, holds the finished load at 98 %

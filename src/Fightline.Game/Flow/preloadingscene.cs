@@ -1,6 +1,11 @@
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>
 /// The first scene's controller: asks for advertising consent once, stores the first-run values,

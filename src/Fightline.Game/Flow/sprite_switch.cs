@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>The two looks of a mute toggle: <see cref="OFF"/> while its flag is "yes" (muted), else <see cref="ON"/>.</summary>
 public class sprite_switch : Behaviour

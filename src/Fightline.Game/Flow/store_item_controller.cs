@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>Keeps the level's copy of the carried item counts and writes back each use.</summary>
 public class store_item_controller : Behaviour

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Flow;
 
 /// <summary>The level clock: counts the seconds of play into the interface while the game runs.</summary>
 public class time_controller : Behaviour

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>
 /// Shows its label's text in the chosen language from the language files: the text the label

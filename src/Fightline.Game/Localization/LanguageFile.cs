@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>One language file as the game ships it: a name for log lines and a way to open its bytes.</summary>
 public sealed class LanguageFile

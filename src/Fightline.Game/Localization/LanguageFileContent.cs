@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>What a usable language file holds: its ID, its language name and its key-to-text entries.</summary>
 public sealed class LanguageFileContent

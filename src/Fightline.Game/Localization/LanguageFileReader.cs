@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.Logging;
+namespace Fightline.Game.Localization;
 
 /// <summary>
 /// Reads a language file whole or not at all. A file that cannot be used gives one error line

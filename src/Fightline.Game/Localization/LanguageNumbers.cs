@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Text;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>The values of "language_selected": 0 when none was chosen, then the nine languages.</summary>
 public static class LanguageNumbers

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Localization;
 
 /// <summary>
 /// Texts a behaviour composes at run time (a purchase question, a price) in the chosen language:

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>
 /// The one language-file manager of the run: it holds the file of the chosen language as a

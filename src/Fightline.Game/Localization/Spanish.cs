@@ -1,4 +1,6 @@
-namespace Fightline.Game;
+using Fightline.Game.Menus;
+
+namespace Fightline.Game.Localization;
 
 /// <summary>The interface words in Spanish, one per word key, in key order.</summary>
 public class Spanish : WordTable<Spanish>

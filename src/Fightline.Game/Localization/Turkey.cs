@@ -1,4 +1,6 @@
-namespace Fightline.Game;
+using Fightline.Game.Menus;
+
+namespace Fightline.Game.Localization;
 
 /// <summary>The interface words in Turkish, one per word key, in key order.</summary>
 public class Turkey : WordTable<Turkey>

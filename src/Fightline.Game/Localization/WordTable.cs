@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>
 /// One language's built-in word table: a shared instance whose <see cref="Texts"/> holds the

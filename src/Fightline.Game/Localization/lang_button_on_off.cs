@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Localization;
 
 /// <summary>On the main menu's language button: hides it for players the country lookup places in one country.</summary>
 #pragma warning disable CS8981 // the button's component keeps its lower-case name

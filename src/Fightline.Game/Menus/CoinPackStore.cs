@@ -1,7 +1,10 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+namespace Fightline.Game.Menus;
 
 /// <summary>
 /// On the ad object: answers the coin-pack panel's purchase requests through the host's purchase

@@ -1,6 +1,13 @@
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Localization;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>
 /// The controls screen: every action with two keys and a pad button. Picking a slot waits for the

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Menus;
 
 /// <summary>What every menu panel does the same way: the click, the counters, the price labels.</summary>
 public static class MenuRules

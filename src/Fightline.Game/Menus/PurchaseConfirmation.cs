@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Localization;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>
 /// The question the local purchase store asks before a purchase: its panel shows what is bought and

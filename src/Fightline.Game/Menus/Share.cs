@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>Shares the game: on the desktop, opens the game's page so the player can pass it on.</summary>
 public class Share : Behaviour

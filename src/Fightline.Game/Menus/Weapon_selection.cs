@@ -1,6 +1,11 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>
 /// The weapon selection panel: six weapons stepped through with wrap-around, bought with coins and

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The fighters' models in the menu's 3D environment (tagged "characters"): one shown, or none.</summary>
 public class characer_selection_env : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Menus;
 
 /// <summary>
 /// The fighter selection panel: one fighter shown at a time, stepped through with wrap-around,

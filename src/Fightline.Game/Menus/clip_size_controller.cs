@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The clip-size row drawn as pips: shows the level; an upgrade row of the same key does the buying.</summary>
 public class clip_size_controller : Behaviour

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The first scene's timed bar: fills over <see cref="timeToLoad"/> seconds, then tells the first scene.</summary>
 public class fake_loading : Behaviour

@@ -1,6 +1,9 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The menu's rank header: the rank number and the bar's fill, read when the menu starts.</summary>
 public class header_panel : Behaviour

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The level selection page: levels up to the highest unlocked one open, the newest animated, the rest locked.</summary>
 public class level_selection_locking : Behaviour

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>An older panel switcher: only its title button does anything.</summary>
 public class main_menu_canvas : Behaviour

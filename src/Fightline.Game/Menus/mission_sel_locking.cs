@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>Holds the number of level buttons the level selection shows.</summary>
 public class mission_sel_locking : Behaviour

@@ -1,4 +1,6 @@
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+
+namespace Fightline.Game.Menus;
 
 /// <summary>The music volume slider.</summary>
 public class music_senstivity_value : VolumeSlider

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>On an audio source: follows the stored music (or effects) volume every frame, so a slider is heard at once.</summary>
 public class music_sound_on_off : Behaviour

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>
 /// The not-enough-coins panel: five coin packs for money. A purchase is only asked for here; the

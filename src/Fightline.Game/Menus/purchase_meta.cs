@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>On an item pack's button: how many items it holds and what it costs in coins.</summary>
 public class purchase_meta : Behaviour

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The reward panel: covers the menu panel behind it while it is shown and gives it back on OK.</summary>
 public class reward_coins : Behaviour

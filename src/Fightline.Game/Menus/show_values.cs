@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>A coin or item counter on screen: shows one key and re-reads it whenever asked.</summary>
 public class show_values : Behaviour

@@ -1,4 +1,6 @@
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+
+namespace Fightline.Game.Menus;
 
 /// <summary>The sound-effects volume slider.</summary>
 public class sound_senstivity_value : VolumeSlider

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>The first-level hint panels, shown once; "tut" keeps how far the player got.</summary>
 #pragma warning disable CS8981 // the tutorial keeps its lower-case name

@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Menus;
 
 /// <summary>On the fighter in a level: shows the selected weapon's model when the animations ask, and plays a voice line.</summary>
 public class weapon_equip : Behaviour

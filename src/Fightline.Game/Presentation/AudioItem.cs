@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>One named sound of the audio player's list, with its variants.</summary>
 public class AudioItem

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Combat.Settings;
+using Fightline.Game.Combat;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Presentation;
 
 /// <summary>The level's named sounds: plain effects on its own source, placed effects on objects of their own, and music.</summary>
 public class AudioPlayer : Behaviour

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>Slow motion for as long as its camera is on.</summary>
 public class CamController : Behaviour

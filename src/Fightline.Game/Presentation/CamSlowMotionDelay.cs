@@ -1,6 +1,10 @@
-using Fightline.Platform;
+using Fightline.Game.Combat.Settings;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>Slows the whole game for a moment on a telling hit; sits on the main camera.</summary>
 public class CamSlowMotionDelay : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Presentation;
 
 /// <summary>A camera kept at an offset from the player and turned toward it; its inner camera slides between two anchors.</summary>
 public class CameraFollowRotate : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Presentation;
 
 /// <summary>
 /// The level-1 intro: drives the cutscene fighter's body through its jumps, runs and wall runs as

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>On the intro's fade panel: its animation hands the level over from the cutscene to play.</summary>
 public class FaderController : Behaviour

@@ -1,6 +1,10 @@
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>
 /// The weight of a landed hit: the figures of the attacker and of the one hit hold their drawn

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>
 /// A heavier jolt of the main camera for a body hitting the ground. Switching it on starts one

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>Which axes an offset is measured along.</summary>
 public enum OffsetSpace

@@ -1,6 +1,6 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>Plays a named sound once where its object stands when it starts.</summary>
 public class PlaySFXOnStart : Behaviour

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>
 /// A value over time through designer keys, read by the camera shake. Before the first key and

@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>
 /// Background voice-overs: one opening line, then a line every 10 seconds of game time. The last

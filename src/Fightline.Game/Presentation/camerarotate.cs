@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fightline.Platform;
-
-namespace Fightline.Game;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Presentation;
 
 // The scenes know the behaviour by this all-lower-case name.
 #pragma warning disable CS8981

@@ -1,6 +1,10 @@
-using Fightline.Platform;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>
 /// The intro's second character, moved by its animation until it drops off the last wall: then it

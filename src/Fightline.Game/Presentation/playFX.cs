@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Audio;
+using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game;
+namespace Fightline.Game.Presentation;
 
 /// <summary>The sound board on the main camera: one clip per interface or event sound, silent while the effects volume is 0.</summary>
 public class playFX : Behaviour

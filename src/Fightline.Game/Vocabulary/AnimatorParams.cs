@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>The bools and floats the rules write (or read) on animation controllers, and who answers which.</summary>
 public static class AnimatorParams

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>
 /// The animation triggers the rules fire by name, and for each kind of unit the ones it must answer.

@@ -1,4 +1,7 @@
-namespace Fightline.Game;
+using Fightline.Game.Combat;
+using Fightline.Game.Presentation;
+
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>
 /// The methods animation clips call by name on the unit's animation bridge. Each name is taken from

@@ -1,4 +1,6 @@
-namespace Fightline.Game;
+using Fightline.Game.Combat.Settings;
+
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>Blueprints and assets the rules load from the content library by name.</summary>
 public static class ContentNames

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>The action names that buttons, keys and pads raise and the rules answer.</summary>
 public static class InputActions

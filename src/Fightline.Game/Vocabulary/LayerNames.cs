@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>The physics layers the rules ask for by name.</summary>
 public static class LayerNames

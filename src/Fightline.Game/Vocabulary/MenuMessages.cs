@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>Messages the menus, the shops and the store back end send by method name.</summary>
 public static class MenuMessages

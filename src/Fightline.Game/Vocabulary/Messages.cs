@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>Messages sent by method name: the receiver's method carries the same name.</summary>
 public static class Messages

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>The scenes the flow loads by name.</summary>
 public static class SceneNames

@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>The sounds the rules play by name; the sound bank must hold each of them.</summary>
 public static class SoundCues

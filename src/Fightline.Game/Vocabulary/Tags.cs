@@ -1,4 +1,6 @@
-namespace Fightline.Game;
+using Fightline.Game.Flow;
+
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>Every tag the game sets or looks for. Tags are case-sensitive: the constant's name is its text.</summary>
 public static class Tags

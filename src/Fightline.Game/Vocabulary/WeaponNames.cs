@@ -1,4 +1,4 @@
-namespace Fightline.Game;
+namespace Fightline.Game.Vocabulary;
 
 /// <summary>The weapon names whose shots the rules know how to make.</summary>
 public static class WeaponNames

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// A named animation clip asset: its length, whether it loops, the events the rules hear, an

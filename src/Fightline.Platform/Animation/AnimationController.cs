@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// An animation controller asset: parameters, one layer of states, and the transitions between

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// Writes a controller compactly:

@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// A method called by name on the animated object when its clip passes <see cref="NormalizedTime"/>,

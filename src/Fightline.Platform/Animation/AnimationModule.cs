@@ -1,4 +1,8 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// Advances every enabled animator in the animation step of the frame (after Update, sequences and

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>One state of a controller: a clip played at a speed, looping or not, with its own ways out.</summary>
 public sealed class AnimationState

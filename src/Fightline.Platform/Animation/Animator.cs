@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// Plays an animation controller on its object (the model child of a unit). Each frame, in the

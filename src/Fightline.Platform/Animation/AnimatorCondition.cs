@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>One condition of a transition, bound to its parameter's index in the controller.</summary>
 public readonly record struct AnimatorCondition(string ParameterName, int ParameterIndex, AnimatorConditionMode Mode, float Threshold = 0f)

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>The test one condition of a transition makes of its parameter.</summary>
 public enum AnimatorConditionMode

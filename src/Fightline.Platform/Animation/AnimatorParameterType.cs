@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>The kinds of value an animation controller's transitions test.</summary>
 public enum AnimatorParameterType

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state): taken when every condition holds and, with an exit

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>How a joint curve moves between its keys.</summary>
 public enum CurveInterpolation

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// The joints of the humanoid rig in their fixed index order: every parent comes before its

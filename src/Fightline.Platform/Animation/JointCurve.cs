@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.Animation;
 
 /// <summary>The keys of one joint in a clip, sorted by time.</summary>
 public sealed class JointCurve

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.Animation;
 
 /// <summary>One key of a joint curve: at <see cref="Time"/> seconds into the clip the joint has this local rotation and offset.</summary>
 public readonly record struct JointKey(float Time, Quaternion Rotation, Vector3 Offset = default)

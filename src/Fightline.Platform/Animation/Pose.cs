@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// Local rotation and extra local offset of every humanoid joint, indexed by <see cref="HumanoidJoint"/>.

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// How far a clip carries its object, over normalised time (0 at the start, 1 at the end), linear

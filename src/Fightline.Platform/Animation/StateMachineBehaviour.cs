@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>
 /// Logic attached to a state of a controller asset. One instance serves every animator playing the

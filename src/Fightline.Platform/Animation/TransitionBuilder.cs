@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Animation;
 
 /// <summary>Collects the conditions and timing of one transition for <see cref="AnimationControllerBuilder"/>.</summary>
 public sealed class TransitionBuilder

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// A sound as interleaved PCM frames (-1..1), made by content's synthesizer or decoded from a file.

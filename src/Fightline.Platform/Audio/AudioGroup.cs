@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// A mixing group that sources play through ("Master", "Music", "SFX"). Its level multiplies

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// The ears of the scene, normally on the main camera. Three-dimensional sounds are levelled and

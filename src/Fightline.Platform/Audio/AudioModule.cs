@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// The mixer: tracks every sound of every source, starts them on the backend, and at the end of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// One started sound: what the audio module hands a backend to start a voice, and what the

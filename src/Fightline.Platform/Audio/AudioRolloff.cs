@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Audio;
 
 /// <summary>How a three-dimensional sound fades beyond its minimum distance.</summary>
 public enum AudioRolloff

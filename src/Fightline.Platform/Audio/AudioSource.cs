@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// Plays clips from its scene object: its own clip (<see cref="Play"/>) and any number of

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Audio;
 
 /// <summary>One sound of a source as the module tracks it; pooled, so plays allocate nothing once warm.</summary>
 internal sealed class AudioVoice

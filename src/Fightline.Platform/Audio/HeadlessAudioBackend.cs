@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// Speakers for tests and tools: keeps a record of every play and "plays" each voice for its clip

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Audio;
 
 /// <summary>
 /// The speakers, as the audio module sees them: voices started from clips at a level and a pan,

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// The proportions content sets per fighter, enemy or boss. <see cref="Height"/> is from the soles to

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// An articulated humanoid figure as plain data: the joint hierarchy with rest offsets worked out

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>The solid a rig part is drawn as; its size is the part's bounding box.</summary>
 public enum LimbShape

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// A mesh placed by a transform, optionally tinted and glowing (when merged, the tint is baked into

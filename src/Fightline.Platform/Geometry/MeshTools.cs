@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// Moving and merging meshes. Merging the static props of a street into a few meshes turns hundreds

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Rendering;
+
+namespace Fightline.Platform.Geometry;
 
 /// <summary>The colours of a figure. A null detail colour means the detail is not worn (bare head, bare hands, no belt).</summary>
 public sealed record Outfit

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Rendering;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// Low-poly meshes centred on the origin: box, uv sphere, capsule and cylinder (axis +y), an upward

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// A solid that follows one joint: its shape, size (bounding box), place and turn in the joint's

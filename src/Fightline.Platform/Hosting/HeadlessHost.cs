@@ -1,6 +1,10 @@
 using System.Globalization;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window for tests and tools: a fixed seed, a fixed frame time, a

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320).</summary>
 public static class Crc32

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>
 /// The pictures of the game's own ads, drawn in code: bold colours, the game's name in big blocky

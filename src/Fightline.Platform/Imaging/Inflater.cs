@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>
 /// Unpacks zlib-wrapped deflate data in managed code, for pictures from outside: the output never

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>A picture in memory: 8-bit red, green, blue and alpha per pixel, rows top to bottom.</summary>
 public sealed class Picture

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>Plain drawing on a <see cref="Picture"/>: rectangles, gradients, discs and blocky text. Colours are 0xRRGGBBAA; everything clips.</summary>
 public static class PicturePainter

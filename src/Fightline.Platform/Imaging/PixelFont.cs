@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>A blocky 5×7 capital font for the pictures the game draws itself (ad creatives, icons); no font file needed.</summary>
 public static class PixelFont

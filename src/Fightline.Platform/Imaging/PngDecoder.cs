@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>
 /// Reads PNG pictures from untrusted bytes in managed code: every chunk's length and checksum is

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Imaging;
 
 /// <summary>Writes a picture as an 8-bit RGBA PNG (for the pictures the game and its house-ad service make themselves).</summary>
 public static class PngEncoder

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Logging;
 
 /// <summary>Information lines to standard output, errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Logging;
 
 /// <summary>
 /// Appends lines to a log file, flushed per line so a crash keeps the lines that led to it.

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Logging;
 
 /// <summary>Severity of a log line. The game logs at two levels only.</summary>
 public enum LogLevel

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Logging;
 
 /// <summary>One captured log line.</summary>
 public readonly record struct LogLine(LogLevel Level, string Message)

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>An axis-aligned box.</summary>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// A view into the scene: looks along its object's +z with +y up and +x to the right of the picture.

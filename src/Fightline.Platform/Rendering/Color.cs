@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>A colour with straight alpha, each channel 0–1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// Shapes and text rows a behaviour asks to see for one frame: submitted during the frame, drawn by

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>Where particles start and which way they fly.</summary>
 public enum EmitterShape

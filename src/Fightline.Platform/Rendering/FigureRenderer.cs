@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// Draws an articulated figure: the rig's parts posed by the animator's current pose. The figure

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Timing;
+
+namespace Fightline.Platform.Rendering;
 
 /// <summary>A designer's range of values; each draw picks one uniformly, both ends included.</summary>
 public readonly record struct FloatRange(float Min, float Max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>The six planes of a camera's view volume, normals pointing inwards.</summary>
 public readonly struct Frustum

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Rendering;
 
 /// <summary>A light the window shades the scene with; a directional light shines along its object's forward axis.</summary>
 public sealed class Light : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// A triangle mesh as plain data, built by content or the geometry helpers and drawn by the

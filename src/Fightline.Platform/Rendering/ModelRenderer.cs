@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+
+namespace Fightline.Platform.Rendering;
 
 /// <summary>Draws a mesh at its object's pose, tinted and optionally textured.</summary>
 public sealed class ModelRenderer : Renderer

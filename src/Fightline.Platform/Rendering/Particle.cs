@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>One live particle. Positions and velocities are in the emitter's simulation space.</summary>
 public struct Particle

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// Hit sparks, dust, smoke and fire as data plus a small simulation that runs in the platform, so a

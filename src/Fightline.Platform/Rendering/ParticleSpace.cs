@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>What particles move with once released.</summary>
 public enum ParticleSpace

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Rendering;
 
 /// <summary>The look of the world around the lights: ambient light, fog and the sky gradient.</summary>
 public sealed class RenderEnvironment

@@ -1,4 +1,8 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// Everything the window draws, kept as a model: enabled cameras (in drawing order), renderers,

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// Something the window draws for a scene object. Whether it is on screen is worked out by the

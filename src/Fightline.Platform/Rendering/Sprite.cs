@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Rendering;
 
 /// <summary>
 /// A named picture for the interface and for textured models. Content either names a picture the

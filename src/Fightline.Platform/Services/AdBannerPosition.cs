@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Where the network banner sits.</summary>
 public enum AdBannerPosition

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>What kind of ad a placement serves.</summary>
 public enum AdFormat

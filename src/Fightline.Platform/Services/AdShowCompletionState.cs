@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>How a shown ad ended; only <see cref="Completed"/> earns a reward.</summary>
 public enum AdShowCompletionState

@@ -1,4 +1,7 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>The game asks to end; the host watches <see cref="QuitRequested"/> and closes after the frame.</summary>
 public sealed class AppLifetime : EngineModule

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>How long a download may take and how much it may bring; a picture also has a largest size in pixels.</summary>
 public sealed record DownloadLimits(TimeSpan TimeLimit, int MaxBytes, int MaxPictureSide = 2048)

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>A download on its way. Cancelling it means its callback will not run.</summary>
 public sealed class DownloadRequest

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>How a download ended: the value when <see cref="Status"/> is Ok, else why not.</summary>
 public sealed record DownloadResult<T>(string Url, DownloadStatus Status, T? Value, string? Problem = null, int HttpStatus = 0)

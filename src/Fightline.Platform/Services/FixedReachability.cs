@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Reachability that is whatever it is set to; the local default says reachable, since the local services always answer.</summary>
 public sealed class FixedReachability(bool reachable = true) : IReachability

@@ -1,4 +1,8 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// The host's outside services behind their ports: ad network, remote configuration, analytics,

@@ -1,6 +1,7 @@
 using System.Text;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// The built-in house-ad content, used whenever the house-ad service cannot be reached: sixteen

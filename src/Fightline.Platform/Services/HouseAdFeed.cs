@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using System.Text.Json;
 
-namespace Fightline.Platform;
+using System.Text;
+using Fightline.Platform.Imaging;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// The promoted-games list of the house-ad service, and the one place its text is read. Reading

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Told, on the main thread, how initialising the ad network ended.</summary>
 public interface IAdInitializationListener

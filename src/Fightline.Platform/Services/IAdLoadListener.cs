@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Told, on the main thread, how loading a placement ended.</summary>
 public interface IAdLoadListener

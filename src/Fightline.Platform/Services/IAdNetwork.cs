@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// An ad network: initialise once, load a placement, show it, and a banner of its own. Every answer

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Told, on the main thread, what a shown ad did: it failed to show, or it started, was clicked and ended.</summary>
 public interface IAdShowListener

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Where the game reports what happened: custom events, each a name and named whole-number values.</summary>
 public interface IAnalytics

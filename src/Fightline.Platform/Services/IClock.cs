@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>The calendar of the player's device: local date and time. Rules that need the day ask this, never the system.</summary>
 public interface IClock

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// Fetches texts and pictures by address. Never blocks: the request runs in the background and

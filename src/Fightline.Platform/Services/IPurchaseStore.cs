@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// Where products are bought for money. The local store charges nothing; a real store's client

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Whether the device can reach the network right now. Reading it never waits.</summary>
 public interface IReachability

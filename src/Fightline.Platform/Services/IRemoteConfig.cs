@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// Settings the publisher changes without a new build. A fetch runs in the background and ends, on

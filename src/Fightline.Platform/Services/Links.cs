@@ -1,4 +1,7 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// Opens web addresses for the game (store page, more games, privacy policy). Only http and https

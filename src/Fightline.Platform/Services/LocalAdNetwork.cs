@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// The game's own ad network: it needs no server and shows the game's own pictures. Loading takes

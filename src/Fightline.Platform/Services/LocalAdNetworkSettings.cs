@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>How the local ad network behaves: its delays, how often it has an ad, how long its ads run.</summary>
 public sealed class LocalAdNetworkSettings

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// The purchase back end of this build: every product is free, and nothing is bought until the

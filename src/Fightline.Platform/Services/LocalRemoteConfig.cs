@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// Remote configuration without a server: the values are set here, and a fetch answers after

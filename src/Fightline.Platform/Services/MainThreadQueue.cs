@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+namespace Fightline.Platform.Services;
 
 /// <summary>
 /// Hands work finished on other threads (downloads, fetches) back to the main thread, where every

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>A clock that shows what it is told: the default of a host without a calendar, and the one tests set.</summary>
 public sealed class ManualClock : IClock

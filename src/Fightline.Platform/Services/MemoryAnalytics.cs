@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Analytics kept for this run only: the default of a host without an event log, and what tests read back.</summary>
 public sealed class MemoryAnalytics(IClock? clock = null) : IAnalytics

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+
+namespace Fightline.Platform.Services;
 
 /// <summary>Downloads of a host with no network: every request fails, one frame later, as an unreachable server would.</summary>
 public sealed class OfflineDownloads(MainThreadQueue mainThread) : IDownloads

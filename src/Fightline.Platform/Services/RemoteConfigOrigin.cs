@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Where the values after a fetch came from.</summary>
 public enum RemoteConfigOrigin

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>How a remote-configuration fetch ended; <see cref="Problem"/> says why when it did not reach the service.</summary>
 public sealed record RemoteFetchResult(RemoteConfigOrigin Origin, string? Problem = null)

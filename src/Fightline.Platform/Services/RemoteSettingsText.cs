@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>Reads the settings answer of the house-ad service: a JSON object whose whole-number members are the settings; anything else in it is ignored.</summary>
 public static class RemoteSettingsText

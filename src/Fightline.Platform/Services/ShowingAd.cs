@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>The full-screen ad the local network has on screen, as the window draws it.</summary>
 public sealed class ShowingAd

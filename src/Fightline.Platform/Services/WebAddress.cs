@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.Services;
 
 /// <summary>The one test of what the game may fetch or open: absolute http or https addresses only.</summary>
 public static class WebAddress

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 using Microsoft.Data.Sqlite;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Storage;
 
 /// <summary>
 /// The analytics events of this device, kept in one SQLite table beside the saved preferences so

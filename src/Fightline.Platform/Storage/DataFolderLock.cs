@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.Storage;
 
 /// <summary>
 /// Held while a game runs on a data folder, so a second copy cannot write the same saves under

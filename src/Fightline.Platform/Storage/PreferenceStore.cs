@@ -1,7 +1,9 @@
 using System.Globalization;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
 using Microsoft.Data.Sqlite;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Storage;
 
 /// <summary>
 /// Saved settings and progress: int, float and string values by key, in one SQLite file.

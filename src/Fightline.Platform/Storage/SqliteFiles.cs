@@ -1,7 +1,8 @@
 using System.Globalization;
+using Fightline.Platform.SceneGraph;
 using Microsoft.Data.Sqlite;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Storage;
 
 /// <summary>What the game's SQLite files share: how they are opened, how a damaged one is kept, and how faults read.</summary>
 internal static class SqliteFiles

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Text;
 
 /// <summary>How a character connects to its neighbours in cursive script.</summary>
 internal enum Joining : byte

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Text;
 
 /// <summary>
 /// Turns Arabic stored in logical order into what a drawer without shaping or right-to-left

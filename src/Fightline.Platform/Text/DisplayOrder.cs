@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+namespace Fightline.Platform.Text;
 
 /// <summary>
 /// Puts one right-to-left line into the order a left-to-right drawer must draw it: the line is

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.Text;
 
 /// <summary>
 /// The codepoints a text uses, so a font can be loaded with just the glyphs on screen.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// Where an element hangs in its parent: anchor corners (0..1 of the parent, y up) and a pivot

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// Marks the root of a screen or a dialog for keys and pads: Esc or pad B runs <see cref="Back"/>

@@ -1,4 +1,7 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// A pressable element. <see cref="OnPress"/> and <see cref="OnRelease"/> serve hold buttons,

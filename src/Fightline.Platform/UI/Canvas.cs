@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// The root of an interface tree, drawn over the world. Its children are laid out in reference

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// The visible piece of a filled image as a polygon in normalised rectangle coordinates

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// How a filled image grows with its amount. Origins (<see cref="Image.FillOrigin"/>):

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// Menus by keys and pad. One control is focused at a time and framed by a ring: the arrows, the

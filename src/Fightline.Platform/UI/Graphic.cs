@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// Something an interface draws: a picture or a text. It draws when enabled on an active object
@@ -24,18 +27,18 @@ public abstract class Graphic : Behaviour
     public UiRect? UiRect => GetComponent<UiRect>();
 
     /// <summary>Where it is drawn, in screen pixels (top-left corner first).</summary>
-    public Rect ScreenRect => Platform.UiRect.ScreenRectOf(SceneObject);
+    public Rect ScreenRect => Platform.UI.UiRect.ScreenRectOf(SceneObject);
 
     /// <summary>Screen pixels per unit of the element's own rectangle (canvas scale times the local scales above it), for font sizes and borders.</summary>
     public Vector2 PixelScale
     {
         get
         {
-            var space = Platform.UiRect.Resolve(SceneObject);
+            var space = Platform.UI.UiRect.Resolve(SceneObject);
             return space.Scale * space.PixelsPerUnit;
         }
     }
 
     /// <summary>The canvas it is drawn on, or null outside any canvas.</summary>
-    public Canvas? Canvas => Platform.UiRect.Resolve(SceneObject).Canvas;
+    public Canvas? Canvas => Platform.UI.UiRect.Resolve(SceneObject).Canvas;
 }

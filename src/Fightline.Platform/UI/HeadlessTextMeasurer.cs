@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>Fonts without a window: every character is 0.55 of the font size wide, a line 1.2 of it tall.</summary>
 public sealed class HeadlessTextMeasurer : ITextMeasurer

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// A picture: a sprite (or a plain colour when there is none) tinted by its colour. Filled images
@@ -16,7 +18,7 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
-    /// <summary>Where the fill starts; see <see cref="Platform.FillMethod"/> for each method's numbering.</summary>
+    /// <summary>Where the fill starts; see <see cref="Platform.UI.FillMethod"/> for each method's numbering.</summary>
     public int FillOrigin { get; set; }
 
     public bool FillClockwise { get; set; } = true;

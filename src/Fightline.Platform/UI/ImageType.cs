@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>How an image covers its rectangle.</summary>
 public enum ImageType

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// Routes pointers to the interface, right after the input module reads the devices. A pointer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>An axis-aligned rectangle: corner (X, Y) and size. Which corner depends on the space: interface units have y up, screen pixels y down.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

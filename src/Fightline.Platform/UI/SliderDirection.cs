@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>Which way a slider's value grows.</summary>
 public enum SliderDirection

@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>Where a text sits in its rectangle.</summary>
 public enum TextAlignment

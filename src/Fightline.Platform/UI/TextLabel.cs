@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// A text in any script the fonts cover. Right-to-left texts arrive already shaped in display

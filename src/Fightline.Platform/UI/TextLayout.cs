@@ -1,4 +1,4 @@
-namespace Fightline.Platform;
+namespace Fightline.Platform.UI;
 
 /// <summary>A label's text broken into lines and placed in its rectangle, in the label's own units.</summary>
 public sealed class TextLayout

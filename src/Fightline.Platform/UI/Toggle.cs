@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+
+namespace Fightline.Platform.UI;
 
 /// <summary>An on/off switch flipped by a click; its check graphic shows while it is on.</summary>
 public sealed class Toggle : Behaviour, IPointerClickHandler

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Fightline.Platform;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// The small layout helper screens are written with: each call makes one element (a scene object

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+
+namespace Fightline.Platform.UI;
 
 /// <summary>
 /// A list of actions an interface element calls, in the order they were added. A listener that

@@ -1,4 +1,6 @@
-namespace Fightline.Platform;
+using Fightline.Platform.Logging;
+
+namespace Fightline.Platform.UI;
 
 /// <summary>A list of actions that take the element's new value; see <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>

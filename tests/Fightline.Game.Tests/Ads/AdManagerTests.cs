@@ -1,8 +1,11 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Ads;
 
 public class AdManagerTests
 {

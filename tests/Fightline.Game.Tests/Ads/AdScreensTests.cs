@@ -1,9 +1,20 @@
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Game.Tests.Flow;
+using Fightline.Game.Tests.Menus;
+using Fightline.Game.Tests.Scenes;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Ads;
 
 /// <summary>The ads as the menu and the level show them, on the real screens.</summary>
 public class AdScreensTests

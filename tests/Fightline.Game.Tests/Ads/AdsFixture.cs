@@ -1,7 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Ads;
 
 /// <summary>
 /// The ad object on the headless host with the game's own ad network: loads answer after 0.1 s and

@@ -1,9 +1,15 @@
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Tests.Scenes;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Ads;
 
 /// <summary>The level reports through the real level scene and the desktop's event log, from a fresh install.</summary>
 public class LevelAnalyticsTests

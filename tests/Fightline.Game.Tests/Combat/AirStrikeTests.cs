@@ -1,10 +1,12 @@
 using System.Numerics;
+using Fightline.Content.Art;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 public class AirStrikeTests
 {

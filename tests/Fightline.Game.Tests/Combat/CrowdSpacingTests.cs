@@ -1,9 +1,15 @@
 using System.Numerics;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Tests.Scenes;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>In a crowd, standing fighters never stand inside each other.</summary>
 public class CrowdSpacingTests

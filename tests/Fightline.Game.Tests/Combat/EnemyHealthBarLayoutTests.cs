@@ -1,9 +1,17 @@
 using System.Numerics;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Enemies;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>The floating bars of a crowd keep apart on screen and clear of the HUD.</summary>
 public class EnemyHealthBarLayoutTests

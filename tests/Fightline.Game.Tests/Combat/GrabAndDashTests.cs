@@ -1,9 +1,19 @@
 using System.Numerics;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>
 /// Grabs, the single-button specials and the power dash, played with the real fighter and enemies

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Hud;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 public class InputManagerTests
 {

@@ -1,10 +1,18 @@
 using System.Numerics;
+using Fightline.Content.Art;
+using Fightline.Content.Enemies;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Tests.Enemies;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 public class InstantPowerKillTests
 {

@@ -1,8 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 public class ItemCountTests
 {

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>The on-screen stick driven through the platform's pointer routing, as a player's finger drives it.</summary>
 public class JoystickTests

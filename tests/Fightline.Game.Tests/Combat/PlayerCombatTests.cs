@@ -1,9 +1,19 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>The player's attacks driven through the input manager, with the fixture's clips calling the hit check half way.</summary>
 public class PlayerCombatTests

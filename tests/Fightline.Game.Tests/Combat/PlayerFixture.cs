@@ -1,8 +1,12 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Game.Tests;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>
 /// A player standing on a ground box at the origin, facing +x (Left), with an input manager to

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>The player on the receiving end: the hit window, blocking, the knock-down row and death.</summary>
 public class PlayerHitTests

@@ -1,9 +1,13 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>Walking, the depth band, jumps, air control and walls, one physics step per frame.</summary>
 public class PlayerMovementTests

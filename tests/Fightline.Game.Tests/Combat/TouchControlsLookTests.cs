@@ -1,8 +1,12 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Game.Tests.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>The on-screen stick and buttons hide while keys or a pad play and come back on a click or touch.</summary>
 public class TouchControlsLookTests

@@ -1,8 +1,13 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 public class UIHUDHealthBarTests
 {

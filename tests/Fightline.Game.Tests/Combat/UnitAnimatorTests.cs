@@ -1,9 +1,16 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>The animation bridge: force push, flicker, effects and the events the clips call.</summary>
 public class UnitAnimatorTests

@@ -1,8 +1,11 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Settings;
+using Fightline.Game.Combat;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 public class UnitModelTests
 {

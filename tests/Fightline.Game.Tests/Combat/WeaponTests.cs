@@ -1,9 +1,17 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Combat;
 
 /// <summary>Held weapons wearing out, item pickup, projectiles and breakable props.</summary>
 public class WeaponTests

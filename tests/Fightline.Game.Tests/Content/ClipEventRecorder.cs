@@ -1,6 +1,8 @@
-using Fightline.Platform;
+using Fightline.Game.Presentation;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 /// <summary>Stands in for the unit's animation bridge: answers every event a fighter clip may call and writes down when.</summary>
 public sealed class ClipEventRecorder : Behaviour

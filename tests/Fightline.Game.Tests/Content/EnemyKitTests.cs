@@ -1,10 +1,23 @@
 using System.Numerics;
 using System.Reflection;
+using Fightline.Content.Art;
+using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 public class EnemyKitTests
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Content.Art;
+using Fightline.Content.Fighters;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 public class FighterEffectTests
 {

@@ -1,10 +1,14 @@
 using System.Numerics;
 using System.Reflection;
-using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Content.Fighters;
+using Fightline.Game.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 public class FighterKitTests
 {

@@ -1,11 +1,24 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Fightline.Content.Animation;
+using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 /// <summary>
 /// Every name the rules fire must be a parameter, of the right kind, of every controller that can
@@ -94,7 +107,7 @@ public partial class RuleNamesTests
         var faults = new List<string>();
         foreach (var folder in (string[])["Combat", "Enemies", "Presentation", "Menus"])
         {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Fightline.Game", folder), "*.cs"))
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Fightline.Game", folder), "*.cs", SearchOption.AllDirectories))
             {
                 foreach (Match m in NamedByLiteral().Matches(File.ReadAllText(file)))
                 {

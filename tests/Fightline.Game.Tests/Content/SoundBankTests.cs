@@ -1,7 +1,9 @@
-using Fightline.Content;
+using Fightline.Content.Audio;
+using Fightline.Content.Fighters;
+using Fightline.Game.Vocabulary;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 public class SoundBankTests
 {

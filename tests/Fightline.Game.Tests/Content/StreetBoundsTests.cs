@@ -1,10 +1,15 @@
 using System.Numerics;
+using Fightline.Content.Enemies;
+using Fightline.Content.Levels;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Enemies;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Content;
 
 public class StreetBoundsTests
 {

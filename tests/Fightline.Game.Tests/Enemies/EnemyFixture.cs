@@ -1,8 +1,13 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Game.Tests;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Tests.Combat;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+namespace Fightline.Game.Tests.Enemies;
 
 /// <summary>
 /// An enemy standing at a position: body, capsule (radius 0.3, height 1.8), health and AI, with an

@@ -1,9 +1,13 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
+using Fightline.Game.Tests.Combat;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Enemies;
 
 public class EnemyHitTests
 {

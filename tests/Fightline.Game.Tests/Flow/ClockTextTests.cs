@@ -1,7 +1,7 @@
-using Fightline.Game;
+using Fightline.Game.Flow;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 public class ClockTextTests
 {

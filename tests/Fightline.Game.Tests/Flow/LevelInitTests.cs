@@ -1,8 +1,13 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Settings;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 public class LevelInitTests
 {

@@ -1,8 +1,13 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 /// <summary>The level's screens by keys: each key acts on the panel on top, and on nothing hidden.</summary>
 public class LevelKeysTests

@@ -1,8 +1,8 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 public class LevelResultsTests
 {

@@ -1,9 +1,17 @@
 using System.Numerics;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Game.Tests;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Tests.Flow;
 
 /// <summary>
 /// The level's screens over a fight HUD, wired to an interface, in a small scene of their own

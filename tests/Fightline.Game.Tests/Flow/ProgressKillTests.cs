@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 using Fightline.ProgressKillChild;
 using Microsoft.Data.Sqlite;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 /// <summary>
 /// The game killed at random moments of a shopping run: the saves must always hold a state the

@@ -1,9 +1,16 @@
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 /// <summary>
 /// Saves where any key may hold the wrong kind of value, a huge one or a negative one: the check

@@ -1,8 +1,16 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Flow;
 
 public class UIManagerTests
 {

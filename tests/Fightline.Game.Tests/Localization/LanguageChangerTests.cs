@@ -1,9 +1,13 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Text;
+using Fightline.Platform.UI;
 using Xunit;
-using Word = Fightline.Game.Language_Changer.Word_is;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>A label's word-table and own-text changer: what it writes, when, and in which form.</summary>
 public class LanguageChangerTests

@@ -1,11 +1,14 @@
 using System.Text;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Text;
 using Xunit;
-using Word = Fightline.Game.Language_Changer.Word_is;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>The language-file manager: the shipped files, its one shared instance, lookups and file-text labels.</summary>
 public class LanguageFileTests

@@ -1,9 +1,11 @@
 using System.Text;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Localization;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Text;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>Labels, managers and small language files for the localisation tests.</summary>
 internal static class LanguageFixture
@@ -32,7 +34,7 @@ internal static class LanguageFixture
 
     /// <summary>The texts of the shipped language file of <paramref name="language"/>, by key.</summary>
     public static IReadOnlyDictionary<string, string> ShippedTexts(int language) =>
-        LanguageFileReader.Read(Fightline.Content.LanguageFiles.Shipped(Fightline.Content.LanguageFiles.Names[language]!))!.Entries;
+        LanguageFileReader.Read(Fightline.Content.Languages.LanguageFiles.Shipped(Fightline.Content.Languages.LanguageFiles.Names[language]!))!.Entries;
 
     /// <summary>What a label must show for a stored text: shaped for Arabic only.</summary>
     public static string Shown(string stored, int language) => language == 5 ? ArabicShaper.Shape(stored) : stored;

@@ -1,10 +1,15 @@
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Tests.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
-using Word = Fightline.Game.Language_Changer.Word_is;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>The language choice on the main menu reaching every label, surviving a restart, and the language button's country rule.</summary>
 public class LanguagePanelTests

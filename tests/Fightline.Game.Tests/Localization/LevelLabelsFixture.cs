@@ -1,10 +1,17 @@
 using System.Globalization;
 using System.Text;
+using Fightline.Content.Fighters;
+using Fightline.Content.Languages;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Game.Tests;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>The level and training scenes as the game builds them, and what their labels show in a language.</summary>
 internal static class LevelLabelsFixture
@@ -68,7 +75,7 @@ internal static class LevelLabelsFixture
     {
         var host = new HeadlessHost(GameContent.Register, seed: 5);
         Store(host, language);
-        host.LoadScene(Content.FirstScene.Name);
+        host.LoadScene(Fightline.Content.Scenes.FirstScene.Name);
         host.Step();
         return host;
     }

@@ -1,11 +1,18 @@
 using System.Globalization;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Languages;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Tests.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
-using Word = Fightline.Game.Language_Changer.Word_is;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>The labels of every scene in the nine languages: each one follows the choice, and every translation fits.</summary>
 public class LevelLabelsTests

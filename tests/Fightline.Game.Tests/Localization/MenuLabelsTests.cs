@@ -1,10 +1,17 @@
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
+using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Menus;
+using Fightline.Game.Tests.Menus;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 using Xunit;
-using Word = Fightline.Game.Language_Changer.Word_is;
+using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Localization;
 
 /// <summary>The first scene's, the menu's and the shops' labels as a player reaches them, in each language.</summary>
 public class MenuLabelsTests

@@ -1,8 +1,12 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>Volume sliders store clamped values that sources follow from the next frame; toggles show the stored flag.</summary>
 public class AudioSettingsTests

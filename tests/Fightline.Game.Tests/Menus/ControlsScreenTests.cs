@@ -1,9 +1,14 @@
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>The settings' controls screen: slots, shared keys, and nothing kept until SAVE.</summary>
 public class ControlsScreenTests

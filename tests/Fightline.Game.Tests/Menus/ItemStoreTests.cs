@@ -1,8 +1,14 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>The item store: packs for coins, tabs, and time stopped while it is open inside a level.</summary>
 public class ItemStoreTests

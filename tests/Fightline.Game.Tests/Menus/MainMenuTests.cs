@@ -1,8 +1,15 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>The main menu's panels, the level page and a level button's way into the level scene.</summary>
 public class MainMenuTests

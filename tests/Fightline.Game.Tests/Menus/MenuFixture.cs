@@ -1,7 +1,10 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>Small pieces the menu tests build on: a main camera that counts clicks, panels, labels.</summary>
 internal static class MenuFixture

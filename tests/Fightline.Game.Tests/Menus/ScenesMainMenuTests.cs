@@ -1,9 +1,21 @@
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
+using Fightline.Game.Ads;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Audio;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Text;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>The real menu scene: every control does something a player sees, the level page, and the way into a level and back.</summary>
 public class ScenesMainMenuTests

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>Stepping through fighters and weapons, the lock badges, selecting, and turning a model.</summary>
 public class SelectionStepTests

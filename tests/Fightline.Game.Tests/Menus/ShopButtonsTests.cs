@@ -1,11 +1,17 @@
-using System.Text;
 using System.Text.RegularExpressions;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using System.Text;
+using Fightline.Content.Art;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>Every button of the shops does something a player can see or keep and clicks once; every text stays inside its box.</summary>
 public partial class ShopButtonsTests

@@ -1,9 +1,18 @@
 using System.Numerics;
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Game.Tests;
+using Fightline.Content.Art;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
+using Fightline.Platform.UI;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>
 /// The shops on a menu canvas in a scene of their own, wired as the main menu wires them: the

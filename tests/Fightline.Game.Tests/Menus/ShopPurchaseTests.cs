@@ -1,8 +1,12 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>
 /// Buying a fighter, a weapon or an upgrade: the price is the label's text, read as a plain decimal

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>The menu's 3D stage: the weapon stand turns in game time, so it rests while the menu's time is stopped.</summary>
 public class ShopStageTests

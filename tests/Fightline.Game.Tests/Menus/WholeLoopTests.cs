@@ -1,9 +1,18 @@
-using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
+using Fightline.Content.Screens;
+using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow;
+using Fightline.Game.Menus;
+using Fightline.Game.Tests.Scenes;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Menus;
 
 /// <summary>The whole game as a new player goes through it, by the menus' own buttons only.</summary>
 public class WholeLoopTests

@@ -1,9 +1,13 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Settings;
+using Fightline.Game.Combat;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Presentation;
 
 public class AudioPlayerTests
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Presentation;
 
 public class CamShakeTests
 {
@@ -127,7 +130,7 @@ public class CamShakeTests
     {
         using var host = new HeadlessHost();
         var shake = MainCamera();
-        shake.SceneObject.AddComponent<Platform.Camera>();
+        shake.SceneObject.AddComponent<Platform.Rendering.Camera>();
         var jolt = shake.SceneObject.AddComponent<KnockDownShake>();
         host.Step(2, Frame);
         Assert.False(jolt.Enabled);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Fightline.Content;
-using Fightline.Platform;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Presentation;
 
 /// <summary>The intro's two cameras close a fixed share of the gap each physics step and look at the fighter.</summary>
 public class CutsceneCameraTests

@@ -1,11 +1,19 @@
 using System.Globalization;
 using System.Text;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Presentation;
+using Fightline.Game.Tests.Scenes;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Presentation;
 
 /// <summary>Landed hits hold both figures' drawn poses for a moment; no rule sees it.</summary>
 public class HitStopTests

@@ -1,8 +1,12 @@
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Presentation;
 
 public class SoundBoardTests
 {

@@ -1,9 +1,20 @@
+using Fightline.Content.Animation;
+using Fightline.Content.Cutscenes;
+using Fightline.Content.Fighters;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Scenes;
 
 /// <summary>The level-1 intro played headless through the real level scene.</summary>
 public class IntroCutsceneTests

@@ -1,9 +1,15 @@
+using Fightline.Content.Enemies;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Scenes;
 
 /// <summary>Whole levels played headless by a scripted player who only presses buttons.</summary>
 public class LevelPlaythroughTests

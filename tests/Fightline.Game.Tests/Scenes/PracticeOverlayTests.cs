@@ -1,10 +1,23 @@
 using System.Numerics;
+using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Game;
-using Fightline.Platform;
+using Fightline.Game.Ads;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Game.Tests.Combat;
+using Fightline.Game.Tests.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Game.Tests;
+namespace Fightline.Game.Tests.Scenes;
 
 public class PracticeOverlayTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Fightline.Game;
-using Fightline.Platform;
-
-namespace Fightline.Game.Tests;
+using Fightline.Game.Combat.Controls;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Tests.Scenes;
 
 /// <summary>
 /// A player who only presses buttons: face the nearest enemy, walk up to it, punch and kick in

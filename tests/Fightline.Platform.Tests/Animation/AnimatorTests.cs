@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Animation;
 
 public class AnimatorTests
 {

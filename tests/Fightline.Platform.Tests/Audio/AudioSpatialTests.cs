@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Audio;
 
 public class AudioSpatialTests
 {

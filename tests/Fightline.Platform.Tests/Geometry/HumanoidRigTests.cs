@@ -1,8 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Geometry;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Geometry;
 
 public class HumanoidRigTests
 {

@@ -1,7 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.Imaging;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Imaging;
 
 public class HouseAdArtTests
 {

@@ -1,7 +1,8 @@
 using System.IO.Compression;
+using Fightline.Platform.Imaging;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Imaging;
 
 public sealed class InflaterTests
 {

@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Fightline.Platform.Tests;
+using Fightline.Platform.Imaging;
+namespace Fightline.Platform.Tests.Imaging;
 
 /// <summary>Writes test PNGs in any colour type, depth, filter and interlacing, and gives the chunks to break.</summary>
 internal static class PngBuilder

@@ -1,6 +1,7 @@
+using Fightline.Platform.Imaging;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Imaging;
 
 public sealed class PngDecoderTests
 {

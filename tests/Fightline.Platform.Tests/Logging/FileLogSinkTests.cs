@@ -1,6 +1,7 @@
+using Fightline.Platform.Logging;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Logging;
 
 public sealed class FileLogSinkTests : IDisposable
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Rendering;
 
 public class DebugDrawTests
 {

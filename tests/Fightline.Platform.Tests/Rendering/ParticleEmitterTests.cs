@@ -1,9 +1,12 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Fightline.Platform;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Rendering;
 
 public class ParticleEmitterTests
 {

@@ -1,4 +1,6 @@
-namespace Fightline.Platform.Tests;
+using Fightline.Platform.Services;
+
+namespace Fightline.Platform.Tests.Services;
 
 /// <summary>Writes down every ad-network answer as one short line, in order.</summary>
 internal sealed class AdRecorder : IAdInitializationListener, IAdLoadListener, IAdShowListener

@@ -1,7 +1,9 @@
 using System.Text;
+using Fightline.Platform.Imaging;
+using Fightline.Platform.Services;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Services;
 
 public sealed class HouseAdFeedTests
 {

@@ -1,6 +1,10 @@
+using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services;
+using Fightline.Platform.Timing;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Services;
 
 public sealed class LocalAdNetworkTests
 {

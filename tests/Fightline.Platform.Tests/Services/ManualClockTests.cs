@@ -1,6 +1,7 @@
+using Fightline.Platform.Services;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Services;
 
 public sealed class ManualClockTests
 {

@@ -1,7 +1,10 @@
+using Fightline.Platform.Logging;
+using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
 using Microsoft.Data.Sqlite;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Storage;
 
 public sealed class AnalyticsLogTests : IDisposable
 {

@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 using Microsoft.Data.Sqlite;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {

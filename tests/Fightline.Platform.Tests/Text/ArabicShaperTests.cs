@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Fightline.Platform.Text;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Text;
 
 public sealed class ArabicShaperTests
 {

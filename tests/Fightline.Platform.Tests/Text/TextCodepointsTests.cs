@@ -1,6 +1,7 @@
+using Fightline.Platform.Text;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.Text;
 
 public sealed class TextCodepointsTests
 {

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.UI;
 
 public class ImageFillTests
 {

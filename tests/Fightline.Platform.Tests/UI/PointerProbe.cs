@@ -1,6 +1,7 @@
-using Fightline.Platform;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.UI;
 
 /// <summary>Writes every pointer event it gets into a shared journal as "name.event".</summary>
 public sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fightline.Platform;
+using Fightline.Platform.Hosting;
+using Fightline.Platform.UI;
 using Xunit;
 
-namespace Fightline.Platform.Tests;
+namespace Fightline.Platform.Tests.UI;
 
 public class TextLabelTests
 {

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Content.Autopilot;
+
+/// <summary>
+/// How a pilot fights once enemies are about: go for the nearest, punch and kick in combos, block
+/// two swings in three that come in close, and step away from an end of the street now and then.
+/// Only the fighter's own controls are used, through <see cref="IFighterHands"/>.
+/// </summary>
+public sealed class FightTactics
+{
+    private readonly IFighterHands hands;
+    private float blockUntil;
+    private bool blockPending;
+    private float turnUntil;
+    private Vector2 turnTowards;
+    private float nextPress;
+    private float nextFacing;
+    private int presses;
+    private int attacksSeen;
+    private EnemyAI? lastAttacker;
+
+    public FightTactics(IFighterHands hands) => this.hands = hands;
+
+    public float StreetStart { get; set; } = float.MinValue;
+
+    public float StreetEnd { get; set; } = float.MaxValue;
+
+    /// <summary>One decision, at game time <paramref name="now"/>, for the fighter at <paramref name="me"/>.</summary>
+    public void Fight(IReadOnlyList<SceneObject> enemies, Vector3 me, float now)
+    {
+        if (now < blockUntil)
+        {
+            return;
+        }
+
+        if (blockPending)
+        {
+            // Hold the turn through a physics step, then put the guard up.
+            if (now < turnUntil)
+            {
+                hands.Stick(turnTowards);
+                return;
+            }
+
+            blockPending = false;
+            hands.Stick(Vector2.Zero);
+            hands.Press(InputActions.Defend);
+            blockUntil = now + 0.7f;
+            return;
+        }
+
+        if (blockUntil > 0f)
+        {
+            blockUntil = 0f;
+            hands.Release(InputActions.Defend);
+        }
+
+        EnemyAI? nearest = null;
+        var best = float.MaxValue;
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var enemy = enemies[i];
+            if (enemy.GetComponent<EnemyAI>() is not { } ai)
+            {
+                continue;
+            }
+
+            var d = Vector3.Distance(enemy.Transform.Position, me);
+            if (d < best)
+            {
+                (best, nearest) = (d, ai);
+            }
+
+            // Two swings in three that come in close are blocked, turning to face them first;
+            // the rest land, as they would on a person.
+            if (ai.enemyState == UNITSTATE.ATTACK && ai != lastAttacker && d < 2.5f)
+            {
+                lastAttacker = ai;
+                if (attacksSeen++ % 3 != 2)
+                {
+                    turnTowards = new Vector2(-MathF.Sign(enemy.Transform.Position.X - me.X), 0f);
+                    hands.Stick(turnTowards);
+                    turnUntil = now + 0.05f;
+                    blockPending = true;
+                    return;
+                }
+            }
+        }
+
+        if (lastAttacker is { enemyState: not UNITSTATE.ATTACK })
+        {
+            lastAttacker = null;
+        }
+
+        // Pinned against an end of the street a fighter is floored again and again: step out now and then.
+        var nearEnd = me.X < StreetStart + 1.8f ? -1f : me.X > StreetEnd - 1.8f ? 1f : 0f;
+        if (nearEnd != 0f && now % 4f < 1.2f)
+        {
+            hands.Stick(new Vector2(nearEnd, 0f));
+            return;
+        }
+
+        if (nearest is null)
+        {
+            return;
+        }
+
+        var delta = nearest.Transform.Position - me;
+        if (MathF.Abs(delta.X) > 1.3f || MathF.Abs(delta.Z) > 0.5f)
+        {
+            // The stick's axes run opposite to the world's x and z.
+            hands.Stick(new Vector2(MathF.Abs(delta.X) > 1.1f ? -MathF.Sign(delta.X) : 0f, MathF.Abs(delta.Z) > 0.4f ? -MathF.Sign(delta.Z) : 0f));
+            return;
+        }
+
+        hands.Stick(Vector2.Zero);
+        if (now >= nextFacing)
+        {
+            nextFacing = now + 0.35f;
+            hands.Stick(new Vector2(-MathF.Sign(delta.X), 0f));
+            hands.Stick(Vector2.Zero);
+        }
+
+        if (now >= nextPress)
+        {
+            nextPress = now + 0.16f;
+            Tap(presses++ % 7 < 4 ? InputActions.Punch : InputActions.Kick);
+        }
+    }
+
+    /// <summary>Lets go of a guard still held, as a player would when the fight stops.</summary>
+    public void LetGo()
+    {
+        if (blockUntil > 0f || blockPending)
+        {
+            hands.Release(InputActions.Defend);
+        }
+
+        blockUntil = 0f;
+        blockPending = false;
+        hands.Stick(Vector2.Zero);
+    }
+
+    private void Tap(string action)
+    {
+        hands.Press(action);
+        hands.Release(action);
+    }
+}

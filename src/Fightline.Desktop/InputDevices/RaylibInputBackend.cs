@@ -1,0 +1,123 @@
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.Logging;
+using Raylib_cs;
+
+namespace Fightline.Desktop.InputDevices;
+
+/// <summary>
+/// Reads the window's mouse, keys, touches and first gamepad into the frame's input snapshot.
+/// The mouse's left button is the first touch; real touches follow with ids from 1 up.
+/// </summary>
+public sealed class RaylibInputBackend : IInputBackend
+{
+    private readonly HashSet<int> touchesDown = [];
+    private readonly HashSet<int> touchesNow = [];
+    private readonly List<int> ended = [];
+    private bool padWasConnected;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public void Poll(InputSnapshot into)
+    {
+        foreach (var (key, native) in KeyMap.All)
+        {
+            into.SetKeyState(key, Raylib.IsKeyDown(native), Raylib.IsKeyPressed(native), Raylib.IsKeyReleased(native));
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        into.SetMousePosition(mouse);
+        for (var b = 0; b < 3; b++)
+        {
+            var button = (MouseButton)b;
+            into.SetMouseButtonState(b, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+        }
+
+        into.AddMouseWheel(Raylib.GetMouseWheelMove());
+        PollTouches(into);
+        PollPad(into);
+    }
+
+    private void PollTouches(InputSnapshot into)
+    {
+        // On the desktop build raylib reports no touch points and touch 0 follows the mouse; only real ones count.
+        touchesNow.Clear();
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i) + 1;
+            var position = Raylib.GetTouchPosition(i);
+            touchesNow.Add(id);
+            if (touchesDown.Add(id))
+            {
+                into.BeginPointer(id, position);
+            }
+            else
+            {
+                into.MovePointer(id, position);
+            }
+        }
+
+        // A plain walk over a kept list: a lambda capturing the snapshot would allocate every frame.
+        ended.Clear();
+        foreach (var id in touchesDown)
+        {
+            if (!touchesNow.Contains(id))
+            {
+                ended.Add(id);
+            }
+        }
+
+        foreach (var id in ended)
+        {
+            touchesDown.Remove(id);
+            into.EndPointer(id, Raylib.GetMousePosition());
+        }
+    }
+
+    private int analogHeld;
+
+    private void PollPad(InputSnapshot into)
+    {
+        var pad = into.Gamepad;
+        var connected = Raylib.IsGamepadAvailable(0);
+        pad.Connected = connected;
+        if (connected != padWasConnected)
+        {
+            Log.Info(connected ? "Gamepad connected: " + Raylib.GetGamepadName_(0) : "Gamepad disconnected.");
+            padWasConnected = connected;
+        }
+
+        if (!connected)
+        {
+            return;
+        }
+
+        pad.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        pad.RightStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        pad.RightTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        var dx = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
+        var dy = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0);
+        pad.DPad = new(dx, dy);
+        for (var b = 0; b < 10; b++)
+        {
+            var native = KeyMap.PadButton(b);
+            pad.SetButtonState(b, Raylib.IsGamepadButtonDown(0, native), Raylib.IsGamepadButtonPressed(0, native), Raylib.IsGamepadButtonReleased(0, native));
+        }
+
+        // Triggers and the right stick read as buttons 10-12, so the extra moves can be bound to them.
+        Analog(pad, 10, pad.LeftTrigger > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger2));
+        Analog(pad, 11, pad.RightTrigger > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2));
+        Analog(pad, 12, pad.RightStick.Length() > 0.6f);
+    }
+
+    private void Analog(GamepadState pad, int button, bool down)
+    {
+        var bit = 1 << button;
+        var was = (analogHeld & bit) != 0;
+        analogHeld = down ? analogHeld | bit : analogHeld & ~bit;
+        pad.SetButtonState(button, down, down && !was, !down && was);
+    }
+}

@@ -1,0 +1,341 @@
+using System.Numerics;
+using Fightline.Game.Flow;
+using Fightline.Platform.InputDevices;
+using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
+namespace Fightline.Game.Combat.Controls;
+
+/// <summary>
+/// Keys and the gamepad, raised through the input manager's own entry points so every rule sees
+/// them exactly as it sees the on-screen stick and buttons: directions as unit vectors (sent each
+/// frame while held, zero once on release) and actions as PRESS/RELEASE. The bindings are the
+/// manager's lists; when both are empty they are filled from <see cref="Bindings"/>. While the
+/// game is frozen or the stick is switched off (start panel, pause) held actions are let go and
+/// new presses are ignored; while the stick is frozen for a grab no direction is sent.
+/// </summary>
+public class DesktopControls : Behaviour
+{
+    static DesktopControls() => ProcessState.Register(nameof(DesktopControls), static () =>
+    {
+        PausePressed = null;
+        ItemPressed = null;
+        Bindings = ControlBindings.Defaults;
+        Store = new KeptControls();
+    });
+
+    /// <summary>The pause key went down (raised even while the game is frozen, so it can also resume).</summary>
+    public static event Action? PausePressed;
+
+    /// <summary>An item key went down (<see cref="ControlBindings.Medic"/> or <see cref="ControlBindings.PowerKill"/>) while the controls are live.</summary>
+    public static event Action<string>? ItemPressed;
+
+    /// <summary>The bindings a fresh input manager gets; the desktop sets the player's own.</summary>
+    public static ControlBindings Bindings { get; set; } = ControlBindings.Defaults;
+
+    /// <summary>Where the controls screen saves; the desktop gives its controls file.</summary>
+    public static IControlsStore Store { get; set; } = new KeptControls();
+
+    public InputManager? inputManager;
+
+    /// <summary>Left-stick deflection below this counts as centred.</summary>
+    public float stickDeadZone = 0.3f;
+
+    private readonly List<ActionKeys> actions = [];
+    private readonly List<BoundKey> directionKeys = [];
+    private readonly List<KeyCode> pauseKeys = [];
+    private readonly List<BoundKey> itemKeys = [];
+    private List<InputControl>? boundKeyboard;
+    private List<InputControl>? boundJoypad;
+    private int boundCount = -1;
+    private UIJoystick? stick;
+    private Joy_Stick_Handler? stickHandler;
+    private Vector2 lastSent;
+    private bool doubleTapActive;
+    private Vector2 lastDPad;
+    private bool stickWasOut;
+
+    /// <summary>The frame in which a key or the pad last started driving the fighter (-1 before any).</summary>
+    public int LastKeyPressFrame { get; private set; } = -1;
+
+    public override void Update()
+    {
+        if (!inputManager.Exists())
+        {
+            inputManager = GetComponent<InputManager>() ?? Scene.FindObjectOfType<InputManager>();
+            if (inputManager is null)
+            {
+                return;
+            }
+        }
+
+        var manager = inputManager!;
+        Bind(manager);
+
+        foreach (var key in pauseKeys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                PausePressed?.Invoke();
+                break;
+            }
+        }
+
+        if (!ControlsLive())
+        {
+            LetGo(manager);
+            return;
+        }
+
+        Directions(manager);
+        Actions(manager);
+        foreach (var item in itemKeys)
+        {
+            if (Input.GetKeyDown(item.Key))
+            {
+                ItemPressed?.Invoke(item.Action);
+            }
+        }
+    }
+
+    public override void OnDisable()
+    {
+        if (inputManager.Exists())
+        {
+            LetGo(inputManager!);
+        }
+    }
+
+    private static Vector2 Sign(string action) => action switch
+    {
+        ControlBindings.Up => Vector2.UnitY,
+        ControlBindings.Down => -Vector2.UnitY,
+        ControlBindings.Left => -Vector2.UnitX,
+        _ => Vector2.UnitX,
+    };
+
+    private static bool IsDirection(string action) =>
+        action is ControlBindings.Up or ControlBindings.Down or ControlBindings.Left or ControlBindings.Right;
+
+    private bool ControlsLive()
+    {
+        // Paused, or the level is over and its results are up.
+        if (Time.TimeScale <= 0f || GameManager.is_game_ended)
+        {
+            return false;
+        }
+
+        if (!stickHandler.Exists())
+        {
+            stickHandler = Scene.FindObjectOfType<Joy_Stick_Handler>();
+        }
+
+        return stickHandler is null || (stickHandler.Can_Use_Joystick && stickHandler.IsActiveAndEnabled);
+    }
+
+    private bool StickFrozen()
+    {
+        if (!stick.Exists())
+        {
+            stick = Scene.FindObjectOfType<UIJoystick>();
+        }
+
+        return stick is not null && stick.Stop_JoyStick_During_Grab;
+    }
+
+    private void Directions(InputManager manager)
+    {
+        var dir = Vector2.Zero;
+        foreach (var d in directionKeys)
+        {
+            if (Input.GetKeyDown(d.Key))
+            {
+                doubleTapActive = manager.DetectDoubleTap(d.Action);
+                LastKeyPressFrame = Time.FrameCount;
+            }
+
+            if (Input.GetKey(d.Key))
+            {
+                dir += Sign(d.Action);
+            }
+        }
+
+        var pad = Input.Gamepad;
+        if (pad.Connected)
+        {
+            var dpad = pad.DPad;
+            DPadEdge(manager, lastDPad.X, dpad.X, ControlBindings.Left, ControlBindings.Right);
+            DPadEdge(manager, lastDPad.Y, dpad.Y, ControlBindings.Down, ControlBindings.Up);
+            lastDPad = dpad;
+            dir += dpad;
+            var stickOut = pad.LeftStick.Length() > stickDeadZone;
+            if (stickOut)
+            {
+                dir += pad.LeftStick;
+                if (!stickWasOut)
+                {
+                    LastKeyPressFrame = Time.FrameCount;
+                }
+            }
+
+            stickWasOut = stickOut;
+        }
+
+        // A grab freezes the stick; the keys hold still with it and pick up again afterwards.
+        if (StickFrozen())
+        {
+            return;
+        }
+
+        var length = dir.Length();
+        if (length > 0.00001f)
+        {
+            lastSent = dir / length;
+            manager.DirectionEvent(lastSent, doubleTapActive);
+        }
+        else if (lastSent != Vector2.Zero)
+        {
+            SendStop(manager);
+        }
+    }
+
+    private void DPadEdge(InputManager manager, float before, float now, string negative, string positive)
+    {
+        if (now != 0f && MathF.Sign(now) != MathF.Sign(before))
+        {
+            LastKeyPressFrame = Time.FrameCount;
+            doubleTapActive = manager.DetectDoubleTap(now < 0f ? negative : positive);
+        }
+    }
+
+    private void Actions(InputManager manager)
+    {
+        foreach (var a in actions)
+        {
+            var down = false;
+            var held = false;
+            foreach (var key in a.Keys)
+            {
+                down |= Input.GetKeyDown(key);
+                held |= Input.GetKey(key);
+            }
+
+            // A tap within one frame still gives its press and then its release.
+            if (down && !a.Held)
+            {
+                a.Held = true;
+                LastKeyPressFrame = Time.FrameCount;
+                manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.PRESS);
+            }
+
+            if (a.Held && !held)
+            {
+                a.Held = false;
+                manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.RELEASE);
+            }
+        }
+    }
+
+    private void LetGo(InputManager manager)
+    {
+        foreach (var a in actions)
+        {
+            if (a.Held)
+            {
+                a.Held = false;
+                manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.RELEASE);
+            }
+        }
+
+        if (lastSent != Vector2.Zero)
+        {
+            SendStop(manager);
+        }
+    }
+
+    private void SendStop(InputManager manager)
+    {
+        lastSent = Vector2.Zero;
+        doubleTapActive = false;
+        manager.DirectionEvent(Vector2.Zero, false);
+    }
+
+    /// <summary>Groups the manager's bindings by action; again whenever its lists change.</summary>
+    private void Bind(InputManager manager)
+    {
+        if (manager.keyBoardControls.Count == 0 && manager.joypadControls.Count == 0)
+        {
+            Bindings.ApplyTo(manager);
+        }
+
+        var count = manager.keyBoardControls.Count + manager.joypadControls.Count;
+        if (ReferenceEquals(boundKeyboard, manager.keyBoardControls) && ReferenceEquals(boundJoypad, manager.joypadControls) && boundCount == count)
+        {
+            return;
+        }
+
+        LetGo(manager);
+        boundKeyboard = manager.keyBoardControls;
+        boundJoypad = manager.joypadControls;
+        boundCount = count;
+        actions.Clear();
+        directionKeys.Clear();
+        pauseKeys.Clear();
+        itemKeys.Clear();
+        Add(manager.keyBoardControls);
+        Add(manager.joypadControls);
+    }
+
+    private void Add(List<InputControl> controls)
+    {
+        foreach (var c in controls)
+        {
+            if (c.key == KeyCode.None || string.IsNullOrEmpty(c.Action))
+            {
+                continue;
+            }
+
+            if (c.Action == ControlBindings.Pause)
+            {
+                pauseKeys.Add(c.key);
+            }
+            else if (c.Action is ControlBindings.Medic or ControlBindings.PowerKill)
+            {
+                itemKeys.Add(new BoundKey(c.Action, c.key));
+            }
+            else if (IsDirection(c.Action))
+            {
+                directionKeys.Add(new BoundKey(c.Action, c.key));
+            }
+            else
+            {
+                ActionFor(c.Action).Keys.Add(c.key);
+            }
+        }
+    }
+
+    private ActionKeys ActionFor(string action)
+    {
+        foreach (var a in actions)
+        {
+            if (a.Action == action)
+            {
+                return a;
+            }
+        }
+
+        var added = new ActionKeys(action);
+        actions.Add(added);
+        return added;
+    }
+
+    private readonly record struct BoundKey(string Action, KeyCode Key);
+
+    private sealed class ActionKeys(string action)
+    {
+        public string Action { get; } = action;
+
+        public List<KeyCode> Keys { get; } = [];
+
+        public bool Held { get; set; }
+    }
+}

@@ -1,8 +1,0 @@
-using Fightline.Platform;
-
-namespace Fightline.Game;
-
-/// <summary>Placed under a held weapon, marks where projectiles leave.</summary>
-public class ProjectileSpawnPos : Behaviour
-{
-}
