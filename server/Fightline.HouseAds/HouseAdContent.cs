@@ -1,5 +1,5 @@
-using Fightline.Platform.Imaging;
-using Fightline.Platform.Services;
+using Fightline.Formats.Imaging;
+using Fightline.Promotions;
 
 namespace Fightline.HouseAds;
 

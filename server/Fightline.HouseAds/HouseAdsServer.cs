@@ -1,7 +1,6 @@
 using System.Globalization;
-using Fightline.Platform.Imaging;
-using Fightline.Platform.Logging;
-using Fightline.Platform.Services;
+using Fightline.Formats.Imaging;
+using Fightline.Promotions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Hosting.Server;

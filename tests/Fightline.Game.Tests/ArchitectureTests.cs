@@ -6,12 +6,14 @@ namespace Fightline.Game.Tests;
 public class ArchitectureTests
 {
     [Theory]
-    [InlineData("Fightline.Platform", new string[0])]
-    [InlineData("Fightline.Game", new[] { "Fightline.Platform" })]
-    [InlineData("Fightline.Content", new[] { "Fightline.Game", "Fightline.Platform" })]
+    [InlineData("Fightline.Formats", new string[0])]
+    [InlineData("Fightline.Promotions", new[] { "Fightline.Formats" })]
+    [InlineData("Fightline.Platform", new[] { "Fightline.Formats" })]
+    [InlineData("Fightline.Game", new[] { "Fightline.Platform", "Fightline.Formats", "Fightline.Promotions" })]
+    [InlineData("Fightline.Content", new[] { "Fightline.Game", "Fightline.Platform", "Fightline.Formats", "Fightline.Promotions" })]
     public void Projects_use_only_what_lies_below_them_and_never_the_drawing_library(string assembly, string[] allowed)
     {
-        var ours = new[] { "Fightline.Platform", "Fightline.Game", "Fightline.Content", "Fightline.Desktop" };
+        var ours = new[] { "Fightline.Formats", "Fightline.Promotions", "Fightline.Platform", "Fightline.Game", "Fightline.Content", "Fightline.Desktop" };
         var references = Assembly.Load(assembly).GetReferencedAssemblies().Select(r => r.Name!).ToList();
 
         Assert.DoesNotContain(references, r => r.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase));

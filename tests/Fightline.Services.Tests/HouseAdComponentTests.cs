@@ -4,7 +4,9 @@ using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
+using Fightline.Promotions;
 using Xunit.Abstractions;
 
 using Xunit;

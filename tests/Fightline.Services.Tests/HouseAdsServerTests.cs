@@ -1,8 +1,11 @@
 using Fightline.Desktop.Services;
+using Fightline.Formats.Imaging;
 using Fightline.HouseAds;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Downloads;
+using Fightline.Platform.Services.Remote;
 using Fightline.Platform.Services;
+using Fightline.Promotions;
 using Xunit;
 
 namespace Fightline.Services.Tests;

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using Fightline.Desktop.Services;
+using Fightline.Formats.Imaging;
 using Fightline.Platform.Hosting;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
 using Xunit.Abstractions;
 

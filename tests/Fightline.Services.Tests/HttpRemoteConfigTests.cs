@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fightline.Desktop.Services;
 using Fightline.Platform.Logging;
+using Fightline.Platform.Services.Remote;
 using Fightline.Platform.Services;
 using Xunit;
 

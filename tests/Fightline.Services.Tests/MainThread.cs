@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
 namespace Fightline.Services.Tests;
 

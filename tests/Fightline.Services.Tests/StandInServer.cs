@@ -1,8 +1,8 @@
 using System.Net;
+using Fightline.Formats.Imaging;
 using Fightline.HouseAds;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.Logging;
-using Fightline.Platform.Services;
+using Fightline.Promotions;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;

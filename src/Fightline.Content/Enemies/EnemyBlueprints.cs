@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
+using Fightline.Formats.Imaging;
 using Fightline.Game.Combat.Hud;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
@@ -8,7 +9,6 @@ using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Geometry;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
+using Fightline.Formats.Imaging;
 using Fightline.Game.Ads;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
 using Fightline.Platform.UI;
+using Fightline.Promotions;
 using static Fightline.Content.Screens.ScreenKit;
 using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 

@@ -1,10 +1,11 @@
 using Fightline.Game.Ads;
 using Fightline.Game.Menus;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
 using Fightline.Platform.UI;
+using Fightline.Promotions;
 
 namespace Fightline.Content.Screens;
 

@@ -1,5 +1,6 @@
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
 using Fightline.Platform.Storage;
 
 namespace Fightline.Desktop.Services;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Analytics;
 using Fightline.Platform.Storage;
 namespace Fightline.Desktop.Services;
 

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Text;
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
+using Fightline.Formats.Web;
+using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
 namespace Fightline.Desktop.Services;
 

@@ -1,5 +1,6 @@
 using Fightline.Platform.Logging;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Downloads;
+using Fightline.Platform.Services.Remote;
 
 namespace Fightline.Desktop.Services;
 

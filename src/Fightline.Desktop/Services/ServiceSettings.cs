@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Fightline.Formats.Web;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
 using Fightline.Platform.Timing;
 namespace Fightline.Desktop.Services;
 

@@ -2,6 +2,7 @@ using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
 
 namespace Fightline.Game.Ads;
 

@@ -1,6 +1,6 @@
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
 
 namespace Fightline.Game.Ads;
 

@@ -1,4 +1,4 @@
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 using Fightline.Platform.Rendering;
 
 namespace Fightline.Game.Ads;

@@ -4,6 +4,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

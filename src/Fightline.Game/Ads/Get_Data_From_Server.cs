@@ -1,10 +1,12 @@
+using Fightline.Formats.Imaging;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Services.Downloads;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

@@ -1,5 +1,5 @@
-using Fightline.Platform.Services;
 using Fightline.Platform.Timing;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

@@ -1,6 +1,6 @@
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 using Fightline.Platform.Rendering;
-using Fightline.Platform.Services;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

@@ -1,5 +1,5 @@
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

@@ -1,6 +1,6 @@
+using Fightline.Formats.Imaging;
 using Fightline.Game.Menus;
 using Fightline.Game.Vocabulary;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;

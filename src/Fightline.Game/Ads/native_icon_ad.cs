@@ -1,9 +1,10 @@
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

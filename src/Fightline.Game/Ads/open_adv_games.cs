@@ -1,5 +1,6 @@
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Promotions;
 
 namespace Fightline.Game.Ads;
 

@@ -1,6 +1,7 @@
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Services.Remote;
 
 namespace Fightline.Game.Ads;
 

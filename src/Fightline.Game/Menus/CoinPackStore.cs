@@ -3,7 +3,7 @@ using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Purchases;
 namespace Fightline.Game.Menus;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using Fightline.Game.Localization;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.UI;
 
 namespace Fightline.Game.Menus;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 namespace Fightline.Platform.Rendering;
 
 /// <summary>A wire box of the debug overlay; <see cref="Fill"/> is the opacity of its faces (0 draws edges only).</summary>

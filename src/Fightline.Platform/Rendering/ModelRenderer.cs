@@ -1,4 +1,4 @@
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 
 namespace Fightline.Platform.Rendering;
 

@@ -1,5 +1,9 @@
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Ads;
+using Fightline.Platform.Services.Analytics;
+using Fightline.Platform.Services.Downloads;
+using Fightline.Platform.Services.Remote;
 using Fightline.Platform.Timing;
 
 namespace Fightline.Platform.Services;

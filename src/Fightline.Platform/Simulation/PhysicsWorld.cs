@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Jitter2.Collision;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Analytics;
 using Fightline.Platform.Services;
 using Microsoft.Data.Sqlite;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 namespace Fightline.Platform.Text;
 
 /// <summary>

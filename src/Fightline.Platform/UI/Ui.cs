@@ -1,6 +1,6 @@
 using System.Numerics;
 
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 namespace Fightline.Platform.UI;

@@ -2,6 +2,8 @@ using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Ads;
+using Fightline.Platform.Services.Remote;
 using Fightline.Platform.Services;
 using Xunit;
 

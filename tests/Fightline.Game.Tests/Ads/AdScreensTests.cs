@@ -1,6 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Content;
+using Fightline.Formats.Web;
 using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Tests.Flow;
@@ -12,6 +13,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
+using Fightline.Promotions;
 using Xunit;
 
 namespace Fightline.Game.Tests.Ads;

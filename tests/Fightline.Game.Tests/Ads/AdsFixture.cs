@@ -3,6 +3,8 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
+using Fightline.Platform.Services.Analytics;
 
 namespace Fightline.Game.Tests.Ads;
 

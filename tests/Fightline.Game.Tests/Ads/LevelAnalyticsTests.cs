@@ -5,8 +5,10 @@ using Fightline.Game.Tests.Scenes;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Analytics;
 using Fightline.Platform.Services;
 using Fightline.Platform.Storage;
+using Fightline.Promotions;
 using Xunit;
 
 namespace Fightline.Game.Tests.Ads;

@@ -4,7 +4,7 @@ using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
 using Fightline.Platform.Storage;
 using Fightline.Platform.UI;
 using Xunit;

@@ -1,8 +1,8 @@
+using Fightline.Formats.Imaging;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Hud;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
-using Fightline.Platform.Imaging;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;

@@ -6,7 +6,7 @@ using Fightline.Game.Menus;
 using Fightline.Game.Tests.Menus;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.UI;
 using Xunit;
 using Word = Fightline.Game.Localization.Language_Changer.Word_is;

@@ -4,7 +4,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.UI;
 using Xunit;
 

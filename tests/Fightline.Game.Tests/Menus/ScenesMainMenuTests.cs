@@ -9,6 +9,7 @@ using Fightline.Platform.Audio;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.Services;
 using Fightline.Platform.Text;
 using Fightline.Platform.Timing;

@@ -7,7 +7,7 @@ using Fightline.Game.Menus;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.UI;
 using Xunit;
 

@@ -9,7 +9,7 @@ using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 using Xunit;

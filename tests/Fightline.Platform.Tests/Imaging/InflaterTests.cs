@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
 using Xunit;
 
 namespace Fightline.Platform.Tests.Imaging;

@@ -1,4 +1,5 @@
-using Fightline.Platform.Imaging;
+using Fightline.Formats.Imaging;
+using Fightline.Promotions;
 using Xunit;
 
 namespace Fightline.Platform.Tests.Imaging;

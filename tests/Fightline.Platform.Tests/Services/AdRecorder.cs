@@ -1,4 +1,4 @@
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Ads;
 
 namespace Fightline.Platform.Tests.Services;
 

@@ -1,5 +1,6 @@
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Services.Ads;
 using Fightline.Platform.Services;
 using Fightline.Platform.Timing;
 using Xunit;

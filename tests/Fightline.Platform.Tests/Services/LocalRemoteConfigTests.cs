@@ -1,4 +1,4 @@
-using Fightline.Platform.Services;
+using Fightline.Platform.Services.Remote;
 using Xunit;
 
 namespace Fightline.Platform.Tests.Services;

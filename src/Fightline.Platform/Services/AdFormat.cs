@@ -1,9 +1,0 @@
-namespace Fightline.Platform.Services;
-
-/// <summary>What kind of ad a placement serves.</summary>
-public enum AdFormat
-{
-    Interstitial,
-    Rewarded,
-    Banner,
-}

@@ -1,8 +1,0 @@
-namespace Fightline.Platform.Services;
-
-public enum AdInitializationError
-{
-    Unknown,
-    InvalidArgument,
-    InternalError,
-}

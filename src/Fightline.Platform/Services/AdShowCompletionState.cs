@@ -1,9 +1,0 @@
-namespace Fightline.Platform.Services;
-
-/// <summary>How a shown ad ended; only <see cref="Completed"/> earns a reward.</summary>
-public enum AdShowCompletionState
-{
-    Unknown,
-    Skipped,
-    Completed,
-}

@@ -1,0 +1,8 @@
+namespace Fightline.Platform.Services.Ads;
+
+public enum AdInitializationError
+{
+    Unknown,
+    InvalidArgument,
+    InternalError,
+}

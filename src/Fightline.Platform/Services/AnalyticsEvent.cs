@@ -1,4 +1,0 @@
-namespace Fightline.Platform.Services;
-
-/// <summary>One reported event as a log keeps it.</summary>
-public sealed record AnalyticsEvent(long Id, DateTime At, string Name, IReadOnlyDictionary<string, int> Parameters);

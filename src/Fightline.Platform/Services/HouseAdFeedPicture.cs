@@ -1,6 +1,0 @@
-using Fightline.Platform.Imaging;
-
-namespace Fightline.Platform.Services;
-
-/// <summary>A house interstitial as the service lists it: its place (1 to 5), the link it opens and its picture address.</summary>
-public sealed record HouseAdFeedPicture(int Position, string Link, string Picture);

@@ -1,9 +1,0 @@
-namespace Fightline.Platform.Services;
-
-/// <summary>Told, on the main thread, how initialising the ad network ended.</summary>
-public interface IAdInitializationListener
-{
-    void OnInitializationComplete();
-
-    void OnInitializationFailed(AdInitializationError error, string message);
-}

@@ -1,9 +1,0 @@
-namespace Fightline.Platform.Services;
-
-/// <summary>Told, on the main thread, how loading a placement ended.</summary>
-public interface IAdLoadListener
-{
-    void OnAdLoaded(string placementId);
-
-    void OnAdFailedToLoad(string placementId, AdLoadError error, string message);
-}

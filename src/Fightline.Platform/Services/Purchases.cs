@@ -1,9 +1,0 @@
-using Fightline.Platform.SceneGraph;
-
-namespace Fightline.Platform.Services;
-
-/// <summary>The host's purchase store; the local one unless a host puts a real store in its place.</summary>
-public sealed class Purchases : EngineModule
-{
-    public IPurchaseStore Store { get; set; } = new LocalPurchaseStore();
-}
