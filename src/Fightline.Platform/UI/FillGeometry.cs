@@ -27,58 +27,58 @@ public static class FillGeometry
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                var (x0, x1) = origin == 1 ? (1f - amount, 1f) : (0f, amount);
-                Quad(x0, 0f, x1, 1f, into);
-                break;
-            }
+                {
+                    var (x0, x1) = origin == 1 ? (1f - amount, 1f) : (0f, amount);
+                    Quad(x0, 0f, x1, 1f, into);
+                    break;
+                }
 
             case FillMethod.Vertical:
-            {
-                var (y0, y1) = origin == 1 ? (1f - amount, 1f) : (0f, amount);
-                Quad(0f, y0, 1f, y1, into);
-                break;
-            }
+                {
+                    var (y0, y1) = origin == 1 ? (1f - amount, 1f) : (0f, amount);
+                    Quad(0f, y0, 1f, y1, into);
+                    break;
+                }
 
             case FillMethod.Radial90:
-            {
-                // Fan centre on the corner; a clockwise sweep starts on the edge reached last by a counter-clockwise turn.
-                var (centre, start) = (origin & 3) switch
                 {
-                    1 => (new Vector2(0f, 1f), 0f),
-                    2 => (new Vector2(1f, 1f), 270f),
-                    3 => (new Vector2(1f, 0f), 180f),
-                    _ => (Vector2.Zero, 90f),
-                };
-                Radial(centre, Vector2.One, start, 90f, clockwise, amount, into);
-                break;
-            }
+                    // Fan centre on the corner; a clockwise sweep starts on the edge reached last by a counter-clockwise turn.
+                    var (centre, start) = (origin & 3) switch
+                    {
+                        1 => (new Vector2(0f, 1f), 0f),
+                        2 => (new Vector2(1f, 1f), 270f),
+                        3 => (new Vector2(1f, 0f), 180f),
+                        _ => (Vector2.Zero, 90f),
+                    };
+                    Radial(centre, Vector2.One, start, 90f, clockwise, amount, into);
+                    break;
+                }
 
             case FillMethod.Radial180:
-            {
-                var (centre, half, start) = (origin & 3) switch
                 {
-                    1 => (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), 90f),
-                    2 => (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), 0f),
-                    3 => (new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), 270f),
-                    _ => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), 180f),
-                };
-                Radial(centre, half, start, 180f, clockwise, amount, into);
-                break;
-            }
+                    var (centre, half, start) = (origin & 3) switch
+                    {
+                        1 => (new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), 90f),
+                        2 => (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), 0f),
+                        3 => (new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), 270f),
+                        _ => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), 180f),
+                    };
+                    Radial(centre, half, start, 180f, clockwise, amount, into);
+                    break;
+                }
 
             default:
-            {
-                var start = (origin & 3) switch
                 {
-                    1 => 0f,
-                    2 => 90f,
-                    3 => 180f,
-                    _ => 270f,
-                };
-                Radial(new Vector2(0.5f), new Vector2(0.5f), start, 360f, clockwise, amount, into);
-                break;
-            }
+                    var start = (origin & 3) switch
+                    {
+                        1 => 0f,
+                        2 => 90f,
+                        3 => 180f,
+                        _ => 270f,
+                    };
+                    Radial(new Vector2(0.5f), new Vector2(0.5f), start, 360f, clockwise, amount, into);
+                    break;
+                }
         }
     }
 

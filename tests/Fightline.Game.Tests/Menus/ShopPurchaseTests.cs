@@ -39,56 +39,56 @@ public class ShopPurchaseTests
         switch (shop)
         {
             case Shop.Fighter:
-            {
-                var panel = MenuFixture.Panel("fighters");
-                var sel = panel.AddComponent<character_selection>();
-                sel.guns = [null, MenuFixture.Panel("g1"), MenuFixture.Panel("g2")];
-                sel.Players = [null, MenuFixture.Panel("p1"), MenuFixture.Panel("p2")];
-                sel.Characters = [null, MenuFixture.Panel("c1"), MenuFixture.Panel("c2")];
-                sel.not_enough_coinobj = nec;
-                panel.SetActive(true);
-                sel.next_character_btn_click();
-                return new Counter
                 {
-                    Nec = nec,
-                    Coins = counter,
-                    Buy = price => sel.buy_character(MenuFixture.Label(price)),
-                    Bought = () => host.Store.GetInt(PrefKeys.characters_unlocked_(2)) == 1 || host.Store.GetInt(PrefKeys.character_sel_1) == 2,
-                };
-            }
+                    var panel = MenuFixture.Panel("fighters");
+                    var sel = panel.AddComponent<character_selection>();
+                    sel.guns = [null, MenuFixture.Panel("g1"), MenuFixture.Panel("g2")];
+                    sel.Players = [null, MenuFixture.Panel("p1"), MenuFixture.Panel("p2")];
+                    sel.Characters = [null, MenuFixture.Panel("c1"), MenuFixture.Panel("c2")];
+                    sel.not_enough_coinobj = nec;
+                    panel.SetActive(true);
+                    sel.next_character_btn_click();
+                    return new Counter
+                    {
+                        Nec = nec,
+                        Coins = counter,
+                        Buy = price => sel.buy_character(MenuFixture.Label(price)),
+                        Bought = () => host.Store.GetInt(PrefKeys.characters_unlocked_(2)) == 1 || host.Store.GetInt(PrefKeys.character_sel_1) == 2,
+                    };
+                }
 
             case Shop.Weapon:
-            {
-                var panel = MenuFixture.Panel("weapons");
-                var sel = panel.AddComponent<Weapon_selection>();
-                sel.guns = [null, .. Enumerable.Range(1, 6).Select(i => (SceneObject?)MenuFixture.Panel("w" + i))];
-                sel.not_enough_coinobj = nec;
-                panel.SetActive(true);
-                sel.weapon_btn_click(3);
-                return new Counter
                 {
-                    Nec = nec,
-                    Coins = counter,
-                    Buy = price => sel.buy_weapon(MenuFixture.Label(price)),
-                    Bought = () => host.Store.GetInt(PrefKeys.weapons_unlocked_(3)) == 1 || host.Store.GetInt(PrefKeys.weapon_sel_1) == 3,
-                };
-            }
+                    var panel = MenuFixture.Panel("weapons");
+                    var sel = panel.AddComponent<Weapon_selection>();
+                    sel.guns = [null, .. Enumerable.Range(1, 6).Select(i => (SceneObject?)MenuFixture.Panel("w" + i))];
+                    sel.not_enough_coinobj = nec;
+                    panel.SetActive(true);
+                    sel.weapon_btn_click(3);
+                    return new Counter
+                    {
+                        Nec = nec,
+                        Coins = counter,
+                        Buy = price => sel.buy_weapon(MenuFixture.Label(price)),
+                        Bought = () => host.Store.GetInt(PrefKeys.weapons_unlocked_(3)) == 1 || host.Store.GetInt(PrefKeys.weapon_sel_1) == 3,
+                    };
+                }
 
             default:
-            {
-                var row = UpgradeRowTests.DamageRow(host, nec);
-                return new Counter
                 {
-                    Nec = nec,
-                    Coins = counter,
-                    Buy = price =>
+                    var row = UpgradeRowTests.DamageRow(host, nec);
+                    return new Counter
                     {
-                        row.upgrade_price_text!.Text = price;
-                        row.upgrade_pressed();
-                    },
-                    Bought = () => host.Store.GetInt(row.key) != 1,
-                };
-            }
+                        Nec = nec,
+                        Coins = counter,
+                        Buy = price =>
+                        {
+                            row.upgrade_price_text!.Text = price;
+                            row.upgrade_pressed();
+                        },
+                        Bought = () => host.Store.GetInt(row.key) != 1,
+                    };
+                }
         }
     }
 

@@ -87,7 +87,7 @@ public class LevelPlaythroughTests
 
         var gui = Scene.FindWithTag("ingamegui")!.GetComponent<IngameGui>()!;
         Assert.True(gui.game_status, "level 1 was lost");
-        
+
         Assert.True(gui.level_success_panel!.ActiveInHierarchy);
         host.ReopenStore();
         Assert.Equal(10 + 20, host.Store.GetInt("total_coins"));
