@@ -155,11 +155,11 @@ public static class LevelScene
         hand.EnemyWaveSystem = waves;
     }
 
-    /// <summary>A hand at the right of the screen that points on down the street, with a soft cue.</summary>
+    /// <summary>A sign at the right of the screen, above the touch buttons, that points on down the street, with a soft cue.</summary>
     private static HandPointer Pointer(LevelScreensBuilt screens)
     {
         var canvas = screens.IngamePanel.Transform;
-        var node = Ui.Image("Go Pointer", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(150f, 96f), Sprites.Solid(Palette.Gold), Palette.Gold.WithAlpha(0.9f), new Vector2(-40f, 40f));
+        var node = Ui.Image("Go Pointer", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(150f, 80f), Sprites.Solid(Palette.Gold), Palette.Gold.WithAlpha(0.9f), new Vector2(-30f, 190f));
         var go = Ui.Label("Go", "GO  >>", Anchors.Stretch, Vector2.Zero, 40, TextAlignment.MiddleCenter, Palette.PanelBack);
         node.Add(go);
         Say.File("GO  >>").On(go.Get<TextLabel>());
@@ -168,6 +168,7 @@ public static class LevelScene
         pointer.sprite = node.Object.GetComponent<Image>();
         pointer.speed = 0.5f;
         pointer.sfx = SoundNames.LockedClick;
+        node.Object.SetActive(false);
         return pointer;
     }
 

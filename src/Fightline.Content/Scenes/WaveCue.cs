@@ -6,7 +6,8 @@ namespace Fightline.Content.Scenes;
 
 /// <summary>
 /// Between waves: once the street is clear and the next wave waits for the player, the pointing
-/// hand comes on and the next stretch of street ahead of him is armed to release it.
+/// hand comes on and the next stretch of street ahead of him is armed to release it. The hand's
+/// object is off while a wave is fought: an active hand would make the next wave burst at once.
 /// </summary>
 public sealed class WaveCue : Behaviour
 {
@@ -20,6 +21,12 @@ public sealed class WaveCue : Behaviour
 
     public override void Update()
     {
+        if (pointer is not null && pointer.SceneObject.ActiveSelf && !pointer.HandActive)
+        {
+            // The area released the wave and put the hand down; off until the street is clear again.
+            pointer.SceneObject.SetActive(false);
+        }
+
         if (waves is null || !waves.IsActiveAndEnabled || GameManager.is_game_ended || !waves.isFirstTimeBossEnemy)
         {
             return;
@@ -47,6 +54,10 @@ public sealed class WaveCue : Behaviour
             trigger.SetActive(true);
         }
 
-        pointer?.ActivateHandPointer();
+        if (pointer is not null)
+        {
+            pointer.SceneObject.SetActive(true);
+            pointer.ActivateHandPointer();
+        }
     }
 }

@@ -142,4 +142,53 @@ public class LevelPlaythroughTests
         host.ReopenStore();
         Assert.Equal(7, host.Store.GetInt("levels_unlocked"));
     }
+
+    [Fact]
+    public void Between_waves_the_street_is_clear_the_hand_shows_and_the_next_wave_waits_for_the_fighter_to_walk_into_the_armed_area()
+    {
+        using var host = Level(4, seed: 3, unlocked: 4);
+        host.Step(2);
+        TapToStart();
+        Sturdy();
+        Bot();
+        var waves = Scene.FindObjectOfType<EnemyWave_System>()!;
+        var cue = Scene.FindObjectOfType<WaveCue>()!;
+        var released = new List<int>();
+        var handShown = new HashSet<int>();
+        var armed = new Dictionary<int, SceneObject>();
+        var lastWave = 0;
+        host.RunUntil(() =>
+        {
+            var wave = waves.currentWave;
+            if (wave > lastWave)
+            {
+                Assert.Empty(Scene.FindAllWithTag("Enemy")); // a new wave never comes in on top of the last
+                lastWave = wave;
+            }
+
+            if (wave > 0 && waves.EnemiesSpawnedInWave == 0)
+            {
+                if (cue.pointer!.HandActive && cue.pointer.SceneObject.ActiveInHierarchy)
+                {
+                    handShown.Add(wave);
+                }
+
+                if (cue.triggers.FirstOrDefault(t => t.Exists() && t.ActiveSelf) is { } area)
+                {
+                    armed[wave] = area;
+                }
+            }
+            else if (wave > 0 && !released.Contains(wave))
+            {
+                Assert.True(handShown.Contains(wave), $"wave {wave + 1} came before the hand showed the way");
+                Assert.True(armed.TryGetValue(wave, out var area) && !area.Exists(), $"wave {wave + 1} came before the fighter entered its area");
+                Assert.False(cue.pointer!.SceneObject.ActiveSelf && cue.pointer.HandActive, "the hand goes once the wave is out");
+                released.Add(wave);
+            }
+
+            return released.Count >= 2 || GameManager.is_game_ended;
+        }, realTimeout: 600, what: "two later waves to be released");
+
+        Assert.Equal([1, 2], released);
+    }
 }
