@@ -86,7 +86,7 @@ public class store_item_controller : Behaviour
     /// <summary>Uses one medic kit; the interface does the healing itself.</summary>
     public void use_medic_kit()
     {
-        if (player.Exists() && medic_pack_count >= 1)
+        if (Player().Exists() && medic_pack_count >= 1)
         {
             medic_pack_count--;
             Store.SetInt(MedicKey, medic_pack_count);
@@ -96,11 +96,14 @@ public class store_item_controller : Behaviour
 
     public void use_Butt_Kick()
     {
-        if (player.Exists() && butt_Kicks >= 1)
+        if (Player().Exists() && butt_Kicks >= 1)
         {
             butt_Kicks--;
             Store.SetInt(ButtKickKey, butt_Kicks);
             set_gui_values();
         }
     }
+
+    // Level 1's intro makes the fighter after this keeper's first frame: look again when he is missing.
+    private SceneObject? Player() => player.Exists() ? player : player = Scene.FindWithTag(Tags.Player);
 }
