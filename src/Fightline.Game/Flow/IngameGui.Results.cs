@@ -128,8 +128,9 @@ public partial class IngameGui
         }
         else
         {
+            // Points far past the next rank would give more than a full bar.
             var half = threshold / 2.0;
-            store.SetFloat("percentage", (float)(Math.Abs(rankValue - half) / half));
+            store.SetFloat("percentage", (float)Math.Min(1.0, Math.Abs(rankValue - half) / half));
         }
     }
 

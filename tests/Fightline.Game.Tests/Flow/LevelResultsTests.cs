@@ -119,7 +119,7 @@ public class LevelResultsTests
     [InlineData(1, 8, 2, 0f)]
     [InlineData(1, 12, 2, 0.5f)]
     [InlineData(1, 7, 1, 0.75f)]
-    [InlineData(2, 40, 3, 1.5f)]
+    [InlineData(2, 40, 3, 1f)] // points far past the next rank fill the bar, never more
     public void Rank_promotion_goes_up_at_most_once_and_sets_the_bar_share(int rank, int points, int rankAfter, float percentage)
     {
         using var host = new HeadlessHost();
