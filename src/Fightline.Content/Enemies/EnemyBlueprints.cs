@@ -41,8 +41,11 @@ public static class EnemyBlueprints
         ArgumentNullException.ThrowIfNull(library);
         foreach (var type in EnemyTypes.Numbers)
         {
+            // Checked here so a bad value stops the game at load, not in the middle of a fight.
+            var kit = EnemyTypes.For(type);
+            kit.Check();
             var number = type;
-            library.AddBlueprint(NameOf(type), root => Enemy(root, EnemyTypes.For(number)));
+            library.AddBlueprint(kit.Name, root => Enemy(root, EnemyTypes.For(number)));
         }
 
         library.AddBlueprint(Knife, root => Pickup(root, Knife, EnemyWeapons.Knife, HandKnife, BladeMesh, Color.FromHex("#c8ccd2")));

@@ -47,57 +47,8 @@ public sealed record EnemyKit
 
     public float Mass { get; init; } = 1f;
 
-    public string enemyName { get; init; } = "";
-
-    public bool pickARandomName { get; init; } = true;
-
-    public bool PickRandomAttack { get; init; }
-
-    public float defendChance { get; init; }
-
-    public float hitRecoveryTime { get; init; } = 0.4f;
-
-    public float standUpTime { get; init; } = 1.1f;
-
-    public bool canDefendDuringAttack { get; init; }
-
-    public bool AttackPlayerAirborne { get; init; }
-
-    public float attackRangeDistance { get; init; } = 1.4f;
-
-    public float closeRangeDistance { get; init; } = 2f;
-
-    public float midRangeDistance { get; init; } = 3f;
-
-    public float farRangeDistance { get; init; } = 4.5f;
-
-    public float walkSpeed { get; init; } = 1.95f;
-
-    public float walkBackwardSpeed { get; init; } = 1.2f;
-
-    public float sightDistance { get; init; } = 16f; // enemies come in from beyond the edge of the view
-
-    public float attackInterval { get; init; } = 1.2f;
-
-    public float lookaheadDistance { get; init; } = 0.3f;
-
-    public float KnockdownTimeout { get; init; } = 1f;
-
-    public float KnockdownUpForce { get; init; } = 5f;
-
-    public float KnockbackForce { get; init; } = 4f;
-
-    public int KnockDownHits { get; init; } = 6;
-
-    public float Min_Distance_For_KnockDown { get; init; } = 0.5f;
-
-    public float Min_Distance_To_MoveBack { get; init; } = 0.8f;
-
-    public bool Allow_Move_Back { get; init; } = true;
-
-    public bool Allow_Cross_Wall_Enemy { get; init; }
-
-    public float Min_Dist_Throw { get; init; } = 5f;
+    /// <summary>The behaviour's designer values, checked with the kit (<see cref="Check"/>).</summary>
+    public required EnemyTuning Tuning { get; init; }
 
     public string HitSFX => SoundNames.EnemyHit;
 
@@ -122,36 +73,39 @@ public sealed record EnemyKit
 
     public FighterMove MoveFor(DamageObject record) => FighterMove.Find(Moves, record, Name);
 
-    /// <summary>Copies the kit's tuning onto an enemy's behaviour.</summary>
+    /// <summary>Throws, naming the kind and every bad value on one line, when the kit is unfit for a fight.</summary>
+    public void Check()
+    {
+        var problems = new List<string>(Tuning.Problems());
+        if (MaxHealth <= 0 || !(CapsuleRadius > 0f) || !(Mass > 0f))
+        {
+            problems.Add(FormattableString.Invariant($"MaxHealth ({MaxHealth}), CapsuleRadius ({CapsuleRadius}) and Mass ({Mass}) must be above 0"));
+        }
+
+        if (AttackList.Length == 0)
+        {
+            problems.Add("AttackList is empty");
+        }
+
+        foreach (var record in AttackList)
+        {
+            if (record is null || string.IsNullOrEmpty(record.animTrigger) || !(record.duration > 0f))
+            {
+                problems.Add(FormattableString.Invariant($"every attack needs a trigger and a duration above 0 ('{record?.animTrigger}' lasts {record?.duration})"));
+            }
+        }
+
+        if (problems.Count > 0)
+        {
+            throw new InvalidDataException($"{Name}: {string.Join("; ", problems)}.");
+        }
+    }
+
+    /// <summary>Copies the kit's attacks and tuning onto an enemy's behaviour.</summary>
     public void Apply(EnemyAI ai)
     {
         ArgumentNullException.ThrowIfNull(ai);
         ai.AttackList = [.. AttackList];
-        ai.PickRandomAttack = PickRandomAttack;
-        ai.defendChance = defendChance;
-        ai.hitRecoveryTime = hitRecoveryTime;
-        ai.standUpTime = standUpTime;
-        ai.canDefendDuringAttack = canDefendDuringAttack;
-        ai.AttackPlayerAirborne = AttackPlayerAirborne;
-        ai.pickARandomName = pickARandomName;
-        ai.enemyName = enemyName;
-        ai.attackRangeDistance = attackRangeDistance;
-        ai.closeRangeDistance = closeRangeDistance;
-        ai.midRangeDistance = midRangeDistance;
-        ai.farRangeDistance = farRangeDistance;
-        ai.walkSpeed = walkSpeed;
-        ai.walkBackwardSpeed = walkBackwardSpeed;
-        ai.sightDistance = sightDistance;
-        ai.attackInterval = attackInterval;
-        ai.lookaheadDistance = lookaheadDistance;
-        ai.KnockdownTimeout = KnockdownTimeout;
-        ai.KnockdownUpForce = KnockdownUpForce;
-        ai.KnockbackForce = KnockbackForce;
-        ai.KnockDownHits = KnockDownHits;
-        ai.Min_Distance_For_KnockDown = Min_Distance_For_KnockDown;
-        ai.Min_Distance_To_MoveBack = Min_Distance_To_MoveBack;
-        ai.Allow_Move_Back = Allow_Move_Back;
-        ai.Allow_Cross_Wall_Enemy = Allow_Cross_Wall_Enemy;
-        ai.Min_Dist_Throw = Min_Dist_Throw;
+        Tuning.Apply(ai);
     }
 }

@@ -3,6 +3,7 @@ using Fightline.Content.Art;
 using Fightline.Content.Audio;
 using Fightline.Content.Fighters;
 using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
 using static Fightline.Content.Fighters.Attack;
 
 namespace Fightline.Content.Enemies;
@@ -50,8 +51,11 @@ public static class EnemyTypes
         return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks) with
         {
             MaxHealth = 100,
-            defendChance = 10f,
-            Allow_Cross_Wall_Enemy = true,
+            Tuning = Street with
+            {
+                defendChance = 10f,
+                Allow_Cross_Wall_Enemy = true,
+            },
         };
     }
 
@@ -76,14 +80,17 @@ public static class EnemyTypes
         {
             MaxHealth = 80,
             CapsuleRadius = 0.27f,
-            walkSpeed = 2.6f,
-            walkBackwardSpeed = 1.8f,
-            attackInterval = 0.9f,
-            attackRangeDistance = 1.6f,
-            hitRecoveryTime = 0.35f,
-            standUpTime = 0.9f,
-            defendChance = 15f,
-            Allow_Cross_Wall_Enemy = true,
+            Tuning = Street with
+            {
+                walkSpeed = 2.6f,
+                walkBackwardSpeed = 1.8f,
+                attackInterval = 0.9f,
+                attackRangeDistance = 1.6f,
+                hitRecoveryTime = 0.35f,
+                standUpTime = 0.9f,
+                defendChance = 15f,
+                Allow_Cross_Wall_Enemy = true,
+            },
         };
     }
 
@@ -105,17 +112,20 @@ public static class EnemyTypes
             MaxHealth = 180,
             CapsuleRadius = 0.36f,
             Mass = 1.8f,
-            walkSpeed = 1.4f,
-            walkBackwardSpeed = 0.9f,
-            attackInterval = 1.8f,
-            attackRangeDistance = 1.6f,
-            hitRecoveryTime = 0.3f,
-            defendChance = 20f,
-            KnockDownHits = 9,
-            KnockdownUpForce = 3.5f,
-            KnockbackForce = 2.5f,
-            Min_Distance_For_KnockDown = 0.8f,
-            Allow_Move_Back = false,
+            Tuning = Street with
+            {
+                walkSpeed = 1.4f,
+                walkBackwardSpeed = 0.9f,
+                attackInterval = 1.8f,
+                attackRangeDistance = 1.6f,
+                hitRecoveryTime = 0.3f,
+                defendChance = 20f,
+                KnockDownHits = 9,
+                KnockdownUpForce = 3.5f,
+                KnockbackForce = 2.5f,
+                Min_Distance_For_KnockDown = 0.8f,
+                Allow_Move_Back = false,
+            },
         };
     }
 
@@ -136,17 +146,20 @@ public static class EnemyTypes
         {
             MaxHealth = 70,
             CapsuleRadius = 0.27f,
-            PickRandomAttack = true,
-            walkSpeed = 2.2f,
-            walkBackwardSpeed = 1.6f,
-            attackRangeDistance = 2f,
-            closeRangeDistance = 2.6f,
-            midRangeDistance = 3.5f,
-            farRangeDistance = 5.5f,
-            defendChance = 5f,
-            Min_Dist_Throw = 4.5f,
-            Min_Distance_To_MoveBack = 1.2f,
-            Allow_Cross_Wall_Enemy = true,
+            Tuning = Street with
+            {
+                PickRandomAttack = true,
+                walkSpeed = 2.2f,
+                walkBackwardSpeed = 1.6f,
+                attackRangeDistance = 2f,
+                closeRangeDistance = 2.6f,
+                midRangeDistance = 3.5f,
+                farRangeDistance = 5.5f,
+                defendChance = 5f,
+                Min_Dist_Throw = 4.5f,
+                Min_Distance_To_MoveBack = 1.2f,
+                Allow_Cross_Wall_Enemy = true,
+            },
         };
     }
 
@@ -172,25 +185,40 @@ public static class EnemyTypes
             MaxHealth = 400,
             CapsuleRadius = 0.42f,
             Mass = 2.5f,
-            enemyName = "Big Marek",
-            pickARandomName = false,
-            PickRandomAttack = true,
-            walkSpeed = 1.6f,
-            walkBackwardSpeed = 1.1f,
-            attackInterval = 1.4f,
-            attackRangeDistance = 1.8f,
-            closeRangeDistance = 2.4f,
-            hitRecoveryTime = 0.25f,
-            standUpTime = 0.9f,
-            defendChance = 30f,
-            canDefendDuringAttack = true,
-            KnockDownHits = 12,
-            KnockdownUpForce = 3f,
-            KnockbackForce = 2f,
-            Min_Distance_For_KnockDown = 0.9f,
-            Allow_Move_Back = false,
+            Tuning = Street with
+            {
+                enemyName = "Big Marek",
+                pickARandomName = false,
+                PickRandomAttack = true,
+                walkSpeed = 1.6f,
+                walkBackwardSpeed = 1.1f,
+                attackInterval = 1.4f,
+                attackRangeDistance = 1.8f,
+                closeRangeDistance = 2.4f,
+                hitRecoveryTime = 0.25f,
+                standUpTime = 0.9f,
+                defendChance = 30f,
+                canDefendDuringAttack = true,
+                KnockDownHits = 12,
+                KnockdownUpForce = 3f,
+                KnockbackForce = 2f,
+                Min_Distance_For_KnockDown = 0.9f,
+                Allow_Move_Back = false,
+            },
         };
     }
+
+    // What every street enemy shares unless its kind says otherwise.
+    private static readonly EnemyTuning Street = new()
+    {
+        pickARandomName = true,
+        sightDistance = 16f, // enemies come in from beyond the edge of the view
+        lookaheadDistance = 0.3f,
+        KnockdownTimeout = 1f,
+        Min_Distance_For_KnockDown = 0.5f,
+        Min_Distance_To_MoveBack = 0.8f,
+        Allow_Move_Back = true,
+    };
 
     // The walk cycle was timed for 1.95 units a second.
     private static float WalkRate(float walkSpeed) => 1.3f * walkSpeed / 1.95f;
@@ -203,6 +231,7 @@ public static class EnemyTypes
         Motion = motion,
         Moves = moves,
         AttackList = attacks,
+        Tuning = Street,
         Controller = EnemyController.Build(name.ToLowerInvariant(), motion, moves),
     };
 }

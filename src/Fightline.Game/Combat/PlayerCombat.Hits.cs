@@ -2,10 +2,8 @@ using System.Numerics;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
-using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
-using Fightline.Platform.Timing;
 namespace Fightline.Game.Combat;
 
 // Being hit: blocking, the hit reaction, the knock-down and death.
@@ -130,89 +128,53 @@ public partial class PlayerCombat
     }
 
     /// <summary>The knock-down flight, slide and stand-up; the player ends up facing whoever floored it.</summary>
-    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor) => ReusableSequence.Reuse(ref knockDown).Begin(this, inflictor);
+    public IEnumerator<Wait> KnockDownSequence(SceneObject? inflictor) => KnockDownRun.Start(ref knockDown, this, inflictor);
 
     // Made with the player, so even the first fall allocates nothing in the middle of a fight.
     private KnockDownRun? knockDown = new();
-    private KnockDownFlight.Flight? flight = new();
 
-    /// <summary>The steps of <see cref="KnockDownSequence"/>, kept and run again at every fall.</summary>
-    private sealed class KnockDownRun : ReusableSequence<PlayerCombat>
+    // The player's part of each stage of the fall.
+    UnitAnimator? IKnockDownBody.Animator => animator;
+
+    KnockDownTuning IKnockDownBody.KnockDownTuning =>
+        new(KnockbackForce, KnockdownUpForce, KnockdownTimeout, KnockdownStandUpTime, FacingWhenAlone: DIRECTION.Right, SlidesOnPhysicsSteps: false);
+
+    void IKnockDownBody.KnockedDown()
     {
-        private SceneObject? inflictor;
-        private Vector3 u;
-        private float t;
+        State = UNITSTATE.KNOCKDOWN;
+        animator?.StopAllSequences();
+    }
 
-        public ReusableSequence<PlayerCombat> Begin(PlayerCombat combat, SceneObject? by)
+    void IKnockDownBody.TurnForFall(DIRECTION facing)
+    {
+        currentDirection = facing;
+        TurnToDir(facing);
+        if (GetComponent<PlayerMovement>() is { } movement)
         {
-            inflictor = by;
-            return Begin(combat);
-        }
-
-        protected override bool Next(out Wait wait)
-        {
-            var p = Owner;
-            switch (Step)
-            {
-                case 0:
-                    p.State = UNITSTATE.KNOCKDOWN;
-                    p.animator?.StopAllSequences();
-                    Step = 1;
-                    wait = Wait.NextPhysicsStep;
-                    return true;
-                case 1:
-                    var dir = KnockDownFlight.Facing(inflictor, p.Transform.Position, alone: DIRECTION.Right);
-                    p.currentDirection = dir;
-                    p.TurnToDir(dir);
-                    if (p.GetComponent<PlayerMovement>() is { } movement)
-                    {
-                        movement.jumpInProgress = false;
-                        movement.SetDirection(dir);
-                    }
-
-                    Step = 2;
-                    wait = Wait.For(KnockDownFlight.Fly(ref p.flight, p, p.animator, dir, p.KnockbackForce, p.KnockdownUpForce));
-                    return true;
-                case 2:
-                    ShakeCamera(0.3f);
-                    p.animator?.ShowDustEffectLand();
-                    GlobalAudioPlayer.PlaySFXAtPosition(p.dropSFX, p.Transform.Position);
-                    u = p.rb?.Velocity ?? Vector3.Zero;
-                    t = 0f;
-                    Step = 3;
-                    goto case 3;
-                case 3:
-                    // Slide to a halt over half a second.
-                    if (t < 1f)
-                    {
-                        var w = p.rb?.Velocity.Y ?? 0f;
-                        var k = 1f - MathUtil.Clamp01(t);
-                        p.SetVelocity(new Vector3(u.X * k, w + Physics.Gravity.Y * p.Time.FixedDeltaTime * k, u.Z * k));
-                        t += p.Time.DeltaTime * 2f;
-                        wait = Wait.NextFrame;
-                        return true;
-                    }
-
-                    p.SetVelocity(Vector3.Zero);
-                    Step = 4;
-                    wait = Wait.Seconds(p.KnockdownTimeout);
-                    return true;
-                case 4:
-                    p.animator?.SetAnimatorTrigger(AnimatorTriggers.StandUp);
-                    p.State = UNITSTATE.STANDUP;
-                    Step = 5;
-                    wait = Wait.Seconds(p.KnockdownStandUpTime);
-                    return true;
-                case 5:
-                    p.State = UNITSTATE.IDLE;
-                    Step = 6;
-                    break;
-            }
-
-            wait = default;
-            return false;
+            movement.jumpInProgress = false;
+            movement.SetDirection(facing);
         }
     }
+
+    void IKnockDownBody.Landed()
+    {
+        ShakeCamera(0.3f);
+        animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition(dropSFX, Transform.Position);
+    }
+
+    Vector3 IKnockDownBody.SlideVelocity(Vector3 landing, float t)
+    {
+        var w = rb?.Velocity.Y ?? 0f;
+        var k = 1f - MathUtil.Clamp01(t);
+        return new Vector3(landing.X * k, w + Physics.Gravity.Y * Time.FixedDeltaTime * k, landing.Z * k);
+    }
+
+    void IKnockDownBody.Rest() => SetVelocity(Vector3.Zero);
+
+    void IKnockDownBody.GettingUp() => State = UNITSTATE.STANDUP;
+
+    void IKnockDownBody.StoodUp() => State = UNITSTATE.IDLE;
 
     /// <summary>Delivered by the health component's announcement.</summary>
     public void Death()

@@ -9,8 +9,12 @@ namespace Fightline.Game.Enemies;
 /// The enemy's decisions each frame: measure, attack or walk to the distance its tactic asks for.
 /// Fields and the frame hooks are here; the rules sit beside it by concern (EnemyAI.Decisions, .Hits, .Weapons).
 /// </summary>
-public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>
+public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>, IKnockDownBody
 {
+    private readonly EnemyHitReaction hitReaction;
+
+    public EnemyAI() => hitReaction = new EnemyHitReaction(this);
+
     /// <summary>The AI acts only while set; grabs, throws, the crossing walk and death switch it.</summary>
     public bool enableAI;
 

@@ -97,7 +97,7 @@ public partial class EnemyActions
         }
 
         var wanted = new Vector3(0f, 0f, (int)currentDirection);
-        var turned = RotateTowards(Transform.Forward, wanted, rotationSpeed * Time.DeltaTime);
+        var turned = Facing.RotateTowards(Transform.Forward, wanted, rotationSpeed * Time.DeltaTime);
         if (turned.LengthSquared() > 1e-12f)
         {
             Transform.Rotation = MathUtil.LookRotation(turned);
@@ -153,26 +153,4 @@ public partial class EnemyActions
     private float BodySpeedSquared() => rb?.Velocity.LengthSquared() ?? 0f;
 
     private static Vector3 Normalized(Vector3 v) => v.Length() > 0.00001f ? Vector3.Normalize(v) : Vector3.Zero;
-
-    /// <summary>Turns a direction towards another by at most <paramref name="maxRadians"/>, keeping its length.</summary>
-    private static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
-    {
-        var length = from.Length();
-        if (length < 1e-6f)
-        {
-            return to;
-        }
-
-        var a = from / length;
-        var b = Normalized(to);
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
-        if (angle <= maxRadians)
-        {
-            return b * length;
-        }
-
-        var axis = Vector3.Cross(a, b);
-        axis = axis.LengthSquared() < 1e-10f ? Vector3.UnitY : Vector3.Normalize(axis);
-        return Vector3.Transform(a, Quaternion.CreateFromAxisAngle(axis, maxRadians)) * length;
-    }
 }

@@ -12,7 +12,7 @@ namespace Fightline.Game.Enemies;
 /// logic uses. The enemy's own decisions live in <see cref="EnemyAI"/>. The primitives sit beside
 /// this file by concern (EnemyActions.Movement, .Attacks, .Weapons).
 /// </summary>
-public partial class EnemyActions : Behaviour, IKnockDownBody
+public partial class EnemyActions : Behaviour
 {
     static EnemyActions() => ProcessState.Register(nameof(EnemyActions), static () => OnUnitDestroy = null);
 
@@ -78,35 +78,33 @@ public partial class EnemyActions : Behaviour, IKnockDownBody
         UNITSTATE.DEATH, UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.GROUNDHIT, UNITSTATE.HIT, UNITSTATE.KNOCKDOWNGROUNDED, UNITSTATE.STANDUP,
     ];
 
-    protected List<UNITSTATE> HitableStates =
+    protected internal List<UNITSTATE> HitableStates =
     [
         UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.HIT, UNITSTATE.IDLE, UNITSTATE.KICK, UNITSTATE.PUNCH, UNITSTATE.STANDUP, UNITSTATE.WALK,
     ];
 
     public float ZSpread;
     public Vector3 distanceToTarget;
-    protected List<UNITSTATE> defendableStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND];
+    protected internal List<UNITSTATE> defendableStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND];
 
     /// <summary>Raised once for every enemy that dies; one event for all enemies.</summary>
     public static event UnitEventHandler? OnUnitDestroy;
 
-    protected IngameGui? ingameguiScript;
+    protected internal IngameGui? ingameguiScript;
     public SceneObject? Joystick;
     protected bool Hard_Knockdown;
     public float Min_Distance_For_KnockDown;
-    protected bool once;
-    protected int count;
+    protected internal bool once;
+    protected internal int count;
     public bool Allowed_Grab = true;
     public float Min_Distance_To_MoveBack;
     public SceneObject? min_Move_Pos_Obj;
-    protected int hitKnockDownCount;
+    protected internal int hitKnockDownCount;
     public float hitKnockDownResetTime = 2f;
-    protected float LastHitTime;
+    protected internal float LastHitTime;
     public int KnockDownHits = 6;
 
     private readonly List<Collider> hitBuffer = new(8); // sized up front: its first hit came mid-fight
-
-    RigidBody? IKnockDownBody.Body => rb;
 
     /// <summary>The concrete enemy; weapon and AI switches live there.</summary>
     private EnemyAI? AI => this as EnemyAI;

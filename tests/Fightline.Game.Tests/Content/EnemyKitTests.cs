@@ -221,9 +221,9 @@ public class EnemyKitTests
         Assert.NotNull(ai);
         Assert.Same(enemy.GetComponentInChildren<UnitAnimator>(), ai.animator);
         Assert.Equal(kit.AttackList.Select(r => r.animTrigger), ai.AttackList.Select(r => r!.animTrigger));
-        Assert.Equal(kit.Min_Distance_For_KnockDown, ai.Min_Distance_For_KnockDown);
+        Assert.Equal(kit.Tuning.Min_Distance_For_KnockDown, ai.Min_Distance_For_KnockDown);
         Assert.Equal(kit.MaxHealth, enemy.GetComponent<HealthSystem>()!.MaxHp);
-        Assert.Equal(kit.pickARandomName, ai.enemyName.Length > 0 && EnemyNames.Names.Contains(ai.enemyName));
+        Assert.Equal(kit.Tuning.pickARandomName, ai.enemyName.Length > 0 && EnemyNames.Names.Contains(ai.enemyName));
     }
 
     [Theory]

@@ -322,7 +322,7 @@ public partial class RuleNamesTests
             return Receiver.Enemy;
         }
 
-        if (fileName == "KnockDownFlight.cs")
+        if (fileName is "KnockDownFlight.cs" or "KnockDownRun.cs")
         {
             return Receiver.Both;
         }
