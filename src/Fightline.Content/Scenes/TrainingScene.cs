@@ -42,6 +42,7 @@ public static class TrainingScene
         var request = engine.Scenes.RequestOr(new Request());
         var stage = FightStage.Build(engine, request.Fighter, Environments.TrainingStart, Environments.TrainingEnd);
         stage.Gui.AddComponent<TrainingRoundEnd>();
+        stage.Interface.practice = true;
         new SceneObject("Practice Overlay").AddComponent<PracticeOverlay>();
         Component.Instantiate(engine.Content.GetBlueprint(FightStage.InputManagerBlueprint), Vector3.Zero, Quaternion.Identity);
         Component.Instantiate(engine.Content.GetBlueprint(FighterBlueprints.NameOf(request.Fighter == 2 ? 2 : 1)), Vector3.Zero, FighterBlueprints.Facing);

@@ -13,6 +13,11 @@ public partial class IngameGui
     /// <summary>"game_ended" from the level's bookkeeping: pays the level once and shows its result.</summary>
     public void game_ended(bool status)
     {
+        if (practice)
+        {
+            return;
+        }
+
         // A death during the win fade would otherwise pay the level a second time.
         if (game_ended_bool)
         {

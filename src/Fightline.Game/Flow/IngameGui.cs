@@ -61,6 +61,9 @@ public partial class IngameGui : Behaviour
     public int total_coins;
     public int level_no;
     public bool game_ended_bool;
+
+    /// <summary>On the training street: a round's end pays nothing, writes no result and shows no panel.</summary>
+    public bool practice;
     public bool game_status;
     public SceneObject? ads_obj;
     public store_item_controller? store_controller;

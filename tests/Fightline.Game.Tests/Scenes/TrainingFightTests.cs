@@ -3,6 +3,7 @@ using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Xunit;
@@ -31,5 +32,27 @@ public class TrainingFightTests
             Assert.True(health.CurrentHp < 1000, "no enemy landed a hit");
             Assert.False(health.isDead());
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_training_round_that_ends_pays_nothing_and_writes_no_level_result(bool won)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 11);
+        host.Store.SetInt("total_coins", 7);
+        host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 2));
+        host.Step();
+        var gui = Scene.FindWithTag("ingamegui")!;
+        var saved = host.Store.Entries().ToList();
+
+        gui.SendMessage("game_ended", won);
+        host.Step(3);
+
+        Assert.Equal(7, host.Store.GetInt("total_coins"));
+        Assert.Equal(saved, host.Store.Entries().ToList());
+        var results = gui.GetComponent<IngameGui>()!;
+        Assert.False(results.level_fail_panel.Exists() && results.level_fail_panel!.ActiveInHierarchy);
+        Assert.Equal(won ? 1 : 0, gui.GetComponent<TrainingRoundEnd>()!.roundsWon);
     }
 }
