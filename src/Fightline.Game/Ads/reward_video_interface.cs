@@ -254,7 +254,8 @@ public class reward_video_interface : Behaviour
         else if (ifMedicKit || IfAirstrike)
         {
             OffMe();
-            var key = ifMedicKit ? PrefKeys.medic_pack_count : PrefKeys.air_strike_count;
+            // A kit lands where the level spends kits from; the reward-only count was read by nothing.
+            var key = ifMedicKit ? PrefKeys.Player_Medic : PrefKeys.air_strike_count;
             Store.SetInt(key, Counts.Add(Store.GetInt(key), 1));
             MenuRules.RefreshCounters();
             StartRepeatingCheck();

@@ -267,7 +267,7 @@ public class AdManagerTests
         // The network fills again; an interstitial watched to its end grants nothing.
         ads.Wrapper.OnAdLoaded(ads.Wrapper.InterstitialString);
         ads.Wrapper.OnShowComplete(ads.Wrapper.InterstitialString, AdShowCompletionState.Completed);
-        Assert.Equal(0, host.Store.GetInt(PrefKeys.medic_pack_count));
+        Assert.Equal(0, host.Store.GetInt(PrefKeys.Player_Medic));
     }
 
     [Fact]
@@ -288,7 +288,7 @@ public class AdManagerTests
         host.Step(40);
         Assert.True(ads.Network.Close());
         host.Step(3);
-        Assert.Equal(0, host.Store.GetInt(PrefKeys.medic_pack_count));
+        Assert.Equal(0, host.Store.GetInt(PrefKeys.Player_Medic));
     }
 
     private static Shown What(AdsFixture ads) =>

@@ -128,14 +128,14 @@ public class AdScreensTests
         host.Step(30);
         var offer = new SceneObject("Offer").AddComponent<reward_video_interface>();
         offer.ifMedicKit = true;
-        var medics = host.Store.GetInt(PrefKeys.medic_pack_count);
+        var medics = host.Store.GetInt(PrefKeys.Player_Medic);
         offer.double_coins_pressed();
         host.Step(2);
         Assert.True(view.progressBar!.ActiveInHierarchy);
         f.PressKey(KeyCode.Escape);
         host.Step(2);
         Assert.Null(ads.Network.Showing);
-        Assert.Equal(medics, host.Store.GetInt(PrefKeys.medic_pack_count));
+        Assert.Equal(medics, host.Store.GetInt(PrefKeys.Player_Medic));
     }
 
     [Fact]

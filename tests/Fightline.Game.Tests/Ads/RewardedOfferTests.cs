@@ -31,7 +31,7 @@ public class RewardedOfferTests
         ["ammunition"] = ((o, p) => (o.IsGetAmmoButton, o.PanelToOffAfterAd_GetAmmo) = (true, p.Panel), []),
         ["revive"] = ((o, _) => o.revive_functionality = true, []),
         ["revive panel"] = ((o, _) => o.IsRevivePanel = true, []),
-        ["medic kit"] = ((o, _) => o.ifMedicKit = true, [(PrefKeys.medic_pack_count, 4)]),
+        ["medic kit"] = ((o, _) => o.ifMedicKit = true, [(PrefKeys.Player_Medic, 2)]),
         ["air strike"] = ((o, _) => o.IfAirstrike = true, [(PrefKeys.air_strike_count, 3)]),
         ["free spin"] = ((o, p) => (o.FreeSpin, o.RewardSpin) = (true, p.Panel), []),
     };
@@ -39,7 +39,7 @@ public class RewardedOfferTests
     private static readonly string[] Watched =
     [
         PrefKeys.total_coins, PrefKeys.levels_unlocked, PrefKeys.VideoAds(4), PrefKeys.weapons_unlocked_(4), PrefKeys.Second_current_weapon,
-        PrefKeys.weapon_sel_1, PrefKeys.MyWeapon, PrefKeys.medic_pack_count, PrefKeys.air_strike_count,
+        PrefKeys.weapon_sel_1, PrefKeys.MyWeapon, PrefKeys.medic_pack_count, PrefKeys.Player_Medic, PrefKeys.air_strike_count,
     ];
 
     public static TheoryData<string, End> Cases()
@@ -196,6 +196,7 @@ public class RewardedOfferTests
         PrefKeys.total_coins => 100,
         PrefKeys.levels_unlocked => 3,
         PrefKeys.medic_pack_count => 3,
+        PrefKeys.Player_Medic => 1,
         PrefKeys.air_strike_count => 2,
         PrefKeys.weapon_sel_1 or PrefKeys.MyWeapon => 1,
         _ => 0,
