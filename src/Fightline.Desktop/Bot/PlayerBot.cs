@@ -1,12 +1,12 @@
 using System.Numerics;
 using Fightline.Content.Autopilot;
+using Fightline.Content.Entry;
 using Fightline.Content.Fighters;
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
-using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
@@ -53,6 +53,7 @@ public sealed class PlayerBot
     private static readonly string[] TabPacks = ["MEDIC KITS Packs", "POWER KILLS Packs", "BUTT KICKS Packs"];
 
     private readonly Engine engine;
+    private readonly GameEntry entry;
     private readonly BotInput input;
     private readonly ScreenReader screen;
     private readonly BotPlan plan;
@@ -97,6 +98,7 @@ public sealed class PlayerBot
     public PlayerBot(Engine engine, BotInput input, BotPlan plan, ControlBindings bindings)
     {
         this.engine = engine;
+        entry = new GameEntry(engine);
         this.input = input;
         this.plan = plan;
         screen = new ScreenReader(engine);
@@ -473,7 +475,7 @@ public sealed class PlayerBot
             if (engine.Time.TimeScale <= 0f && screen.Button(null, "Level Start Panel") is { } start)
             {
                 LetGoOfTheFight();
-                CalmPlace = $"level {game_data.Instance.level_no} start";
+                CalmPlace = $"level {entry.LevelInPlay} start";
                 if (!Waiting())
                 {
                     Press(start); // the tap that starts the fight
@@ -534,7 +536,7 @@ public sealed class PlayerBot
     private void StartAttempt()
     {
         attemptLoad = engine.Scenes.LoadCount;
-        coinsAtStart = engine.Store.GetInt(PrefKeys.total_coins);
+        coinsAtStart = entry.Coins;
         startedAt = null;
         resultsButton = null;
         player = null;
@@ -549,7 +551,7 @@ public sealed class PlayerBot
             player = Scene.FindWithTag(Tags.Player);
         }
 
-        if (player is null || tactics is null || GameManager.is_game_ended || engine.Time.TimeScale <= 0f)
+        if (player is null || tactics is null || entry.LevelOver || engine.Time.TimeScale <= 0f)
         {
             LetGoOfTheFight();
             return;
@@ -691,9 +693,9 @@ public sealed class PlayerBot
         }
 
         wait = LookAtResults; // a person reads the results before pressing on
-        var played = game_data.Instance.level_no;
+        var played = entry.LevelInPlay;
         var seconds = startedAt is { } s ? engine.Time.GameSeconds - s : 0;
-        var report = new LevelReport(played, losses + 1, won, seconds, GameManager.total_enemies_killed, engine.Store.GetInt(PrefKeys.total_coins) - coinsAtStart);
+        var report = new LevelReport(played, losses + 1, won, seconds, entry.EnemiesBeaten, entry.Coins - coinsAtStart);
         Reports.Add(report);
         LevelFinished?.Invoke(report);
         shopped = false;
