@@ -28,6 +28,9 @@ public sealed class GameEntry(Engine engine)
     /// <summary>The highest level open to the player.</summary>
     public int LevelsUnlocked => engine.Store.GetInt(PrefKeys.levels_unlocked);
 
+    /// <summary>Mends hand-edited or damaged saved values, each with a line saying so; run before anything reads them.</summary>
+    public void MendSavedValues() => SavedValuesCheck.Run(engine.Store);
+
     /// <summary>Stores what the first scene stores on a first run, with its coins and rate-us choice; values already saved stay.</summary>
     public void ApplyFirstRunValues() =>
         preloadingscene.StoreFirstRunValues(engine.Store, FirstScene.StartingCoins, FirstScene.AsksForRating);
