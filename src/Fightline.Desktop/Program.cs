@@ -105,7 +105,7 @@ public static class Program
         var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
         // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
-        Fightline.Game.Flow.SavedValuesCheck.Run(engine.Store);
+        new Fightline.Content.Entry.GameEntry(engine).MendSavedValues();
         RunTape? tape = null;
         if (options.Record is null && replay is null)
         {
