@@ -47,10 +47,15 @@ public static class SceneStart
             Language_Changer_Manager.Instance?.language_has_been_changed();
         }
 
-        engine.Scenes.LoadScene(scene, request);
+        // Asked before loading: the loader would log the unknown name as it was typed.
+        if (engine.Content.HasScene(scene))
+        {
+            engine.Scenes.LoadScene(scene, request);
+        }
+
         if (engine.Scenes.ActiveSceneName != scene)
         {
-            problem = $"there is no scene '{ControlBindings.Printable(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
+            problem = $"there is no scene '{PrintableText.Of(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
             return null;
         }
 

@@ -84,7 +84,8 @@ public sealed class RaylibInputBackend : IInputBackend
         pad.Connected = connected;
         if (connected != padWasConnected)
         {
-            Log.Info(connected ? "Gamepad connected: " + Raylib.GetGamepadName_(0) : "Gamepad disconnected.");
+            // The name is whatever the device reports about itself.
+            Log.Info(connected ? "Gamepad connected: " + PrintableText.Of(Raylib.GetGamepadName_(0), 80) : "Gamepad disconnected.");
             padWasConnected = connected;
         }
 

@@ -14,6 +14,8 @@ public sealed class HttpDownloads : IDownloads, IDisposable
 {
     public const int MaxRedirects = 3;
 
+    private const int MaxProblemChars = 300;
+
     private readonly HttpClient client;
     private readonly MainThreadQueue mainThread;
     private readonly CancellationTokenSource closing = new();
@@ -185,7 +187,11 @@ public sealed class HttpDownloads : IDownloads, IDisposable
         }
     }
 
+    // A problem quotes what the peer sent (its status text, a redirect, a broken status line); the game logs it.
     private void Deliver<T>(DownloadRequest request, Action<DownloadResult<T>> done, DownloadResult<T> result)
-        where T : class =>
-        mainThread.Post(() => request.Finish(() => done(result)));
+        where T : class
+    {
+        var printable = result.Problem is null ? result : result with { Problem = PrintableText.Of(result.Problem, MaxProblemChars) };
+        mainThread.Post(() => request.Finish(() => done(printable)));
+    }
 }

@@ -65,7 +65,7 @@ public sealed class ServiceSettings
 
         if (!WebAddress.TryParse(address, out var uri))
         {
-            Log.Error($"House-ad service address '{address}' from {source} is not an http or https address; {HouseAds} is used.");
+            Log.Error($"House-ad service address '{PrintableText.Of(address, 80)}' from {source} is not an http or https address; {HouseAds} is used.");
             return;
         }
 
