@@ -55,6 +55,7 @@ public sealed class FrontDoorTests : IDisposable
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":77", "does not answer")]
+    [InlineData(":77\u001b]0;owned\u0007", "the display ':77\\u001B]0;owned\\u0007' does not answer")]
     public void A_display_that_is_missing_or_silent_exits_3_and_says_so_in_the_log(string? display, string said)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
@@ -64,6 +65,7 @@ public sealed class FrontDoorTests : IDisposable
         Assert.True(exit == 3, $"exit {exit}: {output}");
         Assert.Contains(said, output, StringComparison.Ordinal);
         Assert.Contains(said, File.ReadAllText(Path.Combine(folder, "fightline.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', output);
     }
 
     [Fact]
