@@ -3,7 +3,8 @@ using Fightline.Content.Autopilot;
 using Fightline.Content.Entry;
 using Fightline.Content.Levels;
 using Fightline.Content.Scenes;
-using Fightline.Game.Combat.Controls;
+using Fightline.Formats.Text;
+using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Desktop;
@@ -21,10 +22,10 @@ public static class SceneStart
             entry.ChooseLanguage(options.Language);
         }
 
-        var scene = Open(entry, options);
+        var scene = Open(engine, entry, options);
         if (engine.Scenes.ActiveSceneName != scene)
         {
-            problem = $"there is no scene '{ControlBindings.Printable(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
+            problem = $"there is no scene '{PrintableText.Of(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
             return null;
         }
 
@@ -37,7 +38,7 @@ public static class SceneStart
         return scene;
     }
 
-    private static string Open(GameEntry entry, Options options)
+    private static string Open(Engine engine, GameEntry entry, Options options)
     {
         if (options.Level > 0)
         {
@@ -59,7 +60,12 @@ public static class SceneStart
                 entry.OpenFirstScene();
                 break;
             default:
-                entry.OpenScene(scene);
+                // Asked before loading: the loader would log the unknown name as it was typed.
+                if (engine.Content.HasScene(scene))
+                {
+                    entry.OpenScene(scene);
+                }
+
                 break;
         }
 

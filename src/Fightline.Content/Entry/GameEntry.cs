@@ -1,7 +1,6 @@
 using Fightline.Content.Scenes;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
-using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Content.Entry;

@@ -2,13 +2,13 @@ using System.Numerics;
 using Fightline.Content.Autopilot;
 using Fightline.Content.Entry;
 using Fightline.Content.Scenes;
-using Fightline.Game.Combat;
 using Fightline.Game.Combat.Controls;
-using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 namespace Fightline.Desktop.Bot;
 

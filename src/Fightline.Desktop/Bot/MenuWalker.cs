@@ -1,5 +1,6 @@
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

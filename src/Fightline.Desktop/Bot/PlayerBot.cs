@@ -1,6 +1,8 @@
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.UI;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using Fightline.Content.Fighters;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>
