@@ -33,7 +33,7 @@ public class FightBenchmarks
     public void SetupTraining()
     {
         Open();
-        engine.Scenes.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: Enemies));
+        game.Entry.OpenTraining(new TrainingScene.Request(Enemies: Enemies));
         engine.RunFrame(1f / 60f);
         Fight();
     }
@@ -42,9 +42,7 @@ public class FightBenchmarks
     public void SetupLevel()
     {
         Open();
-        preloadingscene.StoreFirstRunValues(engine.Store, 10, true);
-        game_data.Instance.level_no = 4;
-        engine.Scenes.LoadScene(LevelScene.Name);
+        game.Entry.OpenLevel(4);
         engine.RunFrame(1f / 60f);
         var waves = Scene.FindObjectOfType<EnemyWave_System>()!;
         while (Scene.FindAllWithTag("Enemy").Length < Enemies)

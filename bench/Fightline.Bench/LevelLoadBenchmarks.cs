@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Fightline.Content.Scenes;
-using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
 namespace Fightline.Bench;
 
@@ -18,8 +16,7 @@ public class LevelLoadBenchmarks
     {
         game = new BenchGame();
         engine = game.Engine;
-        preloadingscene.StoreFirstRunValues(engine.Store, 10, true);
-        game_data.Instance.level_no = 1;
+        game.Entry.OpenLevel(1);
     }
 
     [GlobalCleanup]
@@ -28,7 +25,7 @@ public class LevelLoadBenchmarks
     [Benchmark(Description = "load level scene")]
     public void Load()
     {
-        engine.Scenes.LoadScene(LevelScene.Name);
+        game.Entry.OpenLevelAgain();
         engine.RunFrame(1f / 60f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Fightline.Formats.Text;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
@@ -42,7 +43,7 @@ public sealed class DesktopLinks
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Error($"Link not opened: '{address}' is not an http or https address.");
+            Log.Error($"Link not opened: '{PrintableText.Of(address, 80)}' is not an http or https address.");
             return false;
         }
 

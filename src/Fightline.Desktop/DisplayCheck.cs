@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Sockets;
-
+using Fightline.Formats.Text;
+using Fightline.Platform.SceneGraph;
 namespace Fightline.Desktop;
 
 /// <summary>
@@ -21,7 +22,7 @@ public static class DisplayCheck
 
         return Answers(display)
             ? null
-            : $"the display '{display}' does not answer (DISPLAY is set, but no X server accepts a connection there). Start it from a desktop session, or under a virtual screen: xvfb-run -a ./play";
+            : $"the display '{PrintableText.Of(display, 80)}' does not answer (DISPLAY is set, but no X server accepts a connection there). Start it from a desktop session, or under a virtual screen: xvfb-run -a ./play";
     }
 
     /// <summary>Tries one connection to the display's X server: a local socket, or TCP for a host name.</summary>

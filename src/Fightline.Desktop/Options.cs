@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
-
 using Fightline.Desktop.Replays;
+using Fightline.Formats.Text;
+using Fightline.Game.Localization;
+using Fightline.Platform.SceneGraph;
 namespace Fightline.Desktop;
 
 /// <summary>Command-line options of the game.</summary>
@@ -140,7 +142,7 @@ public sealed class Options
         var recorded = Parse([.. recording.Arguments], out var bad);
         if (recorded is null || recorded.Record is not null || recorded.Replay is not null || recorded.Help || recorded.Version)
         {
-            problem = $"the recording's options are not ones this game can play ({bad ?? string.Join(' ', recording.Arguments)}).";
+            problem = $"the recording's options are not ones this game can play ({bad ?? PrintableText.Of(string.Join(' ', recording.Arguments))}).";
             return null;
         }
 
@@ -165,7 +167,7 @@ public sealed class Options
         get
         {
             using var writer = new StringWriter(CultureInfo.InvariantCulture);
-            var (root, _) = Build();
+            var (root, _) = Build(withHelp: true);
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
             return writer.ToString();
         }
@@ -178,7 +180,7 @@ public sealed class Options
         if (problem is not null)
         {
             // The line echoes what was typed; raw control characters would act on the terminal.
-            problem = Fightline.Game.Combat.Controls.ControlBindings.Printable(problem, MaxProblemChars);
+            problem = PrintableText.Of(problem, MaxProblemChars);
         }
 
         return options;
@@ -186,15 +188,33 @@ public sealed class Options
 
     private const int MaxProblemChars = 300;
 
+    /// <summary>Words that ask for the help text, in the spellings of several systems.</summary>
+    private static readonly string[] HelpWords = ["--help", "-h", "-?", "/h", "/?", "-help", "/help"];
+
+    private const string VersionWord = "--version";
+
+    // A word "@FILE" would otherwise read more words from that file, one a recording could name too.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
+    private static bool IsHelpWord(string word) => Array.IndexOf(HelpWords, word) >= 0;
+
     private static Options? ParseRaw(string[] args, out string? problem)
     {
-        var (root, o) = Build();
-        // Parsed without --help and --version: with them the parser skips its checks, and a bad value would throw later.
-        var rest = args.Where(a => a is not ("--help" or "-h" or "-?" or "--version")).ToArray();
-        var result = root.Parse(rest);
+        // Help and version are the game's own words, taken out before parsing: the parser's own
+        // options (and its directives) would make it skip its checks, and a bad value would throw later.
+        var (root, o) = Build(withHelp: false);
+        var rest = args.Where(a => !IsHelpWord(a) && a != VersionWord).ToArray();
+        var result = root.Parse(rest, Parsing);
         if (result.Errors.Count > 0)
         {
             problem = Plain(result.Errors[0].Message, rest);
+            return null;
+        }
+
+        // The game has no directives; the parser would pass a leading "[word]" over in silence.
+        if (result.Tokens.FirstOrDefault(t => t.Type == System.CommandLine.Parsing.TokenType.Directive) is { } directive)
+        {
+            problem = $"Unrecognized command or argument '{directive.Value}'.";
             return null;
         }
 
@@ -206,12 +226,19 @@ public sealed class Options
                 problem = $"{path.Name} needs a path; it was given an empty one.";
                 return null;
             }
+
+            // Paths are printed and logged as they are; one with control characters would act on the terminal.
+            if (result.GetValue(path) is { } typed && !PrintableText.IsPrintable(typed))
+            {
+                problem = $"{path.Name} '{typed}' has control characters in it; give a path without them.";
+                return null;
+            }
         }
 
         var options = new Options
         {
-            Help = args.Any(a => a is "--help" or "-h" or "-?"),
-            Version = args.Contains("--version"),
+            Help = args.Any(IsHelpWord),
+            Version = args.Contains(VersionWord),
             ListScenes = result.GetValue(o.ListScenes),
             DataDir = result.GetValue(o.DataDir) is { } dir ? Path.GetFullPath(dir) : null,
             Scene = result.GetValue(o.Scene),
@@ -454,7 +481,7 @@ public sealed class Options
             && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
     }
 
-    private static (RootCommand Root, Symbols Options) Build()
+    private static (RootCommand Root, Symbols Options) Build(bool withHelp)
     {
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
@@ -462,6 +489,15 @@ public sealed class Options
             o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak,
         };
         root.SetAction(_ => 0);
+        root.Directives.Clear();
+        if (!withHelp)
+        {
+            foreach (var own in root.Options.Where(x => x is System.CommandLine.Help.HelpOption or VersionOption).ToList())
+            {
+                root.Options.Remove(own);
+            }
+        }
+
         return (root, o);
     }
 

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Fightline.Content.Audio;
+using Fightline.Content.Entry;
 using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Desktop.Bot;
 using Fightline.Desktop.Replays;
 using Fightline.Desktop.Services;
+using Fightline.Formats.Text;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
@@ -61,12 +63,19 @@ public static class Program
             options = replay is null ? null : options.ForReplay(replay, out unplayable);
             if (replay is null || options is null)
             {
-                Console.Error.WriteLine("fightline: cannot replay: " + unplayable);
+                Console.Error.WriteLine("fightline: cannot replay: " + PrintableText.Of(unplayable, 400));
                 return 2;
             }
         }
 
         var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
+        if (!PrintableText.IsPrintable(folder))
+        {
+            // The folder's name goes into many log lines; from the environment it was not checked yet.
+            Console.Error.WriteLine($"fightline: the data folder '{PrintableText.Of(folder)}' has control characters in its name; give a --data-dir without them.");
+            return 2;
+        }
+
         if (!options.Events)
         {
             Fightline.Content.Audio.SoundBank.StartBuilding();
@@ -105,7 +114,7 @@ public static class Program
         var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
         // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
-        Fightline.Game.Flow.SavedValuesCheck.Run(engine.Store);
+        new Fightline.Content.Entry.GameEntry(engine).MendSavedValues();
         RunTape? tape = null;
         if (options.Record is null && replay is null)
         {
@@ -133,7 +142,7 @@ public static class Program
                 tape = RunTape.Record(recordFile, engine, options, Fightline.Game.Combat.Controls.DesktopControls.Bindings, out var unwritable);
                 if (tape is null)
                 {
-                    Console.Error.WriteLine("fightline: " + unwritable);
+                    Console.Error.WriteLine("fightline: " + PrintableText.Of(unwritable, 400));
                     return 2;
                 }
             }
@@ -179,7 +188,7 @@ public static class Program
     {
         var seconds = options.HeadlessSeconds ?? double.PositiveInfinity;
         var scene = options.Level > 0 ? LevelScene.Name : options.Scene ?? SampleScene.Name;
-        Log.Info((double.IsFinite(seconds) ? "Running " + seconds.ToString(CultureInfo.InvariantCulture) + " game seconds" : "Running the recording") + " of '" + scene + "' without a window.");
+        Log.Info((double.IsFinite(seconds) ? "Running " + seconds.ToString(CultureInfo.InvariantCulture) + " game seconds" : "Running the recording") + " of '" + PrintableText.Of(scene, 80) + "' without a window.");
         if (tape is not null || device is not null)
         {
             engine.Module<InputModule>().Backend = tape?.Wrap(device ?? new HeadlessInputBackend()) ?? device!;

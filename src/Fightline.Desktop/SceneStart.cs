@@ -1,10 +1,9 @@
 using Fightline.Content;
 using Fightline.Content.Autopilot;
+using Fightline.Content.Entry;
 using Fightline.Content.Levels;
 using Fightline.Content.Scenes;
-using Fightline.Game.Combat.Controls;
-using Fightline.Game.Flow;
-using Fightline.Game.Localization;
+using Fightline.Formats.Text;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 
@@ -16,47 +15,17 @@ public static class SceneStart
     /// <summary>Loads the scene; returns its name, or null (with the problem) when there is no such scene.</summary>
     public static string? Load(Engine engine, Options options, out string? problem)
     {
-        string scene;
-        object? request = null;
-        if (options.Level > 0)
-        {
-            // Straight into a level: store what the first scene and the menu would have stored.
-            preloadingscene.StoreFirstRunValues(engine.Store, coins: 10, rateUsPrompt: true);
-            preloadingscene.StoreMenuFirstValues(engine.Store);
-            if (options.Fighter > 0)
-            {
-                game_data.Instance.set_ist_character_no(options.Fighter);
-            }
-
-            game_data.Instance.level_no = options.Level;
-            scene = LevelScene.Name;
-        }
-        else
-        {
-            // The game starts in the first scene; a demo without a level plays on the practice street.
-            scene = options.Scene ?? (options.Demo ? TrainingScene.Name : FirstScene.Name);
-            if (scene == TrainingScene.Name)
-            {
-                request = new TrainingScene.Request(options.Fighter > 0 ? options.Fighter : 1, options.Enemies, options.EnemyType);
-            }
-            else if (scene == MainMenuScene.Name)
-            {
-                // Straight into the menu: store what the first scene would have stored.
-                preloadingscene.StoreFirstRunValues(engine.Store, coins: 10, rateUsPrompt: true);
-            }
-        }
-
+        var entry = new GameEntry(engine);
         if (options.Language > 0)
         {
-            // As the language panel stores a choice; a manager already loaded takes it up too.
-            engine.Store.SetInt(PrefKeys.language_selected, options.Language);
-            Language_Changer_Manager.Instance?.language_has_been_changed();
+            // Before the scene opens, so that it comes up in that language.
+            entry.ChooseLanguage(options.Language);
         }
 
-        engine.Scenes.LoadScene(scene, request);
+        var scene = Open(engine, entry, options);
         if (engine.Scenes.ActiveSceneName != scene)
         {
-            problem = $"there is no scene '{ControlBindings.Printable(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
+            problem = $"there is no scene '{PrintableText.Of(scene, 80)}'. {PlayerScenes(engine.Content.SceneNames)}";
             return null;
         }
 
@@ -66,6 +35,40 @@ public static class SceneStart
         }
 
         problem = null;
+        return scene;
+    }
+
+    private static string Open(Engine engine, GameEntry entry, Options options)
+    {
+        if (options.Level > 0)
+        {
+            entry.OpenLevel(options.Level, options.Fighter);
+            return LevelScene.Name;
+        }
+
+        // The game starts in the first scene; a demo without a level plays on the practice street.
+        var scene = options.Scene ?? (options.Demo ? TrainingScene.Name : FirstScene.Name);
+        switch (scene)
+        {
+            case TrainingScene.Name:
+                entry.OpenTraining(new TrainingScene.Request(options.Fighter > 0 ? options.Fighter : 1, options.Enemies, options.EnemyType));
+                break;
+            case MainMenuScene.Name:
+                entry.OpenMainMenu();
+                break;
+            case FirstScene.Name:
+                entry.OpenFirstScene();
+                break;
+            default:
+                // Asked before loading: the loader would log the unknown name as it was typed.
+                if (engine.Content.HasScene(scene))
+                {
+                    entry.OpenScene(scene);
+                }
+
+                break;
+        }
+
         return scene;
     }
 

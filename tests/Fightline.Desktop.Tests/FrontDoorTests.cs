@@ -25,6 +25,11 @@ public sealed class FrontDoorTests : IDisposable
     [InlineData(2, "--data-dir needs a path", "--data-dir", "")]
     [InlineData(2, "--screenshot needs a path", "--screenshot", "")]
     [InlineData(2, "Scenes to start: ", "--scene", "nope", "--headless", "0.1")]
+    [InlineData(0, "Usage:", "/?")]
+    [InlineData(2, "Not understood: 'x' for option '--level'", "/?", "--level", "x")]
+    [InlineData(2, "Unrecognized command or argument '-?:1'", "-?:1", "--level", "x")]
+    [InlineData(2, "there is no scene '\\u001B]0;owned\\u0007\\u001B[2J'", "--scene", "\u001b]0;owned\u0007\u001b[2J", "--headless", "0.1")]
+    [InlineData(2, "--replay 'run\\u001B[2J.rec' has control characters", "--replay", "run\u001b[2J.rec", "--headless")]
     public void Command_line_faults_give_a_message_and_an_exit_code(int code, string said, params string[] args)
     {
         var (exit, output) = GameProcess.RunWith(null, args.Contains("--data-dir") ? null : folder, useDisplay: false, args);
@@ -33,11 +38,24 @@ public sealed class FrontDoorTests : IDisposable
         Assert.Contains(said, output, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled", output, StringComparison.Ordinal);
         Assert.DoesNotContain("System.", output, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', output);
+    }
+
+    [Fact]
+    public void A_data_folder_from_the_environment_with_control_characters_is_refused_in_one_plain_line()
+    {
+        var environment = new Dictionary<string, string?> { ["FIGHTLINE_DATA_DIR"] = Path.Combine(folder, "saves\u001b]0;owned\u0007") };
+        var (exit, output) = GameProcess.RunWith(environment, null, useDisplay: false, "--level", "1", "--headless", "0.1");
+
+        Assert.True(exit == 2, $"exit {exit}: {output}");
+        Assert.Equal("the data folder '" + Path.Combine(folder, "saves") + "\\u001B]0;owned\\u0007' has control characters in its name; give a --data-dir without them.", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries))["fightline: ".Length..]);
+        Assert.False(Directory.Exists(folder), "nothing is written anywhere");
     }
 
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":77", "does not answer")]
+    [InlineData(":77\u001b]0;owned\u0007", "the display ':77\\u001B]0;owned\\u0007' does not answer")]
     public void A_display_that_is_missing_or_silent_exits_3_and_says_so_in_the_log(string? display, string said)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
@@ -47,6 +65,7 @@ public sealed class FrontDoorTests : IDisposable
         Assert.True(exit == 3, $"exit {exit}: {output}");
         Assert.Contains(said, output, StringComparison.Ordinal);
         Assert.Contains(said, File.ReadAllText(Path.Combine(folder, "fightline.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', output);
     }
 
     [Fact]

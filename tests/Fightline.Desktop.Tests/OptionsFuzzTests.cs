@@ -13,7 +13,11 @@ public class OptionsFuzzTests
         "--show-fps", "--mute", "--no-vsync", "--demo", "--msaa", "--seed", "--fighter", "--level", "--language", "--enemies", "--enemy-type",
         "--frame-stats", "--headless", "--record", "--replay", "--list-scenes", "--events", "--since", "--help", "--version", "-h", "-?",
         "--levels", "-level", "--LEVEL", "--", "-", "---", "--size=800x600", "--seed:3", "/help",
+        // The help words of other systems, with values glued on, and the parser's own words: none may stop the checks.
+        "/?", "/h", "-help", "--help=1", "-h=1", "-?:1", "/?:1", "--version=1", "[suggest]", "[diagram]", "[parse]", "@args.rsp",
     ];
+
+    private static readonly string[] HelpWords = ["--help", "-h", "-?", "/h", "/?", "-help", "/help"];
 
     private static readonly string[] Values =
     [
@@ -50,6 +54,7 @@ public class OptionsFuzzTests
             if (options is not null)
             {
                 Assert.Null(problem);
+                Assert.Equal(args.Any(a => HelpWords.Contains(a)), options.Help);
                 continue;
             }
 

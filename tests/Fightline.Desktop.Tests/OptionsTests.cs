@@ -34,10 +34,42 @@ public class OptionsTests
     [InlineData(new[] { "--replay", "run.rec", "--seed", "2" }, "leave out --seed")]
     [InlineData(new[] { "--record", "run.rec", "--replay", "run.rec" }, "leave out --record")]
     [InlineData(new[] { "--record", " " }, "--record needs a path")]
+    [InlineData(new[] { "--data-dir", "saves\u001b[2J" }, "--data-dir 'saves\\u001B[2J' has control characters in it")]
+    [InlineData(new[] { "--replay", "run\u001b]0;owned\u0007.rec", "--headless" }, "--replay 'run\\u001B]0;owned\\u0007.rec' has control characters")]
+    [InlineData(new[] { "--screenshot", "a\nb.png" }, "--screenshot 'a\\u000Ab.png' has control characters")]
+    [InlineData(new[] { "[suggest]", "--level", "1" }, "Unrecognized command or argument '[suggest]'")]
+    [InlineData(new[] { "@/etc/passwd" }, "Unrecognized command or argument '@/etc/passwd'")]
     public void Bad_options_give_a_clear_message(string[] args, string part)
     {
         Assert.Null(Options.Parse(args, out var problem));
         Assert.Contains(part, problem, StringComparison.Ordinal);
+    }
+
+    /// <summary>Every spelling of help: alone it asks for the help text; beside a bad value that value is still refused; with a value glued on it is not a help word.</summary>
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    [InlineData("/h")]
+    [InlineData("/?")]
+    [InlineData("-help")]
+    [InlineData("/help")]
+    public void Help_in_any_spelling_asks_for_help_and_never_hides_a_bad_value(string word)
+    {
+        Assert.True(Options.Parse([word], out _)!.Help);
+        Assert.True(Options.Parse(["--level", "2", word], out _)!.Help);
+
+        foreach (var bad in new[] { new[] { word, "--level", "x" }, ["--frames", "-1", word], [word, "--size", "big"], [word, "--version", "--seed", "1e9"] })
+        {
+            Assert.Null(Options.Parse(bad, out var problem));
+            Assert.False(string.IsNullOrWhiteSpace(problem));
+        }
+
+        foreach (var glued in new[] { word + "=1", word + ":1" })
+        {
+            Assert.Null(Options.Parse([glued, "--level", "x"], out var problem));
+            Assert.Contains(glued, problem, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

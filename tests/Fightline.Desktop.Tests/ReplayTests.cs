@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Fightline.Content;
 using Fightline.Desktop.Replays;
+using Fightline.Formats.Text;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
@@ -102,6 +103,14 @@ public sealed partial class ReplayTests : IDisposable
         { "fightline-recording 1\nseed 1\nargs\ncontrols =\nstore int =coins 9999999999\nend 10 ab\n", "line 5 of" },
         { "fightline-recording 1\nseed 1\nargs\ncontrols =%ZZ\nend 10 ab\n", "line 4 of" },
         { "fightline-recording 1\nseed 1\nargs\ncontrols =\nend 10 ab\nin 11 Key 74 0 0 3\n", "comes after its end line" },
+        // An edited end line would have the replay run for years.
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nend 2147483647 ab\n", "says its run lasts 2147483647 frames; a recording holds at most 2592000" },
+        { $"fightline-recording 1\nseed 1\nargs\ncontrols =\nend {RunRecording.MaxFrames + 1} ab\n", "a recording holds at most" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\ndt 2147483647 0.5\nend 2147483647 ab\n", "a recording holds at most" },
+        { "fightline-recording 1\nseed 1\nargs\ncontrols =\nend 10 \u001b[2J\n", "line 5 of" },
+        // Whatever of the file a sentence quotes is shown with its control characters written out.
+        { "fightline-recording \u001b]0;owned\u0007\n", "was recorded in format '\\u001B]0;owned\\u0007'" },
+        { "fightline-recording 1\nseed \u001b[2J\u001b[31m\n", "is not understood: 'seed \\u001B[2J\\u001B[31m'" },
     };
 
     [Theory]
@@ -113,6 +122,42 @@ public sealed partial class ReplayTests : IDisposable
 
         Assert.Null(RunRecording.Read(file, out var problem));
         Assert.Contains(expected, problem, StringComparison.Ordinal);
+        Assert.True(PrintableText.IsPrintable(problem!), problem);
+    }
+
+    [Fact]
+    public void A_recording_as_long_as_one_can_be_still_reads()
+    {
+        var file = File("long.rec");
+        System.IO.File.WriteAllText(file, $"fightline-recording 1\nseed 1\nargs\ncontrols =\ndt 0 0.016666668\nin {RunRecording.MaxFrames} Key 74 0 0 3\nend {RunRecording.MaxFrames} 0123456789abcdef\n");
+
+        var recording = RunRecording.Read(file, out var problem);
+        Assert.True(recording is not null, problem);
+        Assert.Equal(RunRecording.MaxFrames, recording.Frames);
+    }
+
+    [Fact]
+    public void Texts_a_replay_brings_reach_the_terminal_and_the_log_with_their_control_characters_written_out()
+    {
+        // Recorded options naming a scene of escape codes, and a saved value of them where a number belongs.
+        var file = File("hostile.rec");
+        System.IO.File.WriteAllText(file, "fightline-recording 1\nseed 1\nargs =--scene =%1B]0;owned%07%1B[2J\ncontrols =\nstore string =total_coins =%1B[31mred\nend 10 ab\n");
+
+        var (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--replay", file, "--headless");
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain('\u001b', output);
+        Assert.Contains("Saved value \"total_coins\" = \"\\u001B[31mred\" is text", output, StringComparison.Ordinal);
+        Assert.Contains("there is no scene '\\u001B]0;owned\\u0007\\u001B[2J'", output, StringComparison.Ordinal);
+        var log = System.IO.File.ReadAllText(Path.Combine(File("saves"), "fightline.log"));
+        Assert.DoesNotContain('\u001b', log);
+        Assert.Contains("\\u001B[31mred", log, StringComparison.Ordinal);
+
+        // Recorded options the game cannot play are quoted the same way.
+        var replay = Options.Parse(["--replay", file, "--headless"], out _)!;
+        Assert.Null(replay.ForReplay(new RunRecording { Arguments = ["--level", "1", "--\u001b[2J"] }, out var problem));
+        Assert.Contains("\\u001B[2J", problem, StringComparison.Ordinal);
+        Assert.True(PrintableText.IsPrintable(problem!), problem);
     }
 
     [Fact]

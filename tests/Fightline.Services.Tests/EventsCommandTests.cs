@@ -37,7 +37,7 @@ public sealed class EventsCommandTests : IDisposable
         Assert.Equal(["#", "When", "Event", "Parameters"], lines[0].Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Matches(@"^1  2026-05-01 18:05:09  Fightline_Studio_Level_Start\s+level_number=1$", lines[1]);
         Assert.Matches(@"^2  2026-05-03 18:05:09  Fightline_Studio_Level_no_1\s+_Fail_count_is=1$", lines[2]);
-        Assert.Matches(@"^3  .*Bad\?\[31mName\s+a=-1, b=2$", lines[3]);
+        Assert.Matches(@"^3  .*Bad\\u001B\[31mName\s+a=-1, b=2$", lines[3]);
         Assert.Equal("3 events", lines[^1]);
 
         (_, text) = Run(new DateTime(2026, 5, 2));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fightline.Desktop.Services;
+using Fightline.Formats.Text;
 using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
@@ -85,13 +86,31 @@ public sealed class HouseAdComponentTests(HouseAdsFixture service, ITestOutputHe
         Assert.Equal(HouseAdCatalog.Games.Select(HouseAdCatalog.LinkOf), links.Opened);
     }
 
-    [Fact]
-    public void A_country_lookup_that_fails_stores_the_fallback_country()
+    public static TheoryData<string, string> CountryAnswers() => new()
     {
-        using var run = new Run(server.Address, Get_Data_From_Server.GamesPath, countryPath: "status500");
-        run.FramesUntil(() => run.Host.Store.GetString(PrefKeys.which_country) != "");
+        { "country-ivory", "Côte d'Ivoire" },
+        { "status500", "Chile" },
+        { "country-hostile", "Chile" },
+        { "country-escape", "Chile" },
+        { "country-markup", "Chile" },
+        { "country-short", "Chile" },
+        { "peer-status", "Chile" },
+    };
 
-        Assert.Equal(Get_Data_From_Server.FallbackCountry, run.Host.Store.GetString(PrefKeys.which_country));
+    /// <summary>A lookup keeps a country's name and nothing else: a failure, 60 KB of escape codes or markup leave the saved country as it was, with one printable line.</summary>
+    [Theory]
+    [MemberData(nameof(CountryAnswers))]
+    public void The_country_lookup_keeps_only_a_countrys_name(string path, string kept)
+    {
+        using var peer = new RawHttpPeer(new Dictionary<string, string> { ["/peer-status"] = "HTTP/1.1 500 \u001b[2J\u001b]0;owned\u0007\r\nContent-Length: 0\r\nConnection: close\r\n\r\n" });
+        using var run = new Run(path.StartsWith("peer", StringComparison.Ordinal) ? peer.Address : server.Address, Get_Data_From_Server.GamesPath, countryPath: path, country: "Chile");
+        run.FramesUntil(() => run.Host.Logged("Country lookup") || run.Host.Store.GetString(PrefKeys.which_country) != "Chile");
+
+        Assert.Equal(kept, run.Host.Store.GetString(PrefKeys.which_country));
+        foreach (var line in run.Host.LogLines.Where(l => l.Message.StartsWith("Country lookup", StringComparison.Ordinal)))
+        {
+            Assert.True(PrintableText.IsPrintable(line.Message) && line.Message.Length < 400, line.Message);
+        }
     }
 
     /// <summary>A headless host whose downloads are real, with the ad object's server component pointed at <c>address</c>.</summary>
@@ -99,14 +118,14 @@ public sealed class HouseAdComponentTests(HouseAdsFixture service, ITestOutputHe
     {
         private readonly HttpDownloads downloads;
 
-        public Run(Uri address, string listPath, string countryPath = Get_Data_From_Server.CountryPath)
+        public Run(Uri address, string listPath, string countryPath = Get_Data_From_Server.CountryPath, string country = "")
         {
             Host = new HeadlessHost();
             var services = Host.Engine.Module<GameServices>();
             downloads = new HttpDownloads(services.MainThread);
             services.Downloads = downloads;
             services.HouseAds = address;
-            Host.Store.SetString(PrefKeys.which_country, "");
+            Host.Store.SetString(PrefKeys.which_country, country);
             var ads = new SceneObject("Ads");
             ads.SetActive(false);
             Data = ads.AddComponent<Get_Data_From_Server>();

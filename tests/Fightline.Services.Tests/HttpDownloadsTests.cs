@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fightline.Desktop.Services;
 using Fightline.Formats.Imaging;
+using Fightline.Formats.Text;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Downloads;
@@ -52,6 +53,28 @@ public sealed class HttpDownloadsTests(ITestOutputHelper output) : IAsyncLifetim
         {
             Assert.InRange(clock.Elapsed.TotalSeconds, timeLimitMs / 1000.0 - 0.05, timeLimitMs / 1000.0 + 1.5);
         }
+    }
+
+    public static TheoryData<string, string> HostilePeer => new()
+    {
+        { "HTTP/1.1 503 \u001b[2J\u001b]0;owned\u0007\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", "503 \\u001B[2J\\u001B]0;owned\\u0007" },
+        { "HTTP/1.1 \u001b[2J200 OK\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", "\\u001B[2" },
+        { "HTTP/1.1 302 Found\r\nLocation: ftp://127.0.0.1/\u001b[2J\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", "'ftp://127.0.0.1/\\u001B[2J', which is not followed" },
+        { "HTTP/1.1 302 Found\r\nLocation: ftp://127.0.0.1/%1B[2J\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", "%1B[2J" },
+    };
+
+    /// <summary>A failure quotes what the peer sent; its control characters come back written out, whatever the answer.</summary>
+    [Theory]
+    [MemberData(nameof(HostilePeer))]
+    public void What_a_peer_sends_comes_back_printable_in_the_problem(string answer, string quoted)
+    {
+        using var peer = new RawHttpPeer(new Dictionary<string, string> { ["/x"] = answer });
+        var result = MainThread.Wait<string>(queue, done => downloads.GetText(peer.Url("/x"), DownloadLimits.Text, done));
+
+        output.WriteLine(result.Problem);
+        Assert.False(result.Ok);
+        Assert.True(PrintableText.IsPrintable(result.Problem!), result.Problem);
+        Assert.Contains(quoted, result.Problem, StringComparison.Ordinal);
     }
 
     [Theory]

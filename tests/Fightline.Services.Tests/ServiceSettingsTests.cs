@@ -1,4 +1,5 @@
 using Fightline.Desktop.Services;
+using Fightline.Formats.Text;
 using Fightline.Platform.Logging;
 using Xunit;
 
@@ -29,6 +30,9 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("{\"houseAds\":\"file:///etc\"}", null, "http://127.0.0.1:5077/", true)]
     [InlineData(null, "ftp://127.0.0.1/", "http://127.0.0.1:5077/", true)]
     [InlineData("{not json", null, "http://127.0.0.1:5077/", true)]
+    [InlineData("{\"houseAds\":\"\\u001b]0;owned\\u0007\\u001b[2Jgopher://x\"}", null, "http://127.0.0.1:5077/", true)]
+    [InlineData("{\"houseAds\":\"\u001b[2J\"}", null, "http://127.0.0.1:5077/", true)]
+    [InlineData(null, "\u001b[31mftp://127.0.0.1/", "http://127.0.0.1:5077/", true)]
     public void TheAddressComesFromTheFileThenTheEnvironmentAndMustBeHttp(string? file, string? env, string expected, bool complains)
     {
         if (file is not null)
@@ -42,5 +46,6 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Equal(expected, settings.HouseAds.AbsoluteUri);
         Assert.Equal(expected + "settings", settings.SettingsAddress);
         Assert.Equal(complains, sink.Lines.Any(l => l.Level == LogLevel.Error));
+        Assert.All(sink.Lines, l => Assert.True(PrintableText.IsPrintable(l.Message), l.Message));
     }
 }

@@ -79,6 +79,11 @@ public sealed class StandInServer : IAsyncDisposable
         app.MapGet("/hop2", () => Results.Redirect("/text"));
         app.MapGet("/bad-link-feed", () => Results.Text(badFeed, "application/json"));
         app.MapGet("/settings-garbage", () => Results.Text("<html>oops</html>", "text/html"));
+        app.MapGet("/country-ivory", () => Results.Text("{\"countryCode\":\"CI\",\"country\":\"Côte d'Ivoire\"}", "application/json"));
+        app.MapGet("/country-hostile", () => Results.Text("{\"countryCode\":\"DE\",\"country\":\"\u001b[2J\u001b]0;owned\u0007" + new string('x', 60 * 1024) + "\"}", "text/plain"));
+        app.MapGet("/country-escape", () => Results.Text("{\"countryCode\":\"DE\",\"country\":\"\u001b[31mGermany\"}", "text/plain"));
+        app.MapGet("/country-markup", () => Results.Text("{\"countryCode\":\"DE\",\"country\":\"<b>Germany</b>\"}", "application/json"));
+        app.MapGet("/country-short", () => Results.Text("{\"country\":\"Germany\"}", "application/json"));
         await app.StartAsync();
         return new StandInServer(app, HouseAdsServer.Address(app));
     }

@@ -22,6 +22,12 @@ public static class FirstScene
 {
     public const string Name = "preloading";
 
+    /// <summary>The coins a first run starts with.</summary>
+    public const int StartingCoins = 10;
+
+    /// <summary>Whether a first run switches on the rate-us prompt after wins.</summary>
+    public const bool AsksForRating = true;
+
     public static void Register(ContentLibrary library)
     {
         library.AddScene(Name, Build);
@@ -82,9 +88,9 @@ public static class FirstScene
 
         var screens = FirstSceneScreens.Build(MainMenuScene.PrivacyLink);
         var controller = new SceneObject("First Scene").AddComponent<preloadingscene>();
-        controller.can_show_direct_rate_us = true;
+        controller.can_show_direct_rate_us = AsksForRating;
         controller.doNotIncreaseCoins = true;
-        controller.default_coins = 10;
+        controller.default_coins = StartingCoins;
         controller.ads_obj = ads;
         FirstSceneScreens.Wire(controller, screens);
         new SceneObject("Menu Focus").AddComponent<FocusNavigator>();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fightline.Content.Entry;
 using Fightline.Game.Combat.Controls;
-using Fightline.Game.Flow;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
@@ -160,8 +160,9 @@ public sealed class BotSession
         var won = reports.Count(r => r.Won);
         var levelsWon = reports.Where(r => r.Won).Select(r => r.Level).Distinct().Count();
         var game = engine.Time.GameSeconds - gameStart;
+        var entry = new GameEntry(engine);
         var real = wall.Elapsed.TotalSeconds;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {reports.Count} level(s) played, {won} won ({levelsWon} different), {reports.Count - won} lost; {reports.Sum(r => r.Kills)} kills, {reports.Sum(r => r.Coins)} coins earned; {engine.Store.GetInt(PrefKeys.total_coins)} coins now, {engine.Store.GetInt(PrefKeys.levels_unlocked)} levels unlocked"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {reports.Count} level(s) played, {won} won ({levelsWon} different), {reports.Count - won} lost; {reports.Sum(r => r.Kills)} kills, {reports.Sum(r => r.Coins)} coins earned; {entry.Coins} coins now, {entry.LevelsUnlocked} levels unlocked"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: {Bot.Outcome ?? "stopped before the end"}{(Bot.Stuck ? " (STUCK)" : "")}"));
         if (Bot.StepOffs > 0)
         {

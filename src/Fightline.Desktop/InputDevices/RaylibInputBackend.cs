@@ -1,3 +1,4 @@
+using Fightline.Formats.Text;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
 using Raylib_cs;
@@ -85,7 +86,8 @@ public sealed class RaylibInputBackend : IInputBackend
         pad.Connected = connected;
         if (connected != padWasConnected)
         {
-            Log.Info(connected ? "Gamepad connected: " + Raylib.GetGamepadName_(0) : "Gamepad disconnected.");
+            // The name is whatever the device reports about itself.
+            Log.Info(connected ? "Gamepad connected: " + PrintableText.Of(Raylib.GetGamepadName_(0), 80) : "Gamepad disconnected.");
             padWasConnected = connected;
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Fightline.Formats.Text;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
@@ -18,6 +19,13 @@ public sealed class RunRecording
 
     /// <summary>Larger than hours of play; a bigger file is not a recording.</summary>
     public const long MaxBytes = 256L * 1024 * 1024;
+
+    /// <summary>
+    /// Twelve hours at 60 frames a second, longer than any session the game records: an end line
+    /// beyond it was edited, and its replay would run for days. Facts before the end carry frame
+    /// numbers no later than the end, so they are bounded by it too.
+    /// </summary>
+    public const int MaxFrames = 12 * 60 * 60 * 60;
 
     public int Seed { get; init; }
 
@@ -90,7 +98,7 @@ public sealed class RunRecording
 
         if (first != Header)
         {
-            problem = $"{name} was recorded in format '{first[(Magic.Length + 1)..]}'; this version of the game plays format {FormatVersion} only.";
+            problem = $"{name} was recorded in format '{PrintableText.Of(first[(Magic.Length + 1)..], 40)}'; this version of the game plays format {FormatVersion} only.";
             return null;
         }
 
@@ -129,12 +137,18 @@ public sealed class RunRecording
                     && Enum.TryParse<InputEventKind>(kind, ignoreCase: false, out var k) && Enum.IsDefined(k) && !char.IsAsciiDigit(kind[0])
                     && Int(code, out var c) && Float(x, out var fx) && Float(y, out var fy) && Int(flags, out var fl)
                     && Add(events, (frame, new InputEvent(k, c, fx, fy, fl))),
-                ["end", var n, var hash] => Int(n, out var frames) && frames >= lastFrame && hash.Length > 0 && Set(ref end, (frames, hash)),
+                ["end", var n, var hash] => Int(n, out var frames) && frames >= lastFrame && IsHash(hash) && Set(ref end, (frames, hash)),
                 _ => false,
             };
             if (!ok)
             {
                 problem = $"line {lineNo} of {name} is not understood: '{Shorten(line)}'.";
+                return null;
+            }
+
+            if (end is { Frames: > MaxFrames } tooLong)
+            {
+                problem = string.Create(CultureInfo.InvariantCulture, $"{name} says its run lasts {tooLong.Frames} frames; a recording holds at most {MaxFrames} (twelve hours at 60 frames a second), so it was edited.");
                 return null;
             }
         }
@@ -251,7 +265,10 @@ public sealed class RunRecording
     private static bool Float(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    private static string Shorten(string line) => line.Length <= 60 ? line : line[..60] + "…";
+    private static string Shorten(string line) => PrintableText.Of(line, 60);
+
+    // The hash is printed beside the replay's own; the game writes 16 hexadecimal digits.
+    private static bool IsHash(string hash) => hash.Length is > 0 and <= 64 && hash.All(char.IsAsciiHexDigit);
 
     /// <summary>Words of any text with no spaces or line breaks: UTF-8 bytes, %XX for all but plain ASCII.</summary>
     public static class Text

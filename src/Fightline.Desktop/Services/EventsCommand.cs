@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Fightline.Formats.Text;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Analytics;
 using Fightline.Platform.Storage;
@@ -14,7 +15,7 @@ public static class EventsCommand
         var events = AnalyticsLog.Read(path, since, out var problem);
         if (problem is not null)
         {
-            errors.WriteLine("fightline: " + problem);
+            errors.WriteLine("fightline: " + PrintableText.Of(problem));
             return 1;
         }
 
@@ -34,7 +35,7 @@ public static class EventsCommand
                 parameters.Append(parameters.Length > 0 ? ", " : "").Append(name).Append('=').Append(value.ToString(CultureInfo.InvariantCulture));
             }
 
-            rows.Add([e.Id.ToString(CultureInfo.InvariantCulture), e.At.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), Printable(e.Name), Printable(parameters.ToString())]);
+            rows.Add([e.Id.ToString(CultureInfo.InvariantCulture), e.At.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), PrintableText.Of(e.Name), PrintableText.Of(parameters.ToString())]);
         }
 
         var widths = new int[4];
@@ -54,17 +55,5 @@ public static class EventsCommand
         }
 
         return text.ToString();
-    }
-
-    // An event name is the game's own text, but a damaged log must not write control codes to the terminal.
-    private static string Printable(string text)
-    {
-        var clean = new StringBuilder(text.Length);
-        foreach (var c in text)
-        {
-            clean.Append(char.IsControl(c) ? '?' : c);
-        }
-
-        return clean.ToString();
     }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Fightline.Formats.Imaging;
+using Fightline.Formats.Text;
 using Fightline.Formats.Web;
 using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
@@ -15,6 +16,8 @@ namespace Fightline.Desktop.Services;
 public sealed class HttpDownloads : IDownloads, IDisposable
 {
     public const int MaxRedirects = 3;
+
+    private const int MaxProblemChars = 300;
 
     private readonly HttpClient client;
     private readonly MainThreadQueue mainThread;
@@ -187,7 +190,11 @@ public sealed class HttpDownloads : IDownloads, IDisposable
         }
     }
 
+    // A problem quotes what the peer sent (its status text, a redirect, a broken status line); the game logs it.
     private void Deliver<T>(DownloadRequest request, Action<DownloadResult<T>> done, DownloadResult<T> result)
-        where T : class =>
-        mainThread.Post(() => request.Finish(() => done(result)));
+        where T : class
+    {
+        var printable = result.Problem is null ? result : result with { Problem = PrintableText.Of(result.Problem, MaxProblemChars) };
+        mainThread.Post(() => request.Finish(() => done(printable)));
+    }
 }

@@ -1,3 +1,4 @@
+using Fightline.Formats.Text;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services.Remote;
@@ -51,7 +52,7 @@ public sealed class HttpRemoteConfig(IDownloads downloads, string settingsAddres
 
             if (problem is not null)
             {
-                Log.Info($"Remote settings not read from {SettingsAddress}: {problem}; the defaults stay.");
+                Log.Info($"Remote settings not read from {SettingsAddress}: {PrintableText.Of(problem)}; the defaults stay.");
             }
 
             FetchCompleted?.Invoke(problem is null ? new RemoteFetchResult(RemoteConfigOrigin.Remote) : new RemoteFetchResult(RemoteConfigOrigin.Default, problem));

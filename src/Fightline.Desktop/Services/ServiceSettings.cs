@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Fightline.Formats.Text;
 using Fightline.Formats.Web;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
@@ -67,7 +68,7 @@ public sealed class ServiceSettings
 
         if (!WebAddress.TryParse(address, out var uri))
         {
-            Log.Error($"House-ad service address '{address}' from {source} is not an http or https address; {HouseAds} is used.");
+            Log.Error($"House-ad service address '{PrintableText.Of(address, 80)}' from {source} is not an http or https address; {HouseAds} is used.");
             return;
         }
 

@@ -1,4 +1,5 @@
 using Fightline.Formats.Imaging;
+using Fightline.Formats.Text;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
@@ -20,7 +21,6 @@ public class Get_Data_From_Server : Behaviour
 {
     public const string GamesPath = "games";
     public const string CountryPath = "country";
-    public const string FallbackCountry = "Pakistan";
 
     static Get_Data_From_Server() => ProcessState.Register(nameof(Get_Data_From_Server), static () =>
     {
@@ -85,19 +85,19 @@ public class Get_Data_From_Server : Behaviour
             var baseAddress = Services.HouseAds!;
             if (!result.Ok)
             {
-                Log.Info($"House ads: the promoted-games list did not come from {url} ({result.Problem}); the built-in list is used.");
+                Log.Info($"House ads: the promoted-games list did not come from {url} ({PrintableText.Of(result.Problem)}); the built-in list is used.");
                 return;
             }
 
             if (!HouseAdFeed.TryParse(result.Value, baseAddress, out var read, out var rejected, out var problem))
             {
-                Log.Info($"House ads: the answer of {url} is not read ({problem}); the built-in list is used.");
+                Log.Info($"House ads: the answer of {url} is not read ({PrintableText.Of(problem)}); the built-in list is used.");
                 return;
             }
 
             if (rejected.Count > 0)
             {
-                Log.Info($"House ads: {rejected.Count} entries of {url} left out, their built-in entries kept: " + string.Join("; ", rejected));
+                Log.Info($"House ads: {rejected.Count} entries of {url} left out, their built-in entries kept: " + PrintableText.Of(string.Join("; ", rejected), 1000));
             }
 
             feed = read;
@@ -165,7 +165,10 @@ public class Get_Data_From_Server : Behaviour
         }
     }
 
-    /// <summary>The country lookup: the fifth piece of the answer, or "Pakistan" when the service fails.</summary>
+    /// <summary>
+    /// The country lookup: the fifth piece of the answer, kept only when it is a country's name.
+    /// A failed lookup or another answer keeps nothing, so what the saves hold stays as it was.
+    /// </summary>
     public void get_country()
     {
         if (Address(CountryLookupPath) is not { } url)
@@ -182,16 +185,19 @@ public class Get_Data_From_Server : Behaviour
 
             if (!result.Ok)
             {
-                Log.Info($"Country lookup at {url} failed ({result.Problem}); \"{FallbackCountry}\" is stored.");
-                Engine.Store.SetString(PrefKeys.which_country, FallbackCountry);
+                Log.Info($"Country lookup at {url} failed ({PrintableText.Of(result.Problem)}); no country is stored.");
                 return;
             }
 
             var pieces = result.Value!.Split([',', ':', '"'], StringSplitOptions.RemoveEmptyEntries);
-            if (pieces.Length >= 5)
+            if (pieces.Length >= 5 && CountryName.IsName(pieces[4]))
             {
                 Engine.Store.SetString(PrefKeys.which_country, pieces[4]);
+                return;
             }
+
+            var shown = pieces.Length >= 5 ? $"its fifth piece '{PrintableText.Of(pieces[4], 60)}' is not a country's name" : $"it has {pieces.Length} pieces, not 5";
+            Log.Info($"Country lookup at {url} answered {result.Value.Length} characters, and {shown}; no country is stored.");
         });
     }
 
@@ -225,7 +231,7 @@ public class Get_Data_From_Server : Behaviour
                 }
                 else if (failed++ == 0)
                 {
-                    firstProblem = result.Url + ": " + result.Problem;
+                    firstProblem = PrintableText.Of(result.Url + ": " + result.Problem);
                 }
 
                 if (--left == 0)

@@ -7,13 +7,17 @@ namespace Fightline.Game.Ads;
 
 /// <summary>
 /// Reads the ad level from the remote settings once per fetch: "Priority", 1 counting as 2 on a
-/// Saturday or Sunday, always 2 in a development build. It stays 0 until a fetch completes.
+/// Saturday or Sunday, always 2 in a development build. It stays 0 until a fetch completes, and
+/// when the settings give a level other than 0, 1 or 2.
 /// </summary>
 #pragma warning disable CS8981 // the remote-settings reader keeps its lower-case name
 public class read_date : Behaviour
 #pragma warning restore CS8981
 {
     public const string PriorityKey = "Priority";
+
+    /// <summary>The levels run from 0 (the fewest interstitials) to 2 (the most); others have no meaning.</summary>
+    public const int HighestAdLevel = 2;
 
     static read_date() => ProcessState.Register(nameof(read_date), static () => MyAdSettingValue = 0);
 
@@ -46,8 +50,11 @@ public class read_date : Behaviour
     public void ApplyFetched()
     {
         var services = Engine.Module<GameServices>();
-        MyAdSettingValue = services.RemoteConfig.GetInt(PriorityKey, 0);
-        Log.Info("Ad level from remote settings: " + MyAdSettingValue);
+        var fetched = services.RemoteConfig.GetInt(PriorityKey, 0);
+        // A value the publisher did not mean (a typo, a damaged answer) must not switch every interstitial on.
+        var usable = fetched is >= 0 and <= HighestAdLevel;
+        MyAdSettingValue = usable ? fetched : 0;
+        Log.Info("Ad level from remote settings: " + fetched + (usable ? "" : " is not 0, 1 or 2; the ad level stays 0"));
         if (MyAdSettingValue == 1 && services.Clock.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday)
         {
             MyAdSettingValue = 2;

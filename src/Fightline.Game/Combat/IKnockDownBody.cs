@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;

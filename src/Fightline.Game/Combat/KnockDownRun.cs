@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 namespace Fightline.Game.Combat;
 
 /// <summary>

@@ -2,8 +2,11 @@ using System.Numerics;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
 namespace Fightline.Game.Combat;
 
 // Being hit: blocking, the hit reaction, the knock-down and death.

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
+using Fightline.Platform.Animation;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+using Fightline.Platform.Timing;
 namespace Fightline.Game.Enemies;
 
 // Being hit: grab steps, blocks, hit reactions, knock-downs, ground hits and death.

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Fightline.Game.Combat;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat;
+using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 namespace Fightline.Game.Enemies;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fightline.Formats.Text;
 using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Platform.Logging;
@@ -9,8 +10,9 @@ namespace Fightline.Game.Flow;
 /// Looks over the saved values when the game starts. A value of the wrong kind (text where a
 /// number belongs) is dropped, so the key's first value applies again as on a first run; a number
 /// outside what the game can use (negative coins, a level below 1, a volume above full) is set to
-/// the nearest value it can; an overlong text goes back to its first value. Each gets one log
-/// line. Good values and keys the game does not know are left exactly as they are.
+/// the nearest value it can; an overlong text, or a country that is not a country's name, goes back
+/// to its first value. Each gets one log line, with the value's control characters written out.
+/// Good values and keys the game does not know are left exactly as they are.
 /// </summary>
 public static class SavedValuesCheck
 {
@@ -25,7 +27,8 @@ public static class SavedValuesCheck
     }
 
     /// <param name="Reset">Set instead of the nearest bound, where a bound means something else (language 9 is Japanese).</param>
-    private sealed record Rule(Kind Kind, double Min, double Max, string First = "", int? Reset = null);
+    /// <param name="Text">For a text: whether the game can use it.</param>
+    private sealed record Rule(Kind Kind, double Min, double Max, string First = "", int? Reset = null, Func<string, bool>? Text = null);
 
     private static readonly Rule Count = new(Kind.Int, 0, int.MaxValue);
     private static readonly Rule FromOne = new(Kind.Int, 1, int.MaxValue);
@@ -51,7 +54,7 @@ public static class SavedValuesCheck
         [PrefKeys.Music] = new(Kind.Text, 0, 0, "no"),
         [PrefKeys.Sound] = new(Kind.Text, 0, 0, "no"),
         [PrefKeys.language_selected] = new(Kind.Int, 1, LanguageNumbers.Count, Reset: 1),
-        [PrefKeys.which_country] = new(Kind.Text, 0, 0),
+        [PrefKeys.which_country] = new(Kind.Text, 0, 0, Text: static s => s.Length == 0 || CountryName.IsName(s)),
         [PrefKeys.PlayerConsent] = Flag,
         [PrefKeys.yes_no_rate_us] = new(Kind.Int, -1, 1),
         [PrefKeys.rate_us_pressed] = Flag,
@@ -145,6 +148,10 @@ public static class SavedValuesCheck
                 store.SetString(key, rule.First);
                 Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" is a text of {s.Length} characters, more than the game ever writes; it is set to \"{rule.First}\"."));
                 return true;
+            case string s when rule.Text is { } usable && !usable(s):
+                store.SetString(key, rule.First);
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Saved value \"{key}\" = {Shown(s)} is not a text the game can use there; it is set to \"{rule.First}\"."));
+                return true;
             default:
                 return false;
         }
@@ -171,7 +178,7 @@ public static class SavedValuesCheck
     private static string Shown(object value) => value switch
     {
         float f => f.ToString("R", CultureInfo.InvariantCulture),
-        string s => "\"" + (s.Length > 24 ? s[..24] + "…" : s) + "\"",
+        string s => "\"" + PrintableText.Of(s, 24) + "\"",
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
 }

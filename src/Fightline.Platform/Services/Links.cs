@@ -1,3 +1,4 @@
+using Fightline.Formats.Text;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 
@@ -19,7 +20,7 @@ public sealed class Links : EngineModule
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Error($"Link not opened: '{address}' is not an http or https address.");
+            Log.Error($"Link not opened: '{PrintableText.Of(address, 80)}' is not an http or https address.");
             return false;
         }
 

@@ -161,10 +161,16 @@ public class AdManagerTests
             var weekend = day is DayOfWeek.Saturday or DayOfWeek.Sunday;
             data.Add(0, day, false, 0);
             data.Add(1, day, false, weekend ? 2 : 1);
-            data.Add(3, day, false, 3);
-            data.Add(-1, day, false, -1);
+            data.Add(2, day, false, 2);
             data.Add(1, day, true, 2);
             data.Add(0, day, true, 2);
+
+            // Levels the rules do not know are not taken: the level stays 0.
+            data.Add(3, day, false, 0);
+            data.Add(99, day, false, 0);
+            data.Add(-1, day, false, 0);
+            data.Add(int.MinValue, day, false, 0);
+            data.Add(99, day, true, 2);
         }
 
         return data;
@@ -189,7 +195,7 @@ public class AdManagerTests
         host.Step(10);
 
         Assert.Equal(expected, read_date.MyAdSettingValue);
-        Assert.True(host.Logged("Ad level from remote settings: " + priority));
+        Assert.True(host.Logged("Ad level from remote settings: " + priority + (priority is >= 0 and <= 2 ? "" : " is not 0, 1 or 2; the ad level stays 0")));
 
         // Computed once, when the fetch completes: a change of day afterwards changes nothing.
         clock.SetDay(DayOfWeek.Saturday);

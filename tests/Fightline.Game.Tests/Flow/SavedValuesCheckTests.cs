@@ -21,6 +21,10 @@ public class SavedValuesCheckTests
         { "percentage", float.PositiveInfinity, 1f, "Saved value \"percentage\" = Infinity is outside 0..1; it is set to 1." },
         { "which_country", new string('x', 5000), "", "Saved value \"which_country\" is a text of 5000 characters, more than the game ever writes; it is set to \"\"." },
         { "Music", new string('y', 300), "no", "Saved value \"Music\" is a text of 300 characters, more than the game ever writes; it is set to \"no\"." },
+        // A text quoted in the line has its control characters written out.
+        { "total_coins", "\u001b[2J\u001b]0;x\u0007", null, "Saved value \"total_coins\" = \"\\u001B[2J\\u001B]0;x\\u0007\" is text where a whole number belongs; it is dropped, so the game's first value applies." },
+        { "which_country", "\u001b[31mGermany", "", "Saved value \"which_country\" = \"\\u001B[31mGermany\" is not a text the game can use there; it is set to \"\"." },
+        { "which_country", "<b>Pakistan</b>", "", "Saved value \"which_country\" = \"<b>Pakistan</b>\" is not a text the game can use there; it is set to \"\"." },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Fightline.Formats.Text;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
@@ -287,34 +288,8 @@ public sealed partial class ControlBindings
 
     private const int ShownChars = 80;
 
-    /// <summary>
-    /// The text with control characters written as escapes and cut to a readable length: a line
-    /// of the file goes to the terminal and the log, where raw escape codes would act on them.
-    /// </summary>
-    public static string Printable(string text, int maxChars)
-    {
-        var shown = new StringBuilder();
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (shown.Length >= maxChars)
-            {
-                shown.Append('…');
-                break;
-            }
-
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.OtherNotAssigned)
-            {
-                shown.Append(rune.Value <= 0xFFFF ? string.Create(CultureInfo.InvariantCulture, $"\\u{rune.Value:X4}") : string.Create(CultureInfo.InvariantCulture, $"\\U{rune.Value:X8}"));
-            }
-            else
-            {
-                shown.Append(rune.ToString());
-            }
-        }
-
-        return shown.ToString();
-    }
+    /// <summary>A line of the file goes to the terminal and the log: the game's one printable-text rule.</summary>
+    public static string Printable(string text, int maxChars) => PrintableText.Of(text, maxChars);
 
     /// <summary>Applies one line; returns what is wrong with it, or null when it was used or holds nothing.</summary>
     private string? ReadLine(string line)
