@@ -81,9 +81,19 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
             return events;
         }
 
+        // The shared-memory index is not looked at: a reader that takes the file as it stands never opens it.
+        if ((RegularFile.NotRegular(path, followLinks: true) ?? RegularFile.NotRegular(path + "-wal", followLinks: true)) is { } kind)
+        {
+            problem = $"cannot read {path}: {kind}";
+            return events;
+        }
+
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 2 }.ToString());
+            // Reading writes nothing: with no journal beside it (the game is not running on it), the
+            // file is read as it stands, so a read-only folder reads too; a journal means a game may
+            // be writing, and SQLite then shares its index.
+            using var connection = SqliteFiles.ReadOnly(path, immutable: !File.Exists(path + "-wal"));
             connection.Open();
             using var read = connection.CreateCommand();
             read.CommandText = "SELECT id, at, name, parameters FROM events WHERE at >= $since ORDER BY id";
@@ -263,6 +273,11 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
     {
         try
         {
+            if (SqliteFiles.NotRegular(path) is { } kind)
+            {
+                throw new IOException($"{Path.GetFileName(path)}: {kind}, so it is left as it is");
+            }
+
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             damage ??= Connect(path);
             if (damage is not null)
@@ -305,6 +320,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
 
             Execute("PRAGMA journal_mode=WAL");
             Execute("PRAGMA synchronous=FULL");
+            SqliteFiles.KeepJournalSmall(connection);
             Execute(CreateTable);
         }
         catch (SqliteException e) when (SqliteFiles.IsDamage(e))
