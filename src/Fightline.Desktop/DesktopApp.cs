@@ -210,6 +210,13 @@ public sealed class DesktopApp
 
     private static void SaveScreenshot(string path)
     {
+        // The drawing library writes by name: a pipe or a device there would hold the window.
+        if (RegularFile.NotRegular(path, followLinks: true) is { } kind)
+        {
+            Log.Error("Could not write the screenshot " + path + ": " + kind + ".");
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

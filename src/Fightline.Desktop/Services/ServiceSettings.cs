@@ -13,6 +13,9 @@ public sealed class ServiceSettings
 
     public const string DefaultAddress = "http://127.0.0.1:5077/";
 
+    /// <summary>A few lines of settings; anything this big is not a settings file.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     public Uri HouseAds { get; private set; } = new(DefaultAddress);
 
     /// <summary>Time limit of the remote-settings fetch.</summary>
@@ -28,11 +31,16 @@ public sealed class ServiceSettings
     {
         var settings = new ServiceSettings();
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        var text = RegularFile.ReadText(path, MaxBytes, out var problem, out var missing);
+        if (text is null && !missing)
+        {
+            Log.Error($"Service settings {path} not read ({problem}); the defaults are used.");
+        }
+        else if (text is not null)
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind == JsonValueKind.Object)
                 {
                     if (doc.RootElement.TryGetProperty("houseAds", out var address) && address.ValueKind == JsonValueKind.String)
@@ -46,7 +54,7 @@ public sealed class ServiceSettings
                     }
                 }
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
                 Log.Error($"Service settings {path} not read ({e.Message.TrimEnd('.')}); the defaults are used.");
             }

@@ -60,6 +60,8 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         if (!log.TryAttach(full, null))
         {
             log.FilePath = null;
+            // That line said it; each dropped event need not say it again.
+            log.writeFaultLogged = true;
         }
 
         return log;
@@ -255,7 +257,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         writeFaultLogged = true;
         Log.Error(SqliteFiles.IsBusy(e)
             ? $"Could not write analytics events to {FilePath} yet: {SqliteFiles.Reason(e)} (another program holds it). They wait in memory and are written once it is free."
-            : $"Could not write an analytics event to {FilePath}: {SqliteFiles.Reason(e)}. The game goes on without it.");
+            : $"Could not write an analytics event to {FilePath}: {SqliteFiles.Fault(e, FilePath!)}. The game goes on without it.");
     }
 
     private void LogDropped(string eventName)
@@ -295,7 +297,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Close();
-            Log.Error($"Cannot keep analytics events in {Path.GetDirectoryName(path)}: {SqliteFiles.Reason(e)}. Events of this run are not kept.");
+            Log.Error($"Cannot keep analytics events in {Path.GetDirectoryName(path)}: {SqliteFiles.Fault(e, path)}. Events of this run are not kept.");
             return false;
         }
     }

@@ -362,8 +362,8 @@ public sealed class PreferenceStore : IDisposable
             busyUntil = Environment.TickCount64 + BusyPauseMs;
         else
             StartRetry();
-        lastFault = SqliteFiles.Reason(failure);
-        LogWriteFault(failure);
+        lastFault = SqliteFiles.Fault(failure, FilePath!);
+        LogWriteFault(failure, lastFault);
     }
 
     /// <summary>One transaction of every waiting change; null when it reached the file, else why not.</summary>
@@ -487,14 +487,14 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // One line per run of failures: a full disk must not fill the log with one line a frame.
-    private void LogWriteFault(SqliteException e)
+    private void LogWriteFault(SqliteException e, string reason)
     {
         if (writeFaultLogged)
             return;
         writeFaultLogged = true;
         Log.Error(SqliteFiles.IsBusy(e)
-            ? $"Could not save progress to {FilePath} yet: {SqliteFiles.Reason(e)} (another program holds it). The changes wait in memory and are written once it is free."
-            : $"Could not save progress to {FilePath}: {SqliteFiles.Reason(e)}. The game plays on and keeps its progress in memory; it is written as soon as the file can be written again.");
+            ? $"Could not save progress to {FilePath} yet: {reason} (another program holds it). The changes wait in memory and are written once it is free."
+            : $"Could not save progress to {FilePath}: {reason}. The game plays on and keeps its progress in memory; it is written as soon as the file can be written again.");
     }
 
     /// <summary>
@@ -506,12 +506,13 @@ public sealed class PreferenceStore : IDisposable
     {
         // A link to a regular file is followed (saves kept on another disk); the journal and any
         // set-aside copy then sit beside the file itself, as SQLite keeps them.
+        var named = path;
         path = FinalTarget(path);
         FilePath = path;
         var folder = Path.GetDirectoryName(path)!;
         if (SqliteFiles.NotRegular(path) is { } kind)
         {
-            Log.Error($"Saved progress {path} cannot be used: {kind}. It is left as it is, and progress will last only until the game closes.");
+            Log.Error($"Saved progress {named}{(named == path ? "" : $" (a link to {path})")} cannot be used: {kind}. It is left as it is, and progress will last only until the game closes.");
             FilePath = null;
             return;
         }
@@ -568,7 +569,7 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Close();
-            return SqliteFiles.Reason(e);
+            return SqliteFiles.Fault(e, path);
         }
     }
 

@@ -31,7 +31,7 @@ public static partial class RegularFile
         {
             if (stream.CanSeek && stream.Length > maxBytes)
             {
-                problem = TooLarge(stream.Length, maxBytes);
+                problem = TooLarge(stream.Length, maxBytes, exact: true);
                 return null;
             }
 
@@ -50,7 +50,7 @@ public static partial class RegularFile
                 buffer.Write(chunk, 0, n);
             }
 
-            problem = TooLarge(buffer.Length, maxBytes);
+            problem = TooLarge(maxBytes, maxBytes, exact: false);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -301,8 +301,8 @@ public static partial class RegularFile
         _ => "it is not a regular file",
     };
 
-    private static string TooLarge(long bytes, long maxBytes) =>
-        $"it is {(bytes > maxBytes ? "more than " : "")}{Math.Min(bytes, maxBytes) / 1024} KB, more than such a file ever needs (at most {maxBytes / 1024} KB)";
+    private static string TooLarge(long bytes, long maxBytes, bool exact) =>
+        $"it is {(exact ? "" : "more than ")}{bytes / 1024} KB, far more than such a file needs (at most {maxBytes / 1024} KB)";
 
     // Linux's open flags; O_NOFOLLOW and O_DIRECTORY sit elsewhere on ARM and POWER.
     private const int ORdWr = 0x2;

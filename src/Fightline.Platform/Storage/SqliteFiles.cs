@@ -101,6 +101,32 @@ internal static class SqliteFiles
         return kept;
     }
 
+    // Why no file can be made in the folder (read-only, no rights), or null when one can.
+    private static string? FolderProblem(string folder)
+    {
+        var probe = Path.Combine(folder, ".fightline-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        using var made = RegularFile.OpenWrite(probe, FileMode.Create, out var why);
+        if (made is null)
+        {
+            return why;
+        }
+
+        made.Dispose();
+        try
+        {
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Made but not removable: the folder is writable, which is all this asked.
+        }
+
+        return null;
+    }
+
+    // Less free than this and a failed write is put down to a full disk.
+    private const long FullBelowBytes = 64 * 1024;
+
     // Pages the journal holds before it is folded into the file.
     private const int JournalPages = 8;
 
@@ -147,4 +173,34 @@ internal static class SqliteFiles
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
 
     public static string Reason(Exception e) => e.Message.TrimEnd('.');
+
+    /// <summary>
+    /// The fault's own words and, when the disk under <paramref name="path"/> is full, that as
+    /// well: SQLite often calls a full disk only a "disk I/O error".
+    /// </summary>
+    public static string Fault(Exception e, string path)
+    {
+        var reason = Reason(e);
+        if (e is SqliteException s && (IsBusy(s) || IsDamage(s)))
+        {
+            return reason;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (e is UnauthorizedAccessException or SqliteException { SqliteErrorCode: 8 or 14 } && FolderProblem(folder) is { } why)
+        {
+            // SQLite only says it cannot open the file; the folder says why.
+            return $"{reason} (the folder: {why})";
+        }
+
+        try
+        {
+            var free = new DriveInfo(folder).AvailableFreeSpace;
+            return free < FullBelowBytes ? $"{reason} (the disk is full: {free / 1024} KB free)" : reason;
+        }
+        catch (Exception unknown) when (unknown is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return reason;
+        }
+    }
 }
