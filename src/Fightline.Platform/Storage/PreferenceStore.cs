@@ -22,18 +22,13 @@ public sealed class PreferenceStore : IDisposable
     // How long writes wait in memory after the file was found busy, before the next try.
     private const long BusyPauseMs = 2000;
 
-    // Opening tries again this long when another program holds the file's lock.
-    private const long OpenRetryMs = 3000;
-
     // How often writes that failed for want of room or rights are tried again.
     private const int RetryMs = 2000;
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
-    private SqliteConnection? connection;
-    private SqliteCommand? upsert;
-    private SqliteCommand? delete;
-    private SqliteCommand? deleteAll;
+    // The file, while it is open for writing.
+    private PreferenceFile? file;
     // Keys whose last write did not reach the file (busy, full, or not writable yet); written with the next write that can.
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
     private bool pendingDeleteAll;
@@ -71,7 +66,7 @@ public sealed class PreferenceStore : IDisposable
         get
         {
             lock (gate)
-                return connection is not null;
+                return file is not null;
         }
     }
 
@@ -168,7 +163,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Remove(key);
             // Run even when the cache lacks the key: the file may hold a row this version could not read.
-            if (delete is not null || mayReattach)
+            if (file is not null || mayReattach)
                 Write(key);
         }
     }
@@ -180,7 +175,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Clear();
             pending.Clear();
-            if (deleteAll is not null || mayReattach)
+            if (file is not null || mayReattach)
             {
                 pendingDeleteAll = true;
                 if (batchDepth == 0)
@@ -258,7 +253,7 @@ public sealed class PreferenceStore : IDisposable
             if (HasPending)
             {
                 busyUntil = 0;
-                if (connection is null && mayReattach)
+                if (file is null && mayReattach)
                     TryReattach();
                 else
                     FlushPending();
@@ -277,11 +272,11 @@ public sealed class PreferenceStore : IDisposable
         {
             if (disposed)
                 return;
-            if (connection is null && mayReattach && HasPending)
+            if (file is null && mayReattach && HasPending)
                 TryReattach();
             else
                 FlushPending();
-            if (!HasPending || (connection is null && !mayReattach))
+            if (!HasPending || (file is null && !mayReattach))
                 StopRetry();
         }
     }
@@ -293,7 +288,7 @@ public sealed class PreferenceStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             values[key] = value;
-            if (upsert is not null || mayReattach)
+            if (file is not null || mayReattach)
                 Write(key);
         }
     }
@@ -320,7 +315,7 @@ public sealed class PreferenceStore : IDisposable
     {
         if (!HasPending)
             return;
-        if (connection is null)
+        if (file is null)
         {
             if (mayReattach)
                 StartRetry();
@@ -333,7 +328,7 @@ public sealed class PreferenceStore : IDisposable
         if (failure is not null && !SqliteFiles.IsBusy(failure) && !SqliteFiles.IsDamage(failure))
         {
             // The journal may hold the room the disk lacks: fold it into the file, give its room back, try once more.
-            SqliteFiles.Checkpoint(connection);
+            file.Checkpoint();
             failure = WritePending();
         }
 
@@ -351,9 +346,7 @@ public sealed class PreferenceStore : IDisposable
 
         if (SqliteFiles.IsDamage(failure))
         {
-            // Recovery rewrites everything memory holds, so nothing waits any more.
-            pending.Clear();
-            pendingDeleteAll = false;
+            // Recovery writes everything memory holds; what waits stays marked until it has.
             Recover(SqliteFiles.Reason(failure));
             return;
         }
@@ -367,46 +360,8 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>One transaction of every waiting change; null when it reached the file, else why not.</summary>
-    private SqliteException? WritePending()
-    {
-        SqliteTransaction? transaction = null;
-        try
-        {
-            transaction = connection!.BeginTransaction();
-            upsert!.Transaction = delete!.Transaction = deleteAll!.Transaction = transaction;
-            if (faults?.Invoke(Step.Write) is { } injected)
-                throw injected;
-            if (pendingDeleteAll)
-                deleteAll.ExecuteNonQuery();
-            foreach (var key in pending)
-            {
-                if (values.TryGetValue(key, out var value))
-                {
-                    PreferenceRows.Bind(upsert, key, value);
-                    upsert.ExecuteNonQuery();
-                }
-                else
-                {
-                    delete.Parameters[0].Value = key;
-                    delete.ExecuteNonQuery();
-                }
-            }
-
-            transaction.Commit();
-            return null;
-        }
-        catch (SqliteException e)
-        {
-            Abandon(transaction);
-            return e;
-        }
-        finally
-        {
-            transaction?.Dispose();
-            if (upsert is not null)
-                upsert.Transaction = delete!.Transaction = deleteAll!.Transaction = null;
-        }
-    }
+    private SqliteException? WritePending() =>
+        faults?.Invoke(Step.Write) ?? file!.Write(pendingDeleteAll, pending, values);
 
     private void StartRetry()
     {
@@ -419,19 +374,6 @@ public sealed class PreferenceStore : IDisposable
     {
         retry?.Dispose();
         retry = null;
-    }
-
-    // A failed write's transaction is rolled back; one the file can no longer roll back is simply dropped.
-    private static void Abandon(SqliteTransaction? transaction)
-    {
-        try
-        {
-            transaction?.Rollback();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // The connection is closed or broken; nothing of the transaction reached the file.
-        }
     }
 
     // A file damaged while the game runs is set aside, and what memory holds becomes the fresh file.
@@ -549,7 +491,10 @@ public sealed class PreferenceStore : IDisposable
             if (faults?.Invoke(Step.OpenWritable) is { } injected)
                 throw injected;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            damage ??= ConnectRetrying(path, load);
+            // Only the first open waits out another program's lock; a retry that finds it held simply tries again later.
+            if (damage is null)
+                file = load ? PreferenceFile.OpenWaiting(path, values, out damage) : PreferenceFile.Open(path, null, out damage);
+
             if (damage is not null)
             {
                 unreadable = true;
@@ -561,7 +506,8 @@ public sealed class PreferenceStore : IDisposable
 
                 var kept = SqliteFiles.SetAside(path);
                 Log.Error($"Saved progress {path} is unreadable ({damage}); kept it as {kept} and started a fresh file.");
-                if (Connect(path, load: false) is { } again)
+                file = PreferenceFile.Open(path, null, out var again);
+                if (again is not null)
                     throw new IOException(again);
             }
             return null;
@@ -598,88 +544,9 @@ public sealed class PreferenceStore : IDisposable
         return false;
     }
 
-    /// <summary>Opens the file and, when <paramref name="load"/>, loads it into memory; returns why the file is unusable, or null.</summary>
-    private string? Connect(string path, bool load)
-    {
-        connection = SqliteFiles.Writable(path);
-        try
-        {
-            connection.Open();
-            // Read before anything writes, so a file that is set aside is kept exactly as found,
-            // and a file that turns out read-only still gives this run its values.
-            // One read transaction: the table list must not change between the checks, as it can
-            // when a second program creates the table in between.
-            string? problem;
-            using (var snapshot = connection.BeginTransaction(deferred: true))
-            {
-                problem = PreferenceRows.SchemaProblem(connection, out var hasTable);
-                if (problem is null && hasTable && load)
-                    PreferenceRows.Load(connection, values);
-                snapshot.Commit();
-            }
-            if (problem is not null)
-            {
-                Close();
-                return problem;
-            }
-            Execute("PRAGMA journal_mode=WAL");
-            // Durable on power loss too; at a fraction of a millisecond a set, the game does not feel it.
-            Execute("PRAGMA synchronous=FULL");
-            SqliteFiles.KeepJournalSmall(connection);
-            Execute(PreferenceRows.CreateTable);
-        }
-        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
-        {
-            Close();
-            return SqliteFiles.Reason(e);
-        }
-        upsert = Prepare("INSERT OR REPLACE INTO prefs(key, type, value) VALUES ($key, $type, $value)", "$key", "$type", "$value");
-        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM prefs");
-        return null;
-    }
-
-    private string? ConnectRetrying(string path, bool load)
-    {
-        var deadline = Environment.TickCount64 + OpenRetryMs;
-        while (true)
-        {
-            try
-            {
-                return Connect(path, load);
-            }
-            catch (SqliteException e) when (SqliteFiles.IsBusy(e) && Environment.TickCount64 < deadline)
-            {
-                Close();
-                Thread.Sleep(50);
-            }
-        }
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] parameters)
-    {
-        var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
     private void Close()
     {
-        upsert?.Dispose();
-        delete?.Dispose();
-        deleteAll?.Dispose();
-        connection?.Dispose();
-        upsert = delete = deleteAll = null;
-        connection = null;
+        file?.Dispose();
+        file = null;
     }
 }

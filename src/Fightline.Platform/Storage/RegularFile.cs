@@ -13,6 +13,35 @@ namespace Fightline.Platform;
 /// </summary>
 public static partial class RegularFile
 {
+    // Linux's open flags; O_NOFOLLOW and O_DIRECTORY sit elsewhere on ARM and POWER.
+    private const int ORdWr = 0x2;
+    private const int OWrOnly = 0x1;
+    private const int OCreat = 0x40;
+    private const int OExcl = 0x80;
+    private const int OTrunc = 0x200;
+    private const int OAppend = 0x400;
+    private const int ONonBlock = 0x800;
+    private const int OCloExec = 0x80000;
+
+    private static readonly bool ArmLayout = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le;
+    private static readonly int ONoFollow = ArmLayout ? 0x8000 : 0x20000;
+    private static readonly int ODirectory = ArmLayout ? 0x4000 : 0x10000;
+
+    private const int ENoEnt = 2;
+    private const int ENxIo = 6;
+    private const int EWouldBlock = 11;
+    private const int EIsDir = 21;
+    private const int ELoop = 40;
+
+    private const int AtFdCwd = -100;
+    private const int AtSymlinkNoFollow = 0x100;
+    private const int AtEmptyPath = 0x1000;
+    private const uint StatxType = 0x1;
+    private const uint StatxSize = 0x200;
+
+    private const int LockExclusive = 2;
+    private const int LockNonBlocking = 4;
+
     /// <summary>
     /// The whole file, when a regular file of at most <paramref name="maxBytes"/> stands at
     /// <paramref name="path"/>; otherwise null with the reason, and <paramref name="missing"/> says
@@ -303,35 +332,6 @@ public static partial class RegularFile
 
     private static string TooLarge(long bytes, long maxBytes, bool exact) =>
         $"it is {(exact ? "" : "more than ")}{bytes / 1024} KB, far more than such a file needs (at most {maxBytes / 1024} KB)";
-
-    // Linux's open flags; O_NOFOLLOW and O_DIRECTORY sit elsewhere on ARM and POWER.
-    private const int ORdWr = 0x2;
-    private const int OWrOnly = 0x1;
-    private const int OCreat = 0x40;
-    private const int OExcl = 0x80;
-    private const int OTrunc = 0x200;
-    private const int OAppend = 0x400;
-    private const int ONonBlock = 0x800;
-    private const int OCloExec = 0x80000;
-
-    private static readonly bool ArmLayout = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le;
-    private static readonly int ONoFollow = ArmLayout ? 0x8000 : 0x20000;
-    private static readonly int ODirectory = ArmLayout ? 0x4000 : 0x10000;
-
-    private const int ENoEnt = 2;
-    private const int ENxIo = 6;
-    private const int EWouldBlock = 11;
-    private const int EIsDir = 21;
-    private const int ELoop = 40;
-
-    private const int AtFdCwd = -100;
-    private const int AtSymlinkNoFollow = 0x100;
-    private const int AtEmptyPath = 0x1000;
-    private const uint StatxType = 0x1;
-    private const uint StatxSize = 0x200;
-
-    private const int LockExclusive = 2;
-    private const int LockNonBlocking = 4;
 
     /// <summary>The start of Linux's struct statx, which has one layout on every architecture.</summary>
     [StructLayout(LayoutKind.Sequential, Size = 256)]
