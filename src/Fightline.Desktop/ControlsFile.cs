@@ -1,14 +1,13 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 using Microsoft.Win32.SafeHandles;
-
 namespace Fightline.Desktop;
 
 /// <summary>The player's key and pad bindings file: written with the defaults when missing, and again only when the controls screen saves.</summary>
-public static partial class ControlsFile
+public static class ControlsFile
 {
     public const string FileName = "controls.txt";
 
@@ -18,41 +17,27 @@ public static partial class ControlsFile
     public static ControlBindings Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        try
+        if (ReadText(path, out var problem, out var missing) is not { } text)
         {
-            if (!File.Exists(path))
+            if (missing)
             {
-                if (Directory.Exists(path))
-                {
-                    Log.Error("The controls file " + path + " is a folder, not a file. Using the default controls.");
-                    return ControlBindings.Defaults;
-                }
-
-                Directory.CreateDirectory(folder);
-                File.WriteAllText(path, "# Fightline controls: one action per line, keys separated by commas.\n" + ControlBindings.DefaultText);
-                Log.Info("Wrote the default controls to " + path + "; edit it to change them.");
-                return ControlBindings.Defaults;
+                WriteDefaults(folder, path);
             }
-
-            if (ReadText(path, out var problem) is not { } text)
+            else
             {
                 Log.Error("Cannot use the controls file " + path + ": " + problem + ". Using the default controls.");
-                return ControlBindings.Defaults;
             }
 
-            var bindings = ControlBindings.Parse(text, out var problems);
-            if (problems.Count > 0)
-            {
-                Log.Info($"{problems.Count} line(s) of {path} were not used; see the lines above.");
-            }
-
-            return bindings;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Cannot read the controls file " + path + ": " + e.Message + ". Using the default controls.");
             return ControlBindings.Defaults;
         }
+
+        var bindings = ControlBindings.Parse(text, out var problems);
+        if (problems.Count > 0)
+        {
+            Log.Info($"{problems.Count} line(s) of {path} were not used; see the lines above.");
+        }
+
+        return bindings;
     }
 
     /// <summary>
@@ -72,10 +57,15 @@ public static partial class ControlsFile
 
             Directory.CreateDirectory(folder);
             var fresh = path + ".new";
-            using (var stream = new FileStream(fresh, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = RegularFile.OpenWrite(fresh, FileMode.Create, out problem))
             {
-                var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(bindings.FileText);
-                stream.Write(bytes);
+                if (stream is null)
+                {
+                    problem = "cannot write " + fresh + ": " + problem;
+                    return false;
+                }
+
+                stream.Write(new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(bindings.FileText));
                 stream.Flush(flushToDisk: true);
             }
 
@@ -93,48 +83,33 @@ public static partial class ControlsFile
 
     /// <summary>
     /// The file's text, or null with the reason. Only a regular file of sane size is read: a pipe
-    /// or a device under this name would otherwise hold start-up forever.
+    /// or a device under this name would otherwise hold start-up forever or fill the memory.
     /// </summary>
-    public static string? ReadText(string path, out string? problem)
+    public static string? ReadText(string path, out string? problem) => ReadText(path, out problem, out _);
+
+    private static string? ReadText(string path, out string? problem, out bool missing) => RegularFile.ReadText(path, MaxBytes, out problem, out missing);
+
+    // The first start writes the defaults for the player to edit; never through a link or over anything there.
+    private static void WriteDefaults(string folder, string path)
     {
-        using var stream = OpenWithoutWaiting(path);
-        if (!stream.CanSeek)
+        try
         {
-            problem = "it is not a regular file (a pipe or a device?)";
-            return null;
-        }
+            Directory.CreateDirectory(folder);
+            using var stream = RegularFile.OpenWrite(path, FileMode.CreateNew, out var problem);
+            if (stream is null)
+            {
+                Log.Error("Cannot write the default controls to " + path + ": " + problem + ". Using the default controls.");
+                return;
+            }
 
-        if (stream.Length > MaxBytes)
+            stream.Write(Encoding.UTF8.GetBytes("# Fightline controls: one action per line, keys separated by commas.\n" + ControlBindings.DefaultText));
+            Log.Info("Wrote the default controls to " + path + "; edit it to change them.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"it is {stream.Length / 1024} KB, far more than a bindings file needs (at most {MaxBytes / 1024} KB)";
-            return null;
+            Log.Error("Cannot write the default controls to " + path + ": " + e.Message + ". Using the default controls.");
         }
-
-        problem = null;
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
     }
-
-    // Opened without blocking, so a pipe with no writer answers at once instead of waiting for one.
-    private static FileStream OpenWithoutWaiting(string path)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
-        {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        }
-
-        var nonBlocking = OperatingSystem.IsLinux() ? 0x800 : 0x4;
-        var fd = Open(path, nonBlocking);
-        if (fd < 0)
-        {
-            throw new IOException($"cannot open it (error {Marshal.GetLastPInvokeError()})");
-        }
-
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
-    }
-
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
 }
 
 /// <summary>The controls screen's saves go to the data folder's controls file.</summary>

@@ -12,6 +12,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+using Fightline.Platform.Storage;
 using Fightline.Platform.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -222,6 +223,13 @@ public sealed class DesktopApp
 
     private static void SaveScreenshot(string path)
     {
+        // The drawing library writes by name: a pipe or a device there would hold the window.
+        if (RegularFile.NotRegular(path, followLinks: true) is { } kind)
+        {
+            Log.Error("Could not write the screenshot " + path + ": " + kind + ".");
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -100,14 +100,15 @@ public static class Program
             Log.Info($"Could not lock the data folder {folder} ({lockProblem}); nothing stops a second copy from using it.");
         }
 
-        using var file = FileLogSink.TryOpen(Path.Combine(folder, "fightline.log"), out var logProblem);
+        var logPath = Path.Combine(folder, "fightline.log");
+        using var file = FileLogSink.TryOpen(logPath, out var logProblem);
         if (file is not null)
         {
             Log.AddSink(file);
         }
         else
         {
-            Log.Error($"Cannot write the log file in {folder}: {logProblem}");
+            Log.Error($"Cannot write the log file {logPath}: {logProblem}. Log lines go to the console only.");
         }
 
         // A replay starts from the saves it recorded, in memory: it never changes the player's own.

@@ -46,6 +46,34 @@ public sealed class EventsCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reading_writes_nothing_so_a_folder_that_cannot_be_written_reads_too(bool gameRunning)
+    {
+        var clock = new ManualClock(new DateTime(2026, 5, 1, 18, 5, 9));
+        var log = AnalyticsLog.OpenInFolder(folder, clock);
+        log.CustomEvent("Fightline_Studio_Level_Start", new Dictionary<string, int> { ["level_number"] = 4 });
+        if (!gameRunning)
+        {
+            log.Dispose();
+            // What a read-only folder does to SQLite: its shared-memory file cannot be made there.
+            Directory.CreateDirectory(Path.Combine(folder, AnalyticsLog.FileName + "-shm"));
+        }
+
+        var before = Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).ToArray();
+        var (code, text) = Run(null);
+        log.Dispose();
+
+        Assert.True(code == 0, text);
+        Assert.Contains("level_number=4", text, StringComparison.Ordinal);
+        Assert.EndsWith("1 event\n", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        if (!gameRunning)
+        {
+            Assert.Equal(before, Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).ToArray());
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { "--events" }, true, null)]
     [InlineData(new[] { "--events", "--since", "2026-05-02" }, true, "2026-05-02")]
     [InlineData(new[] { "--events", "--since", "05/02/2026" }, false, null)]
@@ -70,6 +98,6 @@ public sealed class EventsCommandTests : IDisposable
         using var output = new StringWriter();
         using var errors = new StringWriter();
         var code = EventsCommand.Run(folder, since, output, errors);
-        return (code, output.ToString());
+        return (code, output.ToString() + errors);
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Fightline.Formats.Text;
 using Fightline.Platform.InputDevices;
-using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 namespace Fightline.Desktop.Replays;
 
@@ -62,27 +61,22 @@ public sealed class RunRecording
     /// <summary>Reads a recording; null with one plain sentence when the file cannot be played.</summary>
     public static RunRecording? Read(string path, out string? problem)
     {
+        // A recording is a regular file the player names: a pipe or a device under that name is turned away, not read forever.
+        var bytes = RegularFile.ReadAll(path, MaxBytes, out var unreadable, out var missing);
+        if (bytes is null)
+        {
+            problem = missing ? $"there is no recording {path}." : $"cannot read the recording {path}: {unreadable}.";
+            return null;
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                problem = $"there is no recording {path}.";
-                return null;
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                problem = $"{path} is {info.Length / (1024 * 1024)} MB, far more than a recording holds; it is not one.";
-                return null;
-            }
-
-            using var reader = new StreamReader(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            using var reader = new StreamReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false, throwOnInvalidBytes: true));
             return Parse(reader, path, out problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException)
         {
-            problem = e is DecoderFallbackException ? $"{path} is not a recording of this game (it is not text)." : $"cannot read the recording {path}: {e.Message}";
+            problem = $"{path} is not a recording of this game (it is not text).";
             return null;
         }
     }

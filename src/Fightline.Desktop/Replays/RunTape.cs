@@ -2,6 +2,7 @@ using System.Globalization;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 namespace Fightline.Desktop.Replays;
 
 /// <summary>
@@ -38,7 +39,15 @@ public sealed class RunTape : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+            // The player's own path, so a link is followed; but only to a regular file, never into a pipe that would hold the game.
+            var stream = RegularFile.OpenWrite(path, FileMode.Create, out var unwritable, followLinks: true);
+            if (stream is null)
+            {
+                problem = $"cannot write the recording {path}: {unwritable}";
+                return null;
+            }
+
+            file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Fightline.Formats.Text;
 using Fightline.Formats.Web;
 using Fightline.Platform.Logging;
-using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Storage;
 using Fightline.Platform.Timing;
 namespace Fightline.Desktop.Services;
 
@@ -15,6 +15,9 @@ public sealed class ServiceSettings
     public const string FileName = "services.json";
 
     public const string DefaultAddress = "http://127.0.0.1:5077/";
+
+    /// <summary>A few lines of settings; anything this big is not a settings file.</summary>
+    public const int MaxBytes = 64 * 1024;
 
     public Uri HouseAds { get; private set; } = new(DefaultAddress);
 
@@ -31,11 +34,16 @@ public sealed class ServiceSettings
     {
         var settings = new ServiceSettings();
         var path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        var text = RegularFile.ReadText(path, MaxBytes, out var problem, out var missing);
+        if (text is null && !missing)
+        {
+            Log.Error($"Service settings {path} not read ({problem}); the defaults are used.");
+        }
+        else if (text is not null)
         {
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind == JsonValueKind.Object)
                 {
                     if (doc.RootElement.TryGetProperty("houseAds", out var address) && address.ValueKind == JsonValueKind.String)
@@ -49,7 +57,7 @@ public sealed class ServiceSettings
                     }
                 }
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
                 Log.Error($"Service settings {path} not read ({e.Message.TrimEnd('.')}); the defaults are used.");
             }

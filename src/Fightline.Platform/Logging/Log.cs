@@ -22,6 +22,9 @@ public static class Log
     private static ILogSink[] sinks = [];
     private static readonly object Gate = new();
 
+    // Sinks whose last line failed; guarded by Gate.
+    private static readonly HashSet<ILogSink> Failing = new(ReferenceEqualityComparer.Instance);
+
     public static void AddSink(ILogSink sink)
     {
         lock (Gate)
@@ -35,6 +38,7 @@ public static class Log
         lock (Gate)
         {
             sinks = Array.FindAll(sinks, s => !ReferenceEquals(s, sink));
+            Failing.Remove(sink);
         }
     }
 
@@ -47,15 +51,67 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         var current = sinks;
-        foreach (var sink in current)
+        for (var i = 0; i < current.Length; i++)
         {
+            var sink = current[i];
             try
             {
                 sink.Write(level, message);
+                if (Failing.Count > 0)
+                {
+                    Recovered(sink, current);
+                }
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not take the game down with it.
+                // A full disk must not take the game down with it; the other outputs say so, once.
+                Failed(sink, current, e);
+            }
+        }
+    }
+
+    private static void Failed(ILogSink sink, ILogSink[] current, Exception e)
+    {
+        lock (Gate)
+        {
+            if (!Failing.Add(sink))
+            {
+                return;
+            }
+        }
+
+        TellOthers(sink, current, LogLevel.Error, $"A log output failed: {e.Message.TrimEnd('.')}. Its lines are lost until it can be written again; the game goes on.");
+    }
+
+    private static void Recovered(ILogSink sink, ILogSink[] current)
+    {
+        lock (Gate)
+        {
+            if (!Failing.Remove(sink))
+            {
+                return;
+            }
+        }
+
+        TellOthers(sink, current, LogLevel.Info, "A log output that had failed is written again.");
+    }
+
+    private static void TellOthers(ILogSink sink, ILogSink[] current, LogLevel level, string message)
+    {
+        foreach (var other in current)
+        {
+            if (ReferenceEquals(other, sink))
+            {
+                continue;
+            }
+
+            try
+            {
+                other.Write(level, message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // Both failing: nowhere left to say it.
             }
         }
     }

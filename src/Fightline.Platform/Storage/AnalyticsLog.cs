@@ -64,6 +64,8 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         if (!log.TryAttach(full, null))
         {
             log.FilePath = null;
+            // That line said it; each dropped event need not say it again.
+            log.writeFaultLogged = true;
         }
 
         return log;
@@ -85,9 +87,19 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
             return events;
         }
 
+        // The shared-memory index is not looked at: a reader that takes the file as it stands never opens it.
+        if ((RegularFile.NotRegular(path, followLinks: true) ?? RegularFile.NotRegular(path + "-wal", followLinks: true)) is { } kind)
+        {
+            problem = $"cannot read {path}: {kind}";
+            return events;
+        }
+
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 2 }.ToString());
+            // Reading writes nothing: with no journal beside it (the game is not running on it), the
+            // file is read as it stands, so a read-only folder reads too; a journal means a game may
+            // be writing, and SQLite then shares its index.
+            using var connection = SqliteFiles.ReadOnly(path, immutable: !File.Exists(path + "-wal"));
             connection.Open();
             using var read = connection.CreateCommand();
             read.CommandText = "SELECT id, at, name, parameters FROM events WHERE at >= $since ORDER BY id";
@@ -249,7 +261,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         writeFaultLogged = true;
         Log.Error(SqliteFiles.IsBusy(e)
             ? $"Could not write analytics events to {FilePath} yet: {SqliteFiles.Reason(e)} (another program holds it). They wait in memory and are written once it is free."
-            : $"Could not write an analytics event to {FilePath}: {SqliteFiles.Reason(e)}. The game goes on without it.");
+            : $"Could not write an analytics event to {FilePath}: {SqliteFiles.Fault(e, FilePath!)}. The game goes on without it.");
     }
 
     private void LogDropped(string eventName)
@@ -267,6 +279,11 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
     {
         try
         {
+            if (SqliteFiles.NotRegular(path) is { } kind)
+            {
+                throw new IOException($"{Path.GetFileName(path)}: {kind}, so it is left as it is");
+            }
+
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             damage ??= Connect(path);
             if (damage is not null)
@@ -284,7 +301,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Close();
-            Log.Error($"Cannot keep analytics events in {Path.GetDirectoryName(path)}: {SqliteFiles.Reason(e)}. Events of this run are not kept.");
+            Log.Error($"Cannot keep analytics events in {Path.GetDirectoryName(path)}: {SqliteFiles.Fault(e, path)}. Events of this run are not kept.");
             return false;
         }
     }
@@ -309,6 +326,7 @@ public sealed class AnalyticsLog : IAnalytics, IDisposable
 
             Execute("PRAGMA journal_mode=WAL");
             Execute("PRAGMA synchronous=FULL");
+            SqliteFiles.KeepJournalSmall(connection);
             Execute(CreateTable);
         }
         catch (SqliteException e) when (SqliteFiles.IsDamage(e))

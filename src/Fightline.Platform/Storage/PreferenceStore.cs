@@ -11,57 +11,80 @@ namespace Fightline.Platform.Storage;
 /// committed before it returns, so a game killed right after a set keeps it. Changes that belong
 /// together (coins spent and the thing bought) go through <see cref="Batch"/>, which commits them
 /// in one transaction: a kill leaves all of them or none.
-/// Storage faults are logged, never thrown: the game plays on with the values it holds in memory.
-/// Meant for the main thread; the lock only keeps a stray call from another thread from corrupting the cache.
+/// Storage faults are logged, never thrown: the game plays on with the values it holds in memory,
+/// and what did not reach the file (a full disk, a folder that cannot be written) is written as
+/// soon as it can be, by a retry every few seconds. A save that cannot be written is still read,
+/// so the player's progress is never hidden.
+/// Meant for the main thread; the lock keeps a stray call from another thread, and the retry, from corrupting the cache.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "preferences.db";
 
-    // The type column's codes, so a key read as the wrong type gives the caller's fallback.
-    private const long IntType = 1;
-    private const long FloatType = 2;
-    private const long StringType = 3;
-
-    // No declared type on value, so SQLite keeps each value as bound.
     // How long writes wait in memory after the file was found busy, before the next try.
     private const long BusyPauseMs = 2000;
 
-    // Opening tries again this long when another program holds the file's lock.
-    private const long OpenRetryMs = 3000;
-
-    private const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
+    // How often writes that failed for want of room or rights are tried again.
+    private const int RetryMs = 2000;
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
-    private SqliteConnection? connection;
-    private SqliteCommand? upsert;
-    private SqliteCommand? delete;
-    private SqliteCommand? deleteAll;
-    // Keys whose last write did not reach the file (the file was busy); written with the next set that can.
+    // The file, while it is open for writing.
+    private PreferenceFile? file;
+    // Keys whose last write did not reach the file (busy, full, or not writable yet); written with the next write that can.
     private readonly HashSet<string> pending = new(StringComparer.Ordinal);
     private bool pendingDeleteAll;
     private long busyUntil;
     private bool writeFaultLogged;
+    // Why the last write did not reach the file, while it has not.
+    private string? lastFault;
+    // Not connected, but the file is ours to write once it can be: it was read whole, or there was none.
+    private bool mayReattach;
+    private Timer? retry;
+    private Func<Step, SqliteException?>? faults;
+    private bool recovering;
     private bool disposed;
     // Open batches; while any is open, changes stay in memory and are written when the outermost ends.
     private int batchDepth;
 
     private PreferenceStore(string? filePath) => FilePath = filePath;
 
-    /// <summary>The file behind the store, or null when values last only for this run.</summary>
+    /// <summary>The store's steps that a test may make fail.</summary>
+    internal enum Step
+    {
+        OpenWritable,
+        Write,
+    }
+
+    /// <summary>
+    /// The file behind the store, or null when values last only for this run. While the file cannot
+    /// be written (<see cref="IsPersistent"/> false) it is where changes go once it can.
+    /// </summary>
     public string? FilePath { get; private set; }
 
-    public bool IsPersistent => FilePath is not null;
+    /// <summary>Whether the store has the file open for writing now.</summary>
+    public bool IsPersistent
+    {
+        get
+        {
+            lock (gate)
+                return file is not null;
+        }
+    }
 
-    /// <summary>Opens or creates the file and its folder. Falls back to memory, after logging why, when it cannot be written.</summary>
-    public static PreferenceStore Open(string filePath)
+    /// <summary>
+    /// Opens or creates the file and its folder. When it cannot be written, reads what it holds
+    /// and keeps changes in memory until it can, after logging why.
+    /// </summary>
+    public static PreferenceStore Open(string filePath) => Open(filePath, null);
+
+    /// <summary>As <see cref="Open(string)"/>; <paramref name="faults"/> may answer a step with the error SQLite would give, as a full disk does.</summary>
+    internal static PreferenceStore Open(string filePath, Func<Step, SqliteException?>? faults)
     {
         var path = Path.GetFullPath(filePath);
-        var store = new PreferenceStore(path);
-        if (!store.TryAttach(path, null))
-            store.FilePath = null;
+        var store = new PreferenceStore(path) { faults = faults };
+        lock (store.gate)
+            store.Start(path);
         return store;
     }
 
@@ -142,7 +165,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Remove(key);
             // Run even when the cache lacks the key: the file may hold a row this version could not read.
-            if (delete is not null)
+            if (file is not null || mayReattach)
                 Write(key);
         }
     }
@@ -154,7 +177,7 @@ public sealed class PreferenceStore : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             values.Clear();
             pending.Clear();
-            if (deleteAll is not null)
+            if (file is not null || mayReattach)
             {
                 pendingDeleteAll = true;
                 if (batchDepth == 0)
@@ -205,8 +228,7 @@ public sealed class PreferenceStore : IDisposable
                 batchDepth = 0;
             }
 
-            if (connection is not null)
-                FlushPending();
+            FlushPending();
         }
     }
 
@@ -225,17 +247,39 @@ public sealed class PreferenceStore : IDisposable
     {
         lock (gate)
         {
+            if (disposed)
+                return;
             disposed = true;
             batchDepth = 0;
-            if (connection is not null && (pending.Count > 0 || pendingDeleteAll))
+            StopRetry();
+            if (HasPending)
             {
                 busyUntil = 0;
-                FlushPending();
-                if (pending.Count > 0 || pendingDeleteAll)
-                    Log.Error($"Could not save {pending.Count} value(s) to {FilePath} before closing: the file stayed busy.");
+                if (file is null && mayReattach)
+                    TryReattach();
+                else
+                    FlushPending();
+                if (HasPending)
+                    Log.Error($"Could not save the last changes ({pending.Count} value(s)) to {FilePath} before closing: {lastFault ?? "the file could not be written"}.");
             }
 
             Close();
+        }
+    }
+
+    /// <summary>Tries the writes that wait once more now, as the retry does every few seconds.</summary>
+    internal void RetryNow()
+    {
+        lock (gate)
+        {
+            if (disposed)
+                return;
+            if (file is null && mayReattach && HasPending)
+                TryReattach();
+            else
+                FlushPending();
+            if (!HasPending || (file is null && !mayReattach))
+                StopRetry();
         }
     }
 
@@ -246,22 +290,12 @@ public sealed class PreferenceStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             values[key] = value;
-            if (upsert is not null)
+            if (file is not null || mayReattach)
                 Write(key);
         }
     }
 
-    private void Bind(string key, object value)
-    {
-        upsert!.Parameters[0].Value = key;
-        (upsert.Parameters[1].Value, upsert.Parameters[2].Value) = value switch
-        {
-            int i => (IntType, i),
-            // A float is kept as its bits: they read back exactly, where SQLite would turn a NaN into NULL.
-            float f => (FloatType, BitConverter.SingleToInt32Bits(f)),
-            _ => (StringType, value),
-        };
-    }
+    private bool HasPending => pending.Count > 0 || pendingDeleteAll;
 
     // A key's write goes behind any that are still waiting, so the file never holds an older value over a newer one.
     private void Write(string key)
@@ -274,128 +308,199 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>
     /// Writes what is waiting, all in one transaction, so the file moves from one whole state to
     /// the next. A busy file (another program holds its lock) costs one wait of the connection's
-    /// time-out, then the writes wait a little while in memory instead of freezing every set; they
-    /// are never dropped, and the fault is logged.
+    /// time-out, then the writes wait a little while in memory instead of freezing every set. Any
+    /// other failure (a full disk) is tried once more after the journal is folded in and its room
+    /// given back, then the writes wait in memory for the retry. They are never dropped, and the
+    /// fault is logged once.
     /// </summary>
     private void FlushPending()
     {
-        if (Environment.TickCount64 < busyUntil || connection is null || (pending.Count == 0 && !pendingDeleteAll))
+        if (!HasPending)
             return;
-        SqliteTransaction? transaction = null;
-        try
+        if (file is null)
         {
-            transaction = connection.BeginTransaction();
-            upsert!.Transaction = delete!.Transaction = deleteAll!.Transaction = transaction;
-            if (pendingDeleteAll)
-                deleteAll.ExecuteNonQuery();
-            foreach (var key in pending)
-            {
-                if (values.TryGetValue(key, out var value))
-                {
-                    Bind(key, value);
-                    upsert.ExecuteNonQuery();
-                }
-                else
-                {
-                    delete.Parameters[0].Value = key;
-                    delete.ExecuteNonQuery();
-                }
-            }
+            if (mayReattach)
+                StartRetry();
+            return;
+        }
 
-            transaction.Commit();
+        if (Environment.TickCount64 < busyUntil)
+            return;
+        var failure = WritePending();
+        if (failure is not null && !SqliteFiles.IsBusy(failure) && !SqliteFiles.IsDamage(failure))
+        {
+            // The journal may hold the room the disk lacks: fold it into the file, give its room back, try once more.
+            file.Checkpoint();
+            failure = WritePending();
+        }
+
+        if (failure is null)
+        {
             pending.Clear();
             pendingDeleteAll = false;
             writeFaultLogged = false;
+            if (lastFault is not null)
+                Log.Info($"Saved progress is written to {FilePath} again; nothing that waited in memory was lost.");
+            lastFault = null;
+            StopRetry();
+            return;
         }
-        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
+
+        if (SqliteFiles.IsDamage(failure))
         {
-            Abandon(transaction);
-            // Recovery rewrites everything memory holds, so nothing waits any more.
-            pending.Clear();
-            pendingDeleteAll = false;
-            Recover(SqliteFiles.Reason(e));
+            // Recovery writes everything memory holds; what waits stays marked until it has.
+            Recover(SqliteFiles.Reason(failure));
+            return;
         }
-        catch (SqliteException e)
-        {
-            Abandon(transaction);
-            if (SqliteFiles.IsBusy(e))
-                busyUntil = Environment.TickCount64 + BusyPauseMs;
-            LogWriteFault(e);
-        }
-        finally
-        {
-            transaction?.Dispose();
-            if (upsert is not null)
-                upsert.Transaction = delete!.Transaction = deleteAll!.Transaction = null;
-        }
+
+        if (SqliteFiles.IsBusy(failure))
+            busyUntil = Environment.TickCount64 + BusyPauseMs;
+        else
+            StartRetry();
+        lastFault = SqliteFiles.Fault(failure, FilePath!);
+        LogWriteFault(failure, lastFault);
     }
 
-    // A failed write's transaction is rolled back; one the file can no longer roll back is simply dropped.
-    private static void Abandon(SqliteTransaction? transaction)
+    /// <summary>One transaction of every waiting change; null when it reached the file, else why not.</summary>
+    private SqliteException? WritePending() =>
+        faults?.Invoke(Step.Write) ?? file!.Write(pendingDeleteAll, pending, values);
+
+    private void StartRetry()
     {
-        try
-        {
-            transaction?.Rollback();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            // The connection is closed or broken; nothing of the transaction reached the file.
-        }
+        // Closing makes its last try itself.
+        if (!disposed)
+            retry ??= new Timer(_ => RetryNow(), null, RetryMs, RetryMs);
+    }
+
+    private void StopRetry()
+    {
+        retry?.Dispose();
+        retry = null;
     }
 
     // A file damaged while the game runs is set aside, and what memory holds becomes the fresh file.
     private void Recover(string damage)
     {
-        var path = FilePath!;
         Close();
-        if (!TryAttach(path, damage))
+        if (recovering)
         {
+            // The fresh file failed at once as well: play on in memory rather than go round again.
+            mayReattach = false;
             FilePath = null;
+            Log.Error($"Saved progress is damaged again as soon as it is written ({damage}). Progress will last only until the game closes.");
             return;
         }
+
+        recovering = true;
         try
         {
-            using var transaction = connection!.BeginTransaction();
-            upsert!.Transaction = transaction;
-            foreach (var (key, value) in values)
-            {
-                Bind(key, value);
-                upsert.ExecuteNonQuery();
-            }
-            transaction.Commit();
-        }
-        catch (SqliteException e)
-        {
-            LogWriteFault(e);
+            TryReattach(damage);
         }
         finally
         {
-            if (upsert is not null)
-                upsert.Transaction = null;
+            recovering = false;
         }
     }
 
+    /// <summary>
+    /// Connects again to the file (setting it aside first when <paramref name="damage"/> says it is
+    /// damaged) and writes everything memory holds into it: memory is at least as new as the file.
+    /// While it cannot, the changes stay in memory and the retry goes on.
+    /// </summary>
+    private void TryReattach(string? damage = null)
+    {
+        var path = FilePath!;
+        if (TryAttach(path, damage, load: false, out _) is { } failure)
+        {
+            mayReattach = true;
+            lastFault = failure;
+            if (!writeFaultLogged)
+            {
+                writeFaultLogged = true;
+                Log.Error($"Could not save progress to {path}: {failure}. The game plays on and keeps its progress in memory; it is written as soon as the file can be written again.");
+            }
+
+            StartRetry();
+            return;
+        }
+
+        mayReattach = false;
+        foreach (var key in values.Keys)
+            pending.Add(key);
+        FlushPending();
+    }
+
     // One line per run of failures: a full disk must not fill the log with one line a frame.
-    private void LogWriteFault(SqliteException e)
+    private void LogWriteFault(SqliteException e, string reason)
     {
         if (writeFaultLogged)
             return;
         writeFaultLogged = true;
         Log.Error(SqliteFiles.IsBusy(e)
-            ? $"Could not save progress to {FilePath} yet: {SqliteFiles.Reason(e)} (another program holds it). The changes wait in memory and are written once it is free."
-            : $"Could not save progress to {FilePath}: {SqliteFiles.Reason(e)}. The game goes on, but recent changes may not be kept.");
+            ? $"Could not save progress to {FilePath} yet: {reason} (another program holds it). The changes wait in memory and are written once it is free."
+            : $"Could not save progress to {FilePath}: {reason}. The game plays on and keeps its progress in memory; it is written as soon as the file can be written again.");
     }
 
-    /// <summary>Connects to the file, setting a damaged one aside for a fresh one. Logs and returns false when it cannot be written.</summary>
-    private bool TryAttach(string path, string? damage)
+    /// <summary>
+    /// Finds the file at start. When it cannot be written, the player's progress is still read
+    /// (read-only) and kept; only a file that can be neither written nor read, or a place where no
+    /// file can ever be, leaves the store in memory for good. Logs one line for any of these.
+    /// </summary>
+    private void Start(string path)
     {
+        // A link to a regular file is followed (saves kept on another disk); the journal and any
+        // set-aside copy then sit beside the file itself, as SQLite keeps them.
+        var named = path;
+        path = FinalTarget(path);
+        FilePath = path;
+        var folder = Path.GetDirectoryName(path)!;
+        if (SqliteFiles.NotRegular(path) is { } kind)
+        {
+            Log.Error($"Saved progress {named}{(named == path ? "" : $" (a link to {path})")} cannot be used: {kind}. It is left as it is, and progress will last only until the game closes.");
+            FilePath = null;
+            return;
+        }
+
+        var failure = TryAttach(path, null, load: true, out var unreadable);
+        if (failure is null)
+            return;
+
+        string? readProblem = null;
+        var existed = File.Exists(path);
+        var loaded = existed && !unreadable && PreferenceRows.TryReadOnly(path, values, out readProblem);
+        if ((existed && !loaded) || UnderAFile(folder))
+        {
+            Log.Error($"Cannot write saved progress to {folder}: {failure}{(readProblem is null ? "" : $"; nor read it: {readProblem}")}. Progress will last only until the game closes.");
+            FilePath = null;
+            return;
+        }
+
+        // Only a file read whole (or none at all) is written once the folder can be: never one this run did not see.
+        mayReattach = true;
+        lastFault = failure;
+        writeFaultLogged = true;
+        Log.Error(loaded
+            ? $"Cannot write saved progress to {folder}: {failure}. The saved progress is loaded read-only; changes are kept in memory and written once the folder can be written, else they last only until the game closes."
+            : $"Cannot write saved progress to {folder}: {failure}. Progress is kept in memory and written once the folder can be written, else it lasts only until the game closes.");
+    }
+
+    /// <summary>Connects to the file, setting a damaged one aside for a fresh one; returns why it cannot be written, or null.</summary>
+    private string? TryAttach(string path, string? damage, bool load, out bool unreadable)
+    {
+        unreadable = false;
         try
         {
+            if (faults?.Invoke(Step.OpenWritable) is { } injected)
+                throw injected;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            damage ??= ConnectRetrying(path);
+            // Only the first open waits out another program's lock; a retry that finds it held simply tries again later.
+            if (damage is null)
+                file = load ? PreferenceFile.OpenWaiting(path, values, out damage) : PreferenceFile.Open(path, null, out damage);
+
             if (damage is not null)
             {
-                if (HeldOpenElsewhere(path))
+                unreadable = true;
+                if (SqliteFiles.HeldOpenElsewhere(path))
                 {
                     // Moving it would leave the other program writing into the set-aside file.
                     throw new IOException($"it looks unreadable ({damage}) but another program has it open, so it is left where it is");
@@ -403,190 +508,47 @@ public sealed class PreferenceStore : IDisposable
 
                 var kept = SqliteFiles.SetAside(path);
                 Log.Error($"Saved progress {path} is unreadable ({damage}); kept it as {kept} and started a fresh file.");
-                if (Connect(path) is { } again)
+                file = PreferenceFile.Open(path, null, out var again);
+                if (again is not null)
                     throw new IOException(again);
             }
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             Close();
-            Log.Error($"Cannot write saved progress to {Path.GetDirectoryName(path)}: {SqliteFiles.Reason(e)}. Progress will last only until the game closes.");
-            return false;
+            return SqliteFiles.Fault(e, path);
         }
     }
 
-    /// <summary>Opens the file and loads it into memory; returns why the file is unusable, or null.</summary>
-    private string? Connect(string path)
+    private static string FinalTarget(string path)
     {
-        connection = SqliteFiles.Writable(path);
         try
         {
-            connection.Open();
-            // Read before anything writes, so a file that is set aside is kept exactly as found,
-            // and a file that turns out read-only still gives this run its values.
-            // One read transaction: the table list must not change between the checks, as it can
-            // when a second program creates the table in between.
-            string? problem;
-            using (var snapshot = connection.BeginTransaction(deferred: true))
-            {
-                problem = SchemaProblem(out var hasTable);
-                if (problem is null && hasTable)
-                    Load();
-                snapshot.Commit();
-            }
-            if (problem is not null)
-            {
-                Close();
-                return problem;
-            }
-            Execute("PRAGMA journal_mode=WAL");
-            // Durable on power loss too; at a fraction of a millisecond a set, the game does not feel it.
-            Execute("PRAGMA synchronous=FULL");
-            Execute(CreateTable);
+            return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
         }
-        catch (SqliteException e) when (SqliteFiles.IsDamage(e))
+        catch (IOException)
         {
-            Close();
-            return SqliteFiles.Reason(e);
-        }
-        upsert = Prepare("INSERT OR REPLACE INTO prefs(key, type, value) VALUES ($key, $type, $value)", "$key", "$type", "$value");
-        delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
-        deleteAll = Prepare("DELETE FROM prefs");
-        return null;
-    }
-
-    /// <summary>
-    /// Why the file is not a preferences store, or null. An empty database is a new store. A database
-    /// with other tables is another program's, so it is set aside whole rather than written into.
-    /// Tables besides ours are left alone: a later version may add some.
-    /// </summary>
-    private string? SchemaProblem(out bool hasTable)
-    {
-        hasTable = false;
-        var check = Rows("PRAGMA quick_check");
-        if (check is not ["ok"])
-            return "quick check: " + string.Join("; ", check.Take(3));
-        var columns = string.Join(",", Rows("SELECT name || ':' || pk FROM pragma_table_info('prefs') ORDER BY cid"));
-        hasTable = columns == "key:1,type:0,value:0";
-        if (hasTable)
-            return null;
-        if (columns.Length > 0)
-            return "its prefs table has other columns";
-        return Rows("SELECT name FROM sqlite_schema").Count > 0 ? "it holds another program's tables" : null;
-    }
-
-    private string? ConnectRetrying(string path)
-    {
-        var deadline = Environment.TickCount64 + OpenRetryMs;
-        while (true)
-        {
-            try
-            {
-                return Connect(path);
-            }
-            catch (SqliteException e) when (SqliteFiles.IsBusy(e) && Environment.TickCount64 < deadline)
-            {
-                Close();
-                Thread.Sleep(50);
-            }
+            return path;
         }
     }
 
-    /// <summary>Whether another process has the file or its journal open (Linux: its open-file table; elsewhere unknown, so no).</summary>
-    private static bool HeldOpenElsewhere(string path)
+    // A folder that runs through a file can never hold the save.
+    private static bool UnderAFile(string folder)
     {
-        if (!Directory.Exists("/proc/self/fd"))
-            return false;
-        var own = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        string[] names = [path, path + "-wal", path + "-shm"];
-        try
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
         {
-            foreach (var process in Directory.EnumerateDirectories("/proc"))
-            {
-                var id = Path.GetFileName(process);
-                if (id == own || id.Length == 0 || !char.IsAsciiDigit(id[0]))
-                    continue;
-                try
-                {
-                    foreach (var fd in Directory.EnumerateFileSystemEntries(Path.Combine(process, "fd")))
-                    {
-                        if (new FileInfo(fd).LinkTarget is { } target && Array.IndexOf(names, target) >= 0)
-                            return true;
-                    }
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // Another user's process, or one that just ended.
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
+            if (Directory.Exists(at))
+                return false;
+            if (File.Exists(at))
+                return true;
         }
         return false;
     }
 
-    private void Load()
-    {
-        using var read = connection!.CreateCommand();
-        read.CommandText = "SELECT key, type, value FROM prefs";
-        using var reader = read.ExecuteReader();
-        // Read whole before any of it is used, so a file that fails halfway leaves no half of itself behind.
-        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        while (reader.Read())
-        {
-            // Rows of a type this version does not know stay in the file untouched.
-            object? value = (reader.GetValue(1), reader.GetValue(2)) switch
-            {
-                (IntType, long v) when v is >= int.MinValue and <= int.MaxValue => (int)v,
-                (FloatType, long v) when v is >= int.MinValue and <= int.MaxValue => BitConverter.Int32BitsToSingle((int)v),
-                (StringType, string v) => v,
-                _ => null,
-            };
-            if (reader.GetValue(0) is string key && value is not null)
-                loaded[key] = value;
-        }
-        foreach (var (key, value) in loaded)
-            values[key] = value;
-    }
-
-    private SqliteCommand Prepare(string sql, params string[] parameters)
-    {
-        var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters)
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private List<string> Rows(string sql)
-    {
-        using var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-            rows.Add(Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture) ?? "");
-        return rows;
-    }
-
     private void Close()
     {
-        upsert?.Dispose();
-        delete?.Dispose();
-        deleteAll?.Dispose();
-        connection?.Dispose();
-        upsert = delete = deleteAll = null;
-        connection = null;
+        file?.Dispose();
+        file = null;
     }
 }
