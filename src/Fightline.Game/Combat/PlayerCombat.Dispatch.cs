@@ -19,9 +19,7 @@ public partial class PlayerCombat
     /// <summary>Decides what a button means in the current state: <see cref="AttackRules"/> tries its rules in order.</summary>
     public void OnInputEvent(string action, BUTTONSTATE buttonState) => AttackRules.Handle(this, action, buttonState);
 
-    /// <summary>1 when an enemy stands just beyond arm's reach and is free to be struck (<see cref="SingleButton.FrontEnemyInReach"/>).</summary>
     public int Give_Dist_From_Front_Enemy() => Special.FrontEnemyInReach();
 
-    /// <summary>Exactly one enemy exists, alive, on screen and walking.</summary>
     public bool IS_One_Enemy() => SingleButton.OneEnemy();
 }

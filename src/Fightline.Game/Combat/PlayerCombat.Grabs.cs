@@ -14,24 +14,19 @@ public partial class PlayerCombat
     /// <summary>Real seconds a grab waits for a follow-up before letting go.</summary>
     public const float GrabTimeout = 2f;
 
-    /// <summary>Releases every held enemy after a grab step.</summary>
     public void Check_For_Grab_Make_Idle_ENEMY() => Grabs.ReleaseAfterHoldStep();
 
-    /// <summary>One physics step after a release, the stick works again and the player can be hit.</summary>
     public IEnumerator<Wait> Make_Joystic_Enable() => Grabs.StickBack();
 
-    /// <summary>A grab that is not followed up within two real seconds lets the enemy go.</summary>
     public IEnumerator<Wait> Check_For_Grab_Make_Idle_ENEMY_PLAYER_Reset_Time() => Grabs.Timeout();
 
-    /// <summary>End of the dash: the running kick.</summary>
     public void Call_Do_Attack() => Dash.Kick();
 
-    /// <summary>Animation hook: stand and let every held enemy go, the grab move included.</summary>
+    // Offered to animation events.
     public void Check_For_Grab_Make_Idle_ENEMY_PLAYER() => Grabs.StandAndRelease();
 
     public void Set_Enemy_Pose_For_Magic_Kick() => Magic.PoseEnemy();
 
-    /// <summary>Animation hook: the landing sparks go out and the magic-kick point rides with the camera rig again.</summary>
     public void Set_Enemy_POs_Magic_Kick() => Magic.AfterLanding();
 
     public void Make_Enemy_Idle_If_Not_Attacked() => GrabHold.ReadyEveryEnemy();

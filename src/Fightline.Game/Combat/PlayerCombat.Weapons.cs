@@ -9,14 +9,12 @@ public partial class PlayerCombat
 {
     public Weapon? GetCurrentWeapon() => currentWeapon;
 
-    /// <summary>Arms the fighter for the kind of level: a gun with its own moves, or a blade or bat in hand.</summary>
     public void Switch_COntrols(Level_Type type) => Hand.Arm(type);
 
     public void equipWeapon(Weapon weapon) => Hand.Equip(weapon);
 
     public void useCurrentWeapon() => Hand.Use();
 
-    /// <summary>Bends down for the item in reach; the item itself is told a little later.</summary>
     public void interactWithItem() => Hand.PickUp();
 
     public void pickupItem() => Hand.TellItem();
