@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Game.Combat;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Animation;
@@ -29,6 +30,10 @@ public static class FighterBlueprints
     /// <summary>Builds the fighter on <paramref name="root"/>: body, health, movement, combat with the kit's moves and sounds, model and anchors.</summary>
     public static void Fighter(SceneObject root, FighterKit kit)
     {
+        // A kit the rules could not play fails here, when the fighter is made, not mid-fight.
+        var attacks = kit.Attacks;
+        attacks.Validate(kit.Name, kit.Controller);
+
         root.Name = "Player";
         root.Tag = "Player";
         root.Layer = Layers.Player;
@@ -52,18 +57,7 @@ public static class FighterBlueprints
         movement.currentDirection = DIRECTION.Left;
         movement.JumpForce = 6.2f; // a street fighter's hop, not the full default leap
         var combat = root.AddComponent<PlayerCombat>();
-        combat.PunchCombo = kit.PunchCombo;
-        combat.KickCombo = kit.KickCombo;
-        combat.GRABCOMBO = kit.GRABCOMBO;
-        combat.grabCombo = kit.grabCombo;
-        combat.MAGICKICK = kit.MAGICKICK;
-        combat.BaseBallBat_Attack = kit.BaseBallBat_Attack;
-        combat.SwordAttack = kit.SwordAttack;
-        combat.JumpKickData = kit.JumpKickData;
-        combat.GroundPunchData = kit.GroundPunchData;
-        combat.GroundKickData = kit.GroundKickData;
-        combat.RunningPunch = kit.RunningPunch;
-        combat.RunningKick = kit.RunningKick;
+        attacks.ApplyTo(combat);
         combat.hitVoiceSFX = kit.HitVoiceSFX;
         combat.knockdownVoiceSFX = kit.KnockdownVoiceSFX;
         combat.deathVoiceSFX = kit.DeathVoiceSFX;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
 using Fightline.Game.Combat;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
@@ -59,6 +60,23 @@ public sealed class FighterKit
     public required DamageObject RunningPunch { get; init; }
 
     public required DamageObject RunningKick { get; init; }
+
+    /// <summary>The attack records as the combat rules take them, checked when a fighter is built.</summary>
+    public AttackSet Attacks => new()
+    {
+        PunchCombo = PunchCombo,
+        KickCombo = KickCombo,
+        GRABCOMBO = GRABCOMBO,
+        grabCombo = grabCombo,
+        MAGICKICK = MAGICKICK,
+        BaseBallBat_Attack = BaseBallBat_Attack,
+        SwordAttack = SwordAttack,
+        JumpKickData = JumpKickData,
+        GroundPunchData = GroundPunchData,
+        GroundKickData = GroundKickData,
+        RunningPunch = RunningPunch,
+        RunningKick = RunningKick,
+    };
 
     public string JumpUpVoice => SoundNames.Jump(Number);
 

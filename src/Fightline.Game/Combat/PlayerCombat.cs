@@ -1,24 +1,22 @@
 using System.Numerics;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Enemies;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
-using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
-using Fightline.Platform.UI;
 namespace Fightline.Game.Combat;
 
 /// <summary>
-/// The player's fighting brain: turns action events into attacks (combo steps, running, ground and
-/// jump attacks, weapon swings, the single-button special, grabs), starts them, damages what the
-/// hit box finds at the animation's hit frame and chains combo steps when a step ends.
-/// Fields and the frame hooks are here; the rules sit beside it by concern (PlayerCombat.Dispatch,
-/// .Combos, .Hits, .Crossing, .Grabs, .Weapons).
+/// The player's fighting brain: turns action events into attacks, starts them, damages what the hit
+/// box finds at the animation's hit frame and chains combo steps when a step ends. The shell holds
+/// the fields, the frame hooks and every name that animations, the interface and enemies call; the
+/// rules behind those names are own types in Combat/Attacks (the dispatch list is AttackRules),
+/// CrossingWalk and CombatPartners. Being hit is PlayerCombat.Hits.
 /// </summary>
 public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockDownBody
 {
@@ -142,23 +140,38 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
         UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.RUN, UNITSTATE.JUMPING, UNITSTATE.JUMPKICK, UNITSTATE.LAND, UNITSTATE.DEFEND,
     ];
 
-    private readonly List<Collider> hitBuffer = new(8); // sized up front: its first hit came mid-fight
+    // The rules behind the names, each keeping the run-time state that is its alone.
+    internal readonly AttackStarter Starter;
+    internal readonly ComboChain Combos;
+    internal readonly HitCheck HitBox;
+    internal readonly GrabHold Grabs;
+    internal readonly MagicKick Magic;
+    internal readonly PowerDash Dash;
+    internal readonly SingleButton Special;
+    internal readonly WeaponHand Hand;
+    internal readonly CrossingWalk Crossing;
+
     private SequenceHandle knockDownRun;
-    private float crossingClosest = float.MaxValue;
-    private float crossingStalled;
 
     RigidBody? IKnockDownBody.Body => rb;
 
-    private UNITSTATE State
+    internal UNITSTATE State
     {
         get => playerState?.currentState ?? UNITSTATE.IDLE;
-        set
-        {
-            if (playerState is not null)
-            {
-                playerState.currentState = value;
-            }
-        }
+        set => playerState?.currentState = value;
+    }
+
+    public PlayerCombat()
+    {
+        Starter = new(this);
+        Combos = new(this);
+        HitBox = new(this);
+        Grabs = new(this);
+        Magic = new(this);
+        Dash = new(this);
+        Special = new(this);
+        Hand = new(this);
+        Crossing = new(this);
     }
 
     public override void OnEnable()
@@ -173,62 +186,15 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
         InputManager.onDirectionInputEvent -= OnDirectionInputEvent;
     }
 
-    /// <summary>Start: finds the partners, copies the interface's cameras and buttons, and builds the hit layers.</summary>
-    public override void Start()
-    {
-        animator ??= GetComponentInChildren<UnitAnimator>();
-        playerState ??= GetComponent<UnitState>();
-        rb ??= GetComponent<RigidBody>();
-        Joystick = Scene.FindWithTag(Tags.JoyStick);
-        var gui = Scene.FindWithTag(Tags.ingamegui);
-        game_manager_script = gui?.GetComponent<GameManager>();
-        ingame_gui_Script = gui?.GetComponent<IngameGui>();
-        Cam = Scene.FindWithTag(Tags.MC_gb);
-        PLayer_Magic_Kick_Pos_OBJ = Cam?.GetComponent<CameraFollow>()?.Player_Pos_For_Magic_Kick;
-
-        if (ingame_gui_Script is { } ui)
-        {
-            SecondCamera = ui.SecondCamera;
-            MainCamera = ui.MAinCamera;
-            Second_Cams_Left = [.. ui.Second_Cams_Left];
-            SecondCams_Right = [.. ui.SecondCams_Right];
-            Button_HIT = ui.Hit_Button;
-            dEFEND_bTN = ui.dEFEND_bTN;
-        }
-
-        EnemyLayer = Layers.NameToLayer(LayerNames.Enemy);
-        DestroyableObjectLayer = Layers.NameToLayer(LayerNames.DestroyableObject);
-        EnvironmentLayer = Layers.NameToLayer(LayerNames.Environment);
-        HitLayerMask = (1 << EnemyLayer) | (1 << DestroyableObjectLayer);
-
-        if (animator is null)
-        {
-            Log.Error("No player animator found inside " + Name);
-        }
-
-        if (playerState is null)
-        {
-            Log.Error("No playerState component found on " + Name);
-        }
-
-        if (rb is null)
-        {
-            Log.Error("No rigidbody component found on " + Name);
-        }
-
-        if (!invulnerableDuringJump)
-        {
-            HitableStates.Add(UNITSTATE.JUMPING);
-            HitableStates.Add(UNITSTATE.JUMPKICK);
-        }
-    }
+    /// <summary>Start: finds the partners, copies the interface's cameras and buttons, and builds the hit layers (<see cref="CombatPartners"/>).</summary>
+    public override void Start() => CombatPartners.Find(this);
 
     /// <summary>Every frame: the dash, the grounded flag the movement wrote, defend, and a crossing enemy's walk.</summary>
     public override void Update()
     {
         if (IS_Allow_Move)
         {
-            MoveToDashTarget();
+            Dash.Step();
         }
 
         if (animator is not null)
@@ -237,7 +203,7 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
         }
 
         Defend(InputManager.defendKeyDown);
-        MoveCrossingEnemy();
+        Crossing.Update();
     }
 
     /// <summary>Physics step: a velocity stored during the frame reaches the body here.</summary>
@@ -245,32 +211,13 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
     {
         if (updateVelocity)
         {
-            if (rb is not null)
-            {
-                rb.Velocity = fixedVelocity;
-            }
-
+            rb?.Velocity = fixedVelocity;
             updateVelocity = false;
         }
     }
 
     /// <summary>Late update: the model's root motion moves the player's root along the facing instead.</summary>
-    public override void LateUpdate()
-    {
-        if (animator?.animator is not { ApplyRootMotion: true } model)
-        {
-            return;
-        }
-
-        var p = model.Transform.LocalPosition;
-        if (p.LengthSquared() < 1e-10f)
-        {
-            return;
-        }
-
-        model.Transform.LocalPosition = Vector3.Zero;
-        Transform.Position += p * -(int)currentDirection;
-    }
+    public override void LateUpdate() => Magic.FollowRootMotion();
 
     public bool isFacingTarget(SceneObject g)
     {
@@ -281,24 +228,7 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
 
     public void TurnToDir(DIRECTION d) => Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 0f, -(int)d));
 
-    public void Disable_Cameras()
-    {
-        foreach (var camera in Second_Cams_Left)
-        {
-            if (camera.Exists())
-            {
-                camera!.SetActive(false);
-            }
-        }
-
-        foreach (var camera in SecondCams_Right)
-        {
-            if (camera.Exists())
-            {
-                camera!.SetActive(false);
-            }
-        }
-    }
+    public void Disable_Cameras() => CombatPartners.CinematicCamerasOff(this);
 
     public void SetVelocity(Vector3 velocity)
     {
@@ -307,17 +237,7 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
     }
 
     /// <summary>Whether an interface button reacts to touches.</summary>
-    public static void CatchTouches(SceneObject? button, bool value)
-    {
-        if (button.Exists() && button!.GetComponent<Graphic>() is { } graphic)
-        {
-            graphic.RaycastTarget = value;
-        }
-    }
+    public static void CatchTouches(SceneObject? button, bool value) => CombatPartners.CatchTouches(button, value);
 
-    private static DIRECTION Flip(DIRECTION d) => d == DIRECTION.Left ? DIRECTION.Right : DIRECTION.Left;
-
-    private static bool IsVisible(EnemyAI ai) => ai.mesh.Exists() && ai.mesh!.IsVisible;
-
-    private static void ShakeCamera(float intensity) => Camera.Main?.GetComponent<CamShake>()?.Shake(intensity);
+    internal static void ShakeCamera(float intensity) => Camera.Main?.GetComponent<CamShake>()?.Shake(intensity);
 }

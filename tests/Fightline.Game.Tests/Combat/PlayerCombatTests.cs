@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
 using Fightline.Platform.Animation;
@@ -224,6 +225,46 @@ public class PlayerCombatTests
 
         Assert.Equal([expected], f.Played);
         Assert.Equal(expected == "GroundPunch" ? UNITSTATE.GROUNDPUNCH : UNITSTATE.PUNCH, f.CurrentState);
+    }
+
+    // Where two rules of the list answer one punch, the earlier plays and the later never does.
+    [Theory]
+    [InlineData(true, true, false, false, "RunPunch", UNITSTATE.ATTACK)]   // running comes before the weapon
+    [InlineData(false, true, false, true, "", UNITSTATE.USEWEAPON)]        // the weapon comes before the ground punch
+    [InlineData(false, false, true, true, "", UNITSTATE.PICKUPITEM)]       // picking up comes before the ground punch
+    [InlineData(false, false, false, true, "GroundPunch", UNITSTATE.GROUNDPUNCH)]
+    public void The_earlier_rule_wins_when_two_answer_a_punch(bool running, bool weapon, bool item, bool enemyDown, string played, UNITSTATE state)
+    {
+        using var host = new HeadlessHost();
+        var f = new PlayerFixture(host);
+        if (running)
+        {
+            f.Press("Run");
+            f.Animator.SetBool("Run", true);
+        }
+
+        if (weapon)
+        {
+            f.Combat.equipWeapon(new Weapon { weaponName = "Bat", damageObject = new DamageObject(5, null) });
+        }
+
+        if (item)
+        {
+            f.Combat.ItemInRange(new SceneObject("item"));
+        }
+
+        if (enemyDown)
+        {
+            var enemy = Enemy(new Vector3(1.2f, 0f, 0f), DIRECTION.Right);
+            enemy.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+            EnemyManager.activeEnemies.Add(enemy.SceneObject);
+        }
+
+        f.Press("Punch");
+        host.Step();
+
+        Assert.Equal(played.Length == 0 ? [] : [played], f.Played);
+        Assert.Equal(state, f.CurrentState);
     }
 
     [Theory]

@@ -90,10 +90,11 @@ public partial class RuleNamesTests
         var root = SourceRoot();
         var calls = 0;
         var faults = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Fightline.Game"), "*.cs", SearchOption.AllDirectories))
+        var rules = Path.Combine(root, "src", "Fightline.Game");
+        foreach (var file in Directory.EnumerateFiles(rules, "*.cs", SearchOption.AllDirectories))
         {
             var text = File.ReadAllText(file);
-            calls += Scan(Path.GetFileName(file), text, faults);
+            calls += Scan(Path.GetRelativePath(rules, file).Replace('\\', '/'), text, faults);
         }
 
         Assert.True(calls >= 40, $"the scan found only {calls} animator calls; has the pattern broken?");
@@ -134,6 +135,9 @@ public partial class RuleNamesTests
     [InlineData("PlayerCombat.cs", "animator?.SetAnimatorTrigger(\"Hit\" + n);", false)]
     [InlineData("EnemyAI.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);", false)]
     [InlineData("PlayerCombat.cs", "enemy.animator?.SetAnimatorTrigger(AnimatorTriggers.JumpUp);", false)]
+    [InlineData("Combat/Attacks/GrabHold.cs", "combat.animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);", true)]
+    [InlineData("Combat/Attacks/GrabHold.cs", "ai.animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);", false)]
+    [InlineData("Combat/Attacks/HitCheck.cs", "p.animator?.SetAnimatorBool(AnimatorParams.isDead, true);", false)]
     [InlineData("PlayerMovement.cs", "animator?.SetAnimatorBool(AnimatorParams.isDead, true);", false)]
     [InlineData("PlayerMovement.cs", "animator?.SetAnimatorFloat(AnimatorParams.Run, 1f);", false)]
     [InlineData("IngameGui.cs", "animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);", false)]
@@ -216,9 +220,10 @@ public partial class RuleNamesTests
     [GeneratedRegex(@"(?<target>[\w\.\?!]*)\.(?<call>SetAnimatorTrigger|SetAnimatorBool|SetAnimatorFloat|SetTrigger|SetBool|SetFloat|SetInteger|GetBool|GetFloat|GetInteger)\(")]
     private static partial Regex AnimatorCall();
 
-    /// <summary>Checks every animator call in one file's text; returns how many it saw.</summary>
-    private static int Scan(string fileName, string text, List<string> faults)
+    /// <summary>Checks every animator call in one file's text (its path under the rules' project); returns how many it saw.</summary>
+    private static int Scan(string path, string text, List<string> faults)
     {
+        var fileName = Path.GetFileName(path);
         var count = 0;
         foreach (Match m in AnimatorCall().Matches(text))
         {
@@ -253,7 +258,7 @@ public partial class RuleNamesTests
                 continue;
             }
 
-            var receiver = ReceiverOf(fileName, m.Groups["target"].Value);
+            var receiver = ReceiverOf(path, m.Groups["target"].Value);
             if (receiver == Receiver.Unknown)
             {
                 faults.Add($"{where}: cannot tell whether a fighter or an enemy receives it");
@@ -305,14 +310,17 @@ public partial class RuleNamesTests
     }
 
     // A call on an enemy's animator goes to an enemy wherever it is written; otherwise the rule's file tells.
-    private static Receiver ReceiverOf(string fileName, string target)
+    private static Receiver ReceiverOf(string path, string target)
     {
+        var fileName = Path.GetFileName(path);
         if (target.StartsWith("enemy", StringComparison.OrdinalIgnoreCase) || target.StartsWith("ai.", StringComparison.Ordinal) || target.StartsWith("ai?.", StringComparison.Ordinal))
         {
             return Receiver.Enemy;
         }
 
-        if (fileName.StartsWith("PlayerCombat", StringComparison.Ordinal) || fileName.StartsWith("PlayerMovement", StringComparison.Ordinal))
+        // The player's attack rules are the fighter's.
+        if (fileName.StartsWith("PlayerCombat", StringComparison.Ordinal) || fileName.StartsWith("PlayerMovement", StringComparison.Ordinal)
+            || path.StartsWith("Combat/Attacks/", StringComparison.Ordinal))
         {
             return Receiver.Fighter;
         }

@@ -1,0 +1,169 @@
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
+using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
+namespace Fightline.Game.Combat.Attacks;
+
+/// <summary>
+/// Holding an enemy: the grab move and the start of the grab chain, the stick frozen meanwhile, and
+/// letting held enemies go (at a press, by an animation event, or when the two-second timeout runs out).
+/// </summary>
+internal sealed class GrabHold
+{
+    private readonly PlayerCombat combat;
+
+    // Every attack step starts one and each waits two seconds, so a combo has several at once: kept in a pool.
+    private readonly List<GrabTimeoutRun> timeouts = new(8);
+
+    public GrabHold(PlayerCombat combat) => this.combat = combat;
+
+    /// <summary>Release grabs (<see cref="PlayerCombat.Check_For_Grab_Make_Idle_ENEMY"/>): after a step that holds, every held enemy goes.</summary>
+    public void ReleaseAfterHoldStep()
+    {
+        if (combat.lastAttack is null || !IsHoldStep(combat.lastAttack.animTrigger))
+        {
+            return;
+        }
+
+        ReleaseHeldEnemies();
+    }
+
+    /// <summary>Animation hook (<see cref="PlayerCombat.Check_For_Grab_Make_Idle_ENEMY_PLAYER"/>): stand and let every held enemy go, the grab move included.</summary>
+    public void StandAndRelease()
+    {
+        if (combat.lastAttack is null || !TimesOut(combat.lastAttack.animTrigger))
+        {
+            return;
+        }
+
+        combat.State = UNITSTATE.IDLE;
+        combat.animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
+        ReleaseHeldEnemies();
+    }
+
+    /// <summary>The grab timeout (<see cref="PlayerCombat.Check_For_Grab_Make_Idle_ENEMY_PLAYER_Reset_Time"/>), one per attack started.</summary>
+    public IEnumerator<Wait> Timeout() => ReusableSequence.FromPool(timeouts).Begin(this);
+
+    /// <summary>One physics step after a release (<see cref="PlayerCombat.Make_Joystic_Enable"/>), the stick works again and the player can be hit.</summary>
+    public IEnumerator<Wait> StickBack()
+    {
+        yield return Wait.NextPhysicsStep;
+        combat.Can_Get_Hit = true;
+        ReleaseJoystick();
+    }
+
+    /// <summary>The grab move ("GrabCombo"): its record plays; the enemy's hit handler takes hold.</summary>
+    public void StartGrabMove()
+    {
+        combat.Check_For_Grab_Make_Idle_ENEMY();
+        combat.State = UNITSTATE.GrabCombo;
+        if (AttackStarter.HasTrigger(combat.grabCombo))
+        {
+            combat.doAttack(combat.grabCombo!, UNITSTATE.GrabCombo, combat.grabCombo!.animTrigger);
+        }
+    }
+
+    /// <summary>The grab chain ("GRABCOMBO"): untouchable, the stick frozen, then the next step while the window is open (no kept-press test), else the first.</summary>
+    public void StartGrabCombo()
+    {
+        combat.Can_Get_Hit = false;
+        combat.State = UNITSTATE.GRABCOMBO;
+        FreezeJoystick();
+        combat.Combos.NextStep(combat.GRABCOMBO, kept: false, UNITSTATE.GRABCOMBO, InputActions.GRABCOMBO);
+    }
+
+    /// <summary>Animation hook (<see cref="PlayerCombat.Make_Enemy_Idle_If_Not_Attacked"/>): every enemy stands ready again.</summary>
+    public static void ReadyEveryEnemy()
+    {
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
+        {
+            Log.Info("READY CALLED MAKE ENEMY IDLE");
+            enemy.GetComponent<EnemyAI>()?.Ready();
+        }
+    }
+
+    public void FreezeJoystick()
+    {
+        if (combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { } stick)
+        {
+            stick.Stop_JoyStick_During_Grab = true;
+        }
+    }
+
+    /// <summary>Lets the stick glide home and work again.</summary>
+    public void ReleaseJoystick()
+    {
+        if (combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { } stick)
+        {
+            stick.returnToStartPos = true;
+            stick.Stop_JoyStick_During_Grab = false;
+        }
+    }
+
+    // The grab steps that keep an enemy held.
+    private static bool IsHoldStep(string trigger) =>
+        trigger is AnimatorTriggers.GRABCOMBOGRAB or AnimatorTriggers.GRABCOMBOHIT2 or AnimatorTriggers.GRABCOMBOHIT1;
+
+    // The grab move holds its enemy too, with the buttons hidden; it must time out like the chain's steps.
+    private static bool TimesOut(string trigger) => IsHoldStep(trigger) || trigger == AnimatorTriggers.GrabCombo;
+
+    private static EnemyAI? HeldEnemy(SceneObject enemy) =>
+        enemy.GetComponent<EnemyAI>() is { isDead: false, enableAI: false } ai ? ai : null;
+
+    /// <summary>Every held enemy stands and thinks again, the buttons come back, and the stick a step later.</summary>
+    private void ReleaseHeldEnemies()
+    {
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
+        {
+            if (HeldEnemy(enemy) is not { } ai)
+            {
+                continue;
+            }
+
+            combat.ingame_gui_Script?.Make_Ui_Buttons_True();
+            ai.enableAI = true;
+            ai.Allowed_Grab = true;
+            ai.enemyState = UNITSTATE.IDLE;
+            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);
+            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.IDLE_TOVO_ENEMY);
+        }
+
+        combat.StartSequence(combat.Make_Joystic_Enable());
+    }
+
+    /// <summary>The steps of <see cref="Timeout"/>: a grab not followed up within two real seconds lets the enemy go.</summary>
+    private sealed class GrabTimeoutRun : ReusableSequence<GrabHold>
+    {
+        private DamageObject? record;
+        private int serial;
+
+        protected override bool Next(out Wait wait)
+        {
+            var p = Owner.combat;
+            wait = default;
+            if (Step == 0)
+            {
+                record = p.lastAttack;
+                serial = p.Starter.Serial;
+                Step = 1;
+                wait = Wait.RealSeconds(PlayerCombat.GrabTimeout);
+                return true;
+            }
+
+            // A later attack, even a repeat of the same record, owns the hold now.
+            var last = p.lastAttack;
+            var same = ReferenceEquals(last, record);
+            record = null; // held no longer than the wait
+            if (last is null || !same || serial != p.Starter.Serial || p.continueGRABCOMBO || !TimesOut(last.animTrigger))
+            {
+                return false;
+            }
+
+            p.State = UNITSTATE.IDLE;
+            p.animator?.SetAnimatorTrigger(AnimatorTriggers.idle_tovo);
+            Owner.ReleaseHeldEnemies();
+            return false;
+        }
+    }
+}
