@@ -1,4 +1,5 @@
 using System.Text;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.Logging;
 using Xunit;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Game.Combat;
-using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Animation;

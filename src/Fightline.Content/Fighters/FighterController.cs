@@ -1,3 +1,4 @@
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
-using Fightline.Game.Combat;
 using Fightline.Game.Combat.Attacks;
+using Fightline.Game.Combat;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;

@@ -1,6 +1,7 @@
 using Fightline.Content.Animation;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Vocabulary;
 using static Fightline.Content.Fighters.Attack;
 using static Fightline.Content.Fighters.FighterOne;

@@ -5,6 +5,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>What the player's combat finds in the scene at start: its own parts, the interface's cameras and buttons, the camera rig, and the hit layers.</summary>

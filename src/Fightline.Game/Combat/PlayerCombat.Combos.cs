@@ -1,4 +1,6 @@
+using Fightline.Game.Combat.Attacks;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat;
 
 // Starting attacks (AttackStarter), chaining combo steps (ComboChain), and the hit frame that damages what the box finds (HitCheck).

@@ -1,5 +1,6 @@
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Combat;
 
 // An enemy that walks past a reeling or floored player, so the player is never pinned (CrossingWalk).

@@ -1,5 +1,6 @@
 using Fightline.Game.Combat.Attacks;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat;
 
 // Grabs and how each of their freezes is undone (GrabHold), the magic kick (MagicKick) and the power dash (PowerDash).

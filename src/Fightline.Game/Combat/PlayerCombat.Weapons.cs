@@ -1,7 +1,8 @@
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Flow;
-using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat;
 
 // Weapons in hand, their swings and shots (WeaponHand), and items picked up off the street.

@@ -1,3 +1,4 @@
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;

@@ -1,6 +1,6 @@
 using Fightline.Content.Fighters;
-using Fightline.Game.Combat;
 using Fightline.Game.Combat.Attacks;
+using Fightline.Game.Combat;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Fightline.Content.Fighters;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Hosting;

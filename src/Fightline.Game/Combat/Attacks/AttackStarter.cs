@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
+using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 namespace Fightline.Game.Combat.Attacks;
 

@@ -1,5 +1,7 @@
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
+using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>

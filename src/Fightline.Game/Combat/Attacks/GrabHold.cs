@@ -3,6 +3,7 @@ using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Fightline.Game.Combat.Controls;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>

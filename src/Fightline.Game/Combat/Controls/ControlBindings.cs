@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Fightline.Formats.Text;
+using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
