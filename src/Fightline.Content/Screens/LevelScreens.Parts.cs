@@ -55,14 +55,10 @@ public static partial class LevelScreens
 
     private static SceneObject Loading(UiNode canvas)
     {
-        var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack.WithAlpha(1f));
-        Label(panel, "Text", Word.loading, Anchors.Center, new Vector2(600f, 70f), 48, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 50f));
-        Ui.Panel(panel, "Bar Back", Anchors.Center, new Vector2(606f, 26f), Palette.SliderBack, new Vector2(0f, -20f));
-        var bar = Ui.FilledImage("Bar", Anchors.Center, new Vector2(600f, 20f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
-        bar.At(0f, -20f);
-        panel.Add(bar);
+        var layout = new LoadingLayout { TextSize = new Vector2(600f, 70f), FontSize = 48, TextColor = Palette.Gold, TextY = 50f, BarSize = new Vector2(600f, 20f), BackY = -20f, BarY = -20f };
+        var (panel, bar) = LoadingPanel(canvas, layout);
         var loader = panel.Object.AddComponent<loading_text>();
-        loader.loading_bar = bar.Get<Image>();
+        loader.loading_bar = bar;
 
         // Nothing to choose while the next scene loads: the focus ring leaves the covered panel.
         panel.Object.AddComponent<BackAction>();

@@ -158,20 +158,15 @@ public static partial class MenuScreens
 
     private static (SceneObject Panel, Image Bar) Loading(UiNode canvas)
     {
-        var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack.WithAlpha(1f));
-        Label(panel, "Title", "FIGHTLINE", Anchors.Center, V(900f, 120f), 96, TextAlignment.MiddleCenter, Palette.Gold, V(0f, 110f));
-        Label(panel, "Text", Word.loading, Anchors.Center, V(600f, 50f), 32, TextAlignment.MiddleCenter, Palette.Text, V(0f, 10f));
-        Ui.Panel(panel, "Bar Back", Anchors.Center, V(706f, 28f), Palette.SliderBack, V(0f, -50f));
-        var bar = Ui.FilledImage("Bar", Anchors.Center, V(700f, 22f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
-        bar.At(0f, -50f);
-        panel.Add(bar);
+        var layout = new LoadingLayout { TextSize = V(600f, 50f), FontSize = 32, TextY = 10f, BarSize = V(700f, 22f), BackY = -50f, BarY = -50f };
+        var (panel, bar) = LoadingPanel(canvas, layout, static p => Label(p, "Title", "FIGHTLINE", Anchors.Center, V(900f, 120f), 96, TextAlignment.MiddleCenter, Palette.Gold, V(0f, 110f)));
         Label(panel, "Tip", Say.File("Tip: block an attack, then strike back while they recover."), Anchors.Bottom, V(1100f, 36f), 22, TextAlignment.MiddleCenter, Palette.TextDim, V(0f, 60f));
         var loader = panel.Object.AddComponent<loading_text>();
-        loader.loading_bar = bar.Get<Image>();
+        loader.loading_bar = bar;
 
         // Nothing to choose while a level loads.
         panel.Object.AddComponent<BackAction>();
         panel.Object.SetActive(false);
-        return (panel.Object, bar.Get<Image>());
+        return (panel.Object, bar);
     }
 }

@@ -38,6 +38,24 @@ public static class ScreenKit
         return (panel.Object, card);
     }
 
+    /// <summary>
+    /// A loading panel laid out by <paramref name="layout"/>: the loading word and the bar a loader fills;
+    /// <paramref name="heading"/> adds what stands above the word. The panel is returned shown, with no loader yet.
+    /// </summary>
+    public static (UiNode Panel, Image Bar) LoadingPanel(UiNode canvas, LoadingLayout layout, Action<UiNode>? heading = null)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var panel = Ui.Panel(canvas, "Loading Panel", layout.Anchors, layout.Size, layout.Fill);
+        panel.Get<Image>().RaycastTarget = layout.CatchesPointers;
+        heading?.Invoke(panel);
+        Label(panel, "Text", Language_Changer.Word_is.loading, layout.TextAnchors, layout.TextSize, layout.FontSize, TextAlignment.MiddleCenter, layout.TextColor, new Vector2(0f, layout.TextY));
+        Ui.Panel(panel, "Bar Back", layout.BarAnchors, layout.BarSize + new Vector2(6f, 6f), Palette.SliderBack, new Vector2(0f, layout.BackY));
+        var bar = Ui.FilledImage("Bar", layout.BarAnchors, layout.BarSize, Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        bar.At(0f, layout.BarY);
+        panel.Add(bar);
+        return (panel, bar.Get<Image>());
+    }
+
     /// <summary>A card's button, its top <paramref name="fromTop"/> below the card's top, with its key under the text.</summary>
     public static SceneObject Choice(UiNode card, string name, string text, string key, Vector2 fromTop, Color color, Action onClick, float width = 300f) =>
         Choice(card, name, text, key, fromTop, color, onClick, width, out _);
