@@ -15,7 +15,7 @@ namespace Fightline.Content.Screens;
 
 public static partial class LevelScreens
 {
-    private static StartParts Start(UiNode canvas, GuiLink link, int levelNumber)
+    private static StartParts Start(UiNode canvas, LevelGuiLink link, int levelNumber)
     {
         // The whole screen is the tap target.
         var node = Ui.Button("Level Start Panel", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0.35f), onClick: link.StartTheGame);
@@ -66,14 +66,8 @@ public static partial class LevelScreens
         return panel.Object;
     }
 
-
-
-
-
-
-
     /// <summary>The pressed toggle flips the flag; every toggle of that flag then shows it.</summary>
-    private static void BindToggles(GuiLink link, SceneObject music, SceneObject sound)
+    private static void BindToggles(LevelGuiLink link, SceneObject music, SceneObject sound)
     {
         music.GetComponent<Button>()!.OnClick.AddListener(() =>
         {

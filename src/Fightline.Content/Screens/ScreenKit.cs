@@ -17,6 +17,9 @@ public static class ScreenKit
 
     public static readonly Color Hint = Palette.Text.WithAlpha(0.7f);
 
+    /// <summary>The quiet blue of the buttons that lead aside: help, the store, more coins.</summary>
+    public static readonly Color Calm = Color.FromHex("#2f6fa8");
+
     /// <summary>A full-screen dimmer that catches every pointer, with a framed card and its title in the middle.</summary>
     public static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, string title, Color titleColor) =>
         Modal(canvas, name, size, title, titleColor, out _);
@@ -164,5 +167,30 @@ public static class ScreenKit
         look.isMusic = isMusic;
         off.SceneObject.SetActive(false);
         return node.Object;
+    }
+
+    /// <summary>Marks a panel for keys and pads, the focus starting on its child named <paramref name="defaultButton"/> when given.</summary>
+    public static void KeyScreen(SceneObject panel, string? defaultButton)
+    {
+        var screen = panel.AddComponent<BackAction>();
+        screen.DefaultFocus = defaultButton is null ? null : FindChild(panel, defaultButton);
+    }
+
+    private static SceneObject? FindChild(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child.SceneObject;
+            }
+
+            if (FindChild(child.SceneObject, name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
     }
 }

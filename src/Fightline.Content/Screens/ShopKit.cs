@@ -13,8 +13,6 @@ namespace Fightline.Content.Screens;
 /// <summary>The parts the shop screens are made of: screens, top bars, coin counters, buttons, cards and prices.</summary>
 internal static class ShopKit
 {
-    internal static readonly Color Calm = Color.FromHex("#2f6fa8");
-
     internal static readonly Color Owned = Palette.Health;
 
     internal static readonly Color CardEdge = Palette.PanelEdge;
