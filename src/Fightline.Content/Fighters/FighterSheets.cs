@@ -1,6 +1,5 @@
 using Fightline.Game.Combat;
 using Fightline.Game.Vocabulary;
-using static Fightline.Content.Fighters.Attack;
 
 namespace Fightline.Content.Fighters;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Game.Flow;
-using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Fightline.Content.Art;
-using Fightline.Content.Languages;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Platform.Animation;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fightline.Content.Languages;
 using Fightline.Game.Ads;
 using Fightline.Game.Flow;
-using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;

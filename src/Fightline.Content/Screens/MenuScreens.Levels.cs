@@ -1,9 +1,7 @@
-using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
-using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 using static Fightline.Content.Screens.ScreenKit;
