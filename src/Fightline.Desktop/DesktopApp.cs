@@ -135,45 +135,7 @@ public sealed class DesktopApp
             timer.GameDone();
             frame++;
 
-            Raylib.BeginDrawing();
-            // A software renderer pays for every pixel it fills: skip the clear the stretched world would paint over.
-            if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            {
-                Raylib.ClearBackground(new RColor(24, 26, 34, 255));
-            }
-
-            var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            world3d.Draw(engine.Module<RenderWorld>(), viewWidth, viewHeight);
-            worldTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            ui.Draw(engine.Module<InterfaceModule>());
-            debug.DrawRows(engine, Raylib.GetScreenHeight());
-            // A level has its own help panel on F1; the overlay serves the other scenes.
-            if (Raylib.IsKeyPressed(KeyboardKey.F1) && Fightline.Platform.SceneGraph.Scene.FindObjectOfType<Fightline.Game.Flow.IngameGui>() is not { help_panel: not null })
-            {
-                showHelp = !showHelp;
-            }
-
-            if (showHelp)
-            {
-                DrawHelp(fonts);
-            }
-
-            if (options.ShowFps)
-            {
-                Raylib.DrawFPS(10, 10);
-            }
-
-            var last = (options.Frames > 0 && frame >= options.Frames) || tape is { Finished: true };
-            if (last && options.Screenshot is not null)
-            {
-                SaveScreenshot(options.Screenshot);
-            }
-            else if (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)
-            {
-                SaveScreenshot(SeriesName(options.Screenshot!, frame));
-            }
-
-            Raylib.EndDrawing();
+            var last = Draw(frame, worldTarget, world3d, ui, debug, fonts);
             if (frame == 1 && options.FrameStats)
             {
                 using var self = Process.GetCurrentProcess();
@@ -188,6 +150,51 @@ public sealed class DesktopApp
         }
 
         return bot?.Close() ?? 0;
+    }
+
+    /// <summary>Draws a frame: the world, the interface, the debug rows, help and the frame rate; saves the screenshots asked for. True on the run's last frame.</summary>
+    private bool Draw(int frame, WorldTarget worldTarget, SceneRenderer world3d, InterfaceDrawer ui, DebugDrawer debug, FontCache fonts)
+    {
+        Raylib.BeginDrawing();
+        // A software renderer pays for every pixel it fills: skip the clear the stretched world would paint over.
+        if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.ClearBackground(new RColor(24, 26, 34, 255));
+        }
+
+        var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world3d.Draw(engine.Module<RenderWorld>(), viewWidth, viewHeight);
+        worldTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ui.Draw(engine.Module<InterfaceModule>());
+        debug.DrawRows(engine, Raylib.GetScreenHeight());
+        // A level has its own help panel on F1; the overlay serves the other scenes.
+        if (Raylib.IsKeyPressed(KeyboardKey.F1) && Fightline.Platform.SceneGraph.Scene.FindObjectOfType<Fightline.Game.Flow.IngameGui>() is not { help_panel: not null })
+        {
+            showHelp = !showHelp;
+        }
+
+        if (showHelp)
+        {
+            DrawHelp(fonts);
+        }
+
+        if (options.ShowFps)
+        {
+            Raylib.DrawFPS(10, 10);
+        }
+
+        var last = (options.Frames > 0 && frame >= options.Frames) || tape is { Finished: true };
+        if (last && options.Screenshot is not null)
+        {
+            SaveScreenshot(options.Screenshot);
+        }
+        else if (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)
+        {
+            SaveScreenshot(SeriesName(options.Screenshot!, frame));
+        }
+
+        Raylib.EndDrawing();
+        return last;
     }
 
     /// <summary>The controls, over everything; F1 shows and hides it.</summary>

@@ -235,34 +235,7 @@ public sealed class Options
             }
         }
 
-        var options = new Options
-        {
-            Help = args.Any(IsHelpWord),
-            Version = args.Contains(VersionWord),
-            ListScenes = result.GetValue(o.ListScenes),
-            DataDir = result.GetValue(o.DataDir) is { } dir ? Path.GetFullPath(dir) : null,
-            Scene = result.GetValue(o.Scene),
-            Frames = result.GetValue(o.Frames),
-            Screenshot = result.GetValue(o.Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
-            ShowFps = result.GetValue(o.ShowFps),
-            Mute = result.GetValue(o.Mute),
-            NoVsync = result.GetValue(o.NoVsync),
-            Demo = result.GetValue(o.Demo),
-            Msaa = result.GetValue(o.Msaa),
-            FrameStats = result.GetValue(o.FrameStats),
-            HeadlessSeconds = result.GetValue(o.Headless),
-            Headless = result.GetResult(o.Headless) is not null,
-            Record = result.GetValue(o.Record) is { } record ? Path.GetFullPath(record) : null,
-            Replay = result.GetValue(o.Replay) is { } replay ? Path.GetFullPath(replay) : null,
-            Fighter = result.GetValue(o.Fighter),
-            Level = result.GetValue(o.Level),
-            Language = result.GetValue(o.Language),
-            Enemies = result.GetValue(o.Enemies),
-            EnemyType = result.GetValue(o.EnemyType),
-            ScreenshotEvery = result.GetValue(o.ScreenshotEvery),
-            FixedStep = result.GetValue(o.FixedStep),
-            Events = result.GetValue(o.Events),
-        };
+        var options = Read(args, result, o);
         if (result.GetValue(o.Since) is { } since)
         {
             if (!options.Events || !DateTime.TryParseExact(since, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
@@ -299,6 +272,56 @@ public sealed class Options
             (options.Width, options.Height) = (w, h);
         }
 
+        if (CheckRun(args, result, o, options, out problem) is null || CheckRanges(options, out problem) is null)
+        {
+            return null;
+        }
+
+        if (options.Screenshot is not null && options.Frames == 0 && options.Replay is null)
+        {
+            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle (a replay's is its last frame)
+        }
+
+        problem = null;
+        return options;
+    }
+
+    private static Options Read(string[] args, ParseResult result, Symbols o)
+    {
+        var options = new Options
+        {
+            Help = args.Any(IsHelpWord),
+            Version = args.Contains(VersionWord),
+            ListScenes = result.GetValue(o.ListScenes),
+            DataDir = result.GetValue(o.DataDir) is { } dir ? Path.GetFullPath(dir) : null,
+            Scene = result.GetValue(o.Scene),
+            Frames = result.GetValue(o.Frames),
+            Screenshot = result.GetValue(o.Screenshot) is { } shot ? Path.GetFullPath(shot) : null,
+            ShowFps = result.GetValue(o.ShowFps),
+            Mute = result.GetValue(o.Mute),
+            NoVsync = result.GetValue(o.NoVsync),
+            Demo = result.GetValue(o.Demo),
+            Msaa = result.GetValue(o.Msaa),
+            FrameStats = result.GetValue(o.FrameStats),
+            HeadlessSeconds = result.GetValue(o.Headless),
+            Headless = result.GetResult(o.Headless) is not null,
+            Record = result.GetValue(o.Record) is { } record ? Path.GetFullPath(record) : null,
+            Replay = result.GetValue(o.Replay) is { } replay ? Path.GetFullPath(replay) : null,
+            Fighter = result.GetValue(o.Fighter),
+            Level = result.GetValue(o.Level),
+            Language = result.GetValue(o.Language),
+            Enemies = result.GetValue(o.Enemies),
+            EnemyType = result.GetValue(o.EnemyType),
+            ScreenshotEvery = result.GetValue(o.ScreenshotEvery),
+            FixedStep = result.GetValue(o.FixedStep),
+            Events = result.GetValue(o.Events),
+        };
+        return options;
+    }
+
+    /// <summary>How the run goes: frames, the bot, headless, a replay; null with the problem when they do not fit together.</summary>
+    private static Options? CheckRun(string[] args, ParseResult result, Symbols o, Options options, out string? problem)
+    {
         if (options.Frames < 0)
         {
             problem = "--frames needs a count of 0 or more.";
@@ -329,7 +352,13 @@ public sealed class Options
             return null;
         }
 
+        problem = null;
+        return options;
+    }
 
+    /// <summary>The numbers and what goes with what: enemies, screenshots, level, language, fighter.</summary>
+    private static Options? CheckRanges(Options options, out string? problem)
+    {
         if (options.Enemies is < 0 or > 30)
         {
             problem = "--enemies is a count from 0 to 30.";
@@ -370,11 +399,6 @@ public sealed class Options
         {
             problem = "--fighter is 1 or 2.";
             return null;
-        }
-
-        if (options.Screenshot is not null && options.Frames == 0 && options.Replay is null)
-        {
-            options.Frames = 60; // a screenshot needs a frame count; a second is enough to settle (a replay's is its last frame)
         }
 
         problem = null;

@@ -34,26 +34,9 @@ public static class Program
             return 2;
         }
 
-        if (options.Help)
+        if (Answered(options) is { } answered)
         {
-            Console.Write(Options.Usage);
-            return 0;
-        }
-
-        if (options.Version)
-        {
-            Console.WriteLine("fightline " + Options.VersionText);
-            return 0;
-        }
-
-        if (options.ListScenes)
-        {
-            foreach (var name in SceneStart.AllSceneNames())
-            {
-                Console.WriteLine(name);
-            }
-
-            return 0;
+            return answered;
         }
 
         RunRecording? replay = null;
@@ -178,6 +161,34 @@ public static class Program
                 Log.RemoveSink(file);
             }
         }
+    }
+
+    /// <summary>Help, the version and the scene list: answered on the console, with nothing opened; null for a run.</summary>
+    private static int? Answered(Options options)
+    {
+        if (options.Help)
+        {
+            Console.Write(Options.Usage);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine("fightline " + Options.VersionText);
+            return 0;
+        }
+
+        if (options.ListScenes)
+        {
+            foreach (var name in SceneStart.AllSceneNames())
+            {
+                Console.WriteLine(name);
+            }
+
+            return 0;
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -83,65 +83,8 @@ public sealed record HouseAdFeed(string? Account, IReadOnlyList<HouseAdFeedGame>
             }
 
             var account = root.TryGetProperty("account", out var a) && a.ValueKind == JsonValueKind.String && IsAccountName(a.GetString()) ? a.GetString() : null;
-            var games = new List<HouseAdFeedGame>();
-            var taken = new HashSet<int>();
-            foreach (var item in gamesJson.EnumerateArray())
-            {
-                if (games.Count == MaxGames)
-                {
-                    rejected.Add($"more than {MaxGames} games; the rest are left out");
-                    break;
-                }
-
-                var position = Int(item, "position");
-                var name = Str(item, "name")?.Trim();
-                var link = Str(item, "link");
-                var icon = Absolute(baseAddress, Str(item, "icon"));
-                var why = position is not (>= 1 and <= MaxGames) ? "its place is not 1 to 16"
-                    : !taken.Add(position.Value) ? "its place is taken"
-                    : !IsName(name) ? "its name is empty, too long or has control characters"
-                    : !WebAddress.IsAllowed(link) ? $"its link '{Clip(link)}' is not an http or https address"
-                    : icon is null ? "its icon address is not an http or https address"
-                    : null;
-                if (why is not null)
-                {
-                    rejected.Add($"game {Clip(position?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?")}: {why}");
-                    continue;
-                }
-
-                games.Add(new HouseAdFeedGame(position!.Value, Str(item, "storeId") ?? "", name!, link!, icon!));
-            }
-
-            var pictures = new List<HouseAdFeedPicture>();
-            taken.Clear();
-            if (root.TryGetProperty("interstitials", out var picturesJson) && picturesJson.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var item in picturesJson.EnumerateArray())
-                {
-                    if (pictures.Count == MaxInterstitials)
-                    {
-                        rejected.Add($"more than {MaxInterstitials} interstitials; the rest are left out");
-                        break;
-                    }
-
-                    var position = Int(item, "position");
-                    var link = Str(item, "link");
-                    var picture = Absolute(baseAddress, Str(item, "picture"));
-                    var why = position is not (>= 1 and <= MaxInterstitials) ? "its place is not 1 to 5"
-                        : !taken.Add(position.Value) ? "its place is taken"
-                        : !WebAddress.IsAllowed(link) ? $"its link '{Clip(link)}' is not an http or https address"
-                        : picture is null ? "its picture address is not an http or https address"
-                        : null;
-                    if (why is not null)
-                    {
-                        rejected.Add($"interstitial {position?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"}: {why}");
-                        continue;
-                    }
-
-                    pictures.Add(new HouseAdFeedPicture(position!.Value, link!, picture!));
-                }
-            }
-
+            var games = ReadGames(gamesJson, baseAddress, rejected);
+            var pictures = ReadPictures(root, baseAddress, rejected);
             feed = new HouseAdFeed(account, games, pictures);
             return true;
         }
@@ -150,6 +93,77 @@ public sealed record HouseAdFeed(string? Account, IReadOnlyList<HouseAdFeedGame>
             problem = "the list is not valid JSON (" + e.Message.TrimEnd('.') + ")";
             return false;
         }
+    }
+
+    /// <summary>The promoted games, each checked; the ones left out are said in <paramref name="rejected"/>.</summary>
+    private static List<HouseAdFeedGame> ReadGames(JsonElement gamesJson, Uri baseAddress, List<string> rejected)
+    {
+        var games = new List<HouseAdFeedGame>();
+        var taken = new HashSet<int>();
+        foreach (var item in gamesJson.EnumerateArray())
+        {
+            if (games.Count == MaxGames)
+            {
+                rejected.Add($"more than {MaxGames} games; the rest are left out");
+                break;
+            }
+
+            var position = Int(item, "position");
+            var name = Str(item, "name")?.Trim();
+            var link = Str(item, "link");
+            var icon = Absolute(baseAddress, Str(item, "icon"));
+            var why = position is not (>= 1 and <= MaxGames) ? "its place is not 1 to 16"
+                : !taken.Add(position.Value) ? "its place is taken"
+                : !IsName(name) ? "its name is empty, too long or has control characters"
+                : !WebAddress.IsAllowed(link) ? $"its link '{Clip(link)}' is not an http or https address"
+                : icon is null ? "its icon address is not an http or https address"
+                : null;
+            if (why is not null)
+            {
+                rejected.Add($"game {Clip(position?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?")}: {why}");
+                continue;
+            }
+
+            games.Add(new HouseAdFeedGame(position!.Value, Str(item, "storeId") ?? "", name!, link!, icon!));
+        }
+
+        return games;
+    }
+
+    /// <summary>The interstitial pictures, when the answer has them, each checked like the games.</summary>
+    private static List<HouseAdFeedPicture> ReadPictures(JsonElement root, Uri baseAddress, List<string> rejected)
+    {
+        var pictures = new List<HouseAdFeedPicture>();
+        var taken = new HashSet<int>();
+        if (root.TryGetProperty("interstitials", out var picturesJson) && picturesJson.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in picturesJson.EnumerateArray())
+            {
+                if (pictures.Count == MaxInterstitials)
+                {
+                    rejected.Add($"more than {MaxInterstitials} interstitials; the rest are left out");
+                    break;
+                }
+
+                var position = Int(item, "position");
+                var link = Str(item, "link");
+                var picture = Absolute(baseAddress, Str(item, "picture"));
+                var why = position is not (>= 1 and <= MaxInterstitials) ? "its place is not 1 to 5"
+                    : !taken.Add(position.Value) ? "its place is taken"
+                    : !WebAddress.IsAllowed(link) ? $"its link '{Clip(link)}' is not an http or https address"
+                    : picture is null ? "its picture address is not an http or https address"
+                    : null;
+                if (why is not null)
+                {
+                    rejected.Add($"interstitial {position?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"}: {why}");
+                    continue;
+                }
+
+                pictures.Add(new HouseAdFeedPicture(position!.Value, link!, picture!));
+            }
+        }
+
+        return pictures;
     }
 
     private static int? Int(JsonElement item, string name) =>

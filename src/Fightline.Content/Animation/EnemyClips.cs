@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fightline.Content.Audio;
-using Fightline.Game.Presentation;
+using Fightline.Content.Fighters;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using J = Fightline.Platform.Animation.HumanoidJoint;
@@ -118,8 +118,7 @@ public static class EnemyClips
             .Set(J.RightUpperArm, -80f, -40f, 40f).Set(J.RightForearm, -40f).Set(J.LeftThigh, -34f, 0f, -3f).Set(J.RightFoot, 25f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Pelvis, 0f, -35f).Set(J.Chest, 6f, -40f).Set(J.RightUpperArm, -50f, 0f, -30f).Set(J.RightForearm, -60f)))
         .Pose(length, Slouch)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.HeavyWhoosh)
         .Build();
 
     /// <summary>Both fists locked together, raised overhead and brought down like a hammer.</summary>
@@ -133,9 +132,7 @@ public static class EnemyClips
             .Set(J.LeftThigh, -55f, 0f, -5f).Set(J.LeftShin, 75f).Set(J.RightThigh, -20f, 0f, 5f).Set(J.RightShin, 60f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 22f).Set(J.LeftUpperArm, -50f).Set(J.RightUpperArm, -50f)))
         .Pose(length, Slouch)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+        .Strike(0.3f, SoundNames.HeavyWhoosh, shake: 0.3f)
         .Build();
 
     /// <summary>A headbutt: grab-free, the head snapped forward from a lean back.</summary>
@@ -147,8 +144,7 @@ public static class EnemyClips
             .Set(J.LeftUpperArm, -75f, 0f, -10f).Set(J.LeftForearm, -60f).Set(J.RightUpperArm, -75f, 0f, 10f).Set(J.RightForearm, -60f).Set(J.LeftThigh, -34f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 12f).Set(J.Head, 6f)))
         .Pose(length, Slouch)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
     /// <summary>A low shoulder charge: two short steps, then the shoulder driven into the body.</summary>
@@ -160,9 +156,7 @@ public static class EnemyClips
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 16f).Set(J.Chest, 0f, -15f)))
         .Pose(length, Slouch)
         .Event(0.2f, ClipEvents.PlaySFX, SoundNames.FootStep)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.25f)
+        .Strike(0.3f, SoundNames.HeavyWhoosh, shake: 0.25f)
         .Build();
 
     /// <summary>A short backhand slash with a blade in the right hand.</summary>
@@ -173,8 +167,7 @@ public static class EnemyClips
             .Set(J.RightUpperArm, -90f, 0f, 50f).Set(J.RightForearm, -5f).Set(J.LeftThigh, -30f)))
         .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 4f, 30f).Set(J.RightUpperArm, -60f, 0f, 70f).Set(J.RightForearm, -20f)))
         .Pose(length, Slouch)
-        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.28f, SoundNames.WeaponWhoosh)
         .Build();
 
     /// <summary>An overarm throw; the hit event, or the flying weapon, comes at the release.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Content.Audio;
+using Fightline.Content.Fighters;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using J = Fightline.Platform.Animation.HumanoidJoint;
@@ -53,8 +54,7 @@ public static class FighterClips
         .Pose(length * 0.3f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.14f, 0f)).Set(J.Chest, 12f, 20f).Set(J.LeftUpperArm, -10f, 0f, -20f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -40f).Set(J.LeftShin, 55f)))
         .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.02f, 0f)).Set(J.Chest, -10f, -25f).Set(J.Head, -12f).Set(J.LeftUpperArm, -150f, 0f, -5f).Set(J.LeftForearm, -40f)))
         .Pose(length, Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(0.5f, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.PunchWhoosh, hitAt: 0.5f)
         .Build();
 
     /// <summary>A front kick with the right leg: chamber, extend (the hit), chamber, down.</summary>
@@ -64,8 +64,7 @@ public static class FighterClips
         .Pose(length * 0.45f, Guard.With(p => p.Set(J.RightThigh, -92f, 0f, 3f).Set(J.RightShin, 4f).Set(J.RightFoot, 35f).Set(J.Spine, -14f).Set(J.Chest, -6f).Set(J.LeftThigh, -5f).Set(J.LeftShin, 10f)))
         .Pose(length * 0.7f, Guard.With(p => p.Set(J.RightThigh, -85f, 0f, 3f).Set(J.RightShin, 95f)))
         .Pose(length, Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-        .Event(0.45f, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.KickWhoosh, hitAt: 0.45f)
         .Build();
 
     /// <summary>A roundhouse: the leg swings in from the side.</summary>
@@ -75,8 +74,7 @@ public static class FighterClips
         .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, -75f).Set(J.RightThigh, -85f, 0f, 80f).Set(J.RightShin, 5f).Set(J.Spine, 0f, 10f, -22f).Set(J.Chest, 0f, 20f)))
         .Pose(length * 0.75f, Guard.With(p => p.Set(J.Pelvis, 0f, -30f).Set(J.RightThigh, -55f, 0f, 40f).Set(J.RightShin, 90f)))
         .Pose(length, Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-        .Event(0.5f, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.KickWhoosh, hitAt: 0.5f)
         .Build();
 
     private static BodyPose Lean(float degrees) => new BodyPose().Set(J.Spine, degrees);

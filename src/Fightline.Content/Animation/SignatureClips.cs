@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fightline.Content.Audio;
-using Fightline.Game.Presentation;
+using Fightline.Content.Fighters;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using J = Fightline.Platform.Animation.HumanoidJoint;
@@ -21,8 +21,7 @@ public static class SignatureClips
         .Pose(length * StrikeClips.HitAt, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.Chest, 8f).Set(J.LeftThigh, -40f, 0f, -3f).Set(J.LeftShin, 45f)
             .Set(J.LeftUpperArm, -92f, 0f, -20f).Set(J.LeftForearm, -35f).Set(J.RightUpperArm, -92f, 0f, 20f).Set(J.RightForearm, -35f)))
         .Pose(length, MoveClips.Clinch)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
     /// <summary>The grab move: seize and drive a knee in at once, staying in the clinch.</summary>
@@ -37,8 +36,7 @@ public static class SignatureClips
                 .Set(J.LeftUpperArm, -58f, 0f, -14f).Set(J.LeftForearm, -78f).Set(J.RightUpperArm, -58f, 0f, 14f).Set(J.RightForearm, -78f)))
             .Pose(length * 0.75f, MoveClips.Clinch.With(p => p.Set(J.RightThigh, -35f).Set(J.RightShin, 70f)))
             .Pose(length, MoveClips.Clinch)
-            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+            .Strike(0.3f, SoundNames.KickWhoosh)
             .Build();
     }
 
@@ -50,8 +48,7 @@ public static class SignatureClips
             .Set(J.RightUpperArm, 0f, -70f, 85f).Set(J.RightForearm, -150f)))
         .Pose(length * 0.72f, MoveClips.Clinch.With(p => p.Set(J.Chest, 6f, -10f).Set(J.RightUpperArm, 0f, -60f, 60f).Set(J.RightForearm, -110f)))
         .Pose(length, MoveClips.Clinch)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
     /// <summary>The grab finisher: heave the held enemy up and slam him down in front; back to the guard.</summary>
@@ -66,9 +63,7 @@ public static class SignatureClips
             .Set(J.LeftThigh, -60f).Set(J.LeftShin, 80f).Set(J.RightThigh, -25f).Set(J.RightShin, 70f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f))))
         .Pose(length, FighterClips.Guard)
-        .Event(0.22f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+        .Strike(0.22f, SoundNames.HeavyWhoosh, shake: 0.3f)
         .Build();
 
     /// <summary>The grab finisher of a kicker: a push kick off the held enemy's belly.</summary>
@@ -79,9 +74,7 @@ public static class SignatureClips
             .Set(J.LeftUpperArm, -50f, 0f, -40f).Set(J.LeftForearm, -40f).Set(J.RightUpperArm, 10f, 0f, 35f).Set(J.RightForearm, -40f).Set(J.LeftShin, 15f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -80f).Set(J.RightShin, 100f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+        .Strike(0.28f, SoundNames.KickWhoosh, shake: 0.3f)
         .Build();
 
     /// <summary>The running punch: a hop off the back foot and a flying straight right, body stretched behind it.</summary>
@@ -94,13 +87,7 @@ public static class SignatureClips
             .Set(J.LeftThigh, -20f).Set(J.LeftShin, 60f).Set(J.RightThigh, 35f).Set(J.RightShin, 30f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 8f, 0f, 0f, MoveClips.Down(0.12f)).Set(J.LeftThigh, -55f).Set(J.LeftShin, 75f).Set(J.RightThigh, -10f).Set(J.RightShin, 60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.05f, ClipEvents.PlaySFX, shout)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.25f)
-        .Event(0.92f, ClipEvents.Allow_Attack)
-        // The single button left the punch and block buttons deaf to touches; the running attack hands them back.
-        .Event(0.92f, ClipEvents.OFF_ScondCamera)
+        .RunningStrike(shout, 0.3f, SoundNames.HeavyWhoosh, shake: 0.25f, endsPowerDash: false)
         .Build();
 
     /// <summary>The kicker's running punch: both palms driven out from a low lunge.</summary>
@@ -112,12 +99,7 @@ public static class SignatureClips
             .Set(J.LeftThigh, -70f, 0f, -5f).Set(J.LeftShin, 80f).Set(J.RightThigh, 30f, 0f, 5f).Set(J.RightShin, 20f).Set(J.RightFoot, 20f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.12f)).Set(J.LeftUpperArm, -60f, 0f, -10f).Set(J.RightUpperArm, -55f, 0f, 10f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.05f, ClipEvents.PlaySFX, shout)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
-        .Event(0.92f, ClipEvents.Allow_Attack)
-        .Event(0.92f, ClipEvents.OFF_ScondCamera)
+        .RunningStrike(shout, 0.3f, SoundNames.PunchWhoosh, shake: 0.2f, endsPowerDash: false)
         .Build();
 
     /// <summary>The running kick: a leap into a flying side kick, the other knee tucked.</summary>
@@ -132,14 +114,7 @@ public static class SignatureClips
             .Pose(length * 0.72f, air.With(p => p.Set(J.Pelvis, 0f, -40f, 0f, new Vector3(0f, 0.15f, 0f)).Set(J.RightThigh, -70f, 0f, 30f).Set(J.RightShin, 110f)))
             .Pose(length * 0.86f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.15f)).Set(J.LeftThigh, -55f).Set(J.LeftShin, 80f).Set(J.RightThigh, -30f).Set(J.RightShin, 75f)))
             .Pose(length, FighterClips.Guard)
-            .Event(0.05f, ClipEvents.PlaySFX, shout)
-            .Event(0.28f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-            .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
-            .Event(0.92f, ClipEvents.Allow_Attack)
-            .Event(0.92f, ClipEvents.OFF_ScondCamera)
-            // The running kick ends the power dash: the stick, the buttons and the guard come back here.
-            .Event(0.95f, ClipEvents.Reset_After_Magic_Kick)
+            .RunningStrike(shout, 0.28f, SoundNames.HeavyWhoosh, shake: 0.3f, endsPowerDash: true)
             .Build();
     }
 
@@ -156,13 +131,7 @@ public static class SignatureClips
             .Pose(length * 0.72f, up.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.1f, 0f)).Set(J.RightThigh, -60f).Set(J.RightShin, 90f).Set(J.LeftThigh, -10f).Set(J.LeftShin, 40f)))
             .Pose(length * 0.86f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.14f)).Set(J.LeftThigh, -50f).Set(J.LeftShin, 75f).Set(J.RightThigh, -35f).Set(J.RightShin, 70f)))
             .Pose(length, FighterClips.Guard)
-            .Event(0.05f, ClipEvents.PlaySFX, shout)
-            .Event(0.25f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-            .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
-            .Event(0.92f, ClipEvents.Allow_Attack)
-            .Event(0.92f, ClipEvents.OFF_ScondCamera)
-            .Event(0.95f, ClipEvents.Reset_After_Magic_Kick)
+            .RunningStrike(shout, 0.25f, SoundNames.KickWhoosh, shake: 0.3f, endsPowerDash: true)
             .Build();
     }
 
@@ -196,9 +165,7 @@ public static class SignatureClips
             .Pose(length * StrikeClips.HitAt, kneel.With(p => p.Set(J.Spine, 45f).Set(J.RightUpperArm, -70f, 0f, 5f).Set(J.RightForearm, -5f)))
             .Pose(length * 0.72f, kneel)
             .Pose(length, FighterClips.Guard)
-            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-            .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-            .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.15f)
+            .Strike(0.3f, SoundNames.PunchWhoosh, shake: 0.15f)
             .Build();
     }
 
@@ -211,9 +178,7 @@ public static class SignatureClips
             .Set(J.RightThigh, -45f).Set(J.RightShin, 15f).Set(J.RightFoot, -10f).Set(J.LeftThigh, -10f).Set(J.LeftShin, 40f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -40f).Set(J.RightShin, 60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.15f)
+        .Strike(0.3f, SoundNames.KickWhoosh, shake: 0.15f)
         .Build();
 
     /// <summary>A toe kick swung low into the enemy on the ground.</summary>
@@ -224,9 +189,7 @@ public static class SignatureClips
             .Set(J.RightThigh, -40f).Set(J.RightShin, 5f).Set(J.RightFoot, 30f).Set(J.LeftShin, 35f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -30f).Set(J.RightShin, 50f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.15f)
+        .Strike(0.3f, SoundNames.KickWhoosh, shake: 0.15f)
         .Build();
 
     /// <summary>
@@ -253,9 +216,7 @@ public static class SignatureClips
             .Event(0.03f, ClipEvents.Enable_Cameras)
             .Event(0.12f, ClipEvents.Set_Enemy_Pose_For_Magic_Kick)
             .Event(0.2f, ClipEvents.PlaySFX, shout)
-            .Event(0.35f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-            .Event(0.5f, ClipEvents.Check4Hit)
-            .Event(0.5f, ClipEvents.CamShake, 0.4f)
+            .Strike(0.35f, SoundNames.HeavyWhoosh, shake: 0.4f, hitAt: 0.5f)
             .Event(0.8f, ClipEvents.OFF_ScondCamera)
             .Event(0.96f, ClipEvents.Reset_After_Magic_Kick)
             .Event(0.97f, ClipEvents.Allow_Attack)
@@ -291,9 +252,7 @@ public static class SignatureClips
             .Event(0.12f, ClipEvents.Set_Enemy_Pose_For_Magic_Kick)
             .Event(0.18f, ClipEvents.PlaySFX, shout)
             .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-            .Event(0.44f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-            .Event(0.5f, ClipEvents.Check4Hit)
-            .Event(0.5f, ClipEvents.CamShake, 0.4f)
+            .Strike(0.44f, SoundNames.HeavyWhoosh, shake: 0.4f, hitAt: 0.5f)
             .Event(0.8f, ClipEvents.OFF_ScondCamera)
             .Event(0.96f, ClipEvents.Reset_After_Magic_Kick)
             .Event(0.97f, ClipEvents.Allow_Attack)

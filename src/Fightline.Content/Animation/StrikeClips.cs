@@ -1,6 +1,5 @@
 using Fightline.Content.Audio;
-using Fightline.Game.Presentation;
-using Fightline.Game.Vocabulary;
+using Fightline.Content.Fighters;
 using Fightline.Platform.Animation;
 using J = Fightline.Platform.Animation.HumanoidJoint;
 
@@ -23,8 +22,7 @@ public static class StrikeClips
         .Pose(length * HitAt, FighterClips.Guard.With(p => p.Set(J.Chest, 3f, 24f).Set(J.Spine, 6f, 8f).Set(J.Head, -4f, -10f).Set(J.LeftUpperArm, -90f, 0f, 2f).Set(J.LeftForearm, -4f).Set(J.LeftThigh, -30f, 0f, -3f)))
         .Pose(length * 0.7f, FighterClips.Guard.With(p => p.Set(J.Chest, 4f, 12f).Set(J.LeftUpperArm, -65f, 0f, -8f).Set(J.LeftForearm, -70f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(HitAt, ClipEvents.Check4Hit)
+        .Strike(0.28f, SoundNames.PunchWhoosh)
         .Build();
 
     /// <summary>The rear-hand cross: the right shoulder drives through as the body turns.</summary>
@@ -35,8 +33,7 @@ public static class StrikeClips
             .Set(J.RightUpperArm, -92f, 0f, -4f).Set(J.RightForearm, -5f).Set(J.LeftThigh, -32f, 0f, -3f).Set(J.RightThigh, 4f, 0f, 3f).Set(J.RightFoot, 25f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 3f, -14f).Set(J.RightUpperArm, -75f, 0f, 6f).Set(J.RightForearm, -45f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, sound)
-        .Event(HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, sound)
         .Build();
 
     /// <summary>A lead hook: the elbow up level with the fist, the whole trunk swinging it round.</summary>
@@ -47,8 +44,7 @@ public static class StrikeClips
             .Set(J.LeftUpperArm, 0f, 55f, -85f).Set(J.LeftForearm, -100f).Set(J.LeftThigh, -24f, 15f, -3f).Set(J.LeftFoot, 15f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 4f, 20f).Set(J.LeftUpperArm, 0f, 60f, -55f).Set(J.LeftForearm, -110f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.PunchWhoosh)
-        .Event(HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
     /// <summary>A full turn on the spot that brings the back of the right fist round at head height.</summary>
@@ -62,9 +58,7 @@ public static class StrikeClips
             .Pose(length * HitAt, arm.With(p => p.Set(J.Pelvis, 0f, 268f).Set(J.Spine, 4f, 10f)))
             .Pose(length * 0.7f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 320f).Set(J.RightUpperArm, -40f, 0f, 50f).Set(J.RightForearm, -70f)))
             .Pose(length, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 360f, 0f, MoveClips.Down(0.05f))))
-            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-            .Event(HitAt, ClipEvents.Check4Hit)
-            .Event(HitAt, ClipEvents.CamShake, 0.2f)
+            .Strike(0.3f, SoundNames.HeavyWhoosh, shake: 0.2f)
             .Build();
     }
 
@@ -77,8 +71,7 @@ public static class StrikeClips
             .Set(J.RightUpperArm, 20f, 0f, 30f).Set(J.RightForearm, -60f)))
         .Pose(length * 0.7f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, -20f).Set(J.RightThigh, -30f, 0f, 20f).Set(J.RightShin, 70f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-        .Event(HitAt, ClipEvents.Check4Hit)
+        .Strike(0.3f, SoundNames.KickWhoosh)
         .Build();
 
     /// <summary>A side kick: hips turned side-on, the right heel driven straight out.</summary>
@@ -93,8 +86,7 @@ public static class StrikeClips
                 .Set(J.RightUpperArm, 10f, 0f, 40f).Set(J.RightForearm, -30f)))
             .Pose(length * 0.7f, sideOn.With(p => p.Set(J.RightThigh, -70f, 0f, 40f).Set(J.RightShin, 120f)))
             .Pose(length, FighterClips.Guard)
-            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-            .Event(HitAt, ClipEvents.Check4Hit)
+            .Strike(0.3f, SoundNames.KickWhoosh)
             .Build();
     }
 
@@ -107,9 +99,7 @@ public static class StrikeClips
             .Set(J.LeftThigh, -10f).Set(J.LeftShin, 25f)))
         .Pose(length * 0.62f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.08f)).Set(J.RightThigh, -45f, 0f, 3f).Set(J.RightShin, 10f).Set(J.Spine, 18f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.22f, ClipEvents.PlaySFX, SoundNames.HeavyWhoosh)
-        .Event(HitAt, ClipEvents.Check4Hit)
-        .Event(HitAt, ClipEvents.CamShake, 0.25f)
+        .Strike(0.22f, SoundNames.HeavyWhoosh, shake: 0.25f)
         .Build();
 
     /// <summary>A knee driven up into the body: hands pull the target down onto it.</summary>
@@ -127,8 +117,7 @@ public static class StrikeClips
                 .Set(J.LeftUpperArm, -55f, 0f, -14f).Set(J.LeftForearm, -80f).Set(J.RightUpperArm, -55f, 0f, 14f).Set(J.RightForearm, -80f)))
             .Pose(length * 0.72f, MoveClips.Clinch.With(p => p.Set(thigh, -40f).Set(shin, 80f)))
             .Pose(length, MoveClips.Clinch)
-            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.KickWhoosh)
-            .Event(HitAt, ClipEvents.Check4Hit)
+            .Strike(0.3f, SoundNames.KickWhoosh)
             .Build();
     }
 }

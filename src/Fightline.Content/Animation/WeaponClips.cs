@@ -1,5 +1,5 @@
 using Fightline.Content.Audio;
-using Fightline.Game.Presentation;
+using Fightline.Content.Fighters;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using J = Fightline.Platform.Animation.HumanoidJoint;
@@ -27,9 +27,7 @@ public static class WeaponClips
         .Pose(length * 0.7f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, -35f).Set(J.Chest, 6f, -60f)
             .Set(J.LeftUpperArm, -70f, 0f, -50f).Set(J.LeftForearm, -60f).Set(J.RightUpperArm, -80f, 0f, -50f).Set(J.RightForearm, -60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
+        .Strike(0.3f, SoundNames.WeaponWhoosh, shake: 0.2f)
         .Event(0.9f, ClipEvents.Allow_Attack)
         .Build();
 
@@ -43,9 +41,7 @@ public static class WeaponClips
             .Set(J.LeftThigh, -50f, 0f, -4f).Set(J.LeftShin, 70f).Set(J.RightThigh, -15f).Set(J.RightShin, 55f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.LeftUpperArm, -50f).Set(J.RightUpperArm, -50f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.3f)
+        .Strike(0.3f, SoundNames.WeaponWhoosh, shake: 0.3f)
         .Event(0.9f, ClipEvents.Allow_Attack)
         .Build();
 
@@ -57,8 +53,7 @@ public static class WeaponClips
             .Set(J.RightUpperArm, -75f, 0f, -15f).Set(J.RightForearm, -10f).Set(J.LeftThigh, -34f, 0f, -3f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 6f, -40f).Set(J.RightUpperArm, -35f, 0f, -35f).Set(J.RightForearm, -20f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.28f, SoundNames.WeaponWhoosh)
         .Event(0.68f, ClipEvents.Allow_Attack)
         .Build();
 
@@ -70,8 +65,7 @@ public static class WeaponClips
             .Set(J.RightUpperArm, -88f, 0f, 45f).Set(J.RightForearm, -5f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Chest, 4f, 35f).Set(J.RightUpperArm, -70f, 0f, 75f).Set(J.RightForearm, -15f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
+        .Strike(0.28f, SoundNames.WeaponWhoosh)
         .Event(0.68f, ClipEvents.Allow_Attack)
         .Build();
 
@@ -84,9 +78,7 @@ public static class WeaponClips
             .Set(J.LeftThigh, -70f, 0f, -4f).Set(J.LeftShin, 75f).Set(J.RightThigh, 30f, 0f, 4f).Set(J.RightShin, 15f).Set(J.RightFoot, 20f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f)).Set(J.RightUpperArm, -60f, 0f, 10f).Set(J.RightForearm, -60f)))
         .Pose(length, FighterClips.Guard)
-        .Event(0.28f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
-        .Event(StrikeClips.HitAt, ClipEvents.Check4Hit)
-        .Event(StrikeClips.HitAt, ClipEvents.CamShake, 0.2f)
+        .Strike(0.28f, SoundNames.WeaponWhoosh, shake: 0.2f)
         .Event(0.72f, ClipEvents.Allow_Attack)
         .Build();
 

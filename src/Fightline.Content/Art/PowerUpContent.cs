@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fightline.Content.Animation;
+using Fightline.Content.Fighters;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Platform.Geometry;

@@ -50,6 +50,17 @@ public static class EnemyController
             .Trigger([.. Triggers])
             .Bool(AnimatorParams.isDead)
             .Float(AnimatorParams.MovementSpeed);
+        var attacks = Attacks(b, moves);
+        States(b, motion);
+        DeathFirst(b, attacks);
+        TriggerTransitions(b, attacks);
+        Flow(b, attacks);
+        return b.Build();
+    }
+
+    /// <summary>A trigger and a state per attack; returns the attack triggers in order.</summary>
+    private static List<string> Attacks(AnimationControllerBuilder b, IReadOnlyList<FighterMove> moves)
+    {
         var attacks = new List<string>();
         foreach (var move in moves)
         {
@@ -61,6 +72,11 @@ public static class EnemyController
             }
         }
 
+        return attacks;
+    }
+
+    private static void States(AnimationControllerBuilder b, EnemyMotion motion)
+    {
         b.State(Idle, motion.Idle)
             .State(Walk, motion.Walk, speed: motion.WalkSpeed)
             .State(WalkBack, motion.WalkBack, speed: motion.WalkSpeed)
@@ -81,7 +97,10 @@ public static class EnemyController
             .State(EnemyWeapons.ThrowKnifeTrigger, motion.ThrowKnife)
             .State(EnemyWeapons.ThrowStoneTrigger, motion.ThrowStone)
             .Default(Idle);
+    }
 
+    private static void DeathFirst(AnimationControllerBuilder b, List<string> attacks)
+    {
         // The ground hit plays on a body already beaten, then it lies still; it comes before dying, so a body killed on the ground is struck first.
         b.From(KnockDownEnd, GroundHit, t => t.OnTrigger(AnimatorTriggers.GroundHit).Blend(0.04f))
             .From(GroundHit, GroundHit, t => t.OnTrigger(AnimatorTriggers.GroundHit).Blend(0.04f))
@@ -98,7 +117,10 @@ public static class EnemyController
             b.From(state, to, t => t.OnTrigger(AnimatorTriggers.Death).Blend(0.15f))
                 .From(state, to, t => t.WhenTrue(AnimatorParams.isDead).Blend(0.15f));
         }
+    }
 
+    private static void TriggerTransitions(AnimationControllerBuilder b, List<string> attacks)
+    {
         OnTrigger(b, AnimatorTriggers.KnockDown_Up, KnockDownUp, 0.06f, again: false);
         OnTrigger(b, AnimatorTriggers.KnockDown_Down, KnockDownDown, 0.12f, again: false);
         OnTrigger(b, AnimatorTriggers.KnockDown_End, KnockDownEnd, 0.06f, again: false);
@@ -120,7 +142,11 @@ public static class EnemyController
         {
             OnTrigger(b, trigger, trigger, 0.06f, again: true);
         }
+    }
 
+    /// <summary>What leads back to the stance without a trigger: movement and each clip's end.</summary>
+    private static void Flow(AnimationControllerBuilder b, List<string> attacks)
+    {
         b.From(Idle, Idle, t => t.OnTrigger(AnimatorTriggers.Idle).OnEnd())
             .From(Idle, Walk, t => t.WhenGreater(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f))
             .From(Idle, WalkBack, t => t.WhenLess(AnimatorParams.MovementSpeed, -0.1f).Blend(0.15f))
@@ -133,8 +159,6 @@ public static class EnemyController
         {
             b.From(state, Idle, t => t.OnEnd().Blend(0.12f));
         }
-
-        return b.Build();
     }
 
     private static void OnTrigger(AnimationControllerBuilder b, string trigger, string state, float blend, bool again) =>

@@ -44,9 +44,9 @@ public static class EnemyTypes
         };
         var moves = new List<FighterMove>
         {
-            FighterOne.Move(attacks[0], StrikeClips.LeadJab("Jab", attacks[0].duration)),
-            FighterOne.Move(attacks[1], StrikeClips.Cross("Cross", attacks[1].duration)),
-            FighterOne.Move(attacks[2], StrikeClips.LeadHook("Hook", attacks[2].duration)),
+            Attack.Move(attacks[0], StrikeClips.LeadJab("Jab", attacks[0].duration)),
+            Attack.Move(attacks[1], StrikeClips.Cross("Cross", attacks[1].duration)),
+            Attack.Move(attacks[2], StrikeClips.LeadHook("Hook", attacks[2].duration)),
         };
         return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks) with
         {
@@ -71,10 +71,10 @@ public static class EnemyTypes
         };
         var moves = new List<FighterMove>
         {
-            FighterOne.Move(attacks[0], StrikeClips.LowKick("LowKick", attacks[0].duration)),
-            FighterOne.Move(attacks[1], FighterClips.FrontKick("FrontKick", attacks[1].duration)),
-            FighterOne.Move(attacks[2], StrikeClips.SideKick("SideKick", attacks[2].duration)),
-            FighterOne.Move(attacks[3], FighterClips.Roundhouse("Roundhouse", attacks[3].duration)),
+            Attack.Move(attacks[0], StrikeClips.LowKick("LowKick", attacks[0].duration)),
+            Attack.Move(attacks[1], FighterClips.FrontKick("FrontKick", attacks[1].duration)),
+            Attack.Move(attacks[2], StrikeClips.SideKick("SideKick", attacks[2].duration)),
+            Attack.Move(attacks[3], FighterClips.Roundhouse("Roundhouse", attacks[3].duration)),
         };
         return Kit(Kicker, "Enemy Kicker", rig, EnemyMotion.Standard(rig.Height, MoveClips.BounceIdle(), 0.35f, WalkRate(2.6f)), moves, attacks) with
         {
@@ -104,8 +104,8 @@ public static class EnemyTypes
         };
         var moves = new List<FighterMove>
         {
-            FighterOne.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration)),
-            FighterOne.Move(attacks[1], EnemyClips.HammerFist("HammerFist", attacks[1].duration)),
+            Attack.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration)),
+            Attack.Move(attacks[1], EnemyClips.HammerFist("HammerFist", attacks[1].duration)),
         };
         return Kit(Heavy, "Enemy Heavy", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.5f, 2.2f), 0.3f, WalkRate(1.4f)), moves, attacks) with
         {
@@ -139,8 +139,8 @@ public static class EnemyTypes
         };
         var moves = new List<FighterMove>
         {
-            FighterOne.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration)),
-            FighterOne.Move(attacks[1], EnemyClips.Throw("KnifeToss", attacks[1].duration)),
+            Attack.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration)),
+            Attack.Move(attacks[1], EnemyClips.Throw("KnifeToss", attacks[1].duration)),
         };
         return Kit(KnifeThrower, "Enemy Knife Thrower", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(1.2f, 1.5f), walkSpeed: WalkRate(2.2f)), moves, attacks) with
         {
@@ -175,10 +175,10 @@ public static class EnemyTypes
         };
         var moves = new List<FighterMove>
         {
-            FighterOne.Move(attacks[0], StrikeClips.LeadHook("BossHook", attacks[0].duration)),
-            FighterOne.Move(attacks[1], EnemyClips.Headbutt("Headbutt", attacks[1].duration)),
-            FighterOne.Move(attacks[2], EnemyClips.ShoulderCharge("ShoulderCharge", attacks[2].duration)),
-            FighterOne.Move(attacks[3], EnemyClips.HammerFist("BossHammer", attacks[3].duration)),
+            Attack.Move(attacks[0], StrikeClips.LeadHook("BossHook", attacks[0].duration)),
+            Attack.Move(attacks[1], EnemyClips.Headbutt("Headbutt", attacks[1].duration)),
+            Attack.Move(attacks[2], EnemyClips.ShoulderCharge("ShoulderCharge", attacks[2].duration)),
+            Attack.Move(attacks[3], EnemyClips.HammerFist("BossHammer", attacks[3].duration)),
         };
         return Kit(Boss, "Enemy Boss", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.6f, 2.4f), 0.3f, WalkRate(1.6f)), moves, attacks) with
         {

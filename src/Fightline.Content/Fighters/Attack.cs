@@ -49,6 +49,13 @@ public static class Attack
         return d;
     }
 
+    /// <summary>The move that plays <paramref name="record"/> with <paramref name="clip"/>; the record learns its clip.</summary>
+    public static FighterMove Move(DamageObject record, Platform.Animation.AnimationClip clip, MoveEnd end = MoveEnd.Idle)
+    {
+        record.animationClip = clip;
+        return new FighterMove(record, clip, end);
+    }
+
     public static DamageObject Pushing(this DamageObject d, float knockBackForce)
     {
         d.knockBackForce = knockBackForce;

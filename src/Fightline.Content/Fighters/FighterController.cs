@@ -53,6 +53,16 @@ public static class FighterController
 
     public static AnimationController Build(string name, FighterMotion motion, IReadOnlyList<FighterMove> moves)
     {
+        var b = Parameters(name, moves);
+        var attacks = States(b, motion, moves);
+        DeathFirst(b, attacks);
+        TriggerTransitions(b, attacks);
+        Flow(b, moves, attacks);
+        return b.Build();
+    }
+
+    private static AnimationControllerBuilder Parameters(string name, IReadOnlyList<FighterMove> moves)
+    {
         var b = new AnimationControllerBuilder(name)
             .Trigger([.. Triggers])
             .Trigger(ThrowTrigger)
@@ -66,6 +76,12 @@ public static class FighterController
             b.Trigger(move.Trigger);
         }
 
+        return b;
+    }
+
+    /// <summary>The movement and reaction states, then one state per attack trigger; returns the attack triggers in order.</summary>
+    private static HashSet<string> States(AnimationControllerBuilder b, FighterMotion motion, IReadOnlyList<FighterMove> moves)
+    {
         b.State(Idle, motion.Idle)
             .State(Walk, motion.Walk, speed: motion.WalkSpeed)
             .State(Run, motion.Run, speed: motion.RunSpeed)
@@ -96,6 +112,11 @@ public static class FighterController
 
         b.Default(Idle);
 
+        return seen;
+    }
+
+    private static void DeathFirst(AnimationControllerBuilder b, HashSet<string> seen)
+    {
         // Death first in every state's own list; the any-state triggers below are all barred by it.
         var states = new List<string> { Idle, Walk, Run, Jump, Fall, Land, Defend, Pickup, GrabHold, Throw, Hit1, Hit2, KnockDownUp, KnockDownDown, KnockDownEnd, StandUp };
         states.AddRange(seen);
@@ -104,7 +125,10 @@ public static class FighterController
             var to = Array.IndexOf(Floored, state) >= 0 ? DeathLying : Death;
             b.From(state, to, t => t.WhenTrue(AnimatorParams.Death).Blend(0.15f));
         }
+    }
 
+    private static void TriggerTransitions(AnimationControllerBuilder b, HashSet<string> seen)
+    {
         OnTrigger(b, AnimatorTriggers.KnockDown_Up, KnockDownUp, 0.06f);
         OnTrigger(b, AnimatorTriggers.KnockDown_Down, KnockDownDown, 0.12f);
         OnTrigger(b, AnimatorTriggers.KnockDown_End, KnockDownEnd, 0.06f);
@@ -120,7 +144,11 @@ public static class FighterController
         OnTrigger(b, AnimatorTriggers.Pickup, Pickup, 0.08f);
         OnTrigger(b, ThrowTrigger, Throw, 0.06f);
         OnTrigger(b, AnimatorTriggers.idle_tovo, Idle, 0.15f);
+    }
 
+    /// <summary>What leads from one state to the next without a trigger: movement, the ground, and each clip's end.</summary>
+    private static void Flow(AnimationControllerBuilder b, IReadOnlyList<FighterMove> moves, HashSet<string> seen)
+    {
         Grounded(b, Idle, walkFrom: true);
         Grounded(b, Walk, walkFrom: false);
         b.From(Walk, Idle, t => t.WhenLess(AnimatorParams.MovementSpeed, 0.1f).Blend(0.15f));
@@ -158,8 +186,6 @@ public static class FighterController
                     break;
             }
         }
-
-        return b.Build();
     }
 
     private static void OnTrigger(AnimationControllerBuilder b, string trigger, string state, float blend) =>

@@ -1,10 +1,6 @@
 using Fightline.Content.Animation;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
-using Fightline.Game.Combat.Attacks;
-using Fightline.Game.Combat;
-using Fightline.Game.Vocabulary;
-using static Fightline.Content.Fighters.Attack;
 
 namespace Fightline.Content.Fighters;
 
@@ -16,103 +12,55 @@ public static class FighterOne
 {
     public const int Number = 1;
 
-    public static FighterKit Build()
+    public static FighterKit Build() => FighterSheets.Build(Sheet());
+
+    public static FighterSheet Sheet()
     {
         var rig = Looks.FighterOne;
-        var h = rig.Height;
         var shout = SoundNames.Shout(Number);
-
-        var punch = new[]
-        {
-            Record("Punch1", 8, 0.36f, 0.45f, 2f, SoundNames.PunchHit, 0.9f, 0.75f, 1.45f),
-            Record("Punch2", 11, 0.42f, 0.45f, 2.5f, SoundNames.PunchHit, 1f, 0.85f, 1.45f),
-            Record("Punch3", 16, 0.55f, 0.5f, 3f, SoundNames.HeavyHit, 1.1f, 0.8f, 1.5f).Floors(),
-        };
-        var kick = new[]
-        {
-            Record("Kick1", 10, 0.45f, 0.45f, 2.5f, SoundNames.KickHit, 1f, 0.95f, 1.1f),
-            Record("Kick2", 12, 0.45f, 0.45f, 2.5f, SoundNames.KickHit, 1f, 0.9f, 0.75f),
-            Record("Kick3", 18, 0.6f, 0.5f, 3.5f, SoundNames.HeavyHit, 1.2f, 1f, 1.3f).Floors(),
-        };
-        var grab = new[]
-        {
-            Record(AnimatorTriggers.GRABCOMBOGRAB, 4, 0.5f, 0.8f, 2f, SoundNames.PunchHit, 1f, 0.7f, 1.3f),
-            Record(AnimatorTriggers.GRABCOMBOHIT1, 8, 0.45f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
-            Record(AnimatorTriggers.GRABCOMBOHIT2, 10, 0.45f, 0.8f, 0f, SoundNames.KickHit, 1f, 0.6f, 1.1f),
-            Record(AnimatorTriggers.GRABCOMBOHIT3KNOCK, 18, 0.7f, 0.6f, 0f, SoundNames.HeavyHit, 1.2f, 0.7f, 1.1f).Floors().Slows(),
-        };
-        var grabMove = Record(AnimatorTriggers.GrabCombo, 6, 0.5f, 0.6f, 2f, SoundNames.KickHit, 1f, 0.7f, 1.2f);
-        var magic = Record(AnimatorTriggers.MAGICKICK, 30, 1.3f, 0.5f, 0f, SoundNames.HeavyHit, 1.3f, 1f, 1.3f).Floors().Slows().Unblockable();
-        var bat = new[]
-        {
-            Record("BatSwing", 20, 0.6f, 0.4f, 2f, SoundNames.BatHit, 1.2f, 1.1f, 1.2f),
-            Record("BatSmash", 26, 0.75f, 0.4f, 1.5f, SoundNames.BatHit, 1.2f, 1.1f, 1f).Floors(),
-        };
-        var sword = new[]
-        {
-            Record("SwordCut", 22, 0.5f, 0.4f, 2f, SoundNames.SwordHit, 1.2f, 1.1f, 1.2f),
-            Record("SwordBackhand", 22, 0.5f, 0.4f, 2f, SoundNames.SwordHit, 1.2f, 1.1f, 1.3f),
-            Record("SwordThrust", 28, 0.6f, 0.4f, 3f, SoundNames.SwordHit, 1.1f, 1.2f, 1.25f).Floors(),
-        };
-        var jumpKick = Record("JumpKick", 15, 0.5f, 0.5f, 0f, SoundNames.KickHit, 1.2f, 0.8f, 0.3f).Floors();
-        var groundPunch = Record("GroundPunch", 12, 0.55f, 0.5f, 0f, SoundNames.EnemyGroundPunchHit, 1f, 0.9f, 0.3f).AtGround();
-        var groundKick = Record("GroundKick", 14, 0.6f, 0.5f, 0f, SoundNames.EnemyGroundPunchHit, 1f, 0.8f, 0.25f).AtGround();
-        var runningPunch = Record("RunningPunch", 18, 0.55f, 0.5f, 4f, SoundNames.HeavyHit, 1.1f, 1f, 1.4f).Floors();
-        var runningKick = Record(AnimatorTriggers.RunningKick, 20, 0.6f, 0.5f, 4.5f, SoundNames.HeavyHit, 1.2f, 1.1f, 1.1f).Floors().Slows();
-
-        var moves = new List<FighterMove>
-        {
-            Move(punch[0], StrikeClips.LeadJab("Punch1", punch[0].duration)),
-            Move(punch[1], StrikeClips.Cross("Punch2", punch[1].duration)),
-            Move(punch[2], FighterClips.Uppercut("Punch3", punch[2].duration)),
-            Move(kick[0], FighterClips.FrontKick("Kick1", kick[0].duration)),
-            Move(kick[1], StrikeClips.LowKick("Kick2", kick[1].duration)),
-            Move(kick[2], FighterClips.Roundhouse("Kick3", kick[2].duration)),
-            Move(grab[0], SignatureClips.GrabReach(AnimatorTriggers.GRABCOMBOGRAB, grab[0].duration), MoveEnd.GrabHold),
-            Move(grab[1], StrikeClips.Knee(AnimatorTriggers.GRABCOMBOHIT1, grab[1].duration), MoveEnd.GrabHold),
-            Move(grab[2], StrikeClips.Knee(AnimatorTriggers.GRABCOMBOHIT2, grab[2].duration, left: true), MoveEnd.GrabHold),
-            Move(grab[3], SignatureClips.LiftAndSlam(AnimatorTriggers.GRABCOMBOHIT3KNOCK, grab[3].duration)),
-            Move(grabMove, SignatureClips.GrabKnee(AnimatorTriggers.GrabCombo, grabMove.duration), MoveEnd.GrabHold),
-            Move(magic, SignatureClips.SpinningJumpKick(AnimatorTriggers.MAGICKICK, magic.duration, FighterKit.ModelForward, shout)),
-            Move(bat[0], WeaponClips.BatSwing("BatSwing", bat[0].duration)),
-            Move(bat[1], WeaponClips.BatSmash("BatSmash", bat[1].duration)),
-            Move(sword[0], WeaponClips.SwordCut("SwordCut", sword[0].duration)),
-            Move(sword[1], WeaponClips.SwordBackhand("SwordBackhand", sword[1].duration)),
-            Move(sword[2], WeaponClips.SwordThrust("SwordThrust", sword[2].duration)),
-            Move(jumpKick, SignatureClips.JumpKick("JumpKick", jumpKick.duration, sideKick: false), MoveEnd.Airborne),
-            Move(groundPunch, SignatureClips.GroundPunch("GroundPunch", groundPunch.duration, h)),
-            Move(groundKick, SignatureClips.Stomp("GroundKick", groundKick.duration)),
-            Move(runningPunch, SignatureClips.SupermanPunch("RunningPunch", runningPunch.duration, shout)),
-            Move(runningKick, SignatureClips.FlyingSideKick(AnimatorTriggers.RunningKick, runningKick.duration, shout)),
-        };
-
-        var motion = FighterMotion.Standard(h, FighterClips.Idle());
-        return new FighterKit
+        return new FighterSheet
         {
             Number = Number,
             Name = "Fighter 1",
             Rig = rig,
-            Motion = motion,
-            Moves = moves,
-            Controller = FighterController.Build("fighter 1", motion, moves),
-            PunchCombo = punch,
-            KickCombo = kick,
-            GRABCOMBO = grab,
-            grabCombo = grabMove,
-            MAGICKICK = magic,
-            BaseBallBat_Attack = bat,
-            SwordAttack = sword,
-            JumpKickData = jumpKick,
-            GroundPunchData = groundPunch,
-            GroundKickData = groundKick,
-            RunningPunch = runningPunch,
-            RunningKick = runningKick,
+            Idle = FighterClips.Idle,
+            Punches =
+            [
+                new() { Damage = 8, Duration = 0.36f, ComboReset = 0.45f, Lunge = 2f, Sound = SoundNames.PunchHit, HitSize = 0.9f, HitDistance = 0.75f, HitHeight = 1.45f, Clip = StrikeClips.LeadJab },
+                new() { Damage = 11, Duration = 0.42f, ComboReset = 0.45f, Lunge = 2.5f, Sound = SoundNames.PunchHit, HitSize = 1f, HitDistance = 0.85f, HitHeight = 1.45f, Clip = (n, d) => StrikeClips.Cross(n, d) },
+                new() { Damage = 16, Duration = 0.55f, ComboReset = 0.5f, Lunge = 3f, Sound = SoundNames.HeavyHit, HitSize = 1.1f, HitDistance = 0.8f, HitHeight = 1.5f, Floors = true, Clip = FighterClips.Uppercut },
+            ],
+            Kicks =
+            [
+                new() { Damage = 10, Duration = 0.45f, ComboReset = 0.45f, Lunge = 2.5f, Sound = SoundNames.KickHit, HitSize = 1f, HitDistance = 0.95f, HitHeight = 1.1f, Clip = FighterClips.FrontKick },
+                new() { Damage = 12, Duration = 0.45f, ComboReset = 0.45f, Lunge = 2.5f, Sound = SoundNames.KickHit, HitSize = 1f, HitDistance = 0.9f, HitHeight = 0.75f, Clip = StrikeClips.LowKick },
+                new() { Damage = 18, Duration = 0.6f, ComboReset = 0.5f, Lunge = 3.5f, Sound = SoundNames.HeavyHit, HitSize = 1.2f, HitDistance = 1f, HitHeight = 1.3f, Floors = true, Clip = FighterClips.Roundhouse },
+            ],
+            GrabCombo =
+            [
+                new() { Damage = 4, Duration = 0.5f, ComboReset = 0.8f, Lunge = 2f, Sound = SoundNames.PunchHit, HitSize = 1f, HitDistance = 0.7f, HitHeight = 1.3f, Clip = SignatureClips.GrabReach },
+                new() { Damage = 8, Duration = 0.45f, ComboReset = 0.8f, Lunge = 0f, Sound = SoundNames.KickHit, HitSize = 1f, HitDistance = 0.6f, HitHeight = 1.1f, Clip = (n, d) => StrikeClips.Knee(n, d) },
+                new() { Damage = 10, Duration = 0.45f, ComboReset = 0.8f, Lunge = 0f, Sound = SoundNames.KickHit, HitSize = 1f, HitDistance = 0.6f, HitHeight = 1.1f, Clip = (n, d) => StrikeClips.Knee(n, d, left: true) },
+                new() { Damage = 18, Duration = 0.7f, ComboReset = 0.6f, Lunge = 0f, Sound = SoundNames.HeavyHit, HitSize = 1.2f, HitDistance = 0.7f, HitHeight = 1.1f, Floors = true, Slows = true, Clip = SignatureClips.LiftAndSlam },
+            ],
+            Grab = new() { Damage = 6, Duration = 0.5f, ComboReset = 0.6f, Lunge = 2f, Sound = SoundNames.KickHit, HitSize = 1f, HitDistance = 0.7f, HitHeight = 1.2f, Clip = SignatureClips.GrabKnee },
+            MagicKick = new() { Damage = 30, Duration = 1.3f, ComboReset = 0.5f, Lunge = 0f, Sound = SoundNames.HeavyHit, HitSize = 1.3f, HitDistance = 1f, HitHeight = 1.3f, Floors = true, Slows = true, Unblockable = true, Clip = (n, d) => SignatureClips.SpinningJumpKick(n, d, FighterKit.ModelForward, shout) },
+            Bat =
+            [
+                new() { Damage = 20, Duration = 0.6f, ComboReset = 0.4f, Lunge = 2f, Sound = SoundNames.BatHit, HitSize = 1.2f, HitDistance = 1.1f, HitHeight = 1.2f, Clip = WeaponClips.BatSwing },
+                new() { Damage = 26, Duration = 0.75f, ComboReset = 0.4f, Lunge = 1.5f, Sound = SoundNames.BatHit, HitSize = 1.2f, HitDistance = 1.1f, HitHeight = 1f, Floors = true, Clip = WeaponClips.BatSmash },
+            ],
+            Sword =
+            [
+                new() { Damage = 22, Duration = 0.5f, ComboReset = 0.4f, Lunge = 2f, Sound = SoundNames.SwordHit, HitSize = 1.2f, HitDistance = 1.1f, HitHeight = 1.2f, Clip = WeaponClips.SwordCut },
+                new() { Damage = 22, Duration = 0.5f, ComboReset = 0.4f, Lunge = 2f, Sound = SoundNames.SwordHit, HitSize = 1.2f, HitDistance = 1.1f, HitHeight = 1.3f, Clip = WeaponClips.SwordBackhand },
+                new() { Damage = 28, Duration = 0.6f, ComboReset = 0.4f, Lunge = 3f, Sound = SoundNames.SwordHit, HitSize = 1.1f, HitDistance = 1.2f, HitHeight = 1.25f, Floors = true, Clip = WeaponClips.SwordThrust },
+            ],
+            JumpKick = new() { Damage = 15, Duration = 0.5f, ComboReset = 0.5f, Lunge = 0f, Sound = SoundNames.KickHit, HitSize = 1.2f, HitDistance = 0.8f, HitHeight = 0.3f, Floors = true, Clip = (n, d) => SignatureClips.JumpKick(n, d, sideKick: false) },
+            GroundPunch = new() { Damage = 12, Duration = 0.55f, ComboReset = 0.5f, Lunge = 0f, Sound = SoundNames.EnemyGroundPunchHit, HitSize = 1f, HitDistance = 0.9f, HitHeight = 0.3f, AtGround = true, Clip = (n, d) => SignatureClips.GroundPunch(n, d, rig.Height) },
+            GroundKick = new() { Damage = 14, Duration = 0.6f, ComboReset = 0.5f, Lunge = 0f, Sound = SoundNames.EnemyGroundPunchHit, HitSize = 1f, HitDistance = 0.8f, HitHeight = 0.25f, AtGround = true, Clip = SignatureClips.Stomp },
+            RunningPunch = new() { Damage = 18, Duration = 0.55f, ComboReset = 0.5f, Lunge = 4f, Sound = SoundNames.HeavyHit, HitSize = 1.1f, HitDistance = 1f, HitHeight = 1.4f, Floors = true, Clip = (n, d) => SignatureClips.SupermanPunch(n, d, shout) },
+            RunningKick = new() { Damage = 20, Duration = 0.6f, ComboReset = 0.5f, Lunge = 4.5f, Sound = SoundNames.HeavyHit, HitSize = 1.2f, HitDistance = 1.1f, HitHeight = 1.1f, Floors = true, Slows = true, Clip = (n, d) => SignatureClips.FlyingSideKick(n, d, shout) },
         };
-    }
-
-    internal static FighterMove Move(DamageObject record, Platform.Animation.AnimationClip clip, MoveEnd end = MoveEnd.Idle)
-    {
-        record.animationClip = clip;
-        return new FighterMove(record, clip, end);
     }
 }

@@ -58,6 +58,32 @@ public static class LevelScene
         stage.Bookkeeping.fade_image = screens.Fader;
         var vocals = Vocals(fighter);
 
+        var (waveObject, waves) = WaveSystem(engine, stage, screens, gui);
+
+        var starter = Starter(content, stage, waveObject, vocals);
+        waves.game_Starter = starter;
+        LevelScreens.Wire(gui, screens, starter);
+        if (game_data.Instance.level_no == 1)
+        {
+            Intro(stage, screens, starter, waveObject, fighter);
+        }
+
+        gui.vocals_sound = vocals;
+        var wiring = new SceneObject("Level Wiring").AddComponent<LevelWiring>();
+        (wiring.starter, wiring.gui) = (starter, gui);
+        var bossBar = new SceneObject("Boss Bar Feed").AddComponent<BossBarFeed>();
+        (bossBar.gui, bossBar.nameLabel, bossBar.bossBlueprint) = (gui, screens.BossName, EnemyBlueprints.NameOf(EnemyTypes.Boss));
+
+        WaveCue(waves, screens);
+        DeathSounds();
+
+        // Last, so the fight's own objects are made in the same order with or without ads.
+        SceneAds.Level(screens, starter.CutScene);
+    }
+
+    private static (SceneObject Object, EnemyWave_System Waves) WaveSystem(Engine engine, FightStage.Parts stage, LevelScreensBuilt screens, IngameGui gui)
+    {
+        var content = engine.Content;
         // The wave controller sleeps until the start-up's first frame wakes it.
         var waveObject = new SceneObject("Wave System") { Tag = Tags.wavesystem };
         waveObject.SetActive(false);
@@ -77,7 +103,11 @@ public static class LevelScene
         waves._Camera = stage.CameraRig;
         waves.bossEnemyTimeLine = BossTimeline(engine, waves, stage.SpawnPoints);
         waves.BossEntryVocal = BossVocal();
+        return (waveObject, waves);
+    }
 
+    private static game_starter Starter(ContentLibrary content, FightStage.Parts stage, SceneObject waveObject, SceneObject vocals)
+    {
         var starterObject = new SceneObject("Game Starter");
         starterObject.Transform.Rotation = FighterBlueprints.Facing;
         var starter = starterObject.AddComponent<game_starter>();
@@ -89,19 +119,11 @@ public static class LevelScene
         starter.FightingControls = stage.Hud.Canvas;
         starter.EnemyWaveSystem = waveObject;
         starter.vocals_sound = vocals;
-        waves.game_Starter = starter;
-        LevelScreens.Wire(gui, screens, starter);
-        if (game_data.Instance.level_no == 1)
-        {
-            Intro(stage, screens, starter, waveObject, fighter);
-        }
+        return starter;
+    }
 
-        gui.vocals_sound = vocals;
-        var wiring = new SceneObject("Level Wiring").AddComponent<LevelWiring>();
-        (wiring.starter, wiring.gui) = (starter, gui);
-        var bossBar = new SceneObject("Boss Bar Feed").AddComponent<BossBarFeed>();
-        (bossBar.gui, bossBar.nameLabel, bossBar.bossBlueprint) = (gui, screens.BossName, EnemyBlueprints.NameOf(EnemyTypes.Boss));
-
+    private static void WaveCue(EnemyWave_System waves, LevelScreensBuilt screens)
+    {
         // Later waves wait for the player further down the street; the hand shows the way.
         var cue = new SceneObject("Wave Cue").AddComponent<WaveCue>();
         cue.waves = waves;
@@ -118,7 +140,10 @@ public static class LevelScene
             area.SetActive(false);
             cue.triggers.Add(area);
         }
+    }
 
+    private static void DeathSounds()
+    {
         var deathSounds = new SceneObject("Enemy Death Sounds");
         var source = deathSounds.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
@@ -127,9 +152,6 @@ public static class LevelScene
         death.deathSounds = SoundBank.Shared.Contains(SoundNames.HeavyHit) ? SoundBank.Shared[SoundNames.HeavyHit] : [];
         deathSounds.SetActive(false);
         new SceneObject("Enemy Death Cry").AddComponent<EnemyDeathCry>().sounds = deathSounds;
-
-        // Last, so the fight's own objects are made in the same order with or without ads.
-        SceneAds.Level(screens, starter.CutScene);
     }
 
     /// <summary>

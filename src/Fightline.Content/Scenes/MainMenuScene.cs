@@ -30,7 +30,7 @@ public static class MainMenuScene
     public static Vector3 FighterSpot { get; } = new(-2.1f, 0f, 1.2f);
 
     /// <summary>What the menu built, for the parts added after it (the shops).</summary>
-    public sealed record Parts(main_menu_1 Menu, MenuScreens.Built Screens, SceneObject Camera, SceneObject Stage, SceneObject Music);
+    public sealed record Parts(main_menu_1 Menu, MenuScreensBuilt Screens, SceneObject Camera, SceneObject Stage, SceneObject Music);
 
     public static void Register(ContentLibrary library)
     {
@@ -81,7 +81,7 @@ public static class MainMenuScene
     public static Vector3 ShowroomOffset { get; } = new(0f, 0f, 60f);
 
     /// <summary>The fighter and weapon shops, the item store and the coin packs, on the menu's shop layer.</summary>
-    private static void BuildShops(Engine engine, main_menu_1 menu, MenuScreens.Built screens, MenuViews views)
+    private static void BuildShops(Engine engine, main_menu_1 menu, MenuScreensBuilt screens, MenuViews views)
     {
         var dusk = MenuViews.Snapshot(engine.Module<RenderWorld>().Environment);
         var showroom = MenuShowroom.Build(engine);

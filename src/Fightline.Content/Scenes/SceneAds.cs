@@ -12,7 +12,7 @@ public static class SceneAds
     public const int FreeCoins = 25;
 
     /// <summary>The menu: downloads, the house ads, the main panel's banner and icon tile, a free-coins offer on the coin packs.</summary>
-    public static AdScreens.HouseAds Menu(MenuScreens.Built screens, ShopScreensBuilt shops)
+    public static AdScreens.HouseAds Menu(MenuScreensBuilt screens, ShopScreensBuilt shops)
     {
         new SceneObject("Server Calling").AddComponent<ServerCalling>();
         var house = AdScreens.ForScene();

@@ -53,7 +53,7 @@ public static class AdScreens
         var fill = Ui.FilledImage("Fill", Anchors.Stretch, new Vector2(-6f, -6f), AdBadge, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         fill.Get<Image>().RaycastTarget = false;
         bar.Add(fill);
-        ShopScreens.Back(panel.Object, view.Back);
+        ShopKit.Back(panel.Object, view.Back);
         panel.Object.SetActive(false);
 
         var banner = Ui.Button("Network Banner", Anchors.Bottom, new Vector2(640f, 90f), Color.White, onClick: view.Click, position: new Vector2(0f, 4f));
@@ -187,7 +187,7 @@ public static class AdScreens
         var countdown = timer.Object.AddComponent<AdCountdown>();
         (countdown.seconds, countdown.fill, countdown.secondsText, countdown.closeButton) = (HouseInterstitialWait, fill.Get<Image>(), seconds, close);
         close.SetActive(false);
-        ShopScreens.Back(panel.Object, () =>
+        ShopKit.Back(panel.Object, () =>
         {
             if (countdown.Done)
             {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
+using Fightline.Formats.Imaging;
 using Fightline.Game.Flow;
-using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -81,17 +81,26 @@ public static class FirstSceneScreens
     private static (SceneObject Panel, Image Bar, fake_loading Loader) Loading(UiNode canvas)
     {
         // Only the bar's strip: the title stays in view above it.
-        var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Bottom, new Vector2(1280f, 150f), Color.Black.WithAlpha(0.5f), new Vector2(0f, 0f));
-        panel.Get<Image>().RaycastTarget = false;
-        Label(panel, "Text", Language_Changer.Word_is.loading, Anchors.Top, new Vector2(600f, 44f), 30, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -22f));
-        Ui.Panel(panel, "Bar Back", Anchors.Bottom, new Vector2(706f, 28f), Palette.SliderBack, new Vector2(0f, 46f));
-        var bar = Ui.FilledImage("Bar", Anchors.Bottom, new Vector2(700f, 22f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
-        bar.At(0f, 49f);
-        panel.Add(bar);
+        var layout = new LoadingLayout
+        {
+            Anchors = Anchors.Bottom,
+            Size = new Vector2(1280f, 150f),
+            Fill = Color.Black.WithAlpha(0.5f),
+            CatchesPointers = false,
+            TextAnchors = Anchors.Top,
+            TextSize = new Vector2(600f, 44f),
+            FontSize = 30,
+            TextY = -22f,
+            BarAnchors = Anchors.Bottom,
+            BarSize = new Vector2(700f, 22f),
+            BackY = 46f,
+            BarY = 49f,
+        };
+        var (panel, bar) = LoadingPanel(canvas, layout);
         var loader = panel.Object.AddComponent<fake_loading>();
-        loader.buttonToLoad = bar.Get<Image>();
+        loader.buttonToLoad = bar;
         panel.Object.SetActive(false);
-        return (panel.Object, bar.Get<Image>(), loader);
+        return (panel.Object, bar, loader);
     }
 
     private static (SceneObject Dialog, Button Yes, Button No, Button Privacy) Dialog(UiNode canvas, string privacyAddress)

@@ -16,8 +16,6 @@ namespace Fightline.Content.Screens;
 
 public static partial class LevelScreens
 {
-    private static readonly Color Calm = Color.FromHex("#2f6fa8");
-
     private sealed record HudParts(
         SceneObject Progress,
         SceneObject BossBar,
@@ -38,7 +36,7 @@ public static partial class LevelScreens
 
     private sealed record StartParts(SceneObject Panel, Button Button, TextLabel Level);
 
-    private static SceneObject Hud(UiNode canvas, GuiLink link, out HudParts parts)
+    private static SceneObject Hud(UiNode canvas, LevelGuiLink link, out HudParts parts)
     {
         var panel = Ui.Panel(canvas, "Ingame Panel", Anchors.Stretch, Vector2.Zero);
 
@@ -96,7 +94,7 @@ public static partial class LevelScreens
         return panel.Object;
     }
 
-    private static SceneObject Pause(UiNode canvas, GuiLink link)
+    private static SceneObject Pause(UiNode canvas, LevelGuiLink link)
     {
         var (panel, card) = Modal(canvas, "Pause Panel", new Vector2(520f, 520f), Word.Gamepause, Palette.Gold);
         Choice(card, "Resume", Word.Resume, "Enter", new Vector2(0f, -120f), Palette.Button, () => link.Call(static g => g.resume_pressed()));
@@ -110,7 +108,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject Help(UiNode canvas, GuiLink link)
+    private static SceneObject Help(UiNode canvas, LevelGuiLink link)
     {
         var (panel, card) = Modal(canvas, "Help Panel", new Vector2(900f, 600f), Say.File("CONTROLS"), Palette.Gold);
         // Two columns over the back button: walking and fighting on the left, the moves, items and screens on the right.
@@ -130,7 +128,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject Store(UiNode canvas, GuiLink link)
+    private static SceneObject Store(UiNode canvas, LevelGuiLink link)
     {
         var (panel, card) = Modal(canvas, "Store Panel", new Vector2(640f, 470f), Word.ItemShop, Palette.Gold);
         panel.AddComponent<StoreTimeStop>();
@@ -156,7 +154,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject Win(UiNode canvas, GuiLink link, out ResultParts parts)
+    private static SceneObject Win(UiNode canvas, LevelGuiLink link, out ResultParts parts)
     {
         var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 480f), Word.LevelCompleted, Palette.Gold);
         var coins = Row(card, "Coins", Word.Coins, "0", -110f);
@@ -173,7 +171,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject Loss(UiNode canvas, GuiLink link, out ResultParts parts)
+    private static SceneObject Loss(UiNode canvas, LevelGuiLink link, out ResultParts parts)
     {
         var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 420f), Word.LevelFailed, Palette.Danger);
         var coins = Row(card, "Coins", Word.Coins, "0", -110f);
@@ -186,7 +184,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject Doubled(UiNode canvas, GuiLink link, out TextLabel coins)
+    private static SceneObject Doubled(UiNode canvas, LevelGuiLink link, out TextLabel coins)
     {
         var (panel, card) = Modal(canvas, "Doubled Panel", new Vector2(480f, 300f), Word.YourCoinsAreDoubledNow, Palette.Gold);
         coins = Label(card, "Coins", "0", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f));
@@ -195,7 +193,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject RankPanel(UiNode canvas, GuiLink link, out TextLabel rank)
+    private static SceneObject RankPanel(UiNode canvas, LevelGuiLink link, out TextLabel rank)
     {
         var (panel, card) = Modal(canvas, "Rank Reward Panel", new Vector2(480f, 300f), Say.File("RANK UP!"), Palette.Gold);
         rank = Localized.Fit(Label(card, "Rank", "RANK 1", Anchors.Top, new Vector2(400f, 60f), 48, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -100f)));
@@ -204,7 +202,7 @@ public static partial class LevelScreens
         return panel;
     }
 
-    private static SceneObject RateUs(UiNode canvas, GuiLink link)
+    private static SceneObject RateUs(UiNode canvas, LevelGuiLink link)
     {
         var (panel, card) = Modal(canvas, "Rate Us Panel", new Vector2(560f, 320f), Word.DoYouEnjoytheGame, Palette.Gold);
         Label(card, "Text", Say.File("Tell others with a rating."), Anchors.Top, new Vector2(500f, 40f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -110f));

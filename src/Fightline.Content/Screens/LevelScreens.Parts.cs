@@ -15,7 +15,7 @@ namespace Fightline.Content.Screens;
 
 public static partial class LevelScreens
 {
-    private static StartParts Start(UiNode canvas, GuiLink link, int levelNumber)
+    private static StartParts Start(UiNode canvas, LevelGuiLink link, int levelNumber)
     {
         // The whole screen is the tap target.
         var node = Ui.Button("Level Start Panel", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0.35f), onClick: link.StartTheGame);
@@ -55,14 +55,10 @@ public static partial class LevelScreens
 
     private static SceneObject Loading(UiNode canvas)
     {
-        var panel = Ui.Panel(canvas, "Loading Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack.WithAlpha(1f));
-        Label(panel, "Text", Word.loading, Anchors.Center, new Vector2(600f, 70f), 48, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 50f));
-        Ui.Panel(panel, "Bar Back", Anchors.Center, new Vector2(606f, 26f), Palette.SliderBack, new Vector2(0f, -20f));
-        var bar = Ui.FilledImage("Bar", Anchors.Center, new Vector2(600f, 20f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
-        bar.At(0f, -20f);
-        panel.Add(bar);
+        var layout = new LoadingLayout { TextSize = new Vector2(600f, 70f), FontSize = 48, TextColor = Palette.Gold, TextY = 50f, BarSize = new Vector2(600f, 20f), BackY = -20f, BarY = -20f };
+        var (panel, bar) = LoadingPanel(canvas, layout);
         var loader = panel.Object.AddComponent<loading_text>();
-        loader.loading_bar = bar.Get<Image>();
+        loader.loading_bar = bar;
 
         // Nothing to choose while the next scene loads: the focus ring leaves the covered panel.
         panel.Object.AddComponent<BackAction>();
@@ -70,14 +66,8 @@ public static partial class LevelScreens
         return panel.Object;
     }
 
-
-
-
-
-
-
     /// <summary>The pressed toggle flips the flag; every toggle of that flag then shows it.</summary>
-    private static void BindToggles(GuiLink link, SceneObject music, SceneObject sound)
+    private static void BindToggles(LevelGuiLink link, SceneObject music, SceneObject sound)
     {
         music.GetComponent<Button>()!.OnClick.AddListener(() =>
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fightline.Content.Languages;
+using Fightline.Formats.Imaging;
 using Fightline.Game.Ads;
 using Fightline.Game.Flow;
-using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
@@ -26,6 +26,27 @@ public static partial class LevelScreens
     /// <summary>The fade covers everything, panels included.</summary>
     public const int FadeSortOrder = 100;
 
+    /// <summary>Every panel the level's interface is made of, in the order they were built.</summary>
+    private sealed record Panels(
+        SceneObject Ingame,
+        HudParts HudParts,
+        SceneObject Pause,
+        SceneObject Help,
+        SceneObject Store,
+        SceneObject Nec,
+        SceneObject Win,
+        ResultParts WinParts,
+        SceneObject Loss,
+        ResultParts LossParts,
+        SceneObject Doubled,
+        TextLabel DoubledText,
+        SceneObject Rank,
+        TextLabel RankText,
+        SceneObject Rate,
+        StartParts Start,
+        SceneObject Info,
+        SceneObject Loading);
+
     /// <summary>Builds the level's screens beside an already built fight HUD.</summary>
     /// <param name="hud">The fight HUD; its controls group becomes the interface's <c>controls</c>.</param>
     /// <param name="levelNumber">Shown on the start panel.</param>
@@ -41,9 +62,18 @@ public static partial class LevelScreens
 
     private static LevelScreensBuilt BuildAll(FightHud.Built hud, int levelNumber)
     {
-        var link = new GuiLink();
+        var link = new LevelGuiLink();
         var canvas = Ui.Canvas("Level Canvas", SortOrder, matchWidthOrHeight: 0.5f);
+        var panels = BuildPanels(canvas, link, levelNumber);
+        KeyScreens(panels);
+        panels.WinParts.Presentation!.rankPanel = panels.Rank;
+        panels.WinParts.Presentation.rankPanelText = panels.RankText;
+        var (fadeCanvas, fadePicture, fader) = Fade();
+        return Assemble(hud, canvas.Object, panels, fadeCanvas, fadePicture, fader, link);
+    }
 
+    private static Panels BuildPanels(UiNode canvas, LevelGuiLink link, int levelNumber)
+    {
         // Tree order is drawing order: the HUD first, the panels over it, the start panels last.
         var ingame = Hud(canvas, link, out var hudParts);
         var pause = Pause(canvas, link);
@@ -58,23 +88,30 @@ public static partial class LevelScreens
         var start = Start(canvas, link, levelNumber);
         var info = Info(canvas);
         var loading = Loading(canvas);
-        // Keys and pad move a visible focus on the panels; Esc stays with the level's own keys.
-        KeyScreen(info, "Close Button");
-        KeyScreen(pause, "Resume Button");
-        KeyScreen(help, "Back Button");
-        KeyScreen(store, null);
-        KeyScreen(nec, "Close Button");
-        KeyScreen(win, "Next Button");
-        KeyScreen(loss, "Restart Button");
-        KeyScreen(doubled, "Ok Button");
-        KeyScreen(rank, "Ok Button");
-        KeyScreen(rate, "Rate Button");
+        return new Panels(ingame, hudParts, pause, help, store, nec, win, winParts, loss, lossParts, doubled, doubledText, rank, rankPanelText, rate, start, info, loading);
+    }
+
+    // Keys and pad move a visible focus on the panels; Esc stays with the level's own keys.
+    private static void KeyScreens(Panels panels)
+    {
+        KeyScreen(panels.Info, "Close Button");
+        KeyScreen(panels.Pause, "Resume Button");
+        KeyScreen(panels.Help, "Back Button");
+        KeyScreen(panels.Store, null);
+        KeyScreen(panels.Nec, "Close Button");
+        KeyScreen(panels.Win, "Next Button");
+        KeyScreen(panels.Loss, "Restart Button");
+        KeyScreen(panels.Doubled, "Ok Button");
+        KeyScreen(panels.Rank, "Ok Button");
+        KeyScreen(panels.Rate, "Rate Button");
         var focus = new SceneObject("Level Focus").AddComponent<FocusNavigator>();
         focus.RequireScope = true;
         focus.HandlesBack = false;
-        winParts.Presentation!.rankPanel = rank;
-        winParts.Presentation.rankPanelText = rankPanelText;
+    }
 
+    /// <summary>The full-screen fade on a canvas of its own, over everything.</summary>
+    private static (SceneObject Canvas, SceneObject Picture, Fade_Manager_F Fader) Fade()
+    {
         var fadeCanvas = Ui.Canvas("Fade Canvas", FadeSortOrder, matchWidthOrHeight: 0.5f);
         var fadeNode = Ui.Image("Fade", Anchors.Stretch, Vector2.Zero, null, Color.Black.WithAlpha(0f));
         fadeNode.Get<Image>().RaycastTarget = false;
@@ -82,54 +119,56 @@ public static partial class LevelScreens
         var fader = fadeNode.Object.AddComponent<Fade_Manager_F>();
         fader.fadeImage = fadeNode.Get<Image>();
         fadeNode.Object.SetActive(false);
+        return (fadeCanvas.Object, fadeNode.Object, fader);
+    }
 
-        return new LevelScreensBuilt
+    private static LevelScreensBuilt Assemble(FightHud.Built hud, SceneObject canvas, Panels p, SceneObject fadeCanvas, SceneObject fadePicture, Fade_Manager_F fader, LevelGuiLink link) =>
+        new()
         {
-            Canvas = canvas.Object,
-            FadeCanvas = fadeCanvas.Object,
+            Canvas = canvas,
+            FadeCanvas = fadeCanvas,
             Hud = hud,
-            StartPanel = start.Panel,
-            StartButton = start.Button,
-            StartLevelLabel = start.Level,
-            InfoPanel = info,
-            IngamePanel = ingame,
-            LevelCompleteBar = hudParts.Progress,
-            BossHealthBar = hudParts.BossBar,
-            BossFill = hudParts.BossFill,
-            BossName = hudParts.BossName,
-            ReadyBox = hudParts.Ready,
-            ClockLabel = hudParts.Clock,
-            MedicButton = hudParts.Medic,
-            MedicCount = hudParts.MedicCount,
-            PowerButton = hudParts.Power,
-            PowerCount = hudParts.PowerCount,
-            HurricaneButton = hudParts.Hurricane,
-            HurricaneOverlay = hudParts.HurricaneOverlay,
-            SwordButton = hudParts.Sword,
-            SwordOverlay = hudParts.SwordOverlay,
-            PausePanel = pause,
-            HelpPanel = help,
-            StorePanel = store,
-            NecPanel = nec,
-            LoadingPanel = loading,
-            WinPanel = win,
-            WinCoins = winParts.Coins,
-            WinTime = winParts.Time,
-            WinKills = winParts.Kills,
-            RankNumber = winParts.Rank!,
-            LossPanel = loss,
-            LossCoins = lossParts.Coins,
-            LossTime = lossParts.Time,
-            LossKills = lossParts.Kills,
-            DoubledPanel = doubled,
-            DoubledCoins = doubledText,
-            RankPanel = rank,
-            RateUsPanel = rate,
-            FadePicture = fadeNode.Object,
+            StartPanel = p.Start.Panel,
+            StartButton = p.Start.Button,
+            StartLevelLabel = p.Start.Level,
+            InfoPanel = p.Info,
+            IngamePanel = p.Ingame,
+            LevelCompleteBar = p.HudParts.Progress,
+            BossHealthBar = p.HudParts.BossBar,
+            BossFill = p.HudParts.BossFill,
+            BossName = p.HudParts.BossName,
+            ReadyBox = p.HudParts.Ready,
+            ClockLabel = p.HudParts.Clock,
+            MedicButton = p.HudParts.Medic,
+            MedicCount = p.HudParts.MedicCount,
+            PowerButton = p.HudParts.Power,
+            PowerCount = p.HudParts.PowerCount,
+            HurricaneButton = p.HudParts.Hurricane,
+            HurricaneOverlay = p.HudParts.HurricaneOverlay,
+            SwordButton = p.HudParts.Sword,
+            SwordOverlay = p.HudParts.SwordOverlay,
+            PausePanel = p.Pause,
+            HelpPanel = p.Help,
+            StorePanel = p.Store,
+            NecPanel = p.Nec,
+            LoadingPanel = p.Loading,
+            WinPanel = p.Win,
+            WinCoins = p.WinParts.Coins,
+            WinTime = p.WinParts.Time,
+            WinKills = p.WinParts.Kills,
+            RankNumber = p.WinParts.Rank!,
+            LossPanel = p.Loss,
+            LossCoins = p.LossParts.Coins,
+            LossTime = p.LossParts.Time,
+            LossKills = p.LossParts.Kills,
+            DoubledPanel = p.Doubled,
+            DoubledCoins = p.DoubledText,
+            RankPanel = p.Rank,
+            RateUsPanel = p.Rate,
+            FadePicture = fadePicture,
             Fader = fader,
             Link = link,
         };
-    }
 
     /// <summary>
     /// Fills the interface's fields from the built screens and the fight HUD, binds every button to
@@ -193,61 +232,5 @@ public static partial class LevelScreens
         var keys = gui.GetComponent<LevelKeys>() ?? gui.SceneObject.AddComponent<LevelKeys>();
         keys.gui = gui;
         keys.starter = starter ?? keys.starter;
-    }
-
-    /// <summary>What the buttons call: set by <see cref="Wire"/>, so buttons built first still reach the interface.</summary>
-    internal sealed class GuiLink
-    {
-        public IngameGui? Gui { get; set; }
-
-        public game_starter? Starter { get; set; }
-
-        public void Call(Action<IngameGui> handler)
-        {
-            if (Gui.Exists())
-            {
-                handler(Gui!);
-            }
-            else
-            {
-                Log.Error("A level screen button was pressed before the screens were wired to the interface.");
-            }
-        }
-
-        public void StartTheGame()
-        {
-            var starter = Starter.Exists() ? Starter : Scene.FindObjectOfType<game_starter>();
-            if (starter is null)
-            {
-                Log.Error("The start panel was tapped but the level has no start-up (game_starter).");
-                return;
-            }
-
-            starter.start_the_game();
-        }
-    }
-
-    private static void KeyScreen(SceneObject panel, string? defaultButton)
-    {
-        var screen = panel.AddComponent<BackAction>();
-        screen.DefaultFocus = defaultButton is null ? null : FindChild(panel, defaultButton);
-    }
-
-    private static SceneObject? FindChild(SceneObject parent, string name)
-    {
-        foreach (var child in parent.Transform.Children)
-        {
-            if (child.SceneObject.Name == name)
-            {
-                return child.SceneObject;
-            }
-
-            if (FindChild(child.SceneObject, name) is { } deeper)
-            {
-                return deeper;
-            }
-        }
-
-        return null;
     }
 }

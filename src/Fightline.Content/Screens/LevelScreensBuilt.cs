@@ -134,5 +134,5 @@ public sealed class LevelScreensBuilt
     /// <summary>The fader on the fade picture; GameManager.fade_image.</summary>
     public required Fade_Manager_F Fader { get; init; }
 
-    internal LevelScreens.GuiLink Link { get; init; } = new();
+    internal LevelGuiLink Link { get; init; } = new();
 }

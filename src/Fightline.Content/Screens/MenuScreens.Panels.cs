@@ -13,8 +13,6 @@ namespace Fightline.Content.Screens;
 
 public static partial class MenuScreens
 {
-    private static readonly Color Calm = Color.FromHex("#2f6fa8");
-
     private sealed record MainParts(SceneObject Banner, SceneObject Close, List<SceneObject?> Anim, Dictionary<string, Button> Buttons);
 
     private sealed record AudioParts(Slider Music, Slider Sound, SceneObject MusicToggle, SceneObject SoundToggle, Button Back);

@@ -36,93 +36,10 @@ public static partial class MenuScreens
         "日本語",
     ];
 
-    /// <summary>What <see cref="Build"/> made.</summary>
-    public sealed class Built
-    {
-        public required SceneObject Canvas { get; init; }
-
-        /// <summary>main_menu_panel; shown.</summary>
-        public required SceneObject MainPanel { get; init; }
-
-        /// <summary>The rank and coin strip along the top, over every panel.</summary>
-        public required SceneObject Header { get; init; }
-
-        public required TextLabel CoinsText { get; init; }
-
-        public required header_panel Rank { get; init; }
-
-        /// <summary>banner_panel: the empty strip along the bottom of the main panel.</summary>
-        public required SceneObject Banner { get; init; }
-
-        /// <summary>close_btn: closes the banner strip.</summary>
-        public required SceneObject CloseButton { get; init; }
-
-        /// <summary>anim: the main panel's moving decorations.</summary>
-        public required List<SceneObject?> Anim { get; init; }
-
-        /// <summary>Every button of the main panel by its text (PLAY, FIGHTERS, … EXIT).</summary>
-        public required IReadOnlyDictionary<string, Button> MainButtons { get; init; }
-
-        /// <summary>setting_menu_panel; hidden.</summary>
-        public required SceneObject SettingsPanel { get; init; }
-
-        public required Slider MusicSlider { get; init; }
-
-        public required Slider SoundSlider { get; init; }
-
-        public required SceneObject MusicToggle { get; init; }
-
-        public required SceneObject SoundToggle { get; init; }
-
-        public required Button SettingsBack { get; init; }
-
-        /// <summary>languages_panel; hidden.</summary>
-        public required SceneObject LanguagesPanel { get; init; }
-
-        /// <summary>The language buttons by language number (index 0 unused).</summary>
-        public required IReadOnlyList<Button?> LanguageButtons { get; init; }
-
-        public required Button LanguagesBack { get; init; }
-
-        /// <summary>level_selection_panel; hidden.</summary>
-        public required SceneObject LevelPanel { get; init; }
-
-        public required level_selection_locking LevelPage { get; init; }
-
-        public required Button LevelBack { get; init; }
-
-        /// <summary>
-        /// Where the shops' panels go: above the menu's own panels, under the header, the
-        /// questions and the loading screen.
-        /// </summary>
-        public required SceneObject ShopLayer { get; init; }
-
-        /// <summary>rate_us_panel: the quit question; hidden.</summary>
-        public required SceneObject RatePanel { get; init; }
-
-        public required Button Quit { get; init; }
-
-        public required Button RateUs { get; init; }
-
-        public required Button StayButton { get; init; }
-
-        /// <summary>The local purchase store's question (shown while a purchase waits for an answer).</summary>
-        public required SceneObject PurchasePanel { get; init; }
-
-        public required PurchaseConfirmation PurchaseQuestion { get; init; }
-
-        /// <summary>loading_panel with its <see cref="loading_text"/>; hidden.</summary>
-        public required SceneObject LoadingPanel { get; init; }
-
-        public required Image LoadingBar { get; init; }
-
-        internal MenuLink Link { get; init; } = new();
-    }
-
-    public static Built Build()
+    public static MenuScreensBuilt Build()
     {
         // Hidden panels must never wake while they are put together.
-        Built? built = null;
+        MenuScreensBuilt? built = null;
         var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll());
         return built!;
@@ -132,7 +49,7 @@ public static partial class MenuScreens
     /// Fills the menu's panel fields and binds the buttons. The fighter, weapon and store buttons
     /// show only when their panels are set on the menu by then, so call it after the shops are built.
     /// </summary>
-    public static void Wire(main_menu_1 menu, Built screens)
+    public static void Wire(main_menu_1 menu, MenuScreensBuilt screens)
     {
         screens.Link.Menu = menu;
         menu.main_menu_panel = screens.MainPanel;
@@ -160,7 +77,7 @@ public static partial class MenuScreens
         }
     }
 
-    private static void Show(Built screens, string button, SceneObject? panel)
+    private static void Show(MenuScreensBuilt screens, string button, SceneObject? panel)
     {
         if (screens.MainButtons.TryGetValue(button, out var b))
         {
@@ -168,7 +85,7 @@ public static partial class MenuScreens
         }
     }
 
-    private static Built BuildAll()
+    private static MenuScreensBuilt BuildAll()
     {
         Localized.EnsureManager(); // before any file-text label, so it wakes first
         var link = new MenuLink();
@@ -178,7 +95,7 @@ public static partial class MenuScreens
         var main = MainPanel(canvas, link, out var mainParts);
         var settings = Settings(canvas, link, out var audio);
         var languages = Languages(canvas, link, out var languageButtons, out var languagesBack);
-        var levels = LevelPage(canvas, link, out var page, out var levelBack);
+        var levels = LevelGrid.Build(canvas, link, out var page, out var levelBack);
         // The shops get a root canvas of their own between the two: their upgrade rows find the
         // weapon panel directly under the root of their tree.
         var shops = Ui.Canvas("Shop Canvas", SortOrder + 1, matchWidthOrHeight: 0.5f);
@@ -188,7 +105,7 @@ public static partial class MenuScreens
         var (purchase, question) = PurchaseQuestion(top);
         var (loading, bar) = Loading(top);
 
-        return new Built
+        return new MenuScreensBuilt
         {
             Canvas = canvas.Object,
             MainPanel = main,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
+using Fightline.Formats.Imaging;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Platform.Rendering;
@@ -16,6 +17,9 @@ public static class ScreenKit
     public static readonly Color CardFill = Palette.PanelBack.WithAlpha(0.97f);
 
     public static readonly Color Hint = Palette.Text.WithAlpha(0.7f);
+
+    /// <summary>The quiet blue of the buttons that lead aside: help, the store, more coins.</summary>
+    public static readonly Color Calm = Color.FromHex("#2f6fa8");
 
     /// <summary>A full-screen dimmer that catches every pointer, with a framed card and its title in the middle.</summary>
     public static (SceneObject Panel, UiNode Card) Modal(UiNode canvas, string name, Vector2 size, string title, Color titleColor) =>
@@ -36,6 +40,24 @@ public static class ScreenKit
         var card = Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
         titleLabel = Label(card, "Title", title, Anchors.Top, new Vector2(size.X - 40f, 60f), 42, TextAlignment.MiddleCenter, titleColor, new Vector2(0f, -18f));
         return (panel.Object, card);
+    }
+
+    /// <summary>
+    /// A loading panel laid out by <paramref name="layout"/>: the loading word and the bar a loader fills;
+    /// <paramref name="heading"/> adds what stands above the word. The panel is returned shown, with no loader yet.
+    /// </summary>
+    public static (UiNode Panel, Image Bar) LoadingPanel(UiNode canvas, LoadingLayout layout, Action<UiNode>? heading = null)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var panel = Ui.Panel(canvas, "Loading Panel", layout.Anchors, layout.Size, layout.Fill);
+        panel.Get<Image>().RaycastTarget = layout.CatchesPointers;
+        heading?.Invoke(panel);
+        Label(panel, "Text", Language_Changer.Word_is.loading, layout.TextAnchors, layout.TextSize, layout.FontSize, TextAlignment.MiddleCenter, layout.TextColor, new Vector2(0f, layout.TextY));
+        Ui.Panel(panel, "Bar Back", layout.BarAnchors, layout.BarSize + new Vector2(6f, 6f), Palette.SliderBack, new Vector2(0f, layout.BackY));
+        var bar = Ui.FilledImage("Bar", layout.BarAnchors, layout.BarSize, Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
+        bar.At(0f, layout.BarY);
+        panel.Add(bar);
+        return (panel, bar.Get<Image>());
     }
 
     /// <summary>A card's button, its top <paramref name="fromTop"/> below the card's top, with its key under the text.</summary>
@@ -146,5 +168,30 @@ public static class ScreenKit
         look.isMusic = isMusic;
         off.SceneObject.SetActive(false);
         return node.Object;
+    }
+
+    /// <summary>Marks a panel for keys and pads, the focus starting on its child named <paramref name="defaultButton"/> when given.</summary>
+    public static void KeyScreen(SceneObject panel, string? defaultButton)
+    {
+        var screen = panel.AddComponent<BackAction>();
+        screen.DefaultFocus = defaultButton is null ? null : FindChild(panel, defaultButton);
+    }
+
+    private static SceneObject? FindChild(SceneObject parent, string name)
+    {
+        foreach (var child in parent.Transform.Children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child.SceneObject;
+            }
+
+            if (FindChild(child.SceneObject, name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
     }
 }

@@ -6,6 +6,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
 using static Fightline.Content.Screens.ScreenKit;
+using static Fightline.Content.Screens.ShopKit;
 using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
 namespace Fightline.Content.Screens;
@@ -117,13 +118,5 @@ public static partial class ShopScreens
         panel.GetComponent<BackAction>()!.DefaultFocus = no;
         panel.SetActive(false);
         return new QuestionParts(panel, rules);
-    }
-
-    /// <summary>Beside the coin-pack panel's rules: has them fill the pack labels each time the panel opens.</summary>
-    public sealed class AsksPricesOnOpening : Behaviour
-    {
-        public nec_selection? Panel { get; set; }
-
-        public override void OnEnable() => Panel?.assign_values();
     }
 }

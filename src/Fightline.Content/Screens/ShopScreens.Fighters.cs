@@ -9,6 +9,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
 using static Fightline.Content.Screens.ScreenKit;
+using static Fightline.Content.Screens.ShopKit;
 using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
 namespace Fightline.Content.Screens;
@@ -31,7 +32,7 @@ public static partial class ShopScreens
 
     private static readonly Say[] RatingTitles = [Word.Power, Say.File("SPEED"), Say.File("REACH")];
 
-    private sealed record FighterParts(
+    internal sealed record FighterParts(
         SceneObject Panel,
         character_selection Selection,
         SceneObject Layout,

@@ -6,6 +6,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 using static Fightline.Content.Screens.ScreenKit;
+using static Fightline.Content.Screens.ShopKit;
 using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
 namespace Fightline.Content.Screens;

@@ -1,9 +1,11 @@
+using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Platform.Logging;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
@@ -36,6 +38,27 @@ public static partial class ShopScreens
 
     /// <summary>The item packs: how many items, for how many coins (a level's first win pays 20 to 115).</summary>
     public static IReadOnlyList<(int Items, int Price)> Packs { get; } = [(1, 5), (3, 12), (5, 18)];
+
+    /// <summary>The tab headers are pictures, tinted white, so the selection can swap them.</summary>
+    public static Sprite SelectedTabSprite { get; } = Sprites.Solid(Palette.Gold);
+
+    public static Sprite NormalTabSprite { get; } = Sprites.Solid(Palette.SliderBack);
+
+    /// <summary>The weapon panel's name: upgrade rows send it the coin refresh by this name, under their canvas.</summary>
+    public const string WeaponPanelName = inventory.WeaponSelectionObject;
+
+    /// <summary>The price of reaching level k of weapon <paramref name="weapon"/>'s stats: dearer weapons upgrade dearer.</summary>
+    public static List<int> UpgradePrices(int weapon)
+    {
+        int[] basePrices = [0, 0, 5, 15, 30, 50];
+        var list = new List<int>(basePrices.Length);
+        foreach (var p in basePrices)
+        {
+            list.Add((int)MathF.Round(p * (1f + ((weapon - 1) * 0.25f)) / 5f, MidpointRounding.AwayFromZero) * 5);
+        }
+
+        return list;
+    }
 
     /// <summary>What the shops need from the rest of the menu.</summary>
     public sealed record Links
@@ -79,7 +102,7 @@ public static partial class ShopScreens
 
         // Tree order is drawing order: a panel opened over another comes later.
         var fighters = Fighters(canvas, links, menu);
-        var weapons = Weapons(canvas, links, menu, fighters);
+        var weapons = WeaponShop.Build(canvas, links, menu, fighters);
         var store = Store(canvas, menu, fighters, weapons.Panel);
         var coins = Coins(canvas, links, fighters, weapons.Panel);
         store.Selection.nec_panel = coins.Panel;

@@ -147,6 +147,12 @@ public sealed class RunRecording
             }
         }
 
+        return Complete(name, seed, arguments, controls, values, times, events, end, out problem);
+    }
+
+    /// <summary>The recording the lines made, once its seed, options, controls and end line are all there.</summary>
+    private static RunRecording? Complete(string name, int? seed, string[]? arguments, string? controls, List<KeyValuePair<string, object>> values, List<(int, float)> times, List<(int, InputEvent)> events, (int Frames, string Hash)? end, out string? problem)
+    {
         if (seed is null || arguments is null || controls is null)
         {
             problem = $"{name} lacks its {(seed is null ? "seed" : arguments is null ? "options" : "controls")} line.";

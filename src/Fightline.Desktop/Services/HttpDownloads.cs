@@ -147,29 +147,7 @@ public sealed class HttpDownloads : IDownloads, IDisposable
                     return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is {response.Content.Headers.ContentLength} bytes; at most {limits.MaxBytes} are read", code);
                 }
 
-                await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-                using var body = new MemoryStream();
-                var buffer = new byte[16 * 1024];
-                while (true)
-                {
-                    var read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false);
-                    if (read == 0)
-                    {
-                        break;
-                    }
-
-                    if (body.Length + read > limits.MaxBytes)
-                    {
-                        return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is longer than {limits.MaxBytes} bytes", code);
-                    }
-
-                    body.Write(buffer, 0, read);
-                }
-
-                var (value, problem) = convert(body.ToArray(), limits);
-                return value is null
-                    ? DownloadResult<T>.Failure(url, DownloadStatus.BadData, problem ?? "unreadable answer", code)
-                    : new DownloadResult<T>(url, DownloadStatus.Ok, value, null, code);
+                return await ReadBody(response, url, code, limits, convert, limit).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException) when (closing.IsCancellationRequested)
@@ -188,6 +166,35 @@ public sealed class HttpDownloads : IDownloads, IDisposable
         {
             return DownloadResult<T>.Failure(url, DownloadStatus.Failed, e.Message.TrimEnd('.'));
         }
+    }
+
+    /// <summary>Reads an accepted answer up to the size limit and converts it.</summary>
+    private static async Task<DownloadResult<T>> ReadBody<T>(HttpResponseMessage response, string url, int code, DownloadLimits limits, Func<byte[], DownloadLimits, (T? Value, string? Problem)> convert, CancellationTokenSource limit)
+        where T : class
+    {
+        await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                break;
+            }
+
+            if (body.Length + read > limits.MaxBytes)
+            {
+                return DownloadResult<T>.Failure(url, DownloadStatus.TooLarge, $"the answer is longer than {limits.MaxBytes} bytes", code);
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        var (value, problem) = convert(body.ToArray(), limits);
+        return value is null
+            ? DownloadResult<T>.Failure(url, DownloadStatus.BadData, problem ?? "unreadable answer", code)
+            : new DownloadResult<T>(url, DownloadStatus.Ok, value, null, code);
     }
 
     // A problem quotes what the peer sent (its status text, a redirect, a broken status line); the game logs it.

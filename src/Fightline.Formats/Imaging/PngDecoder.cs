@@ -60,68 +60,14 @@ public static class PngDecoder
         var ended = false;
         while (!ended)
         {
-            if (data.Length - pos < 12)
-            {
-                throw new BadPng("truncated (the picture ends before its last chunk)");
-            }
-
-            var length = BinaryPrimitives.ReadUInt32BigEndian(data[pos..]);
-            if (length > (uint)(data.Length - pos - 12))
-            {
-                throw new BadPng("truncated (a chunk is longer than what is left)");
-            }
-
-            var type = data.Slice(pos + 4, 4);
-            var body = data.Slice(pos + 8, (int)length);
-            var crc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + (int)length)..]);
-            if (Crc32.Compute(type, body) != crc)
-            {
-                throw new BadPng("damaged (a chunk's checksum is wrong)");
-            }
-
-            pos += 12 + (int)length;
+            ReadChunk(data, ref pos, out var type, out var body);
             var name = System.Text.Encoding.ASCII.GetString(type);
             if (header is null && name != "IHDR")
             {
                 throw new BadPng("the header chunk is missing");
             }
 
-            switch (name)
-            {
-                case "IHDR":
-                    if (header is not null)
-                    {
-                        throw new BadPng("two header chunks");
-                    }
-
-                    header = ReadHeader(body, maxSide);
-                    break;
-                case "PLTE":
-                    if (length == 0 || length % 3 != 0 || length > 768 || (header!.ColorType == 3 && length / 3 > 1 << header.BitDepth))
-                    {
-                        throw new BadPng("bad palette");
-                    }
-
-                    palette = body.ToArray();
-                    break;
-                case "tRNS":
-                    transparency = body.ToArray();
-                    break;
-                case "IDAT":
-                    compressed.Write(body);
-                    break;
-                case "IEND":
-                    ended = true;
-                    break;
-                default:
-                    // A critical chunk we do not know changes the meaning of the picture: refuse it.
-                    if ((type[0] & 0x20) == 0)
-                    {
-                        throw new BadPng($"unsupported chunk {name}");
-                    }
-
-                    break;
-            }
+            ended = TakeChunk(name, type, body, maxSide, ref header, ref palette, ref transparency, compressed);
         }
 
         var h = header!;
@@ -138,6 +84,74 @@ public static class PngDecoder
         var raw = Inflate(compressed, RawSize(h));
 
         return Expand(h, raw, palette, transparency);
+    }
+
+    /// <summary>The chunk at <paramref name="pos"/>, its length and checksum checked; moves <paramref name="pos"/> past it.</summary>
+    private static void ReadChunk(ReadOnlySpan<byte> data, ref int pos, out ReadOnlySpan<byte> type, out ReadOnlySpan<byte> body)
+    {
+        if (data.Length - pos < 12)
+        {
+            throw new BadPng("truncated (the picture ends before its last chunk)");
+        }
+
+        var length = BinaryPrimitives.ReadUInt32BigEndian(data[pos..]);
+        if (length > (uint)(data.Length - pos - 12))
+        {
+            throw new BadPng("truncated (a chunk is longer than what is left)");
+        }
+
+        type = data.Slice(pos + 4, 4);
+        body = data.Slice(pos + 8, (int)length);
+        var crc = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + (int)length)..]);
+        if (Crc32.Compute(type, body) != crc)
+        {
+            throw new BadPng("damaged (a chunk's checksum is wrong)");
+        }
+
+        pos += 12 + (int)length;
+    }
+
+    /// <summary>Takes what one chunk holds; true at the end chunk.</summary>
+    private static bool TakeChunk(string name, ReadOnlySpan<byte> type, ReadOnlySpan<byte> body, int maxSide, ref Header? header, ref byte[]? palette, ref byte[]? transparency, MemoryStream compressed)
+    {
+        var length = (uint)body.Length;
+        switch (name)
+        {
+            case "IHDR":
+                if (header is not null)
+                {
+                    throw new BadPng("two header chunks");
+                }
+
+                header = ReadHeader(body, maxSide);
+                break;
+            case "PLTE":
+                if (length == 0 || length % 3 != 0 || length > 768 || (header!.ColorType == 3 && length / 3 > 1 << header.BitDepth))
+                {
+                    throw new BadPng("bad palette");
+                }
+
+                palette = body.ToArray();
+                break;
+            case "tRNS":
+                transparency = body.ToArray();
+                break;
+            case "IDAT":
+                compressed.Write(body);
+                break;
+            case "IEND":
+                return true;
+            default:
+                // A critical chunk we do not know changes the meaning of the picture: refuse it.
+                if ((type[0] & 0x20) == 0)
+                {
+                    throw new BadPng($"unsupported chunk {name}");
+                }
+
+                break;
+        }
+
+        return false;
     }
 
     /// <summary>

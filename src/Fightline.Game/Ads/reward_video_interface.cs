@@ -50,20 +50,7 @@ public class reward_video_interface : Behaviour
     /// <summary>Enabling (and the repeating check): show the offer only while a video is ready.</summary>
     public override void OnEnable()
     {
-        if (IsUnlockCarsOrWeapons)
-        {
-            var key = PrefKeys.VideoAds(num);
-            if (!Store.HasKey(key))
-            {
-                Store.SetInt(key, 0);
-            }
-
-            if (NumberText is not null)
-            {
-                NumberText.Text = Store.GetInt(key).ToString(CultureInfo.InvariantCulture) + "/" + HowManyAds.ToString(CultureInfo.InvariantCulture);
-            }
-        }
-
+        ShowVideoCount();
         if (Scene.FindWithTag(Tags.ads_obj) is { } ads)
         {
             Ads_Obj = ads;
@@ -81,6 +68,12 @@ public class reward_video_interface : Behaviour
             }
         }
 
+        ShowWhileReady();
+    }
+
+    /// <summary>Which offers follow the video's readiness; the others keep their state. Ads off or no ad object: hidden.</summary>
+    private void ShowWhileReady()
+    {
         if (Ads_Obj.Exists())
         {
             if (!(IsUnlockLevels || IsUnlockCarsOrWeapons || revive_functionality))
@@ -131,6 +124,24 @@ public class reward_video_interface : Behaviour
         }
 
         OffMe();
+    }
+
+    /// <summary>An offer that takes several videos shows how many were watched.</summary>
+    private void ShowVideoCount()
+    {
+        if (IsUnlockCarsOrWeapons)
+        {
+            var key = PrefKeys.VideoAds(num);
+            if (!Store.HasKey(key))
+            {
+                Store.SetInt(key, 0);
+            }
+
+            if (NumberText is not null)
+            {
+                NumberText.Text = Store.GetInt(key).ToString(CultureInfo.InvariantCulture) + "/" + HowManyAds.ToString(CultureInfo.InvariantCulture);
+            }
+        }
     }
 
     /// <summary>First frame: with ads off the offer hides (the ammunition panel closes).</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat;
-using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
@@ -36,8 +35,8 @@ public partial class IngameGui
     /// <summary>Frame update: empties the two special-move overlays while they wait.</summary>
     public override void Update()
     {
-        Cooldown(Hurricane_Refresh_Content, waitTime_For_Hurricane, ref is_Waiting_For_Hurricane, ref once_Hurricane);
-        Cooldown(Sword_Refresh_Content, waitTime_For_Sword, ref is_Waiting_For_Sword, ref once_Sword);
+        CooldownOverlay.Run(Hurricane_Refresh_Content, Time.DeltaTime, waitTime_For_Hurricane, ref is_Waiting_For_Hurricane, ref once_Hurricane);
+        CooldownOverlay.Run(Sword_Refresh_Content, Time.DeltaTime, waitTime_For_Sword, ref is_Waiting_For_Sword, ref once_Sword);
     }
 
     /// <summary>Redraws the elapsed time as minutes and seconds; frozen once the level has ended.</summary>
@@ -59,17 +58,7 @@ public partial class IngameGui
     }
 
     /// <summary>Whole minutes and whole seconds, each at least two digits: 65.7 s is "01:05".</summary>
-    public static string ClockText(float seconds)
-    {
-        var whole = (int)MathF.Floor(seconds);
-        return whole >= 0 && whole < ClockTexts.Length ? ClockTexts[whole] : FormatClock(whole);
-    }
-
-    // The clock ticks every second of a fight: the texts of the first hour and a half are made together when
-    // it first shows, instead of one a second in the middle of the fight.
-    private static readonly string[] ClockTexts = [.. Enumerable.Range(0, 90 * 60).Select(FormatClock)];
-
-    private static string FormatClock(int whole) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
+    public static string ClockText(float seconds) => FightClock.Text(seconds);
 
     public void game_pause()
     {
@@ -157,9 +146,9 @@ public partial class IngameGui
         }
     }
 
-    public void Refresh_Hurricane() => StartCooldown(Hurricane_Refresh_Content, "Time_Controller", ref once_Hurricane, ref is_Waiting_For_Hurricane);
+    public void Refresh_Hurricane() => CooldownOverlay.Start(Hurricane_Refresh_Content, "Time_Controller", ref once_Hurricane, ref is_Waiting_For_Hurricane);
 
-    public void Refresh_Sword() => StartCooldown(Sword_Refresh_Content, "Time_Controller_sword", ref once_Sword, ref is_Waiting_For_Sword);
+    public void Refresh_Sword() => CooldownOverlay.Start(Sword_Refresh_Content, "Time_Controller_sword", ref once_Sword, ref is_Waiting_For_Sword);
 
     public void music_clicked(SceneObject button)
     {
@@ -289,45 +278,6 @@ public partial class IngameGui
             {
                 image.RaycastTarget = takesTouches;
             }
-        }
-    }
-
-    private static void StartCooldown(Image? overlay, string counterTag, ref bool once, ref bool waiting)
-    {
-        if (overlay is not null)
-        {
-            overlay.RaycastTarget = true;
-            overlay.FillAmount = 1f;
-        }
-
-        Scene.FindWithTag(counterTag)?.SendMessage("Start_Work");
-        once = false;
-        waiting = true;
-        if (overlay is not null)
-        {
-            overlay.Color = overlay.Color.WithAlpha(0.5f);
-        }
-    }
-
-    private void Cooldown(Image? overlay, float waitTime, ref bool waiting, ref bool once)
-    {
-        if (overlay is null)
-        {
-            return;
-        }
-
-        if (waiting)
-        {
-            overlay.FillAmount -= Time.DeltaTime / waitTime;
-        }
-
-        // The image clamps, so an emptied overlay reads exactly 0.
-        if (overlay.FillAmount == 0f && !once)
-        {
-            once = true;
-            waiting = false;
-            overlay.Color = overlay.Color.WithAlpha(0f);
-            overlay.RaycastTarget = false;
         }
     }
 }

@@ -41,30 +41,7 @@ public partial class IngameGui
         if (game_status)
         {
             var data = game_data.Instance;
-            // The reward is one write: coins, the next level, rank points and bonus items are kept together or not at all.
-            store.Batch(() =>
-            {
-                var unlocked = data.get_level_no();
-                store.SetInt("rank_value", Counts.Add(store.GetInt("rank_value"), 2 * unlocked + 2));
-                if (level_no >= unlocked)
-                {
-                    if (level_success_panel.Exists() && level_success_panel!.GetComponent<level_complete_analytics>() is { } report)
-                    {
-                        report.push_level_complete_data(level_no);
-                    }
-
-                    if (unlocked == 9)
-                    {
-                        store.SetInt("Intant_Power_Kill", Counts.Add(store.GetInt("Intant_Power_Kill"), 3));
-                    }
-
-                    level_coins = 5 * level_no + 15;
-                    data.set_level_no(unlocked + 1);
-                }
-
-                total_coins = Counts.Add(total_coins, level_coins);
-                store.SetInt("total_coins", total_coins);
-            });
+            (level_coins, total_coins) = LevelPayout.PayWin(store, data, level_no, level_coins, total_coins, level_success_panel);
             SetActive(ingame_panel, false);
             SetActive(pause_panel, false);
             SetActive(level_success_panel, true);
@@ -113,31 +90,7 @@ public partial class IngameGui
         store.Batch(PromoteRank);
     }
 
-    private void PromoteRank()
-    {
-        var store = Engine.Store;
-        var rank = store.GetInt("current_rank");
-        var rankValue = store.GetInt("rank_value");
-        var threshold = RankThreshold(rank);
-        if (threshold <= rankValue)
-        {
-            rank++;
-            SetText(rank_number, rank);
-            store.SetInt("current_rank", rank);
-            threshold = RankThreshold(rank);
-        }
-
-        if (level_no == 1 && rankValue == 4)
-        {
-            store.SetFloat("percentage", 0.5f);
-        }
-        else
-        {
-            // Points far past the next rank would give more than a full bar.
-            var half = threshold / 2.0;
-            store.SetFloat("percentage", (float)Math.Min(1.0, Math.Abs(rankValue - half) / half));
-        }
-    }
+    private void PromoteRank() => RankProgress.Promote(Engine.Store, level_no, rank => SetText(rank_number, rank));
 
     public void rank_reward_show_back() => SetActive(rank_reward_show_panel, false);
 
@@ -197,9 +150,6 @@ public partial class IngameGui
         Click(requireReceiver: false);
         OpenLink(RateUsLinks.more_games_link);
     }
-
-    /// <summary>8 points for rank 1, doubling with each rank.</summary>
-    private static double RankThreshold(int rank) => 8.0 * Math.Pow(2.0, rank - 1);
 
     private static void SetText(TextLabel? label, int value)
     {

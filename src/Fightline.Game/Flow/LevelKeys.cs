@@ -83,27 +83,44 @@ public class LevelKeys : Behaviour
             return;
         }
 
+        if (StartPanels(confirm || space) || ResultPanels(confirm) || gui.game_ended_bool)
+        {
+            return;
+        }
+
+        PlayPanels(confirm);
+    }
+
+    /// <summary>The tip and the start panel before the fight: Enter, Space or pad A closes or starts. True when one is shown.</summary>
+    private bool StartPanels(bool pressed)
+    {
         if (Shown(starter?.info))
         {
-            if (confirm || space)
+            if (pressed)
             {
                 starter!.info!.SetActive(false);
             }
 
-            return;
+            return true;
         }
 
         if (Shown(starter?.level_start_panel))
         {
-            if (confirm || space)
+            if (pressed)
             {
                 starter!.start_the_game();
             }
 
-            return;
+            return true;
         }
 
-        if (Shown(gui.level_success_panel))
+        return false;
+    }
+
+    /// <summary>The win and loss panels (and the small ones over the win): confirm, or the exit letters. True when one is shown.</summary>
+    private bool ResultPanels(bool confirm)
+    {
+        if (Shown(gui!.level_success_panel))
         {
             if (Shown(gui.doubled_panel) || Shown(gui.rank_reward_show_panel) || Shown(gui.rate_us_panel))
             {
@@ -121,7 +138,7 @@ public class LevelKeys : Behaviour
                 Exits();
             }
 
-            return;
+            return true;
         }
 
         if (Shown(gui.level_fail_panel))
@@ -135,16 +152,17 @@ public class LevelKeys : Behaviour
                 Exits();
             }
 
-            return;
+            return true;
         }
 
-        if (gui.game_ended_bool)
-        {
-            return;
-        }
+        return false;
+    }
 
+    /// <summary>During play: the coin panel, the store, help and pause; F1 opens and closes help.</summary>
+    private void PlayPanels(bool confirm)
+    {
         var help = Input.GetKeyDown(KeyCode.F1);
-        if (Shown(gui.nec_panel))
+        if (Shown(gui!.nec_panel))
         {
             if (confirm)
             {

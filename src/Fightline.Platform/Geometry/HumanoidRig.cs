@@ -43,16 +43,21 @@ public sealed class HumanoidRig
 
         // f: the body below the head in metres, so every length scales with it and the total stays the height.
         var f = h - head;
-        var wide = MathF.Sqrt(build.Bulk);
-        var thick = build.Bulk;
-
-        var upperArm = 0.17f / 0.87f * f;
-        var forearm = 0.15f / 0.87f * f;
-        var hand = 0.08f / 0.87f * f;
-        var foot = 0.16f / 0.87f * f;
-        var pelvisHeight = (Ankle + Shin + Thigh + HipDrop) * f;
-
+        var m = new Lengths(f, head, MathF.Sqrt(build.Bulk), build.Bulk, 0.17f / 0.87f * f, 0.15f / 0.87f * f, 0.08f / 0.87f * f, 0.16f / 0.87f * f);
         joints = new RigJoint[Pose.JointCount];
+        PlaceJoints(m);
+        parts = [.. MakeParts(m, outfit)];
+    }
+
+    /// <summary>The body below the head in metres (f), the head, how wide and thick the build is, and the limb lengths.</summary>
+    private readonly record struct Lengths(float F, float Head, float Wide, float Thick, float UpperArm, float Forearm, float Hand, float Foot);
+
+    /// <summary>The joints at rest: the trunk from the pelvis up, then each side's arm and leg.</summary>
+    private void PlaceJoints(Lengths m)
+    {
+        var (f, head, wide) = (m.F, m.Head, m.Wide);
+        var (upperArm, forearm, hand, foot) = (m.UpperArm, m.Forearm, m.Hand, m.Foot);
+        var pelvisHeight = (Ankle + Shin + Thigh + HipDrop) * f;
         Joint(HumanoidJoint.Pelvis, new Vector3(0f, pelvisHeight, 0f), Waist * f);
         Joint(HumanoidJoint.Spine, new Vector3(0f, Waist * f, 0f), Ribs * f);
         Joint(HumanoidJoint.Chest, new Vector3(0f, Ribs * f, 0f), Torso * f);
@@ -73,7 +78,13 @@ public sealed class HumanoidRig
             Joint(left ? HumanoidJoint.LeftShin : HumanoidJoint.RightShin, new Vector3(0f, -Thigh * f, 0f), Shin * f);
             Joint(left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot, new Vector3(0f, -Shin * f, 0f), foot);
         }
+    }
 
+    /// <summary>The parts on the joints, coloured by <paramref name="outfit"/>: trunk and head, what the outfit adds, then the limbs.</summary>
+    private static List<RigPart> MakeParts(Lengths m, Outfit outfit)
+    {
+        var (f, head, wide, thick) = (m.F, m.Head, m.Wide, m.Thick);
+        var (upperArm, forearm, hand, foot) = (m.UpperArm, m.Forearm, m.Hand, m.Foot);
         var list = new List<RigPart>
         {
             new("hips", HumanoidJoint.Pelvis, LimbShape.Box, new Vector3(0.17f * f * thick, 0.10f * f, 0.11f * f * thick) / 0.87f, new Vector3(0f, -0.02f / 0.87f * f, 0f), outfit.Trousers),
@@ -110,7 +121,7 @@ public sealed class HumanoidRig
             list.Add(new(label + "foot", left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot, LimbShape.Box, new Vector3(0.07f / 0.87f * f * thick, ankle, foot), new Vector3(0f, -0.5f * ankle, 0.22f * foot), outfit.Shoes));
         }
 
-        parts = [.. list];
+        return list;
     }
 
     public BodyBuild Build { get; }

@@ -53,19 +53,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         return this;
     }
 
-    public ScriptedInputBackend Press(int pointerId, Vector2 at) => Schedule(Next, s =>
-    {
-        positions[pointerId] = at;
-        if (pointerId == 0)
-        {
-            s.SetMousePosition(at);
-            s.PressMouseButton(0);
-        }
-        else
-        {
-            s.BeginPointer(pointerId, at);
-        }
-    });
+    public ScriptedInputBackend Press(int pointerId, Vector2 at) => Schedule(Next, s => PressNow(s, pointerId, at));
 
     /// <summary>Moves a held pointer in a straight line, reaching <paramref name="to"/> on the last of <paramref name="frames"/> polls.</summary>
     public ScriptedInputBackend DragTo(int pointerId, Vector2 to, int frames = 1)
@@ -88,77 +76,29 @@ public sealed class ScriptedInputBackend : IInputBackend
     }
 
     /// <summary>Lifts a pointer where it is.</summary>
-    public ScriptedInputBackend Release(int pointerId) => Schedule(Next, s =>
-    {
-        if (pointerId == 0)
-        {
-            s.ReleaseMouseButton(0);
-        }
-        else
-        {
-            s.EndPointer(pointerId, positions.GetValueOrDefault(pointerId));
-        }
-    });
+    public ScriptedInputBackend Release(int pointerId) => Schedule(Next, s => ReleaseNow(s, pointerId));
 
     /// <summary>Press and release within one frame.</summary>
     public ScriptedInputBackend Tap(int pointerId, Vector2 at) => Press(pointerId, at).Release(pointerId);
 
     /// <summary>The device takes a pointer away (for the mouse: as when the window loses focus mid-press).</summary>
-    public ScriptedInputBackend Cancel(int pointerId) => Schedule(Next, s =>
-    {
-        s.CancelPointer(pointerId);
-        if (pointerId == 0)
-        {
-            s.ReleaseMouseButton(0);
-        }
-    });
+    public ScriptedInputBackend Cancel(int pointerId) => Schedule(Next, s => CancelNow(s, pointerId));
 
     /// <summary>Moves the mouse without pressing (or drags pointer 0 when the button is held).</summary>
     public ScriptedInputBackend MoveMouse(Vector2 to) => Schedule(Next, s => Move(s, 0, to));
 
-    public ScriptedInputBackend MouseButton(int button, bool down) => Schedule(Next, s =>
-    {
-        if (down)
-        {
-            s.PressMouseButton(button);
-        }
-        else
-        {
-            s.ReleaseMouseButton(button);
-        }
-    });
+    public ScriptedInputBackend MouseButton(int button, bool down) => Schedule(Next, s => MouseButtonNow(s, button, down));
 
     public ScriptedInputBackend Wheel(float steps) => Schedule(Next, s => s.AddMouseWheel(steps));
 
-    public ScriptedInputBackend Key(KeyCode key, bool down) => Schedule(Next, s =>
-    {
-        if (down)
-        {
-            s.PressKey(key);
-        }
-        else
-        {
-            s.ReleaseKey(key);
-        }
-    });
+    public ScriptedInputBackend Key(KeyCode key, bool down) => Schedule(Next, s => KeyNow(s, key, down));
 
     /// <summary>Key down and up within one frame.</summary>
     public ScriptedInputBackend TapKey(KeyCode key) => Key(key, true).Key(key, false);
 
     public ScriptedInputBackend PadConnected(bool connected = true) => Schedule(Next, s => s.Gamepad.Connected = connected);
 
-    public ScriptedInputBackend PadButton(int button, bool down) => Schedule(Next, s =>
-    {
-        s.Gamepad.Connected = true;
-        if (down)
-        {
-            s.Gamepad.PressButton(button);
-        }
-        else
-        {
-            s.Gamepad.ReleaseButton(button);
-        }
-    });
+    public ScriptedInputBackend PadButton(int button, bool down) => Schedule(Next, s => PadButtonNow(s, button, down));
 
     public ScriptedInputBackend PadSticks(Vector2 left, Vector2 right = default) => Schedule(Next, s =>
     {
@@ -195,6 +135,78 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
 
         Polls++;
+    }
+
+    private void PressNow(InputSnapshot s, int pointerId, Vector2 at)
+    {
+        positions[pointerId] = at;
+        if (pointerId == 0)
+        {
+            s.SetMousePosition(at);
+            s.PressMouseButton(0);
+        }
+        else
+        {
+            s.BeginPointer(pointerId, at);
+        }
+    }
+
+    private void ReleaseNow(InputSnapshot s, int pointerId)
+    {
+        if (pointerId == 0)
+        {
+            s.ReleaseMouseButton(0);
+        }
+        else
+        {
+            s.EndPointer(pointerId, positions.GetValueOrDefault(pointerId));
+        }
+    }
+
+    private static void CancelNow(InputSnapshot s, int pointerId)
+    {
+        s.CancelPointer(pointerId);
+        if (pointerId == 0)
+        {
+            s.ReleaseMouseButton(0);
+        }
+    }
+
+    private static void MouseButtonNow(InputSnapshot s, int button, bool down)
+    {
+        if (down)
+        {
+            s.PressMouseButton(button);
+        }
+        else
+        {
+            s.ReleaseMouseButton(button);
+        }
+    }
+
+    private static void KeyNow(InputSnapshot s, KeyCode key, bool down)
+    {
+        if (down)
+        {
+            s.PressKey(key);
+        }
+        else
+        {
+            s.ReleaseKey(key);
+        }
+    }
+
+    private static void PadButtonNow(InputSnapshot s, int button, bool down)
+    {
+        s.Gamepad.Connected = true;
+        if (down)
+        {
+            s.Gamepad.PressButton(button);
+        }
+        else
+        {
+            s.Gamepad.ReleaseButton(button);
+        }
     }
 
     private void Move(InputSnapshot s, int pointerId, Vector2 to)

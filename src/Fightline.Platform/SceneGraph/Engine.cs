@@ -12,27 +12,18 @@ namespace Fightline.Platform.SceneGraph;
 public sealed class Engine : IDisposable
 {
     private readonly List<SceneObject> objects = [];
-    private readonly List<Behaviour?> updates = [];
-    private readonly List<Behaviour?> fixedUpdates = [];
-    private readonly List<Behaviour?> lateUpdates = [];
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<Behaviour> startScratch = [];
-    private readonly List<SceneObject> removals = [];
-    private readonly List<Component> componentRemovals = [];
     private readonly List<SceneObject> pendingActivation = [];
-    private readonly List<EngineModule> modules = [];
-    private readonly List<(SceneObject Target, double Due)> timedRemovals = [];
     private readonly List<SceneObject> activationScratch = [];
-    private readonly List<SceneObject> removalScratch = [];
-    private readonly List<Component> componentScratch = [];
-    private readonly Dictionary<Blueprint, Stack<SceneObject>> parked = [];
-    private readonly Dictionary<string, SceneObject[]> tagAnswers = new(StringComparer.Ordinal);
-    private readonly List<SceneObject> tagScratch = [];
-    private bool listsDirty;
+    private readonly BehaviourCallLists calls = new();
+    private readonly ModuleSet modules;
+    private readonly RemovalQueue removals;
+    private readonly BlueprintPool pool;
+    private readonly ObjectQueries queries;
     private long nextId;
     private long nextComponentOrder;
     private int buildDepth;
-    private bool committing;
 
     public Engine(int seed = 1)
     {
@@ -43,6 +34,10 @@ public sealed class Engine : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Content = new ContentLibrary();
         Scenes = new SceneManager(this);
+        modules = new ModuleSet(Time);
+        removals = new RemovalQueue(this, objects, modules);
+        pool = new BlueprintPool(DelayedCalls);
+        queries = new ObjectQueries(objects);
     }
 
     /// <summary>The running host's engine; rules reach it through their components.</summary>
@@ -72,35 +67,16 @@ public sealed class Engine : IDisposable
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Number of behaviours called each frame update, for diagnostics.</summary>
-    public int UpdateCount => updates.Count;
+    public int UpdateCount => calls.UpdateCount;
 
     /// <summary>Counts transforms marked as moved; physics queries skip their sync while it stands still.</summary>
     internal long TransformMoves { get; set; }
 
     /// <summary>Releases modules that hold native memory (the physics world).</summary>
-    public void Dispose()
-    {
-        foreach (var m in modules)
-        {
-            (m as IDisposable)?.Dispose();
-        }
-
-        modules.Clear();
-    }
+    public void Dispose() => modules.Dispose();
 
     /// <summary>Adds a service; modules run in <see cref="EngineModule.Order"/>, ties in the order they were added.</summary>
-    public void AddModule(EngineModule module)
-    {
-        module.Engine = this;
-        var at = modules.Count;
-        while (at > 0 && modules[at - 1].Order > module.Order)
-        {
-            at--;
-        }
-
-        modules.Insert(at, module);
-        module.Attached();
-    }
+    public void AddModule(EngineModule module) => modules.Add(this, module);
 
     /// <summary>The module of this type, made and added on first use.</summary>
     public T Module<T>()
@@ -117,18 +93,7 @@ public sealed class Engine : IDisposable
     }
 
     public T? GetModule<T>()
-        where T : EngineModule
-    {
-        foreach (var m in modules)
-        {
-            if (m is T match)
-            {
-                return match;
-            }
-        }
-
-        return null;
-    }
+        where T : EngineModule => modules.Get<T>();
 
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>:
@@ -147,7 +112,7 @@ public sealed class Engine : IDisposable
         {
             Time.BeginFrame(realSeconds);
 
-            CallModules(ModuleHook.PollInput);
+            modules.Call(ModuleHook.PollInput);
 
             RunStarts();
 
@@ -158,9 +123,9 @@ public sealed class Engine : IDisposable
                 Time.InPhysicsStep = true;
                 try
                 {
-                    CallAll(fixedUpdates, Hook.FixedUpdate);
-                    CallModules(ModuleHook.Simulate);
-                    CallModules(ModuleHook.DeliverPhysicsCallbacks);
+                    calls.CallFixedUpdates();
+                    modules.Call(ModuleHook.Simulate);
+                    modules.Call(ModuleHook.DeliverPhysicsCallbacks);
 
                     Sequences.ResumePhysicsWaits();
                 }
@@ -171,14 +136,14 @@ public sealed class Engine : IDisposable
             }
 
             RunStarts();
-            CallAll(updates, Hook.Update);
+            calls.CallUpdates();
 
             Sequences.ResumeFrameWaits();
             DelayedCalls.RunDue();
 
-            CallModules(ModuleHook.Animate);
+            modules.Call(ModuleHook.Animate);
 
-            CallAll(lateUpdates, Hook.LateUpdate);
+            calls.CallLateUpdates();
 
             EndOfFrame();
         }
@@ -208,20 +173,11 @@ public sealed class Engine : IDisposable
             return;
         }
 
-        var sleeping = 0;
-        if (parked.TryGetValue(blueprint, out var stack))
-        {
-            foreach (var obj in stack)
-            {
-                sleeping += obj.Removed ? 0 : 1;
-            }
-        }
-
-        for (var i = sleeping; i < count; i++)
+        for (var i = pool.Sleeping(blueprint); i < count; i++)
         {
             if (Build(blueprint, null, false, default, default, reuse: false) is { } root)
             {
-                Park(root, blueprint);
+                pool.Park(root, blueprint);
             }
         }
     }
@@ -247,149 +203,27 @@ public sealed class Engine : IDisposable
         }
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
-            {
-                return o;
-            }
-        }
+    public SceneObject? FindWithTag(string tag) => queries.FindWithTag(tag);
 
-        return null;
-    }
-
-    public SceneObject[] FindAllWithTag(string tag)
-    {
-        // Rules ask this on every attack: count first, so the answer is the only allocation.
-        var n = 0;
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
-            {
-                n++;
-            }
-        }
-
-        if (n == 0)
-        {
-            return [];
-        }
-
-        var found = new SceneObject[n];
-        var at = 0;
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
-            {
-                found[at++] = o;
-            }
-        }
-
-        return found;
-    }
+    public SceneObject[] FindAllWithTag(string tag) => queries.FindAllWithTag(tag);
 
     /// <summary>
     /// The same objects as <see cref="FindAllWithTag(string)"/>, in the same order, without allocating while the
     /// answer stays the same: the last answer per tag is kept and handed out again until it changes. A kept answer
     /// is never written to, so a caller may hold it while the scene changes underneath.
     /// </summary>
-    public ReadOnlySpan<SceneObject> AllWithTag(string tag)
-    {
-        ArgumentNullException.ThrowIfNull(tag);
-        tagScratch.Clear();
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
-            {
-                tagScratch.Add(o);
-            }
-        }
-
-        if (!tagAnswers.TryGetValue(tag, out var kept) || !Same(kept, tagScratch))
-        {
-            kept = tagScratch.Count == 0 ? [] : tagScratch.ToArray();
-            tagAnswers[tag] = kept;
-        }
-
-        tagScratch.Clear();
-        return kept;
-
-        static bool Same(SceneObject[] kept, List<SceneObject> now)
-        {
-            if (kept.Length != now.Count)
-            {
-                return false;
-            }
-
-            for (var i = 0; i < kept.Length; i++)
-            {
-                if (!ReferenceEquals(kept[i], now[i]))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
+    public ReadOnlySpan<SceneObject> AllWithTag(string tag) => queries.AllWithTag(tag);
 
     /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for per-frame searches.</summary>
-    public void FindAllWithTag(string tag, List<SceneObject> results)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.Tag == tag)
-            {
-                results.Add(o);
-            }
-        }
-    }
+    public void FindAllWithTag(string tag, List<SceneObject> results) => queries.FindAllWithTag(tag, results);
 
     public T? FindObjectOfType<T>()
-        where T : class
-    {
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+        where T : class => queries.FindObjectOfType<T>();
 
     public T[] FindObjectsOfType<T>()
-        where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed)
-            {
-                o.GetComponents(list);
-            }
-        }
+        where T : class => queries.FindObjectsOfType<T>();
 
-        return [.. list];
-    }
-
-    public SceneObject? FindByName(string name)
-    {
-        foreach (var o in objects)
-        {
-            if (o.ActiveInHierarchy && !o.Removed && o.Name == name)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? FindByName(string name) => queries.FindByName(name);
 
     internal long Register(SceneObject obj)
     {
@@ -416,10 +250,7 @@ public sealed class Engine : IDisposable
             b.BindHooks();
         }
 
-        foreach (var m in modules)
-        {
-            m.ComponentAdded(component);
-        }
+        modules.ComponentAdded(component);
 
         if (component is Behaviour behaviour && behaviour.SceneObject.Built && behaviour.SceneObject.ActiveInHierarchy)
         {
@@ -467,21 +298,20 @@ public sealed class Engine : IDisposable
 
         if (delaySeconds > 0f)
         {
-            timedRemovals.Add((target, Time.GameSeconds + delaySeconds));
+            removals.RemoveLater(target, Time.GameSeconds + delaySeconds);
             return;
         }
 
         if (target.PooledFrom is { } blueprint)
         {
-            Park(target, blueprint);
+            pool.Park(target, blueprint);
             return;
         }
 
-        MarkRemoved(target);
-        removals.Add(target);
+        removals.Remove(target);
         if (!InFrame && buildDepth == 0)
         {
-            CommitRemovals();
+            removals.Commit();
         }
     }
 
@@ -498,30 +328,19 @@ public sealed class Engine : IDisposable
             Sequences.Release(b);
         }
 
-        componentRemovals.Add(component);
+        removals.Remove(component);
         if (!InFrame && buildDepth == 0)
         {
-            CommitRemovals();
+            removals.Commit();
         }
     }
 
     /// <summary>Removes every object that does not survive scene loads; callbacks run as for any removal.</summary>
     internal void ClearForSceneLoad()
     {
-        foreach (var o in objects)
-        {
-            if (o.Transform.Parent is null && !o.SurvivesSceneLoads && !o.Removed)
-            {
-                MarkRemoved(o);
-                removals.Add(o);
-            }
-        }
-
-        CommitRemovals();
+        removals.RemoveSceneObjects();
         DelayedCalls.DropRemoved();
-
-        // kept answers would hold the old scene alive until their tag is asked for again
-        tagAnswers.Clear();
+        queries.ForgetAnswers();
     }
 
     internal static void Guard(Behaviour b, string hook, Action<Behaviour> call)
@@ -536,61 +355,9 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private enum ModuleHook
-    {
-        PollInput,
-        Simulate,
-        DeliverPhysicsCallbacks,
-        Animate,
-        EndFrame,
-    }
-
-    private void CallModules(ModuleHook hook)
-    {
-        for (var i = 0; i < modules.Count; i++)
-        {
-            var m = modules[i];
-            try
-            {
-                switch (hook)
-                {
-                    case ModuleHook.PollInput:
-                        m.PollInput();
-                        break;
-                    case ModuleHook.Simulate:
-                        m.Simulate(Time.FixedDeltaTime);
-                        break;
-                    case ModuleHook.DeliverPhysicsCallbacks:
-                        m.DeliverPhysicsCallbacks();
-                        break;
-                    case ModuleHook.Animate:
-                        m.Animate(Time.DeltaTime);
-                        break;
-                    default:
-                        m.EndFrame();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{m.GetType().Name}.{hook} failed.", e);
-            }
-        }
-    }
-
-    private static void MarkRemoved(SceneObject obj)
-    {
-        obj.Removed = true;
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            MarkRemoved(children[i].SceneObject);
-        }
-    }
-
     private SceneObject? Build(Blueprint blueprint, Transform? parent, bool placed, Vector3 position, Quaternion rotation, bool reuse = true)
     {
-        if (reuse && blueprint.Pooled && Revive(blueprint, parent, placed, position, rotation) is { } again)
+        if (reuse && blueprint.Pooled && pool.Revive(blueprint, parent, placed, position, rotation) is { } again)
         {
             return again;
         }
@@ -639,88 +406,6 @@ public sealed class Engine : IDisposable
         }
 
         return root;
-    }
-
-    /// <summary>
-    /// A pooled blueprint's object goes to sleep instead of away: switched off (its sounds and
-    /// particles stop), its delayed calls dropped, unparented, and each behaviour made to start
-    /// again when it is woken. Short effects come and go all fight long; this keeps them from allocating.
-    /// </summary>
-    private void Park(SceneObject root, Blueprint blueprint)
-    {
-        if (root.Parked)
-        {
-            return;
-        }
-
-        root.Parked = true;
-        root.SetActive(false);
-        root.Transform.SetParent(null, keepWorldPose: false);
-        Rearm(root);
-        if (!parked.TryGetValue(blueprint, out var stack))
-        {
-            // A crowd's sparks, dust and placed sounds park many copies at once: room for them up front.
-            parked[blueprint] = stack = new Stack<SceneObject>(32);
-        }
-
-        stack.Push(root);
-    }
-
-    private void Rearm(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Behaviour b)
-            {
-                DelayedCalls.Cancel(b, null);
-                b.Started = false;
-            }
-        }
-
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Rearm(children[i].SceneObject);
-        }
-    }
-
-    private SceneObject? Revive(Blueprint blueprint, Transform? parent, bool placed, Vector3 position, Quaternion rotation)
-    {
-        if (!parked.TryGetValue(blueprint, out var stack))
-        {
-            return null;
-        }
-
-        while (stack.TryPop(out var root))
-        {
-            // A scene load or a removed parent takes parked objects away for good.
-            if (root.Removed)
-            {
-                continue;
-            }
-
-            root.Parked = false;
-            var t = root.Transform;
-            if (parent is not null)
-            {
-                t.SetParent(parent, keepWorldPose: false);
-            }
-
-            t.LocalPosition = root.BuiltPose.Position;
-            t.LocalRotation = root.BuiltPose.Rotation;
-            t.LocalScale = root.BuiltPose.Scale;
-            if (placed)
-            {
-                t.Position = position;
-                t.Rotation = rotation;
-            }
-
-            root.SetActive(true);
-            return root;
-        }
-
-        return null;
     }
 
     private void ActivatePending()
@@ -834,20 +519,7 @@ public sealed class Engine : IDisposable
         }
 
         b.Live = true;
-        if (b.Hooks.Update)
-        {
-            b.UpdateSlot = Enlist(updates, b);
-        }
-
-        if (b.Hooks.FixedUpdate)
-        {
-            b.FixedSlot = Enlist(fixedUpdates, b);
-        }
-
-        if (b.Hooks.LateUpdate)
-        {
-            b.LateSlot = Enlist(lateUpdates, b);
-        }
+        calls.Enlist(b);
 
         if (!b.Started)
         {
@@ -857,70 +529,11 @@ public sealed class Engine : IDisposable
         Guard(b, "OnEnable", static b => b.OnEnable());
     }
 
-    private void GoDormant(Behaviour b)
+    internal void GoDormant(Behaviour b)
     {
         b.Live = false;
-        Delist(updates, b.UpdateSlot);
-        Delist(fixedUpdates, b.FixedSlot);
-        Delist(lateUpdates, b.LateSlot);
-        b.UpdateSlot = b.FixedSlot = b.LateSlot = -1;
+        calls.Delist(b);
         Guard(b, "OnDisable", static b => b.OnDisable());
-    }
-
-    private static int Enlist(List<Behaviour?> list, Behaviour b)
-    {
-        list.Add(b);
-        return list.Count - 1;
-    }
-
-    private void Delist(List<Behaviour?> list, int slot)
-    {
-        if (slot >= 0 && slot < list.Count)
-        {
-            list[slot] = null;
-            listsDirty = true;
-        }
-    }
-
-    private enum Hook
-    {
-        Update,
-        FixedUpdate,
-        LateUpdate,
-    }
-
-    private static void CallAll(List<Behaviour?> list, Hook hook)
-    {
-        // Behaviours enabled during the pass join from the next pass on.
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = list[i];
-            if (b is null || !b.Started || !b.Live || b.SceneObject.Removed)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (hook)
-                {
-                    case Hook.Update:
-                        b.Update();
-                        break;
-                    case Hook.FixedUpdate:
-                        b.FixedUpdate();
-                        break;
-                    default:
-                        b.LateUpdate();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{b.GetType().Name}.{hook} on '{b.SceneObject.Name}' failed.", e);
-            }
-        }
     }
 
     private void RunStarts()
@@ -949,171 +562,10 @@ public sealed class Engine : IDisposable
 
     private void EndOfFrame()
     {
-        if (timedRemovals.Count > 0)
-        {
-            for (var i = timedRemovals.Count - 1; i >= 0; i--)
-            {
-                var (target, due) = timedRemovals[i];
-                if (due <= Time.GameSeconds)
-                {
-                    timedRemovals.RemoveAt(i);
-                    Destroy(target, 0f);
-                }
-            }
-        }
-
-        CommitRemovals();
+        removals.RemoveDue(Time.GameSeconds);
+        removals.Commit();
         Scenes.EndOfFrame();
-        CallModules(ModuleHook.EndFrame);
-
-        if (listsDirty)
-        {
-            Compact(updates, static (b, i) => b.UpdateSlot = i);
-            Compact(fixedUpdates, static (b, i) => b.FixedSlot = i);
-            Compact(lateUpdates, static (b, i) => b.LateSlot = i);
-            listsDirty = false;
-        }
-    }
-
-    private static void Compact(List<Behaviour?> list, Action<Behaviour, int> setSlot)
-    {
-        var write = 0;
-        for (var read = 0; read < list.Count; read++)
-        {
-            if (list[read] is { } b)
-            {
-                list[write] = b;
-                setSlot(b, write);
-                write++;
-            }
-        }
-
-        list.RemoveRange(write, list.Count - write);
-    }
-
-    private void CommitRemovals()
-    {
-        if (committing)
-        {
-            CommitRemovalsNested();
-            return;
-        }
-
-        committing = true;
-        try
-        {
-            CommitRemovalsOnce();
-        }
-        finally
-        {
-            committing = false;
-        }
-    }
-
-    // A removal callback outside a frame removed more: the shared scratch lists are busy, so copy.
-    private void CommitRemovalsNested()
-    {
-        while (removals.Count > 0 || componentRemovals.Count > 0)
-        {
-            if (componentRemovals.Count > 0)
-            {
-                var batch = componentRemovals.ToArray();
-                componentRemovals.Clear();
-                foreach (var c in batch)
-                {
-                    TearDown(c);
-                    c.SceneObjectOrNull?.RemoveComponent(c);
-                }
-            }
-
-            if (removals.Count > 0)
-            {
-                var batch = removals.ToArray();
-                removals.Clear();
-                foreach (var obj in batch)
-                {
-                    TearDownTree(obj);
-                    obj.Transform.Parent?.DetachChild(obj.Transform);
-                }
-
-                objects.RemoveAll(static o => o.Removed && o.Built);
-            }
-        }
-    }
-
-    private void CommitRemovalsOnce()
-    {
-        // Removal callbacks may remove more; keep going until nothing is left.
-        while (removals.Count > 0 || componentRemovals.Count > 0)
-        {
-            if (componentRemovals.Count > 0)
-            {
-                componentScratch.AddRange(componentRemovals);
-                componentRemovals.Clear();
-                foreach (var c in componentScratch)
-                {
-                    TearDown(c);
-                    c.SceneObjectOrNull?.RemoveComponent(c);
-                }
-
-                componentScratch.Clear();
-            }
-
-            if (removals.Count > 0)
-            {
-                removalScratch.AddRange(removals);
-                removals.Clear();
-                foreach (var obj in removalScratch)
-                {
-                    TearDownTree(obj);
-                    obj.Transform.Parent?.DetachChild(obj.Transform);
-                }
-
-                removalScratch.Clear();
-                objects.RemoveAll(static o => o.Removed && o.Built);
-            }
-        }
-    }
-
-    private void TearDownTree(SceneObject obj)
-    {
-        if (!obj.Built)
-        {
-            obj.Built = true; // removed before its build ended: nothing woke, nothing to call
-        }
-
-        foreach (var c in obj.Components.ToArray())
-        {
-            TearDown(c);
-        }
-
-        obj.SetActiveInHierarchy(false);
-        foreach (var child in obj.Transform.Children.ToArray())
-        {
-            TearDownTree(child.SceneObject);
-        }
-    }
-
-    private void TearDown(Component c)
-    {
-        c.IsDestroyed = true;
-        if (c is Behaviour b)
-        {
-            Sequences.Release(b);
-            if (b.Live)
-            {
-                GoDormant(b);
-            }
-
-            if (b.Awoken)
-            {
-                Guard(b, "OnDestroy", static b => b.OnDestroy());
-            }
-        }
-
-        foreach (var m in modules)
-        {
-            m.ComponentRemoved(c);
-        }
+        modules.Call(ModuleHook.EndFrame);
+        calls.Compact();
     }
 }

@@ -245,7 +245,7 @@ public class ScenesMainMenuTests
             var open = ScenesFixture.Find(page, "Level " + i);
             Assert.Equal(i <= unlocked, open.ActiveSelf);
             Assert.Equal(i > unlocked, ScenesFixture.Find(page, "Locked Level " + i).ActiveSelf);
-            Assert.Equal(i == newest, open.GetComponent<MenuScreens.Pulse>()!.Moving);
+            Assert.Equal(i == newest, open.GetComponent<Pulse>()!.Moving);
             Assert.Equal(i == newest, open.Transform.LocalScale.X > 1f);
         }
 

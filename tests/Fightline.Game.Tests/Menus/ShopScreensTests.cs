@@ -133,8 +133,8 @@ public class ShopScreensTests
     [Theory]
     [InlineData(KeyCode.Q, -1, 10f)]
     [InlineData(KeyCode.E, -1, -10f)]
-    [InlineData(KeyCode.JoystickButton4, ShopScreens.FighterTurnArea.LeftShoulder, 10f)]
-    [InlineData(KeyCode.JoystickButton5, ShopScreens.FighterTurnArea.RightShoulder, -10f)]
+    [InlineData(KeyCode.JoystickButton4, FighterTurnArea.LeftShoulder, 10f)]
+    [InlineData(KeyCode.JoystickButton5, FighterTurnArea.RightShoulder, -10f)]
     public void Q_E_and_the_shoulder_buttons_turn_the_shown_fighter_a_step_per_press_and_keep_turning_while_held(KeyCode key, int padButton, float step)
     {
         using var host = new HeadlessHost();

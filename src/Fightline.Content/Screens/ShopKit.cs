@@ -6,28 +6,22 @@ using Fightline.Game.Menus;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 using static Fightline.Content.Screens.ScreenKit;
 
 namespace Fightline.Content.Screens;
 
-public static partial class ShopScreens
+/// <summary>The parts the shop screens are made of: screens, top bars, coin counters, buttons, cards and prices.</summary>
+internal static class ShopKit
 {
-    internal static readonly Color Calm = Color.FromHex("#2f6fa8");
-
     internal static readonly Color Owned = Palette.Health;
 
     internal static readonly Color CardEdge = Palette.PanelEdge;
 
-    /// <summary>The name plates and tab headers are pictures, tinted white, so the selection can swap them.</summary>
+    /// <summary>The name plates are pictures, tinted white, so the selection can swap them.</summary>
     internal static readonly Sprite RedPlate = Sprites.Solid(Palette.Button);
 
     internal static readonly Sprite BlackPlate = Sprites.Solid(Color.FromHex("#1b1e27"));
-
-    public static Sprite SelectedTabSprite { get; } = Sprites.Solid(Palette.Gold);
-
-    public static Sprite NormalTabSprite { get; } = Sprites.Solid(Palette.SliderBack);
 
     internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -62,7 +56,7 @@ public static partial class ShopScreens
     }
 
     /// <summary>The coin counter at the right of a top bar, with the button that opens the coin packs.</summary>
-    internal static TextLabel CoinBar(UiNode bar, MenuLink menu)
+    internal static TextLabel CoinBar(UiNode bar, ShopScreens.MenuLink menu)
     {
         var coins = CoinCounter(bar, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-80f, 0f));
         Btn(bar, "More Coins", "+", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
@@ -151,124 +145,5 @@ public static partial class ShopScreens
         }
 
         return null;
-    }
-
-    /// <summary>
-    /// On a screen opened over another: hides the given groups while it is shown and gives back
-    /// only those it hid, so the screen below does not show through where the 3D stage is.
-    /// </summary>
-    public sealed class Covers : Behaviour
-    {
-        private readonly List<SceneObject> hidden = [];
-
-        public List<SceneObject?> Targets { get; } = [];
-
-        public override void OnEnable()
-        {
-            hidden.Clear();
-            foreach (var t in Targets)
-            {
-                if (t.Exists() && t!.ActiveSelf)
-                {
-                    t.SetActive(false);
-                    hidden.Add(t);
-                }
-            }
-        }
-
-        public override void OnDisable()
-        {
-            foreach (var t in hidden)
-            {
-                if (t.Exists())
-                {
-                    t.SetActive(true);
-                }
-            }
-
-            hidden.Clear();
-        }
-    }
-
-    /// <summary>On a weapon's information group: its name plate is lit exactly while the group is shown, the panel's opening included.</summary>
-    public sealed class LightsPlate : Behaviour
-    {
-        public Image? Plate { get; set; }
-
-        public override void OnEnable() => Set(RedPlate);
-
-        public override void OnDisable() => Set(BlackPlate);
-
-        private void Set(Sprite look)
-        {
-            if (Plate is not null)
-            {
-                Plate.Sprite = look;
-            }
-        }
-    }
-
-    /// <summary>
-    /// The screen area over the shown fighter: a drag turns him (<see cref="RotatingCharacters"/>
-    /// beside it), and so do Q / E and the pad's shoulder buttons, which the focus keys leave free.
-    /// It aims the turn at whichever fighter the selection shows now.
-    /// </summary>
-    public sealed class FighterTurnArea : Behaviour, IPointerDownHandler
-    {
-        /// <summary>A held key turns one step this often (real seconds).</summary>
-        public const float RepeatSeconds = 0.06f;
-
-        public const int LeftShoulder = 4;
-        public const int RightShoulder = 5;
-
-        private float heldFor;
-
-        public character_selection? Selection { get; set; }
-
-        public RotatingCharacters? Turner { get; set; }
-
-        /// <summary>Components on one object hear a press in the order they were added: this one comes first.</summary>
-        public void OnPointerDown(PointerEventData eventData) => Aim();
-
-        public override void Update()
-        {
-            var left = Input.GetKey(KeyCode.Q) || Input.GetPadButton(LeftShoulder);
-            var right = Input.GetKey(KeyCode.E) || Input.GetPadButton(RightShoulder);
-            if (left == right)
-            {
-                heldFor = 0f;
-                return;
-            }
-
-            var first = Input.GetKeyDown(KeyCode.Q) || Input.GetKeyDown(KeyCode.E) || Input.GetPadButtonDown(LeftShoulder) || Input.GetPadButtonDown(RightShoulder);
-            heldFor += Time.UnscaledDeltaTime;
-            if (!first && heldFor < RepeatSeconds)
-            {
-                return;
-            }
-
-            heldFor = first ? 0f : heldFor - RepeatSeconds;
-            Aim();
-            if (Turner is not null)
-            {
-                // One step as a drag one pixel sideways would make it.
-                Turner.Press(Vector3.Zero);
-                Turner.Drag(new Vector3(left ? -1f : 1f, 0f, 0f));
-            }
-        }
-
-        private void Aim()
-        {
-            if (Turner is null || Selection is null)
-            {
-                return;
-            }
-
-            var n = Selection.current_character;
-            if (n >= 0 && n < Selection.Players.Count && Selection.Players[n].Exists())
-            {
-                Turner.Character = Selection.Players[n];
-            }
-        }
     }
 }

@@ -10,15 +10,15 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
 using static Fightline.Content.Screens.ScreenKit;
+using static Fightline.Content.Screens.ShopScreens;
+using static Fightline.Content.Screens.ShopKit;
 using Word = Fightline.Game.Localization.Language_Changer.Word_is;
 
 namespace Fightline.Content.Screens;
 
-public static partial class ShopScreens
+/// <summary>The weapon selection: a name plate per weapon, and a card with its price, its upgrade rows and its clip size.</summary>
+internal static class WeaponShop
 {
-    /// <summary>The weapon panel's name: upgrade rows send it the coin refresh by this name, under their canvas.</summary>
-    public const string WeaponPanelName = inventory.WeaponSelectionObject;
-
     private static readonly string[] PlateNames = ["", "KNIFE", "BAT", "PIPE", "SWORD", "CHAINS", "AXE"];
 
     /// <summary>The stat rows: the stored stat name and what the row says.</summary>
@@ -31,7 +31,7 @@ public static partial class ShopScreens
 
     private const string ClipTitle = "CLIP SIZE";
 
-    private sealed record WeaponParts(
+    internal sealed record Parts(
         SceneObject Panel,
         Weapon_selection Selection,
         IReadOnlyList<SceneObject?> Groups,
@@ -41,20 +41,7 @@ public static partial class ShopScreens
         IReadOnlyList<inventory> Rows,
         IReadOnlyList<clip_size_controller> Clips);
 
-    /// <summary>The price of reaching level k of weapon <paramref name="weapon"/>'s stats: dearer weapons upgrade dearer.</summary>
-    public static List<int> UpgradePrices(int weapon)
-    {
-        int[] basePrices = [0, 0, 5, 15, 30, 50];
-        var list = new List<int>(basePrices.Length);
-        foreach (var p in basePrices)
-        {
-            list.Add((int)MathF.Round(p * (1f + ((weapon - 1) * 0.25f)) / 5f, MidpointRounding.AwayFromZero) * 5);
-        }
-
-        return list;
-    }
-
-    private static WeaponParts Weapons(UiNode canvas, Links links, MenuLink menu, FighterParts fighters)
+    internal static Parts Build(UiNode canvas, ShopScreens.Links links, MenuLink menu, FighterParts fighters)
     {
         var screen = Screen(canvas, WeaponPanelName, blocking: true);
         var panel = screen.Object;
@@ -104,7 +91,7 @@ public static partial class ShopScreens
         Back(panel, sel.back_pressed);
         FocusFirstShown(panel, "Select Button", "Buy Button");
         panel.SetActive(false);
-        return new WeaponParts(panel, sel, groups, badges, prices, names, rows, clips);
+        return new Parts(panel, sel, groups, badges, prices, names, rows, clips);
     }
 
     private static (SceneObject Group, guns Badge, TextLabel Price) WeaponGroup(UiNode card, int n, Weapon_selection sel, SceneObject nameButton, List<inventory> rows, List<clip_size_controller> clips)
