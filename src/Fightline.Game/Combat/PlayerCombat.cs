@@ -204,6 +204,8 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
 
         Defend(InputManager.defendKeyDown);
         Crossing.Update();
+        Magic.Watch();
+        Grabs.Watch();
     }
 
     /// <summary>Physics step: a velocity stored during the frame reaches the body here.</summary>

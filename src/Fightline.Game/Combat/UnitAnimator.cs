@@ -248,8 +248,9 @@ public class UnitAnimator : Behaviour
     public void Enable_Cameras()
     {
         var combat = GetComponentInParent<PlayerCombat>();
-        if (combat is null)
+        if (combat is null || !combat.Magic.Running)
         {
+            // A kick already cut short gets no close-up: nothing would take it away again.
             return;
         }
 
@@ -334,6 +335,7 @@ public class UnitAnimator : Behaviour
         combat.ingame_gui_Script?.Make_Ui_Buttons_True();
         combat.ReleaseJoystick();
         combat.Can_Get_Hit = true;
+        combat.Magic.Finished();
     }
 
     /// <summary>A reserved hook of the bat animations; it does nothing.</summary>

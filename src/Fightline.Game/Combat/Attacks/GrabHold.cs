@@ -19,10 +19,14 @@ internal sealed class GrabHold
 
     public GrabHold(PlayerCombat combat) => this.combat = combat;
 
-    /// <summary>Release grabs (<see cref="PlayerCombat.Check_For_Grab_Make_Idle_ENEMY"/>): after a step that holds, every held enemy goes.</summary>
+    /// <summary>
+    /// Release grabs (<see cref="PlayerCombat.Check_For_Grab_Make_Idle_ENEMY"/>): after a step that holds, every held
+    /// enemy goes. The grab move holds too: without it here, a punch straight after the grab move took over
+    /// the hold from its timeout and the seized enemy never thought again.
+    /// </summary>
     public void ReleaseAfterHoldStep()
     {
-        if (combat.lastAttack is null || !IsHoldStep(combat.lastAttack.animTrigger))
+        if (combat.lastAttack is null || !TimesOut(combat.lastAttack.animTrigger))
         {
             return;
         }
@@ -57,7 +61,12 @@ internal sealed class GrabHold
     /// <summary>The grab move ("GrabCombo"): its record plays; the enemy's hit handler takes hold.</summary>
     public void StartGrabMove()
     {
-        combat.Check_For_Grab_Make_Idle_ENEMY();
+        // Pressed again, the grab move goes on holding the enemy it seized (its fifth hit throws it).
+        if (combat.lastAttack is { } last && IsHoldStep(last.animTrigger))
+        {
+            ReleaseHeldEnemies();
+        }
+
         combat.State = UNITSTATE.GrabCombo;
         if (AttackStarter.HasTrigger(combat.grabCombo))
         {
@@ -102,6 +111,55 @@ internal sealed class GrabHold
         }
     }
 
+    /// <summary>
+    /// Every frame: a frozen stick or an untouchable fighter that no move holds any more is let go.
+    /// A move cut short before the step that frees them (a punch in the middle of the grab chain's
+    /// throw, a blow during the dash kick) would otherwise leave the fighter without control for good.
+    /// </summary>
+    public void Watch()
+    {
+        var frozen = combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { Stop_JoyStick_During_Grab: true };
+        if ((!frozen && combat.Can_Get_Hit) || HoldsSomething())
+        {
+            return;
+        }
+
+        Log.Info("A move that froze the stick has ended without letting go; the stick and the fighter are free again.");
+        combat.ingame_gui_Script?.Make_Ui_Buttons_True();
+        combat.Can_Get_Hit = true;
+        ReleaseJoystick();
+    }
+
+    // A move that freezes the stick is running, or a grab still waits for its follow-up, or an enemy is held.
+    private bool HoldsSomething()
+    {
+        if (combat.IS_Allow_Move || combat.State is UNITSTATE.GrabCombo or UNITSTATE.GRABCOMBO or UNITSTATE.MAGICKICK or UNITSTATE.ATTACK)
+        {
+            return true;
+        }
+
+        if (combat.lastAttack is { } last && TimesOut(last.animTrigger))
+        {
+            foreach (var run in timeouts)
+            {
+                if (run.Running && run.Waits(last))
+                {
+                    return true;
+                }
+            }
+        }
+
+        foreach (var enemy in Scene.AllWithTag(Tags.Enemy))
+        {
+            if (HeldEnemy(enemy) is { enemyState: UNITSTATE.GRABCOMBO })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // The grab steps that keep an enemy held.
     private static bool IsHoldStep(string trigger) =>
         trigger is AnimatorTriggers.GRABCOMBOGRAB or AnimatorTriggers.GRABCOMBOHIT2 or AnimatorTriggers.GRABCOMBOHIT1;
@@ -138,6 +196,9 @@ internal sealed class GrabHold
     {
         private DamageObject? record;
         private int serial;
+
+        /// <summary>Still waiting on behalf of this record.</summary>
+        public bool Waits(DamageObject last) => Step == 1 && ReferenceEquals(record, last);
 
         protected override bool Next(out Wait wait)
         {

@@ -7,6 +7,12 @@ namespace Fightline.Game.Combat.Attacks;
 /// <summary>The magic kick: its start, and the animation hooks that pose its victim and put the camera rig's point back.</summary>
 internal sealed class MagicKick(PlayerCombat combat)
 {
+    // From the press to the animation's last event. A kick cut short before it (a pending step's
+    // Ready, a blow) never reaches that event, and its close-up, frozen stick, untouchable fighter
+    // and posed enemy would stay for good.
+    private bool running;
+    private EnemyAI? posed;
+
     /// <summary>The "MAGICKICK" press: the record plays (with root motion, and no grab timeout).</summary>
     public void Start()
     {
@@ -16,8 +22,59 @@ internal sealed class MagicKick(PlayerCombat combat)
             return;
         }
 
+        // A grab still holding its enemy lets go first, as every other move does: the kick starts
+        // no grab timeout, so nothing would ever release that hold.
+        combat.Check_For_Grab_Make_Idle_ENEMY();
         combat.State = UNITSTATE.MAGICKICK;
+        running = true;
+        posed = null;
         combat.doAttack(combat.MAGICKICK!, UNITSTATE.MAGICKICK, combat.MAGICKICK!.animTrigger);
+    }
+
+    /// <summary>The kick has been pressed and not yet finished or cut; its animation's events act only meanwhile.</summary>
+    public bool Running => running;
+
+    /// <summary>The animation's last event (<see cref="UnitAnimator.Reset_After_Magic_Kick"/>) undid the kick's freezes.</summary>
+    public void Finished()
+    {
+        running = false;
+        posed = null;
+    }
+
+    /// <summary>Every frame: a kick that left its state without its last event undoes what it froze.</summary>
+    public void Watch()
+    {
+        if (!running || combat.State == UNITSTATE.MAGICKICK)
+        {
+            return;
+        }
+
+        running = false;
+        combat.Disable_Cameras();
+        if (combat.MainCamera.Exists())
+        {
+            combat.MainCamera!.SetActive(true);
+        }
+
+        PlayerCombat.CatchTouches(combat.dEFEND_bTN, true);
+        PlayerCombat.CatchTouches(combat.Button_HIT, true);
+        if (combat.playerState?.Player_Animator is { } model)
+        {
+            model.ApplyRootMotion = false;
+        }
+
+        combat.ingame_gui_Script?.Make_Ui_Buttons_True();
+        combat.ReleaseJoystick();
+        combat.Can_Get_Hit = true;
+        if (posed is { isDead: false, enableAI: false } ai)
+        {
+            ai.enableAI = true;
+            ai.Allowed_Grab = true;
+            ai.enemyState = UNITSTATE.IDLE;
+            ai.animator?.SetAnimatorTrigger(AnimatorTriggers.Idle);
+        }
+
+        posed = null;
     }
 
     /// <summary>
@@ -45,13 +102,14 @@ internal sealed class MagicKick(PlayerCombat combat)
     public void PoseEnemy()
     {
         var ai = Scene.FindWithTag(Tags.Enemy)?.GetComponent<EnemyAI>();
-        if (ai is null || ai.isDead)
+        if (ai is null || ai.isDead || !running)
         {
             return;
         }
 
         ai.enableAI = false;
         ThrowHold.Forget(ai);
+        posed = ai;
         if (combat.playerState?.Pos_For_Enemy_Magic_Kick is { } spot && spot.Exists())
         {
             var p = spot.Transform.Position;
