@@ -248,7 +248,7 @@ public class UnitAnimator : Behaviour
     public void Enable_Cameras()
     {
         var combat = GetComponentInParent<PlayerCombat>();
-        if (combat is null || !combat.Magic.Running)
+        if (combat is null || combat.Magic.CutShort)
         {
             // A kick already cut short gets no close-up: nothing would take it away again.
             return;

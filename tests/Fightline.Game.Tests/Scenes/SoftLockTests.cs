@@ -1,6 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
 namespace Fightline.Game.Tests.Scenes;

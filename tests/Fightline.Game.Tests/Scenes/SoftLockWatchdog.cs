@@ -3,6 +3,7 @@ using Fightline.Game.Combat.Controls;
 using Fightline.Game.Enemies;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
 namespace Fightline.Game.Tests.Scenes;
 

@@ -14,6 +14,9 @@ internal sealed class GrabHold
 {
     private readonly PlayerCombat combat;
 
+    private const float UnheldGrace = 1f;
+    private float unheldSince = -1f;
+
     // Every attack step starts one and each waits two seconds, so a combo has several at once: kept in a pool.
     private readonly List<GrabTimeoutRun> timeouts = new(8);
 
@@ -112,17 +115,32 @@ internal sealed class GrabHold
     }
 
     /// <summary>
-    /// Every frame: a frozen stick or an untouchable fighter that no move holds any more is let go.
+    /// Every frame: a frozen stick that no move holds any more is let go, and the fighter is hittable again.
     /// A move cut short before the step that frees them (a punch in the middle of the grab chain's
     /// throw, a blow during the dash kick) would otherwise leave the fighter without control for good.
     /// </summary>
     public void Watch()
     {
         var frozen = combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { Stop_JoyStick_During_Grab: true };
-        if ((!frozen && combat.Can_Get_Hit) || HoldsSomething())
+        if (!frozen || HoldsSomething())
+        {
+            unheldSince = -1f;
+            return;
+        }
+
+        // A moment's grace: a move hands the freeze on to the next within a frame or two.
+        var now = combat.Time.Now;
+        if (unheldSince < 0f)
+        {
+            unheldSince = now;
+        }
+
+        if (now - unheldSince < UnheldGrace)
         {
             return;
         }
+
+        unheldSince = -1f;
 
         Log.Info("A move that froze the stick has ended without letting go; the stick and the fighter are free again.");
         combat.ingame_gui_Script?.Make_Ui_Buttons_True();

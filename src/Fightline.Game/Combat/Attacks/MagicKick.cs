@@ -11,6 +11,7 @@ internal sealed class MagicKick(PlayerCombat combat)
     // Ready, a blow) never reaches that event, and its close-up, frozen stick, untouchable fighter
     // and posed enemy would stay for good.
     private bool running;
+    private bool cutShort;
     private EnemyAI? posed;
 
     /// <summary>The "MAGICKICK" press: the record plays (with root motion, and no grab timeout).</summary>
@@ -27,12 +28,13 @@ internal sealed class MagicKick(PlayerCombat combat)
         combat.Check_For_Grab_Make_Idle_ENEMY();
         combat.State = UNITSTATE.MAGICKICK;
         running = true;
+        cutShort = false;
         posed = null;
         combat.doAttack(combat.MAGICKICK!, UNITSTATE.MAGICKICK, combat.MAGICKICK!.animTrigger);
     }
 
-    /// <summary>The kick has been pressed and not yet finished or cut; its animation's events act only meanwhile.</summary>
-    public bool Running => running;
+    /// <summary>The last kick was cut short: the rest of its animation's events must not freeze anything again.</summary>
+    public bool CutShort => cutShort;
 
     /// <summary>The animation's last event (<see cref="UnitAnimator.Reset_After_Magic_Kick"/>) undid the kick's freezes.</summary>
     public void Finished()
@@ -50,6 +52,7 @@ internal sealed class MagicKick(PlayerCombat combat)
         }
 
         running = false;
+        cutShort = true;
         combat.Disable_Cameras();
         if (combat.MainCamera.Exists())
         {
@@ -102,7 +105,7 @@ internal sealed class MagicKick(PlayerCombat combat)
     public void PoseEnemy()
     {
         var ai = Scene.FindWithTag(Tags.Enemy)?.GetComponent<EnemyAI>();
-        if (ai is null || ai.isDead || !running)
+        if (ai is null || ai.isDead || cutShort)
         {
             return;
         }
