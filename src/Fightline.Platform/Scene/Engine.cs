@@ -516,9 +516,42 @@ public sealed class Engine : IDisposable
 
         CommitRemovals();
         DelayedCalls.DropRemoved();
+        DropRemovedFromPools();
+
+        // An object gone with the scene has nothing left to remove later; waiting, it would hold what it points at.
+        timedRemovals.RemoveAll(static t => t.Target.Removed);
 
         // kept answers would hold the old scene alive until their tag is asked for again
         tagAnswers.Clear();
+    }
+
+    /// <summary>
+    /// Takes the copies a scene load removed out of the pools. Left in, each fight's pre-warmed copies
+    /// would sit on top of the last fight's and keep them (and their components) alive for good.
+    /// </summary>
+    private void DropRemovedFromPools()
+    {
+        foreach (var stack in parked.Values)
+        {
+            var removed = false;
+            foreach (var obj in stack)
+            {
+                removed |= obj.Removed;
+            }
+
+            if (!removed)
+            {
+                continue;
+            }
+
+            // The stack lists from the top down; push the sleeping copies back bottom first, so they wake in the same order.
+            var sleeping = stack.Where(static o => !o.Removed).ToArray();
+            stack.Clear();
+            for (var i = sleeping.Length - 1; i >= 0; i--)
+            {
+                stack.Push(sleeping[i]);
+            }
+        }
     }
 
     internal static void Guard(Behaviour b, string hook, Action<Behaviour> call)
