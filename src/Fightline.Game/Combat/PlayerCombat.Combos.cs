@@ -216,7 +216,7 @@ public partial class PlayerCombat
         var position = Transform.Position;
         foreach (var enemy in EnemyManager.activeEnemies)
         {
-            if (!enemy.Exists() || !isFacingTarget(enemy))
+            if (enemy is null || !enemy.Exists() || !isFacingTarget(enemy))
             {
                 continue;
             }
