@@ -113,7 +113,7 @@ public sealed class PlayerBot
 
     public bool Finished { get; private set; }
 
-    /// <summary>A calm place the bot stands at this frame (the menu's main or level page, a level's start panel), else null.</summary>
+    /// <summary>A calm place the bot stands at this frame (the menu's main or level page), else null.</summary>
     public string? CalmPlace { get; private set; }
 
     /// <summary>Why the run ended, in words.</summary>
@@ -462,8 +462,9 @@ public sealed class PlayerBot
         {
             if (engine.Time.TimeScale <= 0f && screen.Button(null, "Level Start Panel") is { } start)
             {
+                // No calm place for the heap: each try builds a street of its own size (1.5 to 4 MB of meshes),
+                // so readings here differ by what the try built, not by what was kept.
                 LetGoOfTheFight();
-                CalmPlace = $"level {game_data.Instance.level_no} start";
                 if (!Waiting())
                 {
                     Press(start); // the tap that starts the fight
@@ -528,6 +529,7 @@ public sealed class PlayerBot
         startedAt = null;
         resultsButton = null;
         player = null;
+        enemies.Clear(); // the last try's crowd went with its scene; held here, a soak would count it at the start panel
         nextMedic = nextPower = stillSince = stepOffUntil = 0f;
         tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
     }
