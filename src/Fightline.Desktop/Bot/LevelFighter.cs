@@ -135,6 +135,7 @@ public sealed class LevelFighter
         startedAt = null;
         resultsButton = null;
         player = null;
+        enemies.Clear(); // the last try's crowd went with its scene; held here, a soak would count it
         nextMedic = nextPower = stillSince = stepOffUntil = 0f;
         tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
     }
@@ -143,8 +144,9 @@ public sealed class LevelFighter
     {
         if (engine.Time.TimeScale <= 0f && screen.Button(null, "Level Start Panel") is { } start)
         {
+            // No calm place for the heap: each try builds a street of its own size (1.5 to 4 MB of meshes),
+            // so readings here differ by what the try built, not by what was kept.
             LetGo();
-            CalmPlace = $"level {entry.LevelInPlay} start";
             if (!presser.Waiting())
             {
                 presser.Press(start); // the tap that starts the fight

@@ -59,7 +59,7 @@ public sealed class PlayerBot
 
     public bool Finished { get; private set; }
 
-    /// <summary>A calm place the bot stands at this frame (the menu's main or level page, a level's start panel), else null.</summary>
+    /// <summary>A calm place the bot stands at this frame (the menu's main or level page), else null.</summary>
     public string? CalmPlace { get; private set; }
 
     /// <summary>Why the run ended, in words.</summary>

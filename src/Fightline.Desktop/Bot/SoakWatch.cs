@@ -6,8 +6,8 @@ namespace Fightline.Desktop.Bot;
 /// Watches a long run for the faults that hide in short ones: every error line of the log (an
 /// exception the engine's guards caught is one, with its stack), and a managed heap that keeps
 /// growing from level to level. The heap is read after a full collection at a calm place after
-/// each level (the menu, or the next level's start panel), and compared between readings at the
-/// same place, because a level's scene holds more than the menu's.
+/// each level (the menu), and compared between readings at the same place, because one scene
+/// holds more than another.
 /// </summary>
 public sealed class SoakWatch : ILogSink
 {
@@ -90,10 +90,10 @@ public sealed class SoakWatch : ILogSink
 
     /// <summary>
     /// The largest growth of the floor at any place read three times or more: the lowest of the
-    /// last third of its readings against the lowest of the first third. Single readings swing by
-    /// a level's worth when the level just left is still held as the menu shows; a leak lifts the
-    /// floor. With no place read three times, the last reading against the first; null with fewer
-    /// than two.
+    /// last third of its readings against the lowest of the first third. Single readings swing with
+    /// what is held for a while (the headless speakers' record of plays is trimmed by halves); a
+    /// leak lifts the floor. With no place read three times, the last reading against the first;
+    /// null with fewer than two.
     /// </summary>
     public double? Growth()
     {

@@ -77,6 +77,15 @@ public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>, IKnockDow
         }
     }
 
+    /// <summary>Removed with its object (the level left with it alive): the registry keeps its place, not the object.</summary>
+    public override void OnDestroy()
+    {
+        if (SceneObject.Removed)
+        {
+            EnemyManager.Forget(SceneObject);
+        }
+    }
+
     public override void LateUpdate() => OnLateUpdate();
 
     public override void FixedUpdate() => OnFixedUpdate();

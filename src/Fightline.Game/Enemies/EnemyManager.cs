@@ -12,20 +12,23 @@ public static class EnemyManager
         activeEnemies.Clear();
     });
 
-    /// <summary>Every registered enemy, in registration order.</summary>
-    public static readonly List<SceneObject> enemyList = [];
+    /// <summary>
+    /// Every registered enemy, in registration order. One removed without dying (its level left early) keeps
+    /// its place as an empty entry: it still counts for the depth spread, but holds nothing of its level.
+    /// </summary>
+    public static readonly List<SceneObject?> enemyList = [];
 
     public static readonly List<SceneObject> enemiesAttackingPlayer = [];
 
     /// <summary>The entries of <see cref="enemyList"/> that still exist and are active themselves.</summary>
-    public static readonly List<SceneObject> activeEnemies = [];
+    public static readonly List<SceneObject?> activeEnemies = [];
 
     public static void getActiveEnemies()
     {
         activeEnemies.Clear();
         foreach (var enemy in enemyList)
         {
-            if (enemy.Exists() && enemy.ActiveSelf)
+            if (enemy is not null && enemy.Exists() && enemy.ActiveSelf)
             {
                 activeEnemies.Add(enemy);
             }
@@ -89,6 +92,22 @@ public static class EnemyManager
         SetEnemyTactics();
     }
 
+    /// <summary>An enemy taken away without dying: its entries stay, emptied, so the lists let go of its scene.</summary>
+    public static void Forget(SceneObject enemy)
+    {
+        Empty(enemyList, enemy);
+        Empty(activeEnemies, enemy);
+
+        static void Empty(List<SceneObject?> list, SceneObject enemy)
+        {
+            var at = list.IndexOf(enemy);
+            if (at >= 0)
+            {
+                list[at] = null;
+            }
+        }
+    }
+
     public static void DisableAllEnemyAIs()
     {
         ThrowHold.Forget();
@@ -109,5 +128,5 @@ public static class EnemyManager
         enemyList.Clear();
     }
 
-    private static EnemyAI? AiOf(SceneObject enemy) => enemy.Exists() ? enemy.GetComponent<EnemyAI>() : null;
+    private static EnemyAI? AiOf(SceneObject? enemy) => enemy is not null && enemy.Exists() ? enemy.GetComponent<EnemyAI>() : null;
 }

@@ -47,6 +47,15 @@ public class AudioPlayer : Behaviour
         }
     }
 
+    // Gone, it counts as none anyway; let go of it so the scene it came from can leave with it.
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(GlobalAudioPlayer.audioPlayer, this))
+        {
+            GlobalAudioPlayer.audioPlayer = null;
+        }
+    }
+
     /// <summary>Plays one clip of every entry of this name on the player's own source.</summary>
     public void playSFX(string name)
     {

@@ -107,4 +107,33 @@ internal sealed class BlueprintPool(DelayedCalls delayedCalls)
             Rearm(children[i].SceneObject);
         }
     }
+
+    /// <summary>
+    /// Takes the copies a scene load removed out of the pools. Left in, each fight's pre-warmed copies
+    /// would sit on top of the last fight's and keep them (and their components) alive for good.
+    /// </summary>
+    public void DropRemoved()
+    {
+        foreach (var stack in parked.Values)
+        {
+            var removed = false;
+            foreach (var obj in stack)
+            {
+                removed |= obj.Removed;
+            }
+
+            if (!removed)
+            {
+                continue;
+            }
+
+            // The stack lists from the top down; push the sleeping copies back bottom first, so they wake in the same order.
+            var sleeping = stack.Where(static o => !o.Removed).ToArray();
+            stack.Clear();
+            for (var i = sleeping.Length - 1; i >= 0; i--)
+            {
+                stack.Push(sleeping[i]);
+            }
+        }
+    }
 }

@@ -340,6 +340,10 @@ public sealed class Engine : IDisposable
     {
         removals.RemoveSceneObjects();
         DelayedCalls.DropRemoved();
+        pool.DropRemoved();
+        removals.DropRemovedTargets();
+
+        // kept answers would hold the old scene alive until their tag is asked for again
         queries.ForgetAnswers();
     }
 

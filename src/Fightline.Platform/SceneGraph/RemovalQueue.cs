@@ -41,6 +41,9 @@ internal sealed class RemovalQueue(Engine engine, List<SceneObject> objects, Mod
         }
     }
 
+    /// <summary>An object gone with the scene has nothing left to remove later; waiting, it would hold what it points at.</summary>
+    public void DropRemovedTargets() => timedRemovals.RemoveAll(static t => t.Target.Removed);
+
     /// <summary>Marks every root object that does not survive scene loads, then commits.</summary>
     public void RemoveSceneObjects()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Fightline.Formats.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -27,6 +28,9 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
     // the unmanaged part of an empty Jitter world
     private const long UnmanagedBytes = 2 * 1024 * 1024;
 
+    // Jitter's list of the proxies its broad phase moved in the last step (internal to Jitter 2.13).
+    private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", BindingFlags.Instance | BindingFlags.NonPublic);
+
     private readonly World world;
     private readonly uint[] collidesWith = new uint[32];
     private readonly BodyRegistry registry;
@@ -36,6 +40,7 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
     private bool stepping;
     private bool disposed;
     private long syncedAtMoves = -1;
+    private int loadsSeen;
 
     public PhysicsWorld()
     {
@@ -223,6 +228,18 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
         }
     }
 
+    /// <summary>After removals and scene loads: lets go of what would keep a loaded-away scene alive.</summary>
+    public override void EndFrame()
+    {
+        // the last query's answer is copied out at once
+        queries.Found.Clear();
+        if (Engine.Scenes.LoadCount != loadsSeen)
+        {
+            loadsSeen = Engine.Scenes.LoadCount;
+            ForgetMovedProxies();
+        }
+    }
+
     public void Dispose()
     {
         Dispose(true);
@@ -363,6 +380,30 @@ public sealed class PhysicsWorld : EngineModule, IDisposable
         results.Clear();
         results.AddRange(queries.Found);
         return count;
+    }
+
+    /// <summary>
+    /// Jitter keeps the proxies its broad phase moved in the last step and frees the slots a quieter step leaves
+    /// over one per step; with time stopped after a scene load (a level's start panel) they would hold the last
+    /// scene's colliders, and through them the scene. Every step refills the list from empty, so emptying it
+    /// between steps changes nothing a step does. A Jitter without these fields is left alone.
+    /// </summary>
+    private void ForgetMovedProxies()
+    {
+        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic;
+        if (disposed || MovedProxies?.GetValue(world.DynamicTree) is not { } moved)
+        {
+            return;
+        }
+
+        var type = moved.GetType();
+        if (type.GetField("array", Instance) is { } array && type.GetField("counter", Instance) is { } counter && type.GetField("nullOut", Instance) is { } nullOut
+            && array.GetValue(moved) is Array slots && counter.FieldType == typeof(int) && nullOut.FieldType == typeof(int))
+        {
+            Array.Clear(slots);
+            counter.SetValue(moved, 0);
+            nullOut.SetValue(moved, 0);
+        }
     }
 
     private void Dispose(bool disposing)

@@ -76,6 +76,28 @@ public class EnemyManagerTests
         Assert.Equal(ENEMYTACTIC.ENGAGE, enemies[1].AI.enemyTactic);
     }
 
+    /// <summary>A level left early takes its enemies away alive: the registry keeps their places for the depth spread, not the objects.</summary>
+    [Fact]
+    public void An_enemy_taken_away_without_dying_keeps_its_place_in_the_registry_but_the_registry_lets_go_of_it()
+    {
+        using var host = new HeadlessHost();
+        var enemies = Five();
+        host.Step(5);
+        EnemyManager.SetEnemyTactics();
+
+        Component.Destroy(enemies[2].Enemy);
+        host.Step();
+
+        Assert.Equal(5, EnemyManager.enemyList.Count);
+        Assert.DoesNotContain(enemies[2].Enemy, EnemyManager.enemyList);
+        Assert.DoesNotContain(enemies[2].Enemy, EnemyManager.activeEnemies);
+        var sixth = new EnemyFixture(new Vector3(12f, 0f, 0f), name: "enemy 5");
+        Assert.Equal(5f, sixth.AI.ZSpread); // registered sixth, as when the removed one was still listed
+
+        EnemyManager.SetEnemyTactics();
+        Assert.Equal([ENEMYTACTIC.ENGAGE, ENEMYTACTIC.ENGAGE, ENEMYTACTIC.ENGAGE, ENEMYTACTIC.KEEPMEDIUMDISTANCE], new[] { 0, 1, 3, 4 }.Select(i => enemies[i].AI.enemyTactic));
+    }
+
     [Fact]
     public void Inactive_enemies_are_skipped_and_the_players_death_switches_the_rest_off_and_empties_the_registry()
     {

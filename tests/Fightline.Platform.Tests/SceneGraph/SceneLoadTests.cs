@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
@@ -99,6 +100,65 @@ public class SceneLoadTests
         Assert.True(j.IndexOf("level.OnDisable") < j.IndexOf("level.OnDestroy"));
     }
 
+    /// <summary>
+    /// A fight scene fills a pool as it starts and sends an object off with a long delay, as the game's
+    /// fights do. Fought five times and then left for the menu, none of what those fights built may stay
+    /// reachable: not the pooled copies of earlier fights under the newer ones, not the one waiting out its delay.
+    /// </summary>
+    [Fact]
+    public void What_a_scene_load_takes_away_is_let_go_even_when_pooled_or_waiting_for_a_delayed_removal()
+    {
+        using var host = new HeadlessHost(c =>
+        {
+            c.AddBlueprint("spark", root => root.AddComponent<OnUpdate>()).Pooled = true;
+            c.AddScene("fight", _ => new SceneObject("stage").AddComponent<Stage>());
+            c.AddScene("menu", _ => new SceneObject("menu-root"));
+        });
+        var built = new List<WeakReference>();
+        for (var fight = 0; fight < 5; fight++)
+        {
+            host.LoadScene("fight");
+            host.Step();
+            Note(host.Engine, built);
+            Assert.Equal(Stage.Sparks, host.Engine.Objects.Count(o => o.Name == "spark"));
+        }
+
+        host.LoadScene("menu");
+        host.Step();
+
+        Assert.Equal(5 * (Stage.Sparks + 3), built.Count); // stage, plane, its wing and the sparks of each fight
+        Assert.Empty(StillReachable(built, host.Engine));
+        Assert.True(host.Engine.Instantiate(host.Content.GetBlueprint("spark")!)!.Exists()); // the pool starts afresh
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Note(Engine engine, List<WeakReference> into)
+    {
+        foreach (var o in engine.Objects)
+        {
+            into.Add(new WeakReference(o));
+        }
+    }
+
+    /// <summary>The noted objects a full collection left alive that are not in the scene any more.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<string> StillReachable(List<WeakReference> noted, Engine engine)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var held = new List<string>();
+        foreach (var w in noted)
+        {
+            if (w.Target is SceneObject o && !engine.Objects.Contains(o))
+            {
+                held.Add(o.Name);
+            }
+        }
+
+        return held;
+    }
+
     [Fact]
     public void Missing_scenes_and_blueprints_give_nothing()
     {
@@ -109,5 +169,20 @@ public class SceneLoadTests
         Assert.Null(host.Content.GetBlueprint("nothing"));
         Assert.Null(Component.Instantiate(host.Content.GetBlueprint("nothing")));
         Assert.Null(host.Content.Load<string>("nothing"));
+    }
+
+    /// <summary>A fight's start: its effect pool filled, and a plane sent off to leave a minute later.</summary>
+    private sealed class Stage : Behaviour
+    {
+        public const int Sparks = 4;
+
+        public override void Start()
+        {
+            Engine.Prewarm(Engine.Content.GetBlueprint("spark")!, Sparks);
+            var plane = new SceneObject("plane");
+            new SceneObject("wing").Transform.SetParent(plane.Transform);
+            plane.AddComponent<OnUpdate>().Action = () => _ = SceneObject; // it points back at the stage
+            Destroy(plane, 60f);
+        }
     }
 }

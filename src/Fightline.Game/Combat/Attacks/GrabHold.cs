@@ -3,6 +3,7 @@ using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
 namespace Fightline.Game.Combat.Attacks;
 

@@ -63,7 +63,7 @@ internal sealed class HitCheck
         var position = combat.Transform.Position;
         foreach (var enemy in EnemyManager.activeEnemies)
         {
-            if (!enemy.Exists() || !combat.isFacingTarget(enemy))
+            if (enemy is null || !enemy.Exists() || !combat.isFacingTarget(enemy))
             {
                 continue;
             }

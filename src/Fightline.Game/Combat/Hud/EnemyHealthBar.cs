@@ -177,6 +177,9 @@ public class EnemyHealthBar : Behaviour
             Placed.Add(r);
             b.LayoutShift = up * ((natural - r.Y) / b.pixelsPerMetre);
         }
+
+        // Scratch for this frame only: kept, the last fight's bars would hold its whole scene alive in the menu.
+        Order.Clear();
     }
 
     private static bool Covers(Rect r, float gap, out Rect other)
