@@ -119,11 +119,11 @@ public static partial class MenuScreens
         internal MenuLink Link { get; init; } = new();
     }
 
-    public static Built Build()
+    public static Built Build(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         // Hidden panels must never wake while they are put together.
         Built? built = null;
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll());
         return built!;
     }

@@ -35,7 +35,7 @@ public class read_date : Behaviour
     /// <summary>Outside a development build a disabled reader stops listening.</summary>
     public override void OnDisable()
     {
-        if (!DevelopmentBuild.IsOn && config is not null)
+        if (!DevelopmentBuild.For(Engine) && config is not null)
         {
             config.FetchCompleted -= onFetched;
         }
@@ -52,7 +52,7 @@ public class read_date : Behaviour
             MyAdSettingValue = 2;
         }
 
-        if (DevelopmentBuild.IsOn)
+        if (DevelopmentBuild.For(Engine))
         {
             MyAdSettingValue = 2;
         }
