@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Game.Tests;
 
+[Collection(nameof(ArchitectureTests))]
 public class ArchitectureTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Imaging;
 
+[Collection(nameof(HouseAdArtTests))]
 public class HouseAdArtTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Logging;
 
+[Collection(nameof(FileLogSinkTests))]
 public sealed class FileLogSinkTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fightline-tests", Guid.NewGuid().ToString("N"));

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Services;
 
+[Collection(nameof(HouseAdFeedTests))]
 public sealed class HouseAdFeedTests
 {
     private static readonly Uri Service = new("http://127.0.0.1:5077/");
