@@ -4,7 +4,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>Opens level 1 in the real window, lets the demo fight a while, and checks the level is drawn.</summary>
-[Collection(nameof(LevelScreenshotTests))]
+[Collection(VirtualScreen.Name)]
 public class LevelScreenshotTests
 {
     [Fact]

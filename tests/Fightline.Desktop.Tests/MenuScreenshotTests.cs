@@ -5,7 +5,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>The start of the game in the real window: the first scene with its question, and the menu opened directly.</summary>
-[Collection(nameof(MenuScreenshotTests))]
+[Collection(VirtualScreen.Name)]
 public class MenuScreenshotTests
 {
     /// <summary>Counts pixels of the interface's gold (title, frames, bars) inside a band of rows.</summary>
