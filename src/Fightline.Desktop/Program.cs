@@ -97,6 +97,7 @@ public static class Program
         // A replay starts from the saves it recorded, in memory: it never changes the player's own.
         var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
         Engine.Current = engine;
+        Fightline.Game.Ads.DevelopmentBuild.Set(engine, BuildConfiguration.IsDebug);
         // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
         new Fightline.Content.Entry.GameEntry(engine).MendSavedValues();
         RunTape? tape = null;
@@ -114,16 +115,17 @@ public static class Program
         var content = Task.Run(() => GameContent.Register(engine.Content));
         try
         {
-            Fightline.Game.Combat.Controls.DesktopControls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.Combat.Controls.ControlBindings.Parse(replay.ControlsText, out _);
+            var controls = Fightline.Game.Combat.Controls.DesktopControlsModule.Of(engine);
+            controls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.Combat.Controls.ControlBindings.Parse(replay.ControlsText, out _);
             if (replay is null)
             {
                 // A replay's changes to the controls stay in memory, like its saves.
-                Fightline.Game.Combat.Controls.DesktopControls.Store = new ControlsFileStore(folder);
+                controls.Store = new ControlsFileStore(folder);
             }
 
             if (options.Record is { } recordFile)
             {
-                tape = RunTape.Record(recordFile, engine, options, Fightline.Game.Combat.Controls.DesktopControls.Bindings, out var unwritable);
+                tape = RunTape.Record(recordFile, engine, options, controls.Bindings, out var unwritable);
                 if (tape is null)
                 {
                     Console.Error.WriteLine("fightline: " + PrintableText.Of(unwritable, 400));

@@ -2,6 +2,7 @@ using Xunit;
 
 namespace Fightline.Desktop.Tests;
 
+[Collection(nameof(BotOptionsTests))]
 public class BotOptionsTests
 {
     [Theory]

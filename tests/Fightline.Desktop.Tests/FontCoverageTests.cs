@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Desktop.Tests;
 
+[Collection(nameof(FontCoverageTests))]
 public class FontCoverageTests
 {
     [Theory]

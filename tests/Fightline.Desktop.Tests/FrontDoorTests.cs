@@ -7,6 +7,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>Starting the real executable the ways a player gets wrong: it must say what is wrong and exit, never crash.</summary>
+[Collection(nameof(FrontDoorTests))]
 public sealed class FrontDoorTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fightline-front-" + Guid.NewGuid().ToString("N"));

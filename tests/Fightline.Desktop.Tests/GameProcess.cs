@@ -23,6 +23,20 @@ public static class GameProcess
     /// <summary>Runs the game with some environment variables set (or removed, for a null value); a null data folder passes none.</summary>
     public static (int Code, string Output) RunWith(IReadOnlyDictionary<string, string?>? environment, string? dataDir, bool useDisplay, params string[] args)
     {
+        var (code, output) = RunOnce(environment, dataDir, useDisplay, args);
+
+        // On a busy machine a fresh virtual screen now and then refuses the game before it draws
+        // anything; that says nothing about the game, so it gets one more screen.
+        if (useDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && code != 0 && output.Contains("Failed to open display", StringComparison.Ordinal))
+        {
+            (code, output) = RunOnce(environment, dataDir, useDisplay, args);
+        }
+
+        return (code, output);
+    }
+
+    private static (int Code, string Output) RunOnce(IReadOnlyDictionary<string, string?>? environment, string? dataDir, bool useDisplay, string[] args)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "fightline.dll");
         var info = useDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo("xvfb-run", ["-a", "-n", FreeDisplayGuess(), "-s", "-screen 0 1280x720x24 -nolisten tcp", "dotnet", game])

@@ -4,6 +4,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>Opens level 1 in the real window, lets the demo fight a while, and checks the level is drawn.</summary>
+[Collection(VirtualScreen.Name)]
 public class LevelScreenshotTests
 {
     [Fact]

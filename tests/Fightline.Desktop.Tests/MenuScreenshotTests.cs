@@ -5,6 +5,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>The start of the game in the real window: the first scene with its question, and the menu opened directly.</summary>
+[Collection(VirtualScreen.Name)]
 public class MenuScreenshotTests
 {
     /// <summary>Counts pixels of the interface's gold (title, frames, bars) inside a band of rows.</summary>
@@ -50,11 +51,7 @@ public class MenuScreenshotTests
 
             // Opened straight into the menu, the first-run values are stored as the first scene would have.
             using var store = PreferenceStore.OpenInFolder(folder);
-#if DEBUG
-            const int firstSceneCoins = 20; // the first scene of a development build starts richer
-#else
-            const int firstSceneCoins = 10;
-#endif
+            var firstSceneCoins = BuildConfiguration.IsDebug ? 20 : 10; // a debug build is a development build: it starts richer
             Assert.Equal(scene.Length == 0 ? firstSceneCoins : 10, store.GetInt("total_coins"));
             Assert.Equal(1, store.GetInt("weapons_unlocked_1"));
         }

@@ -3,6 +3,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>Random command lines: parsing never throws, and one that is refused says why in one plain line.</summary>
+[Collection(nameof(OptionsFuzzTests))]
 public class OptionsFuzzTests
 {
     private const int Cases = 2000;

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Desktop.Tests;
 
+[Collection(nameof(OptionsTests))]
 public class OptionsTests
 {
     [Fact]

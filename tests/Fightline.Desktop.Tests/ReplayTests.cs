@@ -192,7 +192,7 @@ public sealed partial class ReplayTests : IDisposable
     {
         using var host = new HeadlessHost(GameContent.Register, seed: 4242);
         var options = Options.Parse(args, out var problem) ?? throw new InvalidOperationException(problem);
-        DesktopControls.Bindings = ControlBindings.Defaults;
+        DesktopControlsModule.Of(host.Engine).Bindings = ControlBindings.Defaults;
         var keys = new ScriptedInputBackend().SetScreenSize(1280, 720);
         script(keys);
         var output = new StringWriter();
@@ -200,7 +200,7 @@ public sealed partial class ReplayTests : IDisposable
         Console.SetOut(output);
         try
         {
-            using var tape = RunTape.Record(file, host.Engine, options, DesktopControls.Bindings, out problem) ?? throw new InvalidOperationException(problem);
+            using var tape = RunTape.Record(file, host.Engine, options, DesktopControlsModule.Of(host.Engine).Bindings, out problem) ?? throw new InvalidOperationException(problem);
             Assert.Equal(0, Program.RunHeadless(host.Engine, options, tape, keys));
         }
         finally
@@ -217,7 +217,7 @@ public sealed partial class ReplayTests : IDisposable
         using var host = new HeadlessHost(GameContent.Register, seed: recording.Seed);
         host.Engine.Store.Dispose();
         host.Engine.Store = recording.StartStore();
-        DesktopControls.Bindings = ControlBindings.Parse(recording.ControlsText, out _);
+        DesktopControlsModule.Of(host.Engine).Bindings = ControlBindings.Parse(recording.ControlsText, out _);
         var options = Options.Parse(["--replay", file, "--headless"], out _)!.ForReplay(recording, out var problem) ?? throw new InvalidOperationException(problem);
         var output = new StringWriter();
         var console = Console.Out;

@@ -5,6 +5,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>Starts the real game under a virtual X screen and checks the showroom is really drawn.</summary>
+[Collection(VirtualScreen.Name)]
 public class ShowroomScreenshotTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Xunit;
 namespace Fightline.Desktop.Tests;
 
 /// <summary>The 3D view drawn smaller on a large window and stretched over it.</summary>
+[Collection(VirtualScreen.Name)]
 public class WorldTargetTests
 {
     [Theory]

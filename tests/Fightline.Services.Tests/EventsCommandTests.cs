@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Fightline.Services.Tests;
 
+[Collection(nameof(EventsCommandTests))]
 public sealed class EventsCommandTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "fightline-tests", Guid.NewGuid().ToString("N"));

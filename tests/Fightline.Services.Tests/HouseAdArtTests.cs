@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Services.Tests;
 
+[Collection(nameof(HouseAdArtTests))]
 public class HouseAdArtTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Fightline.Services.Tests;
 
+[Collection(nameof(HouseAdFeedTests))]
 public sealed class HouseAdFeedTests
 {
     private static readonly Uri Service = new("http://127.0.0.1:5077/");

@@ -124,8 +124,6 @@ public static class Looks
         }
     }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, int[]> Spawned = [];
-
     /// <summary>
     /// The look of the next enemy of a kind in this host. Each spawn steps every part of the outfit
     /// on by one from a start drawn from the host's seed, so enemies of a kind that come one after
@@ -134,7 +132,7 @@ public static class Looks
     public static int NextLook(Engine engine, int kind)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var counts = Spawned.GetValue(engine, static _ => new int[16]);
+        var counts = engine.Module<SpawnedLooks>().Counts;
         var k = kind >= 0 && kind < counts.Length ? counts[kind]++ : 0;
         var start = Mix(engine.Seed, kind);
         var shirt = (int)((start + (ulong)k) % 4);

@@ -1,14 +1,15 @@
+using System.Collections.Concurrent;
 using Fightline.Content.Fighters;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-
 namespace Fightline.Content.Art;
 
 /// <summary>Pictures drawn in code: discs, rings, solid swatches and fighter portraits.</summary>
 public static class Sprites
 {
-    private static readonly Dictionary<Color, Sprite> Solids = [];
+    // One swatch per colour for the whole run; content is built on more than one thread.
+    private static readonly ConcurrentDictionary<Color, Sprite> Solids = new();
 
     /// <summary>A soft-edged white disc, tinted by the image's colour.</summary>
     public static Sprite Disc { get; } = Round("disc", 128, 0f, 1f);
@@ -16,24 +17,19 @@ public static class Sprites
     /// <summary>A white ring for the stick's outer circle.</summary>
     public static Sprite Ring { get; } = Round("ring", 128, 0.78f, 1f);
 
-    public static Sprite Solid(Color color)
+    public static Sprite Solid(Color color) => Solids.GetOrAdd(color, static c =>
     {
-        if (!Solids.TryGetValue(color, out var s))
+        var s = new Sprite("solid " + c, 4, 4, new byte[4 * 4 * 4]);
+        for (var y = 0; y < 4; y++)
         {
-            s = new Sprite("solid " + color, 4, 4, new byte[4 * 4 * 4]);
-            for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++)
             {
-                for (var x = 0; x < 4; x++)
-                {
-                    s.SetPixel(x, y, color);
-                }
+                s.SetPixel(x, y, c);
             }
-
-            Solids[color] = s;
         }
 
         return s;
-    }
+    });
 
     /// <summary>A head-and-shoulders badge in the fighter's colours.</summary>
     public static Sprite Portrait(FighterKit kit)

@@ -90,13 +90,13 @@ public static class EnemyBlueprints
         var health = root.AddComponent<HealthSystem>();
         health.MaxHp = health.CurrentHp = kit.MaxHealth;
 
-        var content = Engine.Current?.Content;
+        var content = root.Engine.Content;
         var model = kit.AddModel(root);
         var bridge = model.AddComponent<UnitAnimator>();
-        bridge.DustEffectJump = content?.GetBlueprint(Effects.JumpDust);
-        bridge.DustEffectLand = content?.GetBlueprint(Effects.LandDust);
-        bridge.HitEffect = content?.GetBlueprint(Effects.HitRed);
-        bridge.DefendEffect = content?.GetBlueprint(Effects.Defend);
+        bridge.DustEffectJump = content.GetBlueprint(Effects.JumpDust);
+        bridge.DustEffectLand = content.GetBlueprint(Effects.LandDust);
+        bridge.HitEffect = content.GetBlueprint(Effects.HitRed);
+        bridge.DefendEffect = content.GetBlueprint(Effects.Defend);
 
         // Where the player's power dash ends: a running kick's reach in front of this enemy.
         var dashPoint = new SceneObject("Pos For Running Kick");
@@ -169,7 +169,7 @@ public static class EnemyBlueprints
         r.Mesh = mesh;
         r.Color = color;
         var w = weapon();
-        w.playerHandPrefab = Engine.Current?.Content.GetBlueprint(handModel);
+        w.playerHandPrefab = root.Engine.Content.GetBlueprint(handModel);
         var pickup = item.AddComponent<WeaponPickup>();
         pickup.weapon = w;
         pickup.ANim_Trigger = EnemyWeapons.PickupTrigger;

@@ -78,12 +78,12 @@ public static class FighterBlueprints
         state.move_Position = Anchor(model, "Move Position", 1.2f);
         state.Pos_For_Enemy_Magic_Kick = Anchor(model, "Pos For Enemy Magic Kick", 2.1f);
         combat.Knee_Point = Anchor(model, "Knee Point", 0.8f, kit.Rig.Height * 0.58f);
-        var content = Engine.Current?.Content;
+        var content = root.Engine.Content;
         var bridge = model.AddComponent<UnitAnimator>();
-        bridge.DustEffectJump = content?.GetBlueprint(Effects.JumpDust);
-        bridge.DustEffectLand = content?.GetBlueprint(Effects.LandDust);
-        bridge.HitEffect = content?.GetBlueprint(Effects.PlayerHit);
-        bridge.DefendEffect = content?.GetBlueprint(Effects.Defend);
+        bridge.DustEffectJump = content.GetBlueprint(Effects.JumpDust);
+        bridge.DustEffectLand = content.GetBlueprint(Effects.LandDust);
+        bridge.HitEffect = content.GetBlueprint(Effects.PlayerHit);
+        bridge.DefendEffect = content.GetBlueprint(Effects.Defend);
     }
 
     private static SceneObject Anchor(SceneObject model, string name, float ahead, float height = 0f)

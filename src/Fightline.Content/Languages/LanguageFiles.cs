@@ -6,7 +6,7 @@ namespace Fightline.Content.Languages;
 public static class LanguageFiles
 {
     /// <summary>File names by language number; number 0 (no language chosen) has no file.</summary>
-    public static readonly string?[] Names =
+    public static IReadOnlyList<string?> Names { get; } =
     [
         null,
         "English.xml",
@@ -25,7 +25,7 @@ public static class LanguageFiles
     /// <summary>A fresh list for a manager's <c>languageFiles</c>: position n serves language n.</summary>
     public static List<LanguageFile?> All()
     {
-        var files = new List<LanguageFile?>(Names.Length);
+        var files = new List<LanguageFile?>(Names.Count);
         foreach (var name in Names)
         {
             files.Add(name is null ? null : Shipped(name));

@@ -27,7 +27,7 @@ public static class Environments
     public const string TrainingStreet = "Training Street";
 
     /// <summary>The environment blueprints in level order: levels 1–3 take entries 1–3, level 21 the last.</summary>
-    public static string[] Names { get; } =
+    public static IReadOnlyList<string> Names { get; } =
     [
         "Street Market",
         "Street Day",
@@ -53,7 +53,7 @@ public static class Environments
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        for (var i = 0; i < Names.Length; i++)
+        for (var i = 0; i < Names.Count; i++)
         {
             var style = Styles[i];
             var seed = 101 + (i * 17);

@@ -18,7 +18,7 @@ public static class StreetViewer
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
-        for (var i = 0; i < Environments.Names.Length; i++)
+        for (var i = 0; i < Environments.Names.Count; i++)
         {
             var name = Environments.Names[i];
             library.AddScene(Prefix + i, engine => Build(engine, name, 3f));

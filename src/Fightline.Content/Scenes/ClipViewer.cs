@@ -26,10 +26,10 @@ public static class ClipViewer
 
     public static void Register(ContentLibrary library)
     {
-        library.AddScene(Name, _ => HitSheet(FighterKits.For(1), 0));
-        library.AddScene(Name + "-effects", _ =>
+        library.AddScene(Name, engine => HitSheet(engine, FighterKits.For(1), 0));
+        library.AddScene(Name + "-effects", engine =>
         {
-            Stage(new Vector3(-3.75f, 1.5f, 7f), new Vector3(-3.75f, 0.9f, 0f));
+            Stage(engine, new Vector3(-3.75f, 1.5f, 7f), new Vector3(-3.75f, 0.9f, 0f));
             new SceneObject("Effects").AddComponent<EffectParade>();
             Title("JumpDust   LandDust   PlayerHitEffect   DefendEffect   hit-white-1   hit-red-1");
         });
@@ -39,21 +39,21 @@ public static class ClipViewer
             for (var page = 0; page * PageSize < kit.Moves.Count; page++)
             {
                 var p = page;
-                library.AddScene(Name + "-" + number + "-hits" + (page + 1), _ => HitSheet(FighterKits.For(number), p));
+                library.AddScene(Name + "-" + number + "-hits" + (page + 1), engine => HitSheet(engine, FighterKits.For(number), p));
             }
 
             foreach (var state in kit.Controller.States)
             {
                 var stateName = state.Name;
-                library.AddScene(Name + "-" + number + "-" + stateName.Replace(' ', '_'), _ => Strip(FighterKits.For(number), stateName));
+                library.AddScene(Name + "-" + number + "-" + stateName.Replace(' ', '_'), engine => Strip(engine, FighterKits.For(number), stateName));
             }
         }
     }
 
-    private static void HitSheet(FighterKit kit, int page)
+    private static void HitSheet(Engine engine, FighterKit kit, int page)
     {
         var moves = kit.Moves;
-        Stage(new Vector3(-3.75f, 1.5f, 8.5f), new Vector3(-3.75f, 0.9f, 0f));
+        Stage(engine, new Vector3(-3.75f, 1.5f, 8.5f), new Vector3(-3.75f, 0.9f, 0f));
         var text = kit.Name + " at the hit frame:\n";
         for (var i = page * PageSize; i < Math.Min(moves.Count, (page + 1) * PageSize); i++)
         {
@@ -65,10 +65,10 @@ public static class ClipViewer
         Title(text);
     }
 
-    private static void Strip(FighterKit kit, string stateName)
+    private static void Strip(Engine engine, FighterKit kit, string stateName)
     {
         var clip = kit.Controller.States.First(s => s.Name == stateName).Clip;
-        Stage(new Vector3(-4.5f, 1.6f, 9f), new Vector3(-4.5f, 0.9f, 0f));
+        Stage(engine, new Vector3(-4.5f, 1.6f, 9f), new Vector3(-4.5f, 0.9f, 0f));
         var text = string.Create(CultureInfo.InvariantCulture, $"{kit.Name}: {stateName} ({clip.Length:0.00} s)\n");
         for (var i = 0; i < StripTimes.Length; i++)
         {
@@ -97,9 +97,8 @@ public static class ClipViewer
         return StrikeClips.HitAt;
     }
 
-    private static void Stage(Vector3 eye, Vector3 target)
+    private static void Stage(Engine engine, Vector3 eye, Vector3 target)
     {
-        var engine = Engine.Current!;
         StreetBuilder.Light(StreetStyle.Day, engine);
         StreetBuilder.Build(StreetStyle.Day, -30f, 40f, maxHeight: 9f);
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };

@@ -86,7 +86,7 @@ public static class FirstScene
         camera.Transform.Position = new Vector3(0f, 2.6f, 9f);
         camera.Transform.Rotation = MathUtil.LookRotation(new Vector3(0f, 2.2f, -4f) - camera.Transform.Position);
 
-        var screens = FirstSceneScreens.Build(MainMenuScene.PrivacyLink);
+        var screens = FirstSceneScreens.Build(engine, MainMenuScene.PrivacyLink);
         var controller = new SceneObject("First Scene").AddComponent<preloadingscene>();
         controller.can_show_direct_rate_us = AsksForRating;
         controller.doNotIncreaseCoins = true;

@@ -54,7 +54,7 @@ public static class LevelScene
         items.AddComponent<store_item_controller>();
         gui.store_controller = items.GetComponent<store_item_controller>();
 
-        var screens = LevelScreens.Build(stage.Hud, game_data.Instance.level_no);
+        var screens = LevelScreens.Build(engine, stage.Hud, game_data.Instance.level_no);
         stage.Bookkeeping.fade_image = screens.Fader;
         var vocals = Vocals(fighter);
 

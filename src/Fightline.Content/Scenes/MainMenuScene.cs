@@ -57,7 +57,7 @@ public static class MainMenuScene
         var music = Music();
         new SceneObject("Share").AddComponent<Share>().share_link = RateLink;
 
-        var screens = MenuScreens.Build();
+        var screens = MenuScreens.Build(engine);
         var menu = new SceneObject("Main Menu").AddComponent<main_menu_1>();
         menu.ads_obj = ads;
         menu.rate_link = RateLink;
@@ -90,7 +90,7 @@ public static class MainMenuScene
         MenuViews.Apply(dusk, engine.Module<RenderWorld>().Environment);
         (views.stage, views.streetLook, views.showroomLook) = (showroom, dusk, lit);
 
-        var shops = ShopScreens.Build(new UiNode(screens.ShopLayer), new ShopScreens.Links
+        var shops = ShopScreens.Build(engine, new UiNode(screens.ShopLayer), new ShopScreens.Links
         {
             Stage = showroom,
             LevelSelectionPanel = screens.LevelPanel,

@@ -95,7 +95,7 @@ public sealed class PracticeOverlay : Behaviour
         targetCount = 0;
         if (visible)
         {
-            HitBoxProbe.Checked += onChecked;
+            Engine.Module<HitBoxProbe>().Checked += onChecked;
             FindPlayer();
 
             // An attack already under way is not measured: its start was not seen.
@@ -105,7 +105,7 @@ public sealed class PracticeOverlay : Behaviour
         }
         else
         {
-            HitBoxProbe.Checked -= onChecked;
+            Engine.Module<HitBoxProbe>().Checked -= onChecked;
             Engine.GetModule<DebugDraw>()?.Clear();
         }
     }

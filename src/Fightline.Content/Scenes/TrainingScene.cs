@@ -100,7 +100,7 @@ public static class TrainingScene
         Guard(figure.RestPose);
         var target = dummy.AddComponent<TrainingDummy>();
         target.body = figureObject.Transform;
-        target.hitEffect = Engine.Current?.Content.GetBlueprint(Effects.HitWhite);
+        target.hitEffect = dummy.Engine.Content.GetBlueprint(Effects.HitWhite);
     }
 
     private static void Guard(Pose pose)

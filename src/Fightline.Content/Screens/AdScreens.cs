@@ -129,10 +129,10 @@ public static class AdScreens
         return offer;
     }
 
-    private static Picture? atlas;
+    private static readonly Lazy<Picture> atlas = new(HouseAdCatalog.Atlas);
 
     /// <summary>The built-in icon atlas, drawn once per run.</summary>
-    private static Picture Atlas => atlas ??= HouseAdCatalog.Atlas();
+    private static Picture Atlas => atlas.Value;
 
     private static custom_banner_timer HouseBanner(UiNode canvas)
     {

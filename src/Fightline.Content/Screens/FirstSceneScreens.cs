@@ -38,10 +38,10 @@ public static class FirstSceneScreens
         Image Bar,
         fake_loading Loader);
 
-    public static Built Build(string privacyAddress)
+    public static Built Build(Engine engine, string privacyAddress)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         Built? built = null;
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll(privacyAddress));
         return built!;
     }
@@ -114,7 +114,7 @@ public static class FirstSceneScreens
         var privacy = Choice(card, "Privacy", Say.File("PRIVACY POLICY"), "", new Vector2(0f, -352f), Palette.SliderBack, () =>
         {
             MenuRules.Click();
-            Engine.Current?.Module<Links>().Open(privacyAddress);
+            panel.Engine.Module<Links>().Open(privacyAddress);
         }, width: 300f);
 
         // The question must be answered: back does nothing here. Enter alone never gives consent.

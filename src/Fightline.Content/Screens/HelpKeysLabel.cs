@@ -32,7 +32,7 @@ public sealed class HelpKeysLabel : Behaviour
     /// <summary>Enabling: the bindings as they are now, in the language stored now.</summary>
     public override void OnEnable()
     {
-        var bindings = DesktopControls.Bindings;
+        var bindings = DesktopControlsModule.Of(Engine).Bindings;
 
         // Arabic lines read from the right, so they hang from the right edge of their column.
         var alignment = Localized.StoredLanguage == LanguageNumbers.Arabic ? TextAlignment.UpperRight : TextAlignment.UpperLeft;

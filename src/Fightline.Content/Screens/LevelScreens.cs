@@ -50,12 +50,12 @@ public static partial class LevelScreens
     /// <summary>Builds the level's screens beside an already built fight HUD.</summary>
     /// <param name="hud">The fight HUD; its controls group becomes the interface's <c>controls</c>.</param>
     /// <param name="levelNumber">Shown on the start panel.</param>
-    public static LevelScreensBuilt Build(FightHud.Built hud, int levelNumber)
+    public static LevelScreensBuilt Build(Engine engine, FightHud.Built hud, int levelNumber)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         // Hidden panels must never wake while they are put together.
         LevelScreensBuilt? built = null;
         Localized.EnsureManager(); // before any file-text label, so it wakes first
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll(hud, levelNumber));
         return built!;
     }

@@ -36,11 +36,11 @@ public static partial class MenuScreens
         "日本語",
     ];
 
-    public static MenuScreensBuilt Build()
+    public static MenuScreensBuilt Build(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         // Hidden panels must never wake while they are put together.
         MenuScreensBuilt? built = null;
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll());
         return built!;
     }

@@ -85,12 +85,12 @@ public static partial class ShopScreens
     }
 
     /// <summary>Builds every shop panel on <paramref name="canvas"/> (which must be a root: upgrade rows find the weapon panel under it by name).</summary>
-    public static ShopScreensBuilt Build(UiNode canvas, Links links)
+    public static ShopScreensBuilt Build(Engine engine, UiNode canvas, Links links)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(links);
         ShopScreensBuilt? built = null;
-        var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
         engine.BuildBatch(() => built = BuildAll(canvas, links));
         return built!;
     }

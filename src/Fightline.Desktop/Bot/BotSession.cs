@@ -38,7 +38,7 @@ public sealed class BotSession
         var module = engine.Module<InputModule>();
         Input = new BotInput(module.Backend);
         module.Backend = Input;
-        Bot = new PlayerBot(engine, Input, plan, DesktopControls.Bindings);
+        Bot = new PlayerBot(engine, Input, plan, DesktopControlsModule.Of(engine).Bindings);
         var think = Input.Think;
         Input.Think = () =>
         {

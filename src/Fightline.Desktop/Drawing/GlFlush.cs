@@ -8,22 +8,15 @@ namespace Fightline.Desktop.Drawing;
 /// </summary>
 public static partial class GlFlush
 {
-    private static bool unavailable;
+    // Looked for once: without the library or its entry point a flush is simply skipped.
+    private static readonly bool Available =
+        NativeLibrary.TryLoad("libGL.so.1", out var library) && NativeLibrary.TryGetExport(library, "glFlush", out _);
 
     public static void Now()
     {
-        if (unavailable)
-        {
-            return;
-        }
-
-        try
+        if (Available)
         {
             glFlush();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            unavailable = true;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Fightline.Formats.Imaging;
 
 /// <summary>A blocky 5×7 capital font for the pictures the game draws itself (ad creatives, icons); no font file needed.</summary>
@@ -6,7 +8,7 @@ public static class PixelFont
     public const int GlyphWidth = 5;
     public const int GlyphHeight = 7;
 
-    private static readonly Dictionary<char, string> Glyphs = new()
+    private static readonly FrozenDictionary<char, string> Glyphs = new Dictionary<char, string>
     {
         ['A'] = "01110100011000111111100011000110001", ['B'] = "11110100011000111110100011000111110",
         ['C'] = "01110100011000010000100001000101110", ['D'] = "11110100011000110001100011000111110",
@@ -30,7 +32,7 @@ public static class PixelFont
         ['.'] = "00000000000000000000000000110001100", [':'] = "00000011000110000000011000110000000",
         ['?'] = "01110100010000100010001000000000100", ['\''] = "00100001000100000000000000000000000",
         ['&'] = "01100100101010001000101011001001101", [' '] = "00000000000000000000000000000000000",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>Whether pixel (x, y) of the glyph is set; characters the font lacks draw as a box.</summary>
     public static bool IsSet(char c, int x, int y)

@@ -3,18 +3,17 @@ using Fightline.Platform.SceneGraph;
 namespace Fightline.Game.Ads;
 
 /// <summary>
-/// Whether this is a development build: test ads, the ad level forced to 2. A debug build is one;
-/// tests switch it to see both sides (reset with the process state).
+/// Whether this run is a development build: test ads, the ad level forced to 2, a rich first run
+/// that ignores the country, and "Undefined" for a text the language file lacks. Off unless the
+/// host switches it on: the desktop does for a debug build, a test does to see that side.
 /// </summary>
-public static class DevelopmentBuild
+public sealed class DevelopmentBuild : EngineModule
 {
-#if DEBUG
-    private const bool Default = true;
-#else
-    private const bool Default = false;
-#endif
+    public bool IsOn { get; set; }
 
-    static DevelopmentBuild() => ProcessState.Register(nameof(DevelopmentBuild), static () => IsOn = Default);
+    /// <summary>Whether <paramref name="engine"/> runs a development build.</summary>
+    public static bool For(Engine engine) => engine.GetModule<DevelopmentBuild>()?.IsOn ?? false;
 
-    public static bool IsOn { get; set; } = Default;
+    /// <summary>Switches the development build on or off for <paramref name="engine"/>.</summary>
+    public static void Set(Engine engine, bool on) => engine.Module<DevelopmentBuild>().IsOn = on;
 }

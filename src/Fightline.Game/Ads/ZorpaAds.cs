@@ -24,7 +24,7 @@ public class ZorpaAds : Behaviour, IAdInitializationListener, IAdLoadListener, I
 
     public void InitializeZorpaAds()
     {
-        TestingMode = DevelopmentBuild.IsOn;
+        TestingMode = DevelopmentBuild.For(Engine);
         AdNetwork.Initialize(GameId, TestingMode, this);
     }
 

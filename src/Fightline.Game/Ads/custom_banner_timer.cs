@@ -111,7 +111,7 @@ public class custom_banner_timer : Behaviour
         {
             if (!banner_obj.Exists())
             {
-                if (DevelopmentBuild.IsOn)
+                if (DevelopmentBuild.For(Engine))
                 {
                     Log.Info("Banner obj not assigned");
                 }

@@ -68,7 +68,7 @@ public class native_icon_ad : Behaviour
                     game_name.Text = game_names[rand] ?? "";
                 }
             }
-            else if (icon is null && DevelopmentBuild.IsOn)
+            else if (icon is null && DevelopmentBuild.For(Engine))
             {
                 Log.Info("Icon or game name " + Name + " is not assigned");
             }

@@ -40,7 +40,7 @@ public class read_date : Behaviour
     /// <summary>Outside a development build a disabled reader stops listening.</summary>
     public override void OnDisable()
     {
-        if (!DevelopmentBuild.IsOn && config is not null)
+        if (!DevelopmentBuild.For(Engine) && config is not null)
         {
             config.FetchCompleted -= onFetched;
         }
@@ -60,7 +60,7 @@ public class read_date : Behaviour
             MyAdSettingValue = 2;
         }
 
-        if (DevelopmentBuild.IsOn)
+        if (DevelopmentBuild.For(Engine))
         {
             MyAdSettingValue = 2;
         }

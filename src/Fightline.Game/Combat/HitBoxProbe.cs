@@ -5,18 +5,16 @@ namespace Fightline.Game.Combat;
 
 /// <summary>
 /// Lets the practice overlay watch hit boxes at the moment the rules test them, before any target
-/// reacts. Nothing listens in play, so a report costs one null test and changes nothing.
+/// reacts. Nothing listens in play, so a report costs one module lookup and changes nothing.
 /// </summary>
-public static class HitBoxProbe
+public sealed class HitBoxProbe : EngineModule
 {
-    static HitBoxProbe() => ProcessState.Register(nameof(HitBoxProbe), static () => Checked = null);
-
-    public static event Action<HitBoxCheck>? Checked;
+    public event Action<HitBoxCheck>? Checked;
 
     /// <summary>Reports a tested box and hands its hit count back, so a rule can wrap its query in it.</summary>
     public static int Report(SceneObject attacker, DamageObject attack, Vector3 center, Vector3 halfExtents, List<Collider> found, int count)
     {
-        Checked?.Invoke(new HitBoxCheck(attacker, attack, center, halfExtents, found, count));
+        attacker.Engine.GetModule<HitBoxProbe>()?.Checked?.Invoke(new HitBoxCheck(attacker, attack, center, halfExtents, found, count));
         return count;
     }
 }

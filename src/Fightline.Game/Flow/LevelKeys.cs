@@ -38,14 +38,14 @@ public class LevelKeys : Behaviour
     /// <summary>Enabling: listens to the desktop's pause and item keys.</summary>
     public override void OnEnable()
     {
-        DesktopControls.PausePressed += onPause;
-        DesktopControls.ItemPressed += onItem;
+        DesktopControlsModule.Of(Engine).PausePressed += onPause;
+        DesktopControlsModule.Of(Engine).ItemPressed += onItem;
     }
 
     public override void OnDisable()
     {
-        DesktopControls.PausePressed -= onPause;
-        DesktopControls.ItemPressed -= onItem;
+        DesktopControlsModule.Of(Engine).PausePressed -= onPause;
+        DesktopControlsModule.Of(Engine).ItemPressed -= onItem;
     }
 
     /// <summary>First frame: the interface beside it and the level's start-up.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Fightline.Formats.Text;
 using Fightline.Game.Localization;
@@ -35,7 +36,7 @@ public static class SavedValuesCheck
     private static readonly Rule Flag = new(Kind.Int, 0, 1);
     private static readonly Rule Share = new(Kind.Float, 0, 1);
 
-    private static readonly Dictionary<string, Rule> Exact = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Rule> Exact = new Dictionary<string, Rule>(StringComparer.Ordinal)
     {
         [PrefKeys.total_coins] = Count,
         [PrefKeys.levels_unlocked] = FromOne,
@@ -70,7 +71,7 @@ public static class SavedValuesCheck
         [PrefKeys.medic_pack_count] = Count,
         [PrefKeys.air_strike_count] = Count,
         [PrefKeys.DeathSoundEnemy] = Count,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>Checks every saved value and mends the bad ones; returns how many were bad.</summary>
     public static int Run(PreferenceStore store)

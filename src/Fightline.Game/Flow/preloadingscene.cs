@@ -33,12 +33,15 @@ public class preloadingscene : Behaviour
     /// <summary>Creation: a development build starts rich and ignores the country.</summary>
     public override void Awake()
     {
-#if DEBUG
-        MakeTestingModeEnable();
-#else
-        can_ignour_country = false;
-        default_coins = 10;
-#endif
+        if (DevelopmentBuild.For(Engine))
+        {
+            MakeTestingModeEnable();
+        }
+        else
+        {
+            can_ignour_country = false;
+            default_coins = 10;
+        }
     }
 
     /// <summary>First frame: consent (once), the first-run values, then the main menu loads in the background.</summary>

@@ -1,3 +1,4 @@
+using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
@@ -65,11 +66,7 @@ public class Language_Changer_Manager : Behaviour
             return LanguageNumbers.ForDisplay(text, Current_Language_Number);
         }
 
-#if DEBUG
-        return Undefined;
-#else
-        return key;
-#endif
+        return DevelopmentBuild.For(Engine) ? Undefined : key;
     }
 
     /// <summary>What a development build shows for a key the loaded file does not translate.</summary>

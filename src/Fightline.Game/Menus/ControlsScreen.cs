@@ -47,7 +47,7 @@ public class ControlsScreen : Behaviour
 
     public override void OnEnable()
     {
-        editing = DesktopControls.Bindings.Copy();
+        editing = DesktopControlsModule.Of(Engine).Bindings.Copy();
         changed = false;
         waiting = null;
         Say("Pick a key to change it. SAVE keeps the changes.");
@@ -160,14 +160,14 @@ public class ControlsScreen : Behaviour
             return false;
         }
 
-        if (!DesktopControls.Store.Save(editing, out var problem))
+        if (!DesktopControlsModule.Of(Engine).Store.Save(editing, out var problem))
         {
             Log.Error("The controls were not saved: " + problem);
             Say("Not saved: {0}", problem ?? "");
             return false;
         }
 
-        DesktopControls.Bindings = editing.Copy();
+        DesktopControlsModule.Of(Engine).Bindings = editing.Copy();
         changed = false;
         Say("Saved. The next fight uses these controls.");
         return true;

@@ -15,22 +15,6 @@ namespace Fightline.Game.Presentation;
 /// </summary>
 public class HitStop : Behaviour
 {
-    static HitStop() => ProcessState.Register(nameof(HitStop), static () =>
-    {
-        On = true;
-        LightSeconds = 0.06f;
-        HeavySeconds = 0.13f;
-    });
-
-    /// <summary>Switches the effect off everywhere (to compare fights with and without it).</summary>
-    public static bool On { get; set; } = true;
-
-    /// <summary>Real seconds a plain landed hit holds.</summary>
-    public static float LightSeconds { get; set; } = 0.06f;
-
-    /// <summary>Real seconds a knock-down or a finisher holds.</summary>
-    public static float HeavySeconds { get; set; } = 0.13f;
-
     private FigureRenderer? figure;
     private Animator? heldAnimator;
     private float releaseAt;
@@ -40,12 +24,16 @@ public class HitStop : Behaviour
     /// <summary>A hit landed (not blocked): both units hold; <paramref name="heavy"/> for a knock-down.</summary>
     public static void Landed(SceneObject? attacker, SceneObject victim, DamageObject hit, bool heavy)
     {
-        if (!On || victim is null)
+        // Looked up, not made: a fight that never changes the settings adds nothing mid-fight.
+        var settings = victim?.Engine.GetModule<HitStopSettings>();
+        if (victim is null || settings is { On: false })
         {
             return;
         }
 
-        var seconds = heavy || IsFinisher(attacker, hit) ? HeavySeconds : LightSeconds;
+        var seconds = heavy || IsFinisher(attacker, hit)
+            ? settings?.HeavySeconds ?? HitStopSettings.DefaultHeavySeconds
+            : settings?.LightSeconds ?? HitStopSettings.DefaultLightSeconds;
         For(victim)?.Hold(seconds);
         if (attacker.Exists())
         {

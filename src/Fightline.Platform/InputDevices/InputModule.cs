@@ -25,6 +25,17 @@ public sealed class InputModule : EngineModule
     /// <summary>This frame's input.</summary>
     public InputSnapshot Snapshot { get; } = new();
 
+    /// <summary>The drawing area in pixels, as <see cref="Screen"/> reports it.</summary>
+    public int ScreenWidth { get; private set; } = Screen.DefaultWidth;
+
+    public int ScreenHeight { get; private set; } = Screen.DefaultHeight;
+
+    internal void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
     public override void PollInput()
     {
         Snapshot.BeginFrame();
@@ -32,7 +43,7 @@ public sealed class InputModule : EngineModule
         Snapshot.CompletePoll();
         if (backend.ScreenWidth > 0 && backend.ScreenHeight > 0)
         {
-            Screen.SetSize(backend.ScreenWidth, backend.ScreenHeight);
+            SetScreenSize(backend.ScreenWidth, backend.ScreenHeight);
         }
     }
 }

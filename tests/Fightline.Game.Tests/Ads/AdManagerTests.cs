@@ -188,7 +188,7 @@ public class AdManagerTests
         var clock = new ManualClock();
         clock.SetDay(day);
         services.Clock = clock;
-        DevelopmentBuild.IsOn = development;
+        DevelopmentBuild.Set(host.Engine, development);
 
         new SceneObject("Remote Settings").AddComponent<read_date>();
         Assert.Equal(0, read_date.MyAdSettingValue);
@@ -210,7 +210,7 @@ public class AdManagerTests
         var config = new LocalRemoteConfig { Reachable = false };
         config.Values[read_date.PriorityKey] = 2;
         host.Engine.Module<GameServices>().RemoteConfig = config;
-        DevelopmentBuild.IsOn = false;
+        DevelopmentBuild.Set(host.Engine, false);
 
         new SceneObject("Remote Settings").AddComponent<read_date>();
         host.RunSeconds(6);

@@ -23,7 +23,7 @@ internal sealed class AdsFixture
         services.Analytics = Analytics;
         services.Reachability = Reachability;
         Reachability.IsReachable = reachable;
-        DevelopmentBuild.IsOn = false;
+        DevelopmentBuild.Set(host.Engine, false);
         read_date.MyAdSettingValue = adLevel;
         AdObject = new SceneObject("Ads") { Tag = Tags.ads_obj };
         Server = AdObject.AddComponent<Get_Data_From_Server>();

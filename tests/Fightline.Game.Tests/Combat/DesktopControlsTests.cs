@@ -154,7 +154,7 @@ public class DesktopControlsTests
         using var host = new HeadlessHost();
         var rig = Build(host);
         var pauses = 0;
-        DesktopControls.PausePressed += () => pauses++;
+        DesktopControlsModule.Of(host.Engine).PausePressed += () => pauses++;
 
         rig.Keys.Key(KeyCode.L, true).Key(KeyCode.RightArrow, true);
         host.Step(2);

@@ -121,7 +121,7 @@ public class StreetBoundsTests
     public void Every_environment_draws_in_a_few_merged_meshes_and_the_looks_differ()
     {
         using var host = new HeadlessHost(GameContent.Register);
-        Assert.True(Environments.Names.Length >= 7);
+        Assert.True(Environments.Names.Count >= 7);
         var skies = new HashSet<Color>();
         foreach (var name in Environments.Names.Append(Environments.TrainingStreet))
         {
@@ -133,7 +133,7 @@ public class StreetBoundsTests
             host.Step();
         }
 
-        Assert.Equal(Environments.Names.Length, skies.Count);
+        Assert.Equal(Environments.Names.Count, skies.Count);
     }
 
     [Fact]

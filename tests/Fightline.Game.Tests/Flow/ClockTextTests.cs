@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Game.Tests.Flow;
 
+[Collection(nameof(ClockTextTests))]
 public class ClockTextTests
 {
     /// <summary>The texts made once for the first ninety minutes and those formatted after read alike.</summary>

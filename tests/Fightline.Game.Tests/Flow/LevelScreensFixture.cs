@@ -95,7 +95,7 @@ internal sealed class LevelScreensFixture
         var guiObject = new SceneObject("Ingame GUI") { Tag = "ingamegui" };
         Gui = guiObject.AddComponent<IngameGui>();
         guiObject.AddComponent<GameManager>();
-        Screens = LevelScreens.Build(Hud, game_data.Instance.level_no);
+        Screens = LevelScreens.Build(Host.Engine, Hud, game_data.Instance.level_no);
         LevelScreens.Wire(Gui, Screens);
         Screens.StartPanel.SetActive(false); // as after the tap: the fight is on
 

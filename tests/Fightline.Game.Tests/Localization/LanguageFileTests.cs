@@ -1,5 +1,6 @@
 using System.Text;
 using Fightline.Content.Languages;
+using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Platform.Hosting;
@@ -46,6 +47,19 @@ public class LanguageFileTests
         using var host = new HeadlessHost();
         host.Store.SetInt(PrefKeys.language_selected, language);
         Assert.Equal(shown, Localized.EnsureManager().GetText(key));
+    }
+
+    [Theory]
+    [InlineData(false, "KNOCKOUT")]
+    [InlineData(true, Language_Changer_Manager.Undefined)]
+    public void A_development_build_shows_Undefined_for_a_key_the_file_lacks_and_still_translates_the_rest(bool development, string shown)
+    {
+        using var host = new HeadlessHost();
+        DevelopmentBuild.Set(host.Engine, development);
+        host.Store.SetInt(PrefKeys.language_selected, 6);
+        var manager = Localized.EnsureManager();
+
+        Assert.Equal(("Jugar", shown), (manager.GetText("PLAY"), manager.GetText("KNOCKOUT")));
     }
 
     [Fact]

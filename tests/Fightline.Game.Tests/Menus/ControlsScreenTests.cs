@@ -83,12 +83,12 @@ public class ControlsScreenTests
         Assert.Equal("...", screen.slots[punch][0].Text);
         Tap(host, input, KeyCode.X);
         Assert.Equal("X", screen.slots[punch][0].Text);
-        Assert.Equal("J,JoystickButton2", Keys(DesktopControls.Bindings, "Punch"));
+        Assert.Equal("J,JoystickButton2", Keys(DesktopControlsModule.Of(host.Engine).Bindings, "Punch"));
         Assert.Null(kept.Saved);
 
         ScenesFixture.Press(host, panel, "Save Button");
         Assert.Equal("X,JoystickButton2", Keys(kept.Saved!, "Punch"));
-        Assert.Equal("X,JoystickButton2", Keys(DesktopControls.Bindings, "Punch"));
+        Assert.Equal("X,JoystickButton2", Keys(DesktopControlsModule.Of(host.Engine).Bindings, "Punch"));
 
         // A change left unsaved is gone when the screen opens again.
         screen.Pick(punch, 1);
@@ -98,7 +98,7 @@ public class ControlsScreenTests
         Assert.True(menu.setting_menu_panel!.ActiveInHierarchy);
         (_, screen) = OpenControls(host, menu, fromSettings: true);
         Assert.Equal("-", screen.slots[punch][1].Text);
-        Assert.Equal("X,JoystickButton2", Keys(DesktopControls.Bindings, "Punch"));
+        Assert.Equal("X,JoystickButton2", Keys(DesktopControlsModule.Of(host.Engine).Bindings, "Punch"));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class ControlsScreenTests
         host.Engine.Module<InputModule>().Backend = input;
         var menu = ScenesFixture.OpenMenu(host);
         var kept = new KeptControls();
-        DesktopControls.Store = kept;
+        DesktopControlsModule.Of(host.Engine).Store = kept;
         return (input, menu, kept);
     }
 

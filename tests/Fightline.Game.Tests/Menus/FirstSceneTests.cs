@@ -1,3 +1,4 @@
+using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Vocabulary;
@@ -122,6 +123,19 @@ public class FirstSceneTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData(false, 10, false)]
+    [InlineData(true, 999999, true)]
+    public void The_build_decides_the_first_run_coins_and_whether_the_country_is_ignored(bool development, int coins, bool ignoresCountry)
+    {
+        using var host = new HeadlessHost();
+        DevelopmentBuild.Set(host.Engine, development);
+        Build(host);
+        host.Step();
+
+        Assert.Equal((coins, ignoresCountry), (host.Store.GetInt(PrefKeys.total_coins), preloadingscene.ignore_country));
     }
 
     [Theory]

@@ -13,12 +13,8 @@ namespace Fightline.Game.Tests.Menus;
 /// <summary>The real first and menu scenes on the headless host: start them, find their controls, press them.</summary>
 internal static class ScenesFixture
 {
-    /// <summary>The coins the first scene stores on a fresh save: a development build starts richer.</summary>
-#if DEBUG
-    public const int FirstSceneCoins = 20;
-#else
+    /// <summary>The coins the first scene stores on a fresh save (the host runs no development build).</summary>
     public const int FirstSceneCoins = 10;
-#endif
 
     /// <summary>A host with the game's content; a given folder keeps the store between hosts.</summary>
     public static HeadlessHost Host(string? folder = null) => new(GameContent.Register, dataFolder: folder);

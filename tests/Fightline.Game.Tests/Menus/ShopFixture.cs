@@ -111,12 +111,12 @@ internal sealed class ShopFixture
     {
         Camera = MenuFixture.MainCamera();
         new SceneObject("Ads") { Tag = Tags.ads_obj }.AddComponent<CoinPackStore>();
-        Stage = MenuShowroom.Build(Engine.Current!);
+        Stage = MenuShowroom.Build(Host.Engine);
         var canvas = Ui.Canvas("Menu Canvas", 0, 0.5f);
         MainPanel = Ui.Panel(canvas, "Main Panel", Anchors.Stretch, Vector2.Zero, Palette.PanelBack).Object;
         LevelPanel = Ui.Panel(canvas, "Level Selection", Anchors.Stretch, Vector2.Zero, Palette.PanelBack).Object;
         LevelPanel.SetActive(false);
-        Shops = ShopScreens.Build(canvas, new ShopScreens.Links { Stage = Stage, MainMenuPanel = MainPanel, LevelSelectionPanel = LevelPanel });
+        Shops = ShopScreens.Build(Host.Engine, canvas, new ShopScreens.Links { Stage = Stage, MainMenuPanel = MainPanel, LevelSelectionPanel = LevelPanel });
         Menu = new SceneObject("Menu").AddComponent<main_menu_1>();
         Menu.main_menu_panel = MainPanel;
         Menu.level_selection_panel = LevelPanel;

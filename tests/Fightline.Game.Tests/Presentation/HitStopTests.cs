@@ -85,7 +85,7 @@ public class HitStopTests
     private static (List<string> Timeline, int HeldFrames) Fight(bool hitStop)
     {
         using var host = new HeadlessHost(GameContent.Register, seed: 23);
-        HitStop.On = hitStop;
+        HitStopSettings.Of(host.Engine).On = hitStop;
         host.LoadScene(TrainingScene.Name, new TrainingScene.Request(Enemies: 3));
         host.Step();
         var player = Scene.FindWithTag("Player")!;

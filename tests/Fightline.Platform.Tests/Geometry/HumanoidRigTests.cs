@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Geometry;
 
+[Collection(nameof(HumanoidRigTests))]
 public class HumanoidRigTests
 {
     private static Bounds WorldBounds(HumanoidRig rig, Pose pose, Matrix4x4 root, out Matrix4x4[] joints)

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Geometry;
 
+[Collection(nameof(PrimitiveMeshTests))]
 public class PrimitiveMeshTests
 {
     private static MeshData Make(string kind) => kind switch

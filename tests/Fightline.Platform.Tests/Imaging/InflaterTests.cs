@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Imaging;
 
+[Collection(nameof(InflaterTests))]
 public sealed class InflaterTests
 {
     private static byte[] Pack(byte[] raw, CompressionLevel level)

@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Imaging;
 
+[Collection(nameof(PngDecoderTests))]
 public sealed class PngDecoderTests
 {
     /// <summary>A picture whose every value survives the given depth exactly (levels of 255 / (2^depth - 1)).</summary>

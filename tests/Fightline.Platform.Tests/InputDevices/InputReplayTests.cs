@@ -7,6 +7,7 @@ using Xunit;
 namespace Fightline.Platform.Tests.InputDevices;
 
 /// <summary>Recorded device changes, played back on a fresh snapshot, give every frame exactly as it was.</summary>
+[Collection(nameof(InputReplayTests))]
 public class InputReplayTests
 {
     public static TheoryData<string, Action<ScriptedInputBackend>> Scripts => new()

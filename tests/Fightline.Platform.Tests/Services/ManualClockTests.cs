@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Services;
 
+[Collection(nameof(ManualClockTests))]
 public sealed class ManualClockTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Text;
 
+[Collection(nameof(ArabicShaperTests))]
 public sealed class ArabicShaperTests
 {
     // Expected strings are in display order: what a left-to-right drawer draws first comes first.

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Fightline.Platform.Tests.Text;
 
+[Collection(nameof(TextCodepointsTests))]
 public sealed class TextCodepointsTests
 {
     [Fact]

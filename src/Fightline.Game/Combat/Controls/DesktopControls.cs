@@ -9,32 +9,12 @@ namespace Fightline.Game.Combat.Controls;
 /// Keys and the gamepad, raised through the input manager's own entry points so every rule sees
 /// them exactly as it sees the on-screen stick and buttons: directions as unit vectors (sent each
 /// frame while held, zero once on release) and actions as PRESS/RELEASE. The bindings are the
-/// manager's lists; when both are empty they are filled from <see cref="Bindings"/>. While the
+/// manager's lists; when both are empty they are filled from <see cref="DesktopControlsModule.Bindings"/>. While the
 /// game is frozen or the stick is switched off (start panel, pause) held actions are let go and
 /// new presses are ignored; while the stick is frozen for a grab no direction is sent.
 /// </summary>
 public class DesktopControls : Behaviour
 {
-    static DesktopControls() => ProcessState.Register(nameof(DesktopControls), static () =>
-    {
-        PausePressed = null;
-        ItemPressed = null;
-        Bindings = ControlBindings.Defaults;
-        Store = new KeptControls();
-    });
-
-    /// <summary>The pause key went down (raised even while the game is frozen, so it can also resume).</summary>
-    public static event Action? PausePressed;
-
-    /// <summary>An item key went down (<see cref="ControlBindings.Medic"/> or <see cref="ControlBindings.PowerKill"/>) while the controls are live.</summary>
-    public static event Action<string>? ItemPressed;
-
-    /// <summary>The bindings a fresh input manager gets; the desktop sets the player's own.</summary>
-    public static ControlBindings Bindings { get; set; } = ControlBindings.Defaults;
-
-    /// <summary>Where the controls screen saves; the desktop gives its controls file.</summary>
-    public static IControlsStore Store { get; set; } = new KeptControls();
-
     public InputManager? inputManager;
 
     /// <summary>Left-stick deflection below this counts as centred.</summary>
@@ -75,7 +55,7 @@ public class DesktopControls : Behaviour
         {
             if (Input.GetKeyDown(key))
             {
-                PausePressed?.Invoke();
+                DesktopControlsModule.Of(Engine).Pause();
                 break;
             }
         }
@@ -92,7 +72,7 @@ public class DesktopControls : Behaviour
         {
             if (Input.GetKeyDown(item.Key))
             {
-                ItemPressed?.Invoke(item.Action);
+                DesktopControlsModule.Of(Engine).Item(item.Action);
             }
         }
     }
@@ -264,7 +244,7 @@ public class DesktopControls : Behaviour
     {
         if (manager.keyBoardControls.Count == 0 && manager.joypadControls.Count == 0)
         {
-            Bindings.ApplyTo(manager);
+            DesktopControlsModule.Of(Engine).Bindings.ApplyTo(manager);
         }
 
         var count = manager.keyBoardControls.Count + manager.joypadControls.Count;

@@ -15,20 +15,6 @@ namespace Fightline.Game.Combat.Hud;
 /// </summary>
 public class EnemyHealthBar : Behaviour
 {
-    static EnemyHealthBar() => ProcessState.Register(nameof(EnemyHealthBar), static () =>
-    {
-        Live.Clear();
-        solvedFrame = -1;
-        solvedEngine = null;
-    });
-
-    // Every enabled bar, and the layout worked out once a frame for all of them.
-    private static readonly List<EnemyHealthBar> Live = [];
-    private static readonly List<EnemyHealthBar> Order = [];
-    private static readonly List<Rect> Placed = [];
-    private static int solvedFrame = -1;
-    private static Engine? solvedEngine;
-
     public bool alwaysVisible;
     public float showSeconds = 2f;
 
@@ -91,11 +77,11 @@ public class EnemyHealthBar : Behaviour
 
     public override void OnEnable()
     {
-        Live.Add(this);
+        FloatingBarLayout.Of(Engine).Live.Add(this);
         Refresh();
     }
 
-    public override void OnDisable() => Live.Remove(this);
+    public override void OnDisable() => FloatingBarLayout.Of(Engine).Live.Remove(this);
 
     public override void Update() => Refresh();
 
@@ -117,29 +103,31 @@ public class EnemyHealthBar : Behaviour
     /// </summary>
     private static void Layout(Engine engine)
     {
+        var layout = FloatingBarLayout.Of(engine);
         var frame = engine.Time.FrameCount;
-        if (solvedFrame == frame && solvedEngine == engine)
+        if (layout.SolvedFrame == frame)
         {
             return;
         }
 
-        solvedFrame = frame;
-        solvedEngine = engine;
+        layout.SolvedFrame = frame;
         var camera = Camera.Main;
-        Order.Clear();
-        foreach (var b in Live)
+        var order = layout.Ranked;
+        var placed = layout.Placed;
+        order.Clear();
+        foreach (var b in layout.Live)
         {
             b.LayoutShift = Vector3.Zero;
             if (camera is not null && b.Floats() && b.Measure(camera))
             {
                 // Lowest on screen first: the nearer a bar is to its unit's feet in the view, the more it keeps its place.
-                var at = Order.Count;
-                while (at > 0 && Order[at - 1].screenRect.Y < b.screenRect.Y)
+                var at = order.Count;
+                while (at > 0 && order[at - 1].screenRect.Y < b.screenRect.Y)
                 {
                     at--;
                 }
 
-                Order.Insert(at, b);
+                order.Insert(at, b);
             }
         }
 
@@ -149,8 +137,8 @@ public class EnemyHealthBar : Behaviour
         }
 
         var up = Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation);
-        Placed.Clear();
-        foreach (var b in Order)
+        placed.Clear();
+        foreach (var b in order)
         {
             var r = b.screenRect;
             var natural = r.Y;
@@ -158,13 +146,13 @@ public class EnemyHealthBar : Behaviour
             var upwards = true;
             for (var tries = 0; tries < 16; tries++)
             {
-                if (Covers(r, gap, out var other))
+                if (Covers(placed, r, gap, out var other))
                 {
                     r = r with { Y = upwards ? other.Y - r.Height - gap : other.YMax + gap };
                     continue;
                 }
 
-                if (UnderHud(r, out var panel))
+                if (UnderHud(layout, r, out var panel))
                 {
                     r = r with { Y = panel.YMax + gap };
                     upwards = false;
@@ -174,17 +162,17 @@ public class EnemyHealthBar : Behaviour
                 break;
             }
 
-            Placed.Add(r);
+            placed.Add(r);
             b.LayoutShift = up * ((natural - r.Y) / b.pixelsPerMetre);
         }
 
         // Scratch for this frame only: kept, the last fight's bars would hold its whole scene alive in the menu.
-        Order.Clear();
+        order.Clear();
     }
 
-    private static bool Covers(Rect r, float gap, out Rect other)
+    private static bool Covers(List<Rect> placed, Rect r, float gap, out Rect other)
     {
-        foreach (var p in Placed)
+        foreach (var p in placed)
         {
             if (Overlap(r, p, gap))
             {
@@ -197,9 +185,9 @@ public class EnemyHealthBar : Behaviour
         return false;
     }
 
-    private static bool UnderHud(Rect r, out Rect panel)
+    private static bool UnderHud(FloatingBarLayout layout, Rect r, out Rect panel)
     {
-        foreach (var k in FloatingBarKeepOut.Active)
+        foreach (var k in layout.KeepOuts)
         {
             if (k.IsActiveAndEnabled && Overlap(r, k.ScreenRect, 0f))
             {
