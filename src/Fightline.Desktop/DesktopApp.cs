@@ -27,6 +27,7 @@ public sealed class DesktopApp
     private readonly Task contentReady;
     private readonly RunTape? tape;
     private readonly FrameTimer timer = new();
+    private readonly WindowShortcuts shortcuts = new();
     private volatile bool interrupted;
     private bool showHelp;
     private (int Width, int Height) windowedSize;
@@ -104,7 +105,7 @@ public sealed class DesktopApp
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
-        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend()) ?? new RaylibInputBackend();
+        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend(shortcuts)) ?? new RaylibInputBackend(shortcuts);
         engine.Module<AudioModule>().Backend = audio;
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -123,7 +124,8 @@ public sealed class DesktopApp
         var lifetime = engine.Module<AppLifetime>();
         while (!Raylib.WindowShouldClose() && !interrupted && !lifetime.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (shortcuts.Update(alt, Edges(KeyboardKey.Enter), Edges(KeyboardKey.F11)))
             {
                 ToggleFullscreen();
             }
@@ -216,6 +218,8 @@ public sealed class DesktopApp
             py += size * 1.3f;
         }
     }
+
+    private static KeyEdges Edges(KeyboardKey key) => new(Raylib.IsKeyDown(key), Raylib.IsKeyPressed(key), Raylib.IsKeyReleased(key));
 
     private static string SeriesName(string path, int frame) =>
         Path.Combine(Path.GetDirectoryName(path)!, string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileNameWithoutExtension(path)}-{frame:000000}{Path.GetExtension(path)}"));

@@ -13,7 +13,11 @@ public sealed class RaylibInputBackend : IInputBackend
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesNow = [];
     private readonly List<int> ended = [];
+    private readonly WindowShortcuts? shortcuts;
     private bool padWasConnected;
+
+    /// <param name="shortcuts">Keys the window has taken for its shortcuts are kept from the game.</param>
+    public RaylibInputBackend(WindowShortcuts? shortcuts = null) => this.shortcuts = shortcuts;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -23,6 +27,12 @@ public sealed class RaylibInputBackend : IInputBackend
     {
         foreach (var (key, native) in KeyMap.All)
         {
+            if (shortcuts?.Hides(key) == true)
+            {
+                into.SetKeyState(key, false, false, false);
+                continue;
+            }
+
             into.SetKeyState(key, Raylib.IsKeyDown(native), Raylib.IsKeyPressed(native), Raylib.IsKeyReleased(native));
         }
 
