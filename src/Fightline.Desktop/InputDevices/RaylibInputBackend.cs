@@ -17,7 +17,13 @@ public sealed class RaylibInputBackend : IInputBackend
     private bool padWasConnected;
 
     /// <param name="shortcuts">Keys the window has taken for its shortcuts are kept from the game.</param>
-    public RaylibInputBackend(WindowShortcuts? shortcuts = null) => this.shortcuts = shortcuts;
+    public RaylibInputBackend(WindowShortcuts? shortcuts = null)
+    {
+        this.shortcuts = shortcuts;
+        GlfwClickHook.Install(clicks);
+    }
+
+    private readonly ClickEdges clicks = new();
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -41,7 +47,8 @@ public sealed class RaylibInputBackend : IInputBackend
         for (var b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;
-            into.SetMouseButtonState(b, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+            var (held, pressed, released) = clicks.Take(b, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+            into.SetMouseButtonState(b, held, pressed, released);
         }
 
         into.AddMouseWheel(Raylib.GetMouseWheelMove());
