@@ -26,6 +26,9 @@ public static partial class ShopScreens
         // The prices the store names are words too ("Free"): asked again at every opening, so a
         // language chosen since shows.
         panel.AddComponent<AsksPricesOnOpening>().Panel = nec;
+        var buyTitle = Label(card, "Buy Title", Say.File("BUY COINS"), Anchors.Top, new Vector2(840f, 60f), 42, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -18f));
+        var titles = panel.AddComponent<CoinPanelTitle>();
+        (titles.Panel, titles.Short, titles.Buy) = (nec, buyTitle.SceneObject.Transform.Parent!.Find("Title")?.SceneObject, buyTitle.SceneObject);
         Label(card, "Text", Say.File("Top up with a coin pack:"), Anchors.Top, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -84f));
         List<TextLabel?> coinLabels = [];
         List<TextLabel?> priceLabels = [];
@@ -125,5 +128,25 @@ public static partial class ShopScreens
         public nec_selection? Panel { get; set; }
 
         public override void OnEnable() => Panel?.assign_values();
+    }
+
+    /// <summary>
+    /// The coin-pack panel's title: NOT ENOUGH COINS when a price sent the player here, a buying
+    /// title when the player opened it with a "+" button.
+    /// </summary>
+    public sealed class CoinPanelTitle : Behaviour
+    {
+        public nec_selection? Panel { get; set; }
+
+        public SceneObject? Short { get; set; }
+
+        public SceneObject? Buy { get; set; }
+
+        public override void OnEnable()
+        {
+            var toBuy = Panel?.OpenedToBuy == true;
+            Short?.SetActive(!toBuy);
+            Buy?.SetActive(toBuy);
+        }
     }
 }
