@@ -69,6 +69,7 @@ public sealed class DesktopApp
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        FitDisplay();
         if (options.Fullscreen == true)
         {
             ToggleFullscreen();
@@ -243,6 +244,25 @@ public sealed class DesktopApp
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Without --size, the first window fits the display it opened on, centred on it.</summary>
+    private void FitDisplay()
+    {
+        if (options.SizeGiven || options.Fullscreen == true)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var (displayWidth, displayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = WindowFit.FirstSize(options.Width, options.Height, displayWidth, displayHeight);
+        if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(width, height);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + ((displayWidth - width) / 2), (int)at.Y + ((displayHeight - height) / 2));
         }
     }
 
