@@ -111,6 +111,63 @@ public class ScenesMainMenuTests
         Assert.Equal(coins - ShopScreens.Packs[0].Price, host.Store.GetInt(PrefKeys.total_coins));
     }
 
+    // "yes_no_rate_us" → what the menu's rate button and the quit question's rate button say and open.
+    [Theory]
+    [InlineData(1, "RATE US", true)]
+    [InlineData(-1, "RATE US", true)]
+    [InlineData(0, "MORE GAMES", false)]
+    public void The_rate_buttons_rate_the_game_or_become_more_games_buttons(int rateUs, string says, bool rates)
+    {
+        using var host = ScenesFixture.Host();
+        preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
+        host.Store.SetInt(PrefKeys.language_selected, 1);
+        host.Store.SetInt(PrefKeys.yes_no_rate_us, rateUs);
+        host.LoadScene(MainMenuScene.Name);
+        host.Step(2);
+        var menu = ScenesFixture.Menu();
+        var links = host.Engine.Module<Links>();
+        var expected = rates ? RateUsLinks.rate_us_link : RateUsLinks.more_games_link;
+
+        var small = ScenesFixture.Find(menu.main_menu_panel!, "RATE US Button");
+        Assert.Equal(says, ScenesFixture.Find(small, "Text").GetComponent<TextLabel>()!.Text);
+        ScenesFixture.Press(host, menu.main_menu_panel!, "RATE US Button");
+        Assert.Equal([expected], links.Opened);
+        Assert.Equal(rates ? 1 : 0, host.Store.GetInt(PrefKeys.rate_us_pressed));
+
+        ScenesFixture.Press(host, menu.main_menu_panel!, "EXIT Button");
+        var rate = ScenesFixture.Find(menu.rate_us_panel!, "Rate Button");
+        Assert.Equal(says, ScenesFixture.Find(rate, "Text").GetComponent<TextLabel>()!.Text);
+        ScenesFixture.Press(host, menu.rate_us_panel!, "Rate Button");
+        Assert.Equal([expected, expected], links.Opened);
+        Assert.NotNull(menu.rate_us_panel!.GetComponent<rate_us_panel>());
+    }
+
+    // The country the lookup stored, whether the first scene ignores it → the language button is offered.
+    [Theory]
+    [InlineData("Pakistan", false, false)]
+    [InlineData("pakistan", false, true)]
+    [InlineData("", false, true)]
+    [InlineData("Türkiye", false, true)]
+    [InlineData("Pakistan", true, true)]
+    public void The_language_button_follows_the_country_rule(string country, bool ignoreCountry, bool offered)
+    {
+        var before = preloadingscene.ignore_country;
+        try
+        {
+            using var host = ScenesFixture.Host();
+            host.Store.SetString(PrefKeys.which_country, country);
+            preloadingscene.ignore_country = ignoreCountry;
+            var menu = ScenesFixture.OpenMenu(host);
+
+            Assert.Equal(offered, ScenesFixture.Find(menu.main_menu_panel!, "LANGUAGE Button").ActiveInHierarchy);
+            Assert.True(ScenesFixture.Find(menu.main_menu_panel!, "SETTINGS Button").ActiveInHierarchy);
+        }
+        finally
+        {
+            preloadingscene.ignore_country = before;
+        }
+    }
+
     [Fact]
     public void Rate_us_is_remembered_and_the_quit_question_quits_stays_or_goes_back_by_esc()
     {
