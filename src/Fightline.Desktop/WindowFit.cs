@@ -3,17 +3,17 @@ namespace Fightline.Desktop;
 /// <summary>The first window's size on the display it opens on.</summary>
 public static class WindowFit
 {
-    /// <summary>Room left for the title bar and a panel of the desktop, so the whole window shows.</summary>
+    /// <summary>Room left for the title bar and a panel of the desktop when the window has to shrink.</summary>
     public const int Margin = 64;
 
     /// <summary>
-    /// The default size, shrunk (keeping its shape) until it fits a display of
-    /// <paramref name="displayWidth"/> by <paramref name="displayHeight"/> with <see cref="Margin"/>
-    /// to spare; never below the window's smallest size. An unknown display (0) keeps the size.
+    /// The default size as it is when the display holds it; on a smaller display shrunk (keeping
+    /// its shape) until it fits with <see cref="Margin"/> to spare, never below the window's
+    /// smallest size. An unknown display (0) keeps the size.
     /// </summary>
     public static (int Width, int Height) FirstSize(int width, int height, int displayWidth, int displayHeight, int minWidth = 320, int minHeight = 240)
     {
-        if (displayWidth <= 0 || displayHeight <= 0)
+        if (displayWidth <= 0 || displayHeight <= 0 || (width <= displayWidth && height <= displayHeight))
         {
             return (width, height);
         }

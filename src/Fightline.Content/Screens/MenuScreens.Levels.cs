@@ -78,6 +78,14 @@ public static partial class MenuScreens
         Label(node, "Number", text, Anchors.Bottom, V(LevelButtonSize.X, 64f), 46, TextAlignment.MiddleCenter, Palette.Text, V(0f, 4f));
         node.Object.AddComponent<LevelUnlockedHandler>().MyLevel = level;
 
+        // A won level wears a green tick in its corner.
+        var done = Ui.Image("Done Mark", Anchors.TopRight.WithPivot(0.5f, 0.5f), V(34f, 34f), Sprites.Disc, Palette.Health, V(-10f, -10f));
+        done.Get<Image>().RaycastTarget = false;
+        node.Add(done);
+        Label(done, "Tick", "\u2713", Anchors.Stretch, Vector2.Zero, 24, TextAlignment.MiddleCenter, Palette.SliderBack);
+        var mark = node.Object.AddComponent<LevelDoneMark>();
+        (mark.Level, mark.Mark) = (level, done.Object);
+
         // The page switches this animator on for the newest level; the pulse follows it.
         var animator = node.Object.AddComponent<Animator>();
         animator.Enabled = false;
@@ -178,5 +186,20 @@ public static partial class MenuScreens
         panel.Object.AddComponent<BackAction>();
         panel.Object.SetActive(false);
         return (panel.Object, bar.Get<Image>());
+    }
+
+    /// <summary>
+    /// On an open level's button: shows its tick while the level has been won, which is every
+    /// level below the highest unlocked one. Asked each time the page shows the button.
+    /// </summary>
+    public sealed class LevelDoneMark : Behaviour
+    {
+        public int Level { get; set; }
+
+        public SceneObject? Mark { get; set; }
+
+        public bool Done => Level < Engine.Store.GetInt(PrefKeys.levels_unlocked);
+
+        public override void OnEnable() => Mark?.SetActive(Done);
     }
 }
