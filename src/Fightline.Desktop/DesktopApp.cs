@@ -28,6 +28,7 @@ public sealed class DesktopApp
     private readonly Task contentReady;
     private readonly RunTape? tape;
     private readonly FrameTimer timer = new();
+    private readonly WindowShortcuts shortcuts = new();
     private volatile bool interrupted;
     private bool showHelp;
     private (int Width, int Height) windowedSize;
@@ -69,6 +70,7 @@ public sealed class DesktopApp
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
+        FitDisplay();
         if (options.Fullscreen == true)
         {
             ToggleFullscreen();
@@ -105,7 +107,7 @@ public sealed class DesktopApp
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
-        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend()) ?? new RaylibInputBackend();
+        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend(shortcuts)) ?? new RaylibInputBackend(shortcuts);
         engine.Module<AudioModule>().Backend = audio;
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -124,7 +126,8 @@ public sealed class DesktopApp
         var lifetime = engine.Module<AppLifetime>();
         while (!Raylib.WindowShouldClose() && !interrupted && !lifetime.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (shortcuts.Update(alt, Edges(KeyboardKey.Enter), Edges(KeyboardKey.F11)))
             {
                 ToggleFullscreen();
             }
@@ -225,6 +228,8 @@ public sealed class DesktopApp
         }
     }
 
+    private static KeyEdges Edges(KeyboardKey key) => new(Raylib.IsKeyDown(key), Raylib.IsKeyPressed(key), Raylib.IsKeyReleased(key));
+
     private static string SeriesName(string path, int frame) =>
         Path.Combine(Path.GetDirectoryName(path)!, string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileNameWithoutExtension(path)}-{frame:000000}{Path.GetExtension(path)}"));
 
@@ -254,6 +259,25 @@ public sealed class DesktopApp
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Without --size, the first window fits the display it opened on, centred on it.</summary>
+    private void FitDisplay()
+    {
+        if (options.SizeGiven || options.Fullscreen == true)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var (displayWidth, displayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = WindowFit.FirstSize(options.Width, options.Height, displayWidth, displayHeight);
+        if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(width, height);
+            var at = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)at.X + ((displayWidth - width) / 2), (int)at.Y + ((displayHeight - height) / 2));
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class Options
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>--size was given: the window keeps it even when the display is smaller.</summary>
+    public bool SizeGiven { get; private set; }
+
     public string? Scene { get; private set; }
 
     /// <summary>Run this many frames, then exit (0 = until the window closes).</summary>
@@ -269,7 +272,7 @@ public sealed class Options
                 return null;
             }
 
-            (options.Width, options.Height) = (w, h);
+            (options.Width, options.Height, options.SizeGiven) = (w, h, true);
         }
 
         if (CheckRun(args, result, o, options, out problem) is null || CheckRanges(options, out problem) is null)

@@ -188,7 +188,25 @@ public sealed partial class ReplayTests : IDisposable
         Assert.Equal(text, back);
     }
 
-    private static string Record(string file, string[] args, Action<ScriptedInputBackend> script)
+    [Fact]
+    public void The_touch_controls_hidden_by_key_use_in_the_run_are_hidden_in_its_replay_too()
+    {
+        var file = File("keys.rec");
+        bool? liveShown = null;
+        Record(file, ["--level", "2", "--headless", "8", "--record", file], keys =>
+            keys.Wait(20).TapKey(KeyCode.Return).Wait(30).Key(KeyCode.D, true).Wait(40).Key(KeyCode.D, false).Wait(10).TapKey(KeyCode.J),
+            whenDone: () => liveShown = Scene.FindObjectOfType<TouchControlsLook>()!.Shown);
+        Assert.False(liveShown, "keys drove the fighter: the live run hid the touch controls");
+
+        bool? replayShown = null;
+        var recording = RunRecording.Read(file, out var problem);
+        Assert.True(recording is not null, problem);
+        var (code, _) = Replay(recording, file, whenDone: () => replayShown = Scene.FindObjectOfType<TouchControlsLook>()!.Shown);
+        Assert.Equal(0, code);
+        Assert.False(replayShown, "the replay shows the touch controls the run had hidden");
+    }
+
+    private static string Record(string file, string[] args, Action<ScriptedInputBackend> script, Action? whenDone = null)
     {
         using var host = new HeadlessHost(GameContent.Register, seed: 4242);
         var options = Options.Parse(args, out var problem) ?? throw new InvalidOperationException(problem);
@@ -202,6 +220,7 @@ public sealed partial class ReplayTests : IDisposable
         {
             using var tape = RunTape.Record(file, host.Engine, options, DesktopControlsModule.Of(host.Engine).Bindings, out problem) ?? throw new InvalidOperationException(problem);
             Assert.Equal(0, Program.RunHeadless(host.Engine, options, tape, keys));
+            whenDone?.Invoke();
         }
         finally
         {
@@ -212,7 +231,7 @@ public sealed partial class ReplayTests : IDisposable
     }
 
     // As the game's start does for --replay: the recording's seed, saves and controls.
-    private static (int Code, string Hash) Replay(RunRecording recording, string file)
+    private static (int Code, string Hash) Replay(RunRecording recording, string file, Action? whenDone = null)
     {
         using var host = new HeadlessHost(GameContent.Register, seed: recording.Seed);
         host.Engine.Store.Dispose();
@@ -226,6 +245,7 @@ public sealed partial class ReplayTests : IDisposable
         {
             using var tape = RunTape.Play(recording, file);
             var code = Program.RunHeadless(host.Engine, options, tape);
+            whenDone?.Invoke();
             return (code, HashIn(output.ToString(), "replayed"));
         }
         finally

@@ -4,6 +4,7 @@ using Fightline.Content.Levels;
 using Fightline.Content.Screens;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
+using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;
 using Fightline.Platform.Rendering;
@@ -127,10 +128,12 @@ public static class MainMenuScene
         return street;
     }
 
-    /// <summary>The menu loop at the stored music volume, followed every frame so the slider is heard at once.</summary>
+    /// <summary>The menu loop at the stored music volume and mute flag, followed every frame so the slider and the toggle are heard at once.</summary>
     private static SceneObject Music()
     {
         var music = new SceneObject("Menu Music");
+        // The flag first: the scene wakes components in order, and the loop must start already routed.
+        music.AddComponent<MusicFlag>();
         var source = music.AddComponent<AudioSource>();
         var bank = SoundBank.Shared;
         source.Clip = bank.Contains(SoundNames.MusicMenu) && bank[SoundNames.MusicMenu].Length > 0 ? bank[SoundNames.MusicMenu][0] : null;

@@ -153,7 +153,7 @@ public static class AdScreens
         Badge(strip, "AD", small: true);
         var banner = holder.Object.AddComponent<custom_banner_timer>();
         strip.Get<Button>().OnClick.AddListener(banner.open_link);
-        var close = Ui.Button("Dismiss", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(30f, 30f), Palette.SliderBack, "X", banner.close_btn_banner, new Vector2(-5f, -5f), 17);
+        var close = Ui.Button("Dismiss", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(30f, 30f), Palette.SliderBack, "X", banner.Dismiss, new Vector2(-5f, -5f), 17);
         strip.Add(close);
         (banner.MyTextFile, banner.MyIcons, banner.banner_obj, banner.icon, banner.game_name) = (HouseAdCatalog.ListText(), Atlas, strip.Object, icon.Get<Image>(), name);
         // Until a screen asks for it, the strip stays hidden.

@@ -74,6 +74,14 @@ internal static class LevelGrid
         Label(node, "Number", text, Anchors.Bottom, V(LevelButtonSize.X, 64f), 46, TextAlignment.MiddleCenter, Palette.Text, V(0f, 4f));
         node.Object.AddComponent<LevelUnlockedHandler>().MyLevel = level;
 
+        // A won level wears a green tick in its corner.
+        var done = Ui.Image("Done Mark", Anchors.TopRight.WithPivot(0.5f, 0.5f), V(34f, 34f), Sprites.Disc, Palette.Health, V(-10f, -10f));
+        done.Get<Image>().RaycastTarget = false;
+        node.Add(done);
+        Label(done, "Tick", "\u2713", Anchors.Stretch, Vector2.Zero, 24, TextAlignment.MiddleCenter, Palette.SliderBack);
+        var mark = node.Object.AddComponent<MenuScreens.LevelDoneMark>();
+        (mark.Level, mark.Mark) = (level, done.Object);
+
         // The page switches this animator on for the newest level; the pulse follows it.
         var animator = node.Object.AddComponent<Animator>();
         animator.Enabled = false;

@@ -43,7 +43,7 @@ public static partial class MenuScreens
                 var button = Ui.Button("Slot " + s, Anchors.Center, V(190f, ControlsRowHeight - 4f), Palette.SliderBack, onClick: () => screen.Pick(row, slot), position: V(SlotX(s), 0f));
                 stripe.Add(button);
                 firstSlot ??= button.Object;
-                labels[s] = Label(button, "Key", "-", Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.Text);
+                labels[s] = Localized.Fit(Label(button, "Key", "-", Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.Text));
             }
 
             screen.slots.Add(labels);

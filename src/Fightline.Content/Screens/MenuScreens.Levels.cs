@@ -1,5 +1,6 @@
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
+using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Platform.SceneGraph;
@@ -14,15 +15,19 @@ public static partial class MenuScreens
     private sealed record RateButtons(Button Quit, Button Rate, Button Stay);
 
     /// <summary>The main menu's quit question: quit, rate the game first, or stay.</summary>
-    private static SceneObject RatePanel(UiNode canvas, MenuLink link, out RateButtons buttons)
+    private static SceneObject RatePanel(UiNode canvas, MenuLink link, SceneObject mainPanel, out RateButtons buttons)
     {
         var (panel, card) = Modal(canvas, "Rate Us Panel", V(640f, 330f), Say.File("QUIT THE GAME?"), Palette.Gold);
+        var rules = panel.AddComponent<rate_us_panel>();
+        rules.main_menu = mainPanel;
         Label(card, "Text", Say.File("Your progress is saved. Enjoying the fight? Rate it before you go."), Anchors.Top, V(560f, 60f), 22, TextAlignment.MiddleCenter, Palette.Text, V(0f, -92f)).Wrap = true;
-        var quit = Choice(card, "Quit", Word.quit, "", V(-200f, -210f), Palette.ButtonDark, () => link.Call(static m => m.close_btn_rate_us()), width: 180f);
+        var quit = Choice(card, "Quit", Word.quit, "", V(-200f, -210f), Palette.ButtonDark, rules.close_main_menu_pressed, width: 180f);
+        // The rate button's own rule takes its press: the store page, or the more-games page.
         var rate = Choice(card, "Rate", Word.RateUs, "", V(0f, -210f), Calm, () => link.Call(static m => m.rate_us_main_menu()), width: 180f);
-        var stay = Choice(card, "Stay", Word.No, "", V(200f, -210f), Palette.Button, link.Stay, width: 180f);
+        rate.AddComponent<rate_us_check>();
+        var stay = Choice(card, "Stay", Word.No, "", V(200f, -210f), Palette.Button, rules.open_maianmenu_pressed, width: 180f);
         var back = panel.AddComponent<BackAction>();
-        back.Back = link.Stay;
+        back.Back = rules.open_maianmenu_pressed;
         back.DefaultFocus = stay;
         panel.SetActive(false);
         buttons = new RateButtons(ButtonOf(quit), ButtonOf(rate), ButtonOf(stay));
@@ -62,5 +67,20 @@ public static partial class MenuScreens
         panel.Object.AddComponent<BackAction>();
         panel.Object.SetActive(false);
         return (panel.Object, bar);
+    }
+
+    /// <summary>
+    /// On an open level's button: shows its tick while the level has been won, which is every
+    /// level below the highest unlocked one. Asked each time the page shows the button.
+    /// </summary>
+    public sealed class LevelDoneMark : Behaviour
+    {
+        public int Level { get; set; }
+
+        public SceneObject? Mark { get; set; }
+
+        public bool Done => Level < Engine.Store.GetInt(PrefKeys.levels_unlocked);
+
+        public override void OnEnable() => Mark?.SetActive(Done);
     }
 }

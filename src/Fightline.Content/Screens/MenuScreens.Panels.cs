@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
+using Fightline.Game.Ads;
+using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -72,6 +74,11 @@ public static partial class MenuScreens
             Label(node, "Text", words[i], Anchors.Stretch, V(-8f, -4f), 18, TextAlignment.MiddleCenter, Palette.Text);
             buttons[small[i]] = node.Get<Button>();
         }
+
+        // The rate button turns into a more-games button when the saves say so; the language
+        // button keeps away where the country rule says.
+        buttons["RATE US"].SceneObject.AddComponent<rate_us_check>();
+        buttons["LANGUAGE"].SceneObject.AddComponent<lang_button_on_off>();
 
         // The banner strip: empty until ads come; its close button folds it away.
         var banner = Ui.Panel(panel, "Banner Panel", Anchors.StretchBottom, V(0f, 56f), Color.Black.WithAlpha(0.55f));

@@ -101,7 +101,7 @@ public static partial class MenuScreens
         var shops = Ui.Canvas("Shop Canvas", SortOrder + 1, matchWidthOrHeight: 0.5f);
         var top = Ui.Canvas("Menu Top Canvas", SortOrder + 2, matchWidthOrHeight: 0.5f);
         var header = Header(top, out var coins, out var rank);
-        var rate = RatePanel(top, link, out var rateButtons);
+        var rate = RatePanel(top, link, main, out var rateButtons);
         var (purchase, question) = PurchaseQuestion(top);
         var (loading, bar) = Loading(top);
 
@@ -193,14 +193,6 @@ public static partial class MenuScreens
             }
 
             MenuRules.Click();
-        });
-
-        /// <summary>NO on the quit question: back to the main panel.</summary>
-        public void Stay() => Call(static m =>
-        {
-            MenuRules.Click();
-            MenuRules.SetActive(m.rate_us_panel, false);
-            MenuRules.SetActive(m.main_menu_panel, true);
         });
     }
 }

@@ -27,6 +27,9 @@ public static partial class ShopScreens
         // The prices the store names are words too ("Free"): asked again at every opening, so a
         // language chosen since shows.
         panel.AddComponent<AsksPricesOnOpening>().Panel = nec;
+        var buyTitle = Label(card, "Buy Title", Say.File("BUY COINS"), Anchors.Top, new Vector2(840f, 60f), 42, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -18f));
+        var titles = panel.AddComponent<CoinPanelTitle>();
+        (titles.Panel, titles.Short, titles.Buy) = (nec, buyTitle.SceneObject.Transform.Parent!.Find("Title")?.SceneObject, buyTitle.SceneObject);
         Label(card, "Text", Say.File("Top up with a coin pack:"), Anchors.Top, new Vector2(800f, 36f), 24, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, -84f));
         List<TextLabel?> coinLabels = [];
         List<TextLabel?> priceLabels = [];

@@ -54,16 +54,17 @@ public static partial class ShopScreens
         var turnArea = area.Object.AddComponent<FighterTurnArea>();
         var turner = area.Object.AddComponent<RotatingCharacters>();
         (turnArea.Selection, turnArea.Turner) = (sel, turner);
-        Label(area, "Hint", Say.File("DRAG OR Q / E TO TURN"), Anchors.Bottom, new Vector2(420f, 28f), 18, TextAlignment.MiddleCenter, Hint, new Vector2(0f, 6f));
+        // Under the title, not under the stand: on a narrow screen the stand reaches the bottom.
+        Label(area, "Hint", Say.File("DRAG OR Q / E TO TURN"), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(420f, 28f), 18, TextAlignment.MiddleLeft, Hint, new Vector2(0f, 0f));
 
         var bar = TopBar(layout, Say.File("CHOOSE YOUR FIGHTER"));
         CoinBar(bar, menu);
         Btn(bar, "Store", Word.Store, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-282f, 0f), new Vector2(130f, 52f), Calm, () => menu.Call(static m => m.open_store()), fontSize: 24);
         Btn(layout, "Back", Word.back, Anchors.BottomLeft, new Vector2(30f, 30f), new Vector2(200f, 64f), Palette.ButtonDark, () => FighterBack(sel, links), key: "Esc");
 
-        // Arrows either side of the fighter.
+        // Arrows either side of the fighter; the right one keeps to the card's left, however narrow the screen.
         Btn(layout, "Prev Fighter", "<", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(40f, -20f), new Vector2(72f, 96f), Palette.ButtonDark, sel.prev_character_btn_click, fontSize: 44);
-        Btn(layout, "Next Fighter", ">", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(630f, -20f), new Vector2(72f, 96f), Palette.ButtonDark, sel.next_character_btn_click, fontSize: 44);
+        Btn(layout, "Next Fighter", ">", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-(30f + 460f + 16f), -20f), new Vector2(72f, 96f), Palette.ButtonDark, sel.next_character_btn_click, fontSize: 44);
 
         var card = Card(layout, "Fighter Card", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(460f, 500f), new Vector2(-30f, -30f));
         List<SceneObject?> groups = [null];

@@ -13,13 +13,17 @@ namespace Fightline.Content.Screens;
 
 public static partial class ShopScreens
 {
-    /// <summary>The store's tabs by tab number: title, item name on the packs, icon colour, counter kind.</summary>
+    /// <summary>
+    /// The store's tabs by tab number: title, item name on the packs, the letter on its icon (the
+    /// key that uses the item in a level, as its button there shows; butt kicks have no key and
+    /// wear a star), icon colour, counter kind.
+    /// </summary>
     private static readonly (string Tab, string Item, string Letter, Color Icon, show_values.value_type Kind)[] Tabs =
     [
         default,
-        ("MEDIC KITS", "MEDIC KIT", "+", Palette.Health, show_values.value_type.medic),
-        ("POWER KILLS", "POWER KILL", "P", Palette.Gold, show_values.value_type.power),
-        ("BUTT KICKS", "BUTT KICK", "K", Calm, show_values.value_type.buttkick),
+        ("MEDIC KITS", "MEDIC KIT", "Q", Palette.Health, show_values.value_type.medic),
+        ("POWER KILLS", "POWER KILL", "E", Palette.Gold, show_values.value_type.power),
+        ("BUTT KICKS", "BUTT KICK", "\u2605", Calm, show_values.value_type.buttkick),
     ];
 
     private sealed record StoreParts(SceneObject Panel, store_selection Selection);

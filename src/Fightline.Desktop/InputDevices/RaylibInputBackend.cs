@@ -14,7 +14,17 @@ public sealed class RaylibInputBackend : IInputBackend
     private readonly HashSet<int> touchesDown = [];
     private readonly HashSet<int> touchesNow = [];
     private readonly List<int> ended = [];
+    private readonly WindowShortcuts? shortcuts;
     private bool padWasConnected;
+
+    /// <param name="shortcuts">Keys the window has taken for its shortcuts are kept from the game.</param>
+    public RaylibInputBackend(WindowShortcuts? shortcuts = null)
+    {
+        this.shortcuts = shortcuts;
+        GlfwClickHook.Install(clicks);
+    }
+
+    private readonly ClickEdges clicks = new();
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -24,6 +34,12 @@ public sealed class RaylibInputBackend : IInputBackend
     {
         foreach (var (key, native) in KeyMap.All)
         {
+            if (shortcuts?.Hides(key) == true)
+            {
+                into.SetKeyState(key, false, false, false);
+                continue;
+            }
+
             into.SetKeyState(key, Raylib.IsKeyDown(native), Raylib.IsKeyPressed(native), Raylib.IsKeyReleased(native));
         }
 
@@ -32,7 +48,8 @@ public sealed class RaylibInputBackend : IInputBackend
         for (var b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;
-            into.SetMouseButtonState(b, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+            var (held, pressed, released) = clicks.Take(b, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+            into.SetMouseButtonState(b, held, pressed, released);
         }
 
         into.AddMouseWheel(Raylib.GetMouseWheelMove());

@@ -28,8 +28,15 @@ public class BannerHandlerScript : Behaviour
     /// <summary>First frame: the same as creation.</summary>
     public override void Start() => ForbidIfNoBanner();
 
-    /// <summary>The screen is shown: network banner, house banner or none.</summary>
+    /// <summary>The screen is shown: a new visit, then network banner, house banner or none.</summary>
     public override void OnEnable()
+    {
+        banner_script?.NewVisit();
+        Decide();
+    }
+
+    /// <summary>Network banner, house banner or none, within the visit (a close by the player holds).</summary>
+    public void Decide()
     {
         ads_obj = Scene.FindWithTag(Tags.ads_obj);
         IsAdmob = CanDoCHeck = MyBannerTypeToShow != BANNERTYPE.DefaultBanner;

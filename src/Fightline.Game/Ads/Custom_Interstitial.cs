@@ -134,7 +134,7 @@ public class Custom_Interstitial : Behaviour
             {
                 if (screen.Exists() && screen!.ActiveSelf)
                 {
-                    screen.GetComponentInChildren<BannerHandlerScript>()?.OnEnable();
+                    screen.GetComponentInChildren<BannerHandlerScript>()?.Decide();
                     return;
                 }
             }

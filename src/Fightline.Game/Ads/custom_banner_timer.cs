@@ -78,9 +78,22 @@ public class custom_banner_timer : Behaviour
         }
     }
 
+    /// <summary>The player closed the strip; it stays away until another screen (or this one again) is shown.</summary>
+    public bool DismissedThisVisit { get; private set; }
+
+    /// <summary>The strip's close button.</summary>
+    public void Dismiss()
+    {
+        DismissedThisVisit = true;
+        close_btn_banner();
+    }
+
+    /// <summary>A screen with a banner rule was shown: a close on the screen before it no longer holds.</summary>
+    public void NewVisit() => DismissedThisVisit = false;
+
     public void on_btn_banner()
     {
-        if (AdGates.Reachable(Engine) && !AdGates.AdsRemoved(Engine) && CanShowCustomBanner)
+        if (AdGates.Reachable(Engine) && !AdGates.AdsRemoved(Engine) && CanShowCustomBanner && !DismissedThisVisit)
         {
             if (!Called)
             {

@@ -1,4 +1,6 @@
 using Fightline.Game.Flow;
+using Fightline.Game.Localization;
+using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
@@ -38,11 +40,25 @@ public class rate_us_check : Behaviour
         {
             icon.Sprite = more_Games;
         }
+
+        // A button with words and no icon says what it does now.
+        if (icon is null && text?.GetComponent<Language_Changer>() is { } words)
+        {
+            words.word_text_is = value == 0 ? Language_Changer.Word_is.MoreGames : Language_Changer.Word_is.RateUs;
+            words.check_ur_lang();
+        }
     }
 
+    /// <summary>The press: the store page (remembered, so the level stops offering it) or the more-games page.</summary>
     public void call_listner()
     {
+        MenuRules.Click();
         var value = Engine.Store.GetInt(PrefKeys.yes_no_rate_us);
+        if (value != 0)
+        {
+            Engine.Store.SetInt(PrefKeys.rate_us_pressed, 1);
+        }
+
         Engine.Module<Links>().Open(value == 0 ? RateUsLinks.more_games_link : RateUsLinks.rate_us_link);
     }
 }

@@ -280,6 +280,12 @@ public class main_menu_1 : Behaviour
     {
         if (!MenuRules.IsActive(nec_panel))
         {
+            // Asked for, not forced by a short balance: set before the panel's enabling reads it.
+            if (nec_panel?.GetComponent<nec_selection>() is { } packs)
+            {
+                packs.OpenedToBuy = true;
+            }
+
             MenuRules.SetActive(nec_panel, true);
         }
 

@@ -7,7 +7,7 @@ public class Russia : WordTable<Russia>
 {
     private static readonly string[] words =
     [
-        "оцените нас", // RateUs
+        "Оцените нас", // RateUs
         "Другие игры", // MoreGames
         "Играть", // Play
         "Старт", // Start
@@ -103,7 +103,7 @@ public class Russia : WordTable<Russia>
         "Характеристики", // Properties
         "Увеличьте запас здоровья!", // IncreaseYourHealthPower
         "Отбивайтесь от врагов ракетами!", // useRocketToDeferEnemies
-        "ты проиграл, попробуй еще раз", // youLostTryAgain
+        "Ты проиграл, попробуй еще раз", // youLostTryAgain
     ];
 
     protected override IReadOnlyList<string> Words => words;

@@ -217,7 +217,7 @@ public class ControlsScreen : Behaviour
                 var label = slots[row][s];
                 var key = s == PadSlot ? editing.Slot(action, pad: true) : editing.Slot(action, pad: false, s);
                 var isWaiting = waiting is { } w && w.Row == row && w.Slot == s;
-                label.Text = isWaiting ? "..." : key == KeyCode.None ? "-" : ControlBindings.DisplayName(key);
+                label.Text = isWaiting ? "..." : key == KeyCode.None ? "-" : KeyName(key);
                 label.Color = isWaiting ? Waiting : shared.Contains(key) ? Shared : Plain;
             }
         }
@@ -248,6 +248,9 @@ public class ControlsScreen : Behaviour
             status.Text = LanguageText.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageText.Translate(template), args));
         }
     }
+
+    /// <summary>A key's name in the chosen language; letters and function keys read the same in all.</summary>
+    public static string KeyName(KeyCode key) => LanguageText.Show(LanguageText.Translate(ControlBindings.DisplayName(key)));
 
     private static string ActionName(string action) => LanguageText.Translate(ControlBindings.HelpNameOf(action));
 

@@ -23,8 +23,17 @@ public class nec_selection : Behaviour
     public SceneObject? prev_panel;
     public SceneObject? ads_obj;
 
+    /// <summary>
+    /// True while the panel is open because the player asked for coins (the "+" buttons) rather
+    /// than because a price was more than the balance; its title says which.
+    /// </summary>
+    public bool OpenedToBuy { get; set; }
+
     /// <summary>Creation.</summary>
     public override void Awake() => assign_values();
+
+    /// <summary>Closed: the next opening says again why it opened.</summary>
+    public override void OnDisable() => OpenedToBuy = false;
 
     /// <summary>First frame.</summary>
     public override void Start() => assign_values();

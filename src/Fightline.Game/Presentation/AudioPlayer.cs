@@ -155,11 +155,12 @@ public class AudioPlayer : Behaviour
         }
     }
 
-    /// <summary>Starts the first clip of the entries of this name, looping, on a new "Music" object.</summary>
+    /// <summary>Starts the first clip of the entries of this name, looping, on a new "Music" object that follows the mute flag.</summary>
     public void playMusic(string name)
     {
         var obj = new SceneObject("Music");
         var music = obj.AddComponent<AudioSource>();
+        obj.AddComponent<MusicFlag>();
         foreach (var item in AudioList)
         {
             if (item.name != name || item.clip.Length == 0)

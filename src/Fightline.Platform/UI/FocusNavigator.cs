@@ -28,7 +28,7 @@ public sealed class FocusNavigator : Behaviour
     private readonly List<Behaviour> all = [];
     private readonly List<Behaviour> candidates = [];
     private readonly Dictionary<BackAction, Behaviour> remembered = [];
-    private readonly UiRect[] edges = new UiRect[4];
+    private readonly UiRect[] edges = new UiRect[8];
     private Canvas? ringCanvas;
     private SceneObject? ring;
     private BackAction? scope;
@@ -39,8 +39,14 @@ public sealed class FocusNavigator : Behaviour
     private float nextRepeatAt;
     private int mouseWakesAt;
 
-    /// <summary>The ring's colour.</summary>
-    public Color RingColor { get; set; } = new(1f, 0.84f, 0.32f);
+    /// <summary>
+    /// The ring's colour: a cold light blue, so focus never reads as the gold frame a screen puts
+    /// round its main button; a dark edge outside keeps it clear on light buttons too.
+    /// </summary>
+    public Color RingColor { get; set; } = new(0.45f, 0.9f, 1f);
+
+    /// <summary>The thin dark edge round the ring.</summary>
+    public Color RingEdgeColor { get; set; } = new(0.04f, 0.06f, 0.1f, 0.9f);
 
     /// <summary>How far one press moves a slider, as a share of its range.</summary>
     public float SliderStep { get; set; } = 0.05f;
@@ -410,7 +416,7 @@ public sealed class FocusNavigator : Behaviour
             edge.Transform.SetParent(ring.Transform, keepWorldPose: false);
             edges[i] = edge.AddComponent<UiRect>();
             var image = edge.AddComponent<Image>();
-            image.Color = RingColor;
+            image.Color = ColorOf(i);
             image.RaycastTarget = false;
         }
 
@@ -434,16 +440,23 @@ public sealed class FocusNavigator : Behaviour
         var k = ringCanvas.ScaleFactor;
         var bottomLeft = ringCanvas.ScreenToCanvas(new Vector2(screen.X, screen.Y + screen.Height));
         var size = new Vector2(screen.Width, screen.Height) / k;
-        const float pad = 5f;
-        const float thick = 4f;
-        var min = bottomLeft - new Vector2(pad);
-        var full = size + new Vector2(pad * 2f);
-        Edge(0, min, new Vector2(full.X, thick));
-        Edge(1, min + new Vector2(0f, full.Y - thick), new Vector2(full.X, thick));
-        Edge(2, min, new Vector2(thick, full.Y));
-        Edge(3, min + new Vector2(full.X - thick, 0f), new Vector2(thick, full.Y));
+        // The dark edge first (drawn below), then the ring over its inner part.
+        Frame(0, bottomLeft, size, pad: 7f, thick: 7f);
+        Frame(4, bottomLeft, size, pad: 5f, thick: 4f);
         ring.SetActive(true);
     }
+
+    private void Frame(int first, Vector2 bottomLeft, Vector2 size, float pad, float thick)
+    {
+        var min = bottomLeft - new Vector2(pad);
+        var full = size + new Vector2(pad * 2f);
+        Edge(first, min, new Vector2(full.X, thick));
+        Edge(first + 1, min + new Vector2(0f, full.Y - thick), new Vector2(full.X, thick));
+        Edge(first + 2, min, new Vector2(thick, full.Y));
+        Edge(first + 3, min + new Vector2(full.X - thick, 0f), new Vector2(thick, full.Y));
+    }
+
+    private Color ColorOf(int edge) => edge < 4 ? RingEdgeColor : RingColor;
 
     private void Edge(int i, Vector2 min, Vector2 size)
     {
@@ -455,7 +468,7 @@ public sealed class FocusNavigator : Behaviour
         r.SizeDelta = size;
         if (r.SceneObject.GetComponent<Image>() is { } image)
         {
-            image.Color = RingColor;
+            image.Color = ColorOf(i);
         }
     }
 }

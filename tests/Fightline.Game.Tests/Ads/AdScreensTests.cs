@@ -58,6 +58,29 @@ public class AdScreensTests
     }
 
     [Fact]
+    public void A_closed_house_banner_stays_closed_for_the_rest_of_the_screen_s_visit_and_comes_back_on_the_next()
+    {
+        using var host = ScenesFixture.Host();
+        var menu = ScenesFixture.OpenMenu(host);
+        var banner = Scene.FindObjectOfType<custom_banner_timer>()!;
+        host.Step(BannerHandlerScript.CheckEvery + 5);
+        Assert.True(banner.banner_obj!.ActiveInHierarchy);
+
+        ScenesFixture.Press(host, banner.banner_obj, "Dismiss");
+        for (var frame = 0; frame < BannerHandlerScript.CheckEvery * 6; frame++)
+        {
+            host.Step();
+            Assert.False(banner.banner_obj.ActiveInHierarchy, $"the closed banner came back after {frame + 1} frames");
+        }
+
+        // Settings and back: a new visit of the main panel, which shows the banner again.
+        menu.setting_btn_pressed();
+        menu.back_of_settings_panel();
+        host.Step(BannerHandlerScript.CheckEvery + 5);
+        Assert.True(banner.banner_obj.ActiveInHierarchy, "a new visit shows the banner again");
+    }
+
+    [Fact]
     public void The_house_interstitial_shows_another_game_opens_it_and_closes_and_keys_wait_for_its_close_button()
     {
         using var host = ScenesFixture.Host();

@@ -1,10 +1,12 @@
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
+using Fightline.Game.Combat.Controls;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Game.Tests.Menus;
 using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Purchases;
 using Fightline.Platform.UI;
@@ -60,6 +62,74 @@ public class MenuLabelsTests
         var fighters = LanguageFixture.ShippedTexts(language)["FIGHTERS"];
         Assert.Equal(LanguageFixture.Shown(fighters, language), ScenesFixture.Find(ScenesFixture.Find(main, "FIGHTERS Button"), "Text").GetComponent<TextLabel>()!.Text);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void The_coin_packs_opened_with_plus_are_titled_for_buying_and_opened_by_a_short_balance_say_not_enough(int language)
+    {
+        using var host = LevelLabelsFixture.MainMenu(language);
+        var menu = ScenesFixture.Menu();
+        var packs = menu.nec_panel!;
+        string Title()
+        {
+            var shown = packs.GetComponentsInChildren<TextLabel>().Where(l => l.SceneObject.Name.EndsWith("Title", StringComparison.Ordinal)).ToList();
+            return Assert.Single(shown).Text;
+        }
+
+        var buy = LanguageFixture.Shown(LanguageFixture.ShippedTexts(language)["BUY COINS"], language);
+        var notEnough = LanguageFixture.Shown(LanguageFixture.Table(language)[(int)Word.NotEnoughCoins], language);
+        Assert.NotEqual(notEnough, buy);
+
+        menu.open_store();
+        ScenesFixture.Press(host, menu.store_panel!, "More Coins Button");
+        Assert.True(packs.ActiveInHierarchy);
+        Assert.Equal(buy, Title());
+
+        ScenesFixture.Press(host, packs, "Ok Button");
+        Assert.False(packs.ActiveSelf);
+
+        // A price above the balance opens the same panel the way the shops do.
+        packs.SetActive(true);
+        host.Step();
+        Assert.Equal(notEnough, Title());
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageFixture.Languages), MemberType = typeof(LanguageFixture))]
+    public void The_controls_screen_names_the_keys_in_the_stored_language(int language)
+    {
+        var texts = LanguageFixture.ShippedTexts(language);
+        var named = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).Select(ControlBindings.DisplayName).Where(n => n.Length > 3 && !n.StartsWith('F')).ToList();
+        Assert.All(named, n => Assert.True(texts.ContainsKey(n), $"language {language} has no name for the key \"{n}\""));
+
+        using var host = LevelLabelsFixture.MainMenu(language);
+        var panel = Panel("Controls Panel");
+        panel.SetActive(true);
+        host.Step();
+        var slots = panel.GetComponentsInChildren<TextLabel>().Where(l => l.SceneObject.Name == "Key").Select(l => l.Text).ToList();
+
+        Assert.Contains(LanguageFixture.Shown(texts["Up arrow"], language), slots);
+        Assert.Contains(LanguageFixture.Shown(texts["pad X"], language), slots);
+        Assert.Contains("J", slots);
+        if (language != 1)
+        {
+            Assert.DoesNotContain("Up arrow", slots);
+            Assert.DoesNotContain("pad X", slots);
+        }
+    }
+
+    [Fact]
+    public void Russian_texts_are_cased_alike_a_capital_first_and_no_shouting()
+    {
+        using var host = new HeadlessHost();
+        var texts = LanguageFixture.ShippedTexts(4).Values.Concat(LanguageFixture.Table(4)).ToList();
+        // A text that opens with a number or a placeholder goes on in lower case, as Russian does.
+        var odd = texts.Where(t => t.Length > 0 && (char.IsLower(t[0]) || (t.Count(char.IsLetter) > 2 && t.Where(char.IsLetter).All(char.IsUpper))));
+        Assert.Empty(odd);
     }
 
     [Theory]

@@ -1,11 +1,15 @@
+using Fightline.Content.Art;
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Ads;
+using Fightline.Game.Combat.Controls;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Presentation;
+using Fightline.Game.Tests.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;
+using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -109,6 +113,112 @@ public class ScenesMainMenuTests
         Assert.True(menu.store_panel!.ActiveInHierarchy);
         Assert.Equal(1, host.Store.GetInt(PrefKeys.Player_Medic));
         Assert.Equal(coins - ShopScreens.Packs[0].Price, host.Store.GetInt(PrefKeys.total_coins));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(21)]
+    public void The_level_page_ticks_every_won_level_and_no_other(int unlocked)
+    {
+        using var host = ScenesFixture.Host();
+        var menu = ScenesFixture.OpenMenu(host, unlocked: unlocked);
+        ScenesFixture.OpenLevelPage(host, menu);
+
+        var ticked = Enumerable.Range(1, 20).Where(i => ScenesFixture.Find(menu.level_selection_panel!, "Level " + i).Transform.Find("Done Mark")!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Enumerable.Range(1, Math.Min(unlocked, 21) - 1), ticked);
+    }
+
+    [Fact]
+    public void The_focus_ring_is_no_gold_frame()
+    {
+        using var host = ScenesFixture.Host();
+        var menu = ScenesFixture.OpenMenu(host);
+        var focus = Scene.FindObjectOfType<FocusNavigator>()!;
+        var glow = ScenesFixture.Find(menu.main_menu_panel!, "Play Glow").GetComponent<Image>()!.Color;
+
+        static float Apart(Color a, Color b) => MathF.Sqrt(((a.R - b.R) * (a.R - b.R)) + ((a.G - b.G) * (a.G - b.G)) + ((a.B - b.B) * (a.B - b.B)));
+        Assert.True(Apart(focus.RingColor, glow) > 0.5f, $"the ring {focus.RingColor} reads like PLAY's frame {glow}");
+        Assert.True(Apart(focus.RingColor, Fightline.Content.Art.Palette.Gold) > 0.5f);
+    }
+
+    [Fact]
+    public void Store_icons_carry_the_keys_that_use_the_items_in_a_level_as_the_level_s_buttons_do()
+    {
+        using var host = ScenesFixture.Host();
+        var menu = ScenesFixture.OpenMenu(host);
+        string Letter(string item) => menu.store_panel!.GetComponentsInChildren<TextLabel>(includeInactive: true)
+            .First(l => l.SceneObject.Name == "Letter" && l.Transform.Parent!.Parent!.SceneObject.Name.StartsWith(item + " x", StringComparison.Ordinal)).Text;
+        var keys = Fightline.Game.Combat.Controls.ControlBindings.Defaults;
+        string KeyOf(string action) => Fightline.Game.Combat.Controls.ControlBindings.DisplayName(keys.KeysFor(action)[0]);
+
+        Assert.Equal(KeyOf(Fightline.Game.Combat.Controls.ControlBindings.Medic), Letter("MEDIC KIT"));
+        Assert.Equal(KeyOf(Fightline.Game.Combat.Controls.ControlBindings.PowerKill), Letter("POWER KILL"));
+        // Butt kicks have no key: their icon names none.
+        Assert.False(Enum.TryParse<KeyCode>(Letter("BUTT KICK"), ignoreCase: true, out _), Letter("BUTT KICK"));
+
+        using var level = new HeadlessHost();
+        var f = new Flow.LevelScreensFixture(level);
+        string HudKey(string button) => ScenesFixture.Find(f.Screens.IngamePanel, button).Transform.Find("Icon/Key")!.SceneObject.GetComponent<TextLabel>()!.Text;
+        Assert.Equal(Letter("MEDIC KIT"), HudKey("Medic Button"));
+        Assert.Equal(Letter("POWER KILL"), HudKey("Power Button"));
+    }
+
+    // "yes_no_rate_us" → what the menu's rate button and the quit question's rate button say and open.
+    [Theory]
+    [InlineData(1, "RATE US", true)]
+    [InlineData(-1, "RATE US", true)]
+    [InlineData(0, "MORE GAMES", false)]
+    public void The_rate_buttons_rate_the_game_or_become_more_games_buttons(int rateUs, string says, bool rates)
+    {
+        using var host = ScenesFixture.Host();
+        preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
+        host.Store.SetInt(PrefKeys.language_selected, 1);
+        host.Store.SetInt(PrefKeys.yes_no_rate_us, rateUs);
+        host.LoadScene(MainMenuScene.Name);
+        host.Step(2);
+        var menu = ScenesFixture.Menu();
+        var links = host.Engine.Module<Links>();
+        var expected = rates ? RateUsLinks.rate_us_link : RateUsLinks.more_games_link;
+
+        var small = ScenesFixture.Find(menu.main_menu_panel!, "RATE US Button");
+        Assert.Equal(says, ScenesFixture.Find(small, "Text").GetComponent<TextLabel>()!.Text);
+        ScenesFixture.Press(host, menu.main_menu_panel!, "RATE US Button");
+        Assert.Equal([expected], links.Opened);
+        Assert.Equal(rates ? 1 : 0, host.Store.GetInt(PrefKeys.rate_us_pressed));
+
+        ScenesFixture.Press(host, menu.main_menu_panel!, "EXIT Button");
+        var rate = ScenesFixture.Find(menu.rate_us_panel!, "Rate Button");
+        Assert.Equal(says, ScenesFixture.Find(rate, "Text").GetComponent<TextLabel>()!.Text);
+        ScenesFixture.Press(host, menu.rate_us_panel!, "Rate Button");
+        Assert.Equal([expected, expected], links.Opened);
+        Assert.NotNull(menu.rate_us_panel!.GetComponent<rate_us_panel>());
+    }
+
+    // The country the lookup stored, whether the first scene ignores it → the language button is offered.
+    [Theory]
+    [InlineData("Pakistan", false, false)]
+    [InlineData("pakistan", false, true)]
+    [InlineData("", false, true)]
+    [InlineData("Türkiye", false, true)]
+    [InlineData("Pakistan", true, true)]
+    public void The_language_button_follows_the_country_rule(string country, bool ignoreCountry, bool offered)
+    {
+        var before = preloadingscene.ignore_country;
+        try
+        {
+            using var host = ScenesFixture.Host();
+            host.Store.SetString(PrefKeys.which_country, country);
+            preloadingscene.ignore_country = ignoreCountry;
+            var menu = ScenesFixture.OpenMenu(host);
+
+            Assert.Equal(offered, ScenesFixture.Find(menu.main_menu_panel!, "LANGUAGE Button").ActiveInHierarchy);
+            Assert.True(ScenesFixture.Find(menu.main_menu_panel!, "SETTINGS Button").ActiveInHierarchy);
+        }
+        finally
+        {
+            preloadingscene.ignore_country = before;
+        }
     }
 
     [Fact]

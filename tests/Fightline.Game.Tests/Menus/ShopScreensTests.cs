@@ -104,6 +104,36 @@ public class ShopScreensTests
         Assert.Equal(1, f.Store.GetInt(PrefKeys.character_sel_1));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(700, 500)]
+    [InlineData(1920, 1080)]
+    public void The_fighter_page_s_arrows_hint_and_card_do_not_overlap_on_a_narrow_screen(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        var f = new ShopFixture(host, width: width, height: height);
+        f.OpenFighters();
+        Rect RectOf(string path) => UiRect.ScreenRectOf(ShopFixture.Find(f.Shops.CharacterSelection, path));
+        var card = RectOf("Layout/Fighter Card");
+        var prev = RectOf("Layout/Prev Fighter Button");
+        var next = RectOf("Layout/Next Fighter Button");
+        var hint = RectOf("Layout/Turn Area/Hint");
+        var screen = new Rect(0f, 0f, width, height);
+
+        static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        foreach (var (name, r) in new[] { ("<", prev), (">", next), ("hint", hint) })
+        {
+            Assert.False(Overlap(r, card), $"{name} {r} lies under the card {card}");
+            Assert.True(r.X >= screen.X && r.XMax <= screen.XMax && r.Y >= 0f && r.YMax <= screen.YMax, $"{name} {r} is off the screen");
+        }
+
+        Assert.False(Overlap(prev, next));
+        Assert.True(next.X > prev.XMax + 100f, "room for the fighter between the arrows");
+        // The stand is drawn below the arrows: the hint keeps above them.
+        Assert.True(hint.YMax < next.Y, $"the hint {hint} is not above the arrows {next}");
+    }
+
     [Fact]
     public void Dragging_over_the_fighter_turns_him_10_degrees_per_drag_event_and_turns_the_one_shown()
     {

@@ -206,7 +206,7 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void Music_loops_the_first_clip_on_a_new_object_at_the_music_volume_whatever_the_music_flag()
+    public void Music_loops_the_first_clip_on_a_new_object_at_the_music_volume_and_the_music_flag_silences_it()
     {
         using var host = new HeadlessHost();
         host.Store.SetString("Music", "yes");
@@ -222,6 +222,7 @@ public class AudioPlayerTests
         Assert.Null(music[1].Clip);
         var play = Assert.Single(Speakers(host).Plays);
         Assert.True(play.Loop);
+        Assert.Equal(0f, play.Gain); // "Music" = "yes": it plays on, unheard
 
         host.RunSeconds(1);
         Assert.True(music[0].IsPlaying);
