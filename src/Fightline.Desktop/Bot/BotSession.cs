@@ -170,6 +170,11 @@ public sealed class BotSession
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped back towards the middle of the street or jumped"));
         }
 
+        if (Bot.Thumbs is { } thumbs)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: as a person: {thumbs.PressesHeldBack} press(es) held back by the limit of a second, {thumbs.BlocksMissed} block(s) missed, {thumbs.BlocksLate} late"));
+        }
+
         if (Bot.GivenUp.Count > 0)
         {
             output.WriteLine("bot: lost on every try: level " + string.Join(", ", Bot.GivenUp));
