@@ -87,6 +87,12 @@ public sealed class Options
     /// <summary>With <see cref="Bot"/>: how many times a lost level is played again before the run stops there.</summary>
     public int BotRetries { get; private set; } = 2;
 
+    /// <summary>With <see cref="Bot"/>: play within a person's limits (late eyes, few presses a second, missed blocks), seeded by <see cref="Seed"/>.</summary>
+    public bool BotHuman { get; private set; }
+
+    /// <summary>With <see cref="BotHuman"/>: shop and use items as the plain bot does.</summary>
+    public bool BotItems { get; private set; }
+
     /// <summary>With <see cref="Bot"/>: loop through menus and levels for this many minutes of game time, watching for faults.</summary>
     public double? SoakMinutes { get; private set; }
 
@@ -415,9 +421,18 @@ public sealed class Options
         options.SoakMinutes = result.GetValue(o.Soak);
         var levels = result.GetValue(o.Levels);
         var retries = result.GetValue(o.Retries);
+        options.BotHuman = result.GetValue(o.Human);
+        options.BotItems = result.GetValue(o.Items);
         if (!options.Bot)
         {
-            return levels is not null || options.SoakMinutes is not null || retries is not null ? "--levels, --retries and --soak go with --bot." : null;
+            return levels is not null || options.SoakMinutes is not null || retries is not null || options.BotHuman || options.BotItems
+                ? "--levels, --retries, --soak, --human and --items go with --bot."
+                : null;
+        }
+
+        if (options.BotItems && !options.BotHuman)
+        {
+            return "--items goes with --human (the plain bot shops and uses items anyway).";
         }
 
         if (options.Record is not null || options.Replay is not null)
@@ -513,7 +528,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak, o.Human, o.Items,
         };
         root.SetAction(_ => 0);
         root.Directives.Clear();
@@ -583,6 +598,10 @@ public sealed class Options
         public Option<string?> Levels { get; } = new("--levels") { Description = "With --bot: the levels to play in order, like 1-20 (default) or 1-2." };
 
         public Option<int?> Retries { get; } = new("--retries") { Description = "With --bot: play a lost level again at most this many times (default 2), then stop there." };
+
+        public Option<bool> Human { get; } = new("--human") { Description = "With --bot: play as a person would, seen late (0.2-0.35 s), about five presses a second, some blocks missed or late, no shopping and no items; --seed picks the person's chances." };
+
+        public Option<bool> Items { get; } = new("--items") { Description = "With --bot --human: shop between levels and use the items bought." };
 
         public Option<double?> Soak { get; } = new("--soak") { Description = "With --bot: loop through menus and levels for this many game minutes; fails on any error line or a growing heap." };
 

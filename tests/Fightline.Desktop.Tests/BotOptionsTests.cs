@@ -20,6 +20,23 @@ public class BotOptionsTests
         Assert.Equal(2, o.BotRetries);
     }
 
+    [Theory]
+    [InlineData(new[] { "--bot", "--headless", "--seed", "9" }, false, false)]
+    [InlineData(new[] { "--bot", "--human", "--headless", "--seed", "9" }, true, false)]
+    [InlineData(new[] { "--bot", "--human", "--items", "--seed", "9" }, true, true)]
+    public void Human_play_is_asked_for_and_seeded_by_the_run(string[] args, bool human, bool items)
+    {
+        var o = Options.Parse(args, out var problem);
+        Assert.Null(problem);
+        var plan = Bot.BotSession.PlanFor(o!);
+        Assert.Equal(human, plan.Human is not null);
+        Assert.Equal(items, plan.Items);
+        if (human)
+        {
+            Assert.Equal(9, plan.Human!.Seed);
+        }
+    }
+
     [Fact]
     public void Seconds_after_headless_still_work_without_the_bot()
     {
@@ -32,8 +49,10 @@ public class BotOptionsTests
     [Theory]
     [InlineData(new[] { "--headless" }, "--headless needs a number of seconds")]
     [InlineData(new[] { "--bot", "--record", "run.txt" }, "--record and --replay go without it")]
-    [InlineData(new[] { "--levels", "1-2" }, "--levels, --retries and --soak go with --bot.")]
-    [InlineData(new[] { "--soak", "5" }, "--levels, --retries and --soak go with --bot.")]
+    [InlineData(new[] { "--levels", "1-2" }, "--levels, --retries, --soak, --human and --items go with --bot.")]
+    [InlineData(new[] { "--soak", "5" }, "--levels, --retries, --soak, --human and --items go with --bot.")]
+    [InlineData(new[] { "--human" }, "--levels, --retries, --soak, --human and --items go with --bot.")]
+    [InlineData(new[] { "--bot", "--items" }, "--items goes with --human")]
     [InlineData(new[] { "--bot", "--retries", "-1" }, "--retries is a count")]
     [InlineData(new[] { "--bot", "--levels", "0-3" }, "--levels wants a range")]
     [InlineData(new[] { "--bot", "--levels", "5-2" }, "--levels wants a range")]

@@ -13,6 +13,7 @@ namespace Fightline.Content.Autopilot;
 public sealed class FightTactics
 {
     private readonly IFighterHands hands;
+    private readonly List<EnemySighting> sightings = [];
     private float blockUntil;
     private bool blockPending;
     private float turnUntil;
@@ -29,9 +30,17 @@ public sealed class FightTactics
 
     public float StreetEnd { get; set; } = float.MaxValue;
 
-    /// <summary>One decision, at game time <paramref name="now"/>, for the fighter at <paramref name="me"/>.</summary>
+    /// <summary>One decision, at game time <paramref name="now"/>, for the fighter at <paramref name="me"/>, on the street as it is.</summary>
     public void Fight(IReadOnlyList<SceneObject> enemies, Vector3 me, float now)
     {
+        EnemySighting.Look(enemies, sightings);
+        Fight(sightings, me, now);
+    }
+
+    /// <summary>One decision on what the pilot has seen of the enemies (which may be a moment old).</summary>
+    public void Fight(IReadOnlyList<EnemySighting> seen, Vector3 me, float now)
+    {
+        ArgumentNullException.ThrowIfNull(seen);
         if (now < blockUntil)
         {
             return;
@@ -59,31 +68,26 @@ public sealed class FightTactics
             hands.Release(InputActions.Defend);
         }
 
-        EnemyAI? nearest = null;
+        Vector3? nearest = null;
         var best = float.MaxValue;
         // By index: a foreach over the read-only list would box its enumerator every frame.
-        for (var i = 0; i < enemies.Count; i++)
+        for (var i = 0; i < seen.Count; i++)
         {
-            var enemy = enemies[i];
-            if (enemy.GetComponent<EnemyAI>() is not { } ai)
-            {
-                continue;
-            }
-
-            var d = Vector3.Distance(enemy.Transform.Position, me);
+            var (ai, at, state) = seen[i];
+            var d = Vector3.Distance(at, me);
             if (d < best)
             {
-                (best, nearest) = (d, ai);
+                (best, nearest) = (d, at);
             }
 
             // Two swings in three that come in close are blocked, turning to face them first;
             // the rest land, as they would on a person.
-            if (ai.enemyState == UNITSTATE.ATTACK && ai != lastAttacker && d < 2.5f)
+            if (state == UNITSTATE.ATTACK && ai != lastAttacker && d < 2.5f)
             {
                 lastAttacker = ai;
                 if (attacksSeen++ % 3 != 2)
                 {
-                    turnTowards = new Vector2(-MathF.Sign(enemy.Transform.Position.X - me.X), 0f);
+                    turnTowards = new Vector2(-MathF.Sign(at.X - me.X), 0f);
                     hands.Stick(turnTowards);
                     turnUntil = now + 0.05f;
                     blockPending = true;
@@ -92,7 +96,7 @@ public sealed class FightTactics
             }
         }
 
-        if (lastAttacker is { enemyState: not UNITSTATE.ATTACK })
+        if (lastAttacker is not null && StateSeen(seen, lastAttacker) != UNITSTATE.ATTACK)
         {
             lastAttacker = null;
         }
@@ -105,12 +109,12 @@ public sealed class FightTactics
             return;
         }
 
-        if (nearest is null)
+        if (nearest is not { } nearestAt)
         {
             return;
         }
 
-        var delta = nearest.Transform.Position - me;
+        var delta = nearestAt - me;
         if (MathF.Abs(delta.X) > 1.3f || MathF.Abs(delta.Z) > 0.5f)
         {
             // The stick's axes run opposite to the world's x and z.
@@ -144,6 +148,20 @@ public sealed class FightTactics
         blockUntil = 0f;
         blockPending = false;
         hands.Stick(Vector2.Zero);
+    }
+
+    // As last seen; one that has dropped out of sight (beaten, or not yet seen) as it is.
+    private static UNITSTATE StateSeen(IReadOnlyList<EnemySighting> seen, EnemyAI enemy)
+    {
+        for (var i = 0; i < seen.Count; i++)
+        {
+            if (seen[i].Enemy == enemy)
+            {
+                return seen[i].State;
+            }
+        }
+
+        return enemy.enemyState;
     }
 
     private void Tap(string action)

@@ -23,17 +23,20 @@ public static class EnemyTypes
 
     public static IReadOnlyList<int> Numbers { get; } = [Brawler, Kicker, Heavy, KnifeThrower, Boss];
 
-    /// <summary>A fresh kit of the given kind; an unknown number gets the brawler.</summary>
-    public static EnemyKit For(int number) => number switch
+    /// <summary>
+    /// A fresh kit of the given kind; an unknown number gets the brawler. <paramref name="windUp"/>
+    /// stretches every attack (its clip, so the build-up to the hit, and its length) by that factor.
+    /// </summary>
+    public static EnemyKit For(int number, float windUp = 1f) => number switch
     {
-        Kicker => BuildKicker(),
-        Heavy => BuildHeavy(),
-        KnifeThrower => BuildKnifeThrower(),
-        Boss => BuildBoss(),
-        _ => BuildBrawler(),
+        Kicker => BuildKicker(windUp),
+        Heavy => BuildHeavy(windUp),
+        KnifeThrower => BuildKnifeThrower(windUp),
+        Boss => BuildBoss(windUp),
+        _ => BuildBrawler(windUp),
     };
 
-    public static EnemyKit BuildBrawler()
+    public static EnemyKit BuildBrawler(float windUp = 1f)
     {
         var rig = Looks.EnemyBrawler;
         var attacks = new[]
@@ -42,6 +45,7 @@ public static class EnemyTypes
             Record("Cross", 9, 0.5f, 0.5f, 2f, SoundNames.PunchHit, 1f, 0.85f, 1.45f),
             Record("Hook", 12, 0.6f, 0.5f, 2f, SoundNames.HeavyHit, 1f, 0.8f, 1.4f),
         };
+        Pace(attacks, windUp);
         var moves = new List<FighterMove>
         {
             Attack.Move(attacks[0], StrikeClips.LeadJab("Jab", attacks[0].duration)),
@@ -59,7 +63,7 @@ public static class EnemyTypes
         };
     }
 
-    public static EnemyKit BuildKicker()
+    public static EnemyKit BuildKicker(float windUp = 1f)
     {
         var rig = Looks.EnemyKicker;
         var attacks = new[]
@@ -69,6 +73,7 @@ public static class EnemyTypes
             Record("SideKick", 11, 0.6f, 0.5f, 2.5f, SoundNames.KickHit, 1f, 1.1f, 1.1f),
             Record("Roundhouse", 14, 0.7f, 0.5f, 2.5f, SoundNames.HeavyHit, 1.1f, 1f, 1.3f).Floors(),
         };
+        Pace(attacks, windUp);
         var moves = new List<FighterMove>
         {
             Attack.Move(attacks[0], StrikeClips.LowKick("LowKick", attacks[0].duration)),
@@ -94,7 +99,7 @@ public static class EnemyTypes
         };
     }
 
-    public static EnemyKit BuildHeavy()
+    public static EnemyKit BuildHeavy(float windUp = 1f)
     {
         var rig = Looks.EnemyHeavy;
         var attacks = new[]
@@ -102,6 +107,7 @@ public static class EnemyTypes
             Record("Haymaker", 18, 0.8f, 0.5f, 2f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.4f).Floors(),
             Record("HammerFist", 22, 0.9f, 0.5f, 1f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.2f).Floors(),
         };
+        Pace(attacks, windUp);
         var moves = new List<FighterMove>
         {
             Attack.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration)),
@@ -129,7 +135,7 @@ public static class EnemyTypes
         };
     }
 
-    public static EnemyKit BuildKnifeThrower()
+    public static EnemyKit BuildKnifeThrower(float windUp = 1f)
     {
         var rig = Looks.EnemyKnifeThrower;
         var attacks = new[]
@@ -137,6 +143,7 @@ public static class EnemyTypes
             Record("KnifeSlash", 10, 0.5f, 0.5f, 1.5f, SoundNames.SwordHit, 1f, 0.9f, 1.3f),
             Record("KnifeToss", 12, 0.6f, 0.5f, 0f, SoundNames.SwordHit, 2f, 1.3f, 1.3f),
         };
+        Pace(attacks, windUp);
         var moves = new List<FighterMove>
         {
             Attack.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration)),
@@ -163,7 +170,7 @@ public static class EnemyTypes
         };
     }
 
-    public static EnemyKit BuildBoss()
+    public static EnemyKit BuildBoss(float windUp = 1f)
     {
         var rig = Looks.EnemyBoss;
         var attacks = new[]
@@ -173,6 +180,7 @@ public static class EnemyTypes
             Record("ShoulderCharge", 22, 0.8f, 0.5f, 5f, SoundNames.HeavyHit, 1.3f, 1f, 1.2f).Floors(),
             Record("BossHammer", 26, 0.95f, 0.5f, 1f, SoundNames.HeavyHit, 1.4f, 1f, 1.2f).Floors().Unblockable(),
         };
+        Pace(attacks, windUp);
         var moves = new List<FighterMove>
         {
             Attack.Move(attacks[0], StrikeClips.LeadHook("BossHook", attacks[0].duration)),
@@ -219,6 +227,20 @@ public static class EnemyTypes
         Min_Distance_To_MoveBack = 0.8f,
         Allow_Move_Back = true,
     };
+
+    // Stretched before the clips are made from the lengths, so the hit frame moves with them.
+    private static void Pace(DamageObject[] attacks, float windUp)
+    {
+        if (windUp == 1f)
+        {
+            return;
+        }
+
+        foreach (var a in attacks)
+        {
+            a.duration *= windUp;
+        }
+    }
 
     // The walk cycle was timed for 1.95 units a second.
     private static float WalkRate(float walkSpeed) => 1.3f * walkSpeed / 1.95f;

@@ -4,7 +4,10 @@ namespace Fightline.Content.Levels;
 
 /// <summary>
 /// The thirteen wave plans, by plan index (0–12; a level's number picks its plan, later levels
-/// reuse 5–11). Quotas and bursts grow along the list; bosses close some plans, one with two.
+/// reuse 5–11). Quotas and bursts grow up to plan 8; later plans stay about that long, as the
+/// random plans of levels 13 on are, and the difficulty table (not the length) makes them harder.
+/// A burst of three at most: three is also how many enemies engage at once, and a fourth on the
+/// street from the start leaves no gap to fight out of. Bosses close some plans, one with two.
 /// Every plan's first wave holds at least plan 0's burst, since the first burst of a level is
 /// always plan 0's.
 /// </summary>
@@ -21,10 +24,10 @@ public static class WavePlans
         Plan(3, 2, 4, 5),            // 6: two bosses
         Plan(3, 0, 5, 6, 6),         // 7
         Plan(3, 1, 5, 6, 6),         // 8
-        Plan(4, 0, 5, 6, 7, 7),      // 9
-        Plan(4, 1, 6, 7, 7),         // 10
-        Plan(4, 1, 6, 7, 8, 8),      // 11
-        Plan(4, 1, 6, 8, 8, 9),      // 12
+        Plan(3, 0, 5, 5, 6),         // 9: from here about as long as the later levels' random plans
+        Plan(3, 1, 4, 5, 6),         // 10
+        Plan(3, 1, 4, 5, 6),         // 11
+        Plan(3, 1, 4, 5, 6),         // 12
     ];
 
     private static Waves_Info Plan(int burst, int bosses, params int[] quotas)

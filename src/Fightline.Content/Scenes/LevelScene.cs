@@ -89,14 +89,10 @@ public static class LevelScene
         waveObject.SetActive(false);
         var waves = waveObject.AddComponent<EnemyWave_System>();
         waves.LEVELS = WavePlans.All();
-        waves.Enemy_Prefabs =
-        [
-            content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.Brawler)),
-            content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.Kicker)),
-            content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.Heavy)),
-            content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.KnifeThrower)),
-        ];
-        waves.Boss_Enemy = content.GetBlueprint(EnemyBlueprints.NameOf(EnemyTypes.Boss));
+        // The level's own enemies: its mix of kinds, each as hard as the level asks.
+        var difficulty = DifficultyTable.For(game_data.Instance.level_no);
+        waves.Enemy_Prefabs = difficulty.Blueprints();
+        waves.Boss_Enemy = difficulty.Blueprint(EnemyTypes.Boss);
         waves.Level_Complete_Bar = screens.LevelCompleteBar;
         waves.Joystick = stage.Hud.Stick;
         waves.ingameguiScript = gui;

@@ -3,6 +3,8 @@ namespace Fightline.Desktop.Bot;
 /// <summary>
 /// What the bot sets out to do: levels <see cref="From"/> to <see cref="To"/> in order, a lost
 /// level played again at most <see cref="Retries"/> times, and with <see cref="Loop"/> back to the
-/// first level after the last (or after a level it cannot win) instead of stopping.
+/// first level after the last (or after a level it cannot win) instead of stopping. With
+/// <see cref="Human"/> it plays within a person's limits, and then shops and uses items only
+/// with <see cref="Items"/>.
 /// </summary>
-public sealed record BotPlan(int From = 1, int To = 20, int Retries = 2, bool Loop = false, int Language = 1);
+public sealed record BotPlan(int From = 1, int To = 20, int Retries = 2, bool Loop = false, int Language = 1, HumanLimits? Human = null, bool Items = false);

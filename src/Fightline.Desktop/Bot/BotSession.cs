@@ -80,7 +80,8 @@ public sealed class BotSession
 
     /// <summary>The plan the options ask for.</summary>
     public static BotPlan PlanFor(Options options) =>
-        new(options.BotFrom, options.BotTo, options.BotRetries, Loop: options.SoakMinutes is not null, Language: options.Language > 0 ? options.Language : 1);
+        new(options.BotFrom, options.BotTo, options.BotRetries, Loop: options.SoakMinutes is not null, Language: options.Language > 0 ? options.Language : 1,
+            Human: options.BotHuman ? new HumanLimits { Seed = options.Seed } : null, Items: options.BotItems);
 
     /// <summary>Puts the bot on the engine before the first scene loads.</summary>
     public static BotSession Start(Engine engine, BotPlan plan, double? soakMinutes, TextWriter output, bool quitWhenDone) =>
@@ -167,6 +168,11 @@ public sealed class BotSession
         if (Bot.StepOffs > 0)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: the fighter held a direction and went nowhere {Bot.StepOffs} time(s); the bot stepped back towards the middle of the street or jumped"));
+        }
+
+        if (Bot.Thumbs is { } thumbs)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bot: as a person: {thumbs.PressesHeldBack} press(es) held back by the limit of a second, {thumbs.BlocksMissed} block(s) missed, {thumbs.BlocksLate} late"));
         }
 
         if (Bot.GivenUp.Count > 0)

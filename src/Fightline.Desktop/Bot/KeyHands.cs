@@ -9,7 +9,7 @@ namespace Fightline.Desktop.Bot;
 /// flick inside one decision (towards, then centred) is held for that one frame, because a key
 /// has to be down for a frame to be read as a direction; otherwise the last direction asked is held.
 /// </summary>
-public sealed class KeyHands : IFighterHands
+public sealed class KeyHands : IBotHands
 {
     private readonly BotInput keys;
     private readonly ControlBindings bindings;

@@ -16,7 +16,8 @@ namespace Fightline.Desktop.Bot;
 /// The bot in a level: it taps the start panel, fights with the demo pilot's tactics on the
 /// fighter's keys (a medic kit when low, a power kill when crowded, a step back when it walks into
 /// something), reports the results once per try and presses what the bot chose on them; the
-/// level's other panels it closes.
+/// level's other panels it closes. Given a person's eyes it fights on what they have seen, and
+/// uses items only when told to.
 /// </summary>
 public sealed class LevelFighter
 {
@@ -28,7 +29,9 @@ public sealed class LevelFighter
     private readonly BotInput input;
     private readonly ScreenReader screen;
     private readonly ButtonPresser presser;
-    private readonly KeyHands hands;
+    private readonly IBotHands hands;
+    private readonly HumanEyes? eyes;
+    private readonly bool useItems;
     private readonly Action<string> trace;
     private readonly Func<LevelReport, string> afterResults;
     private readonly Action<string> stuck;
@@ -49,10 +52,13 @@ public sealed class LevelFighter
 
     /// <summary>
     /// The fighter; <paramref name="afterResults"/> hears each try's report and names the results
-    /// button to press, <paramref name="stuck"/> ends the run with why, when a level does not end.
+    /// button to press, <paramref name="stuck"/> ends the run with why, when a level does not end;
+    /// with <paramref name="eyes"/> it fights on what a person has seen, not on the street as it is.
     /// </summary>
-    public LevelFighter(Engine engine, BotInput input, ScreenReader screen, ButtonPresser presser, KeyHands hands, Action<string> trace, Func<LevelReport, string> afterResults, Action<string> stuck)
+    public LevelFighter(Engine engine, BotInput input, ScreenReader screen, ButtonPresser presser, IBotHands hands, Action<string> trace, Func<LevelReport, string> afterResults, Action<string> stuck, HumanEyes? eyes = null, bool useItems = true)
     {
+        this.eyes = eyes;
+        this.useItems = useItems;
         this.engine = engine;
         entry = new GameEntry(engine);
         this.input = input;
@@ -137,6 +143,8 @@ public sealed class LevelFighter
         player = null;
         enemies.Clear(); // the last try's crowd went with its scene; held here, a soak would count it
         nextMedic = nextPower = stillSince = stepOffUntil = 0f;
+        eyes?.Forget();
+        (hands as HumanHands)?.Forget();
         tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
     }
 
@@ -222,7 +230,11 @@ public sealed class LevelFighter
         }
 
         Scene.FindAllWithTag(Tags.Enemy, enemies);
-        if (enemies.Count == 0)
+        if (eyes is not null)
+        {
+            FightSeen(player, tactics, eyes.See(engine.Time.RealNow, enemies));
+        }
+        else if (enemies.Count == 0)
         {
             hands.Stick(new Vector2(-1f, 0f)); // on down the street to where the next wave waits
         }
@@ -234,6 +246,23 @@ public sealed class LevelFighter
 
         StepOffIfStuck(player.Transform.Position, engine.Time.Now);
         hands.Play();
+    }
+
+    /// <summary>The fight as a person sees it: enemies are there once they have been seen, and gone a moment after they are.</summary>
+    private void FightSeen(SceneObject me, FightTactics fightTactics, IReadOnlyList<EnemySighting> seen)
+    {
+        if (seen.Count == 0)
+        {
+            hands.Stick(new Vector2(-1f, 0f));
+            return;
+        }
+
+        if (useItems)
+        {
+            UseItems(me, seen.Count);
+        }
+
+        fightTactics.Fight(seen, me.Transform.Position, engine.Time.Now);
     }
 
     /// <summary>

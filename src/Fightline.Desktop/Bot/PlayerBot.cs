@@ -29,6 +29,7 @@ public sealed class PlayerBot
     private readonly MenuWalker walker;
     private readonly Shopper shopper;
     private readonly LevelFighter fighter;
+    private readonly bool shops;
 
     // The level being tried.
     private int level;
@@ -43,8 +44,20 @@ public sealed class PlayerBot
         screen = new ScreenReader(engine);
         presser = new ButtonPresser(engine, input, screen, Trace, GiveUpStuck);
         walker = new MenuWalker(screen, presser, plan.Language, LevelLocked);
+        // A person who has bought nothing neither shops nor has items to use.
+        shops = plan.Human is null || plan.Items;
         shopper = new Shopper(screen, presser);
-        fighter = new LevelFighter(engine, input, screen, presser, new KeyHands(input, bindings), Trace, AfterLevel, GiveUpStuck);
+        shopper.StartOver(skip: !shops);
+        IBotHands hands = new KeyHands(input, bindings);
+        HumanEyes? eyes = null;
+        if (plan.Human is { } human)
+        {
+            // The person's own chances, apart from the game's: the same seed plays the same person.
+            eyes = new HumanEyes(human, new Random(human.Seed));
+            hands = Thumbs = new HumanHands(hands, human, new Random(human.Seed ^ 0x5eed), () => engine.Time.RealNow);
+        }
+
+        fighter = new LevelFighter(engine, input, screen, presser, hands, Trace, AfterLevel, GiveUpStuck, eyes, useItems: plan.Human is null || plan.Items);
         level = plan.From;
         input.Think = Think;
     }
@@ -70,6 +83,9 @@ public sealed class PlayerBot
 
     /// <summary>Times the fighter held a direction and went nowhere, and the bot stepped back from it.</summary>
     public int StepOffs => fighter.StepOffs;
+
+    /// <summary>The person's thumbs when the bot plays as one, else null.</summary>
+    public HumanHands? Thumbs { get; }
 
     /// <summary>Levels lost on every try and passed over because a save had the next one open already.</summary>
     public List<int> GivenUp { get; } = [];
@@ -122,7 +138,7 @@ public sealed class PlayerBot
         var played = report.Level;
         if (report.Won)
         {
-            shopper.StartOver(skip: false);
+            shopper.StartOver(skip: !shops);
             losses = 0;
             level = played + 1;
             if (level <= plan.To)
@@ -145,12 +161,12 @@ public sealed class PlayerBot
         {
             // Straight back in after the first loss; after the next, home to spend the coins first.
             var straightBack = losses % 2 == 1;
-            shopper.StartOver(skip: straightBack);
+            shopper.StartOver(skip: straightBack || !shops);
             return straightBack ? "Restart Button" : "Home Button";
         }
 
         // Given up on: on to the next level if an earlier run unlocked it (the level page says), else the end.
-        shopper.StartOver(skip: false);
+        shopper.StartOver(skip: !shops);
         gaveUp = (played, losses);
         GivenUp.Add(played);
         losses = 0;

@@ -55,7 +55,7 @@ public class CrowdFightAllocationTests
 
         var player = Scene.FindWithTag(Tags.Player)!.GetComponent<PlayerCombat>()!;
         var enemies = Scene.FindObjectsOfType<EnemyAI>();
-        host.Step(2400);
+        host.Step(3000); // fifty seconds: a level's enemies pause longer between attacks than the practice street's, so its crowd meets every peak later
 
         var measured = 0L;
         var fighting = 0;
