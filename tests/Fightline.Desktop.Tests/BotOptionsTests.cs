@@ -1,3 +1,4 @@
+using Fightline.Desktop.Bot;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

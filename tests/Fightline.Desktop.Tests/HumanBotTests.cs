@@ -1,12 +1,14 @@
 using System.Numerics;
-using Fightline.Content;
 using Fightline.Content.Autopilot;
 using Fightline.Content.Scenes;
+using Fightline.Content;
 using Fightline.Desktop.Bot;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
+using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
+using Fightline.Platform.SceneGraph;
 using Xunit;
 
 namespace Fightline.Desktop.Tests;

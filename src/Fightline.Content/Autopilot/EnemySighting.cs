@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fightline.Game.Enemies;
 using Fightline.Game.Combat;
+using Fightline.Game.Enemies;
 using Fightline.Platform.SceneGraph;
 namespace Fightline.Content.Autopilot;
 

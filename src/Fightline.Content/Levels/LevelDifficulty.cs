@@ -1,5 +1,6 @@
 using Fightline.Content.Enemies;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>

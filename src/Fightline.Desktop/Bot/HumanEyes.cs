@@ -1,5 +1,7 @@
+using Fightline.Content.Art;
 using Fightline.Content.Autopilot;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

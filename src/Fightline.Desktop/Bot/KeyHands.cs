@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fightline.Content.Autopilot;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.InputDevices;
 namespace Fightline.Desktop.Bot;

@@ -1,6 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 
 namespace Fightline.Desktop.Bot;

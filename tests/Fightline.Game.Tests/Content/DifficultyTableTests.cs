@@ -1,5 +1,6 @@
 using Fightline.Content.Enemies;
 using Fightline.Content.Levels;
+using Fightline.Game.Combat;
 using Fightline.Game.Flow;
 using Fightline.Game.Tests.Scenes;
 using Xunit;
