@@ -173,6 +173,11 @@ public sealed class DesktopApp
             }
 
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                Fightline.Content.Audio.MusicLoops.StartRenderingTheRest();
+            }
+
             if (frame == 1 && options.FrameStats)
             {
                 using var self = Process.GetCurrentProcess();

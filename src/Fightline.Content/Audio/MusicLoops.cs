@@ -8,7 +8,7 @@ namespace Fightline.Content.Audio;
 /// with drums, a bass line following the chords, held chords and a lead made of seeded phrases.
 /// Everything sits on a whole number of sixteenth steps and every note dies before the loop's last
 /// sample, so the loop joins itself without a click. Each loop is made once, on first use (or ahead
-/// of it by <see cref="StartRendering"/>), and shared after.
+/// of it on a worker thread), and shared after.
 /// </summary>
 public static class MusicLoops
 {
@@ -103,45 +103,67 @@ public static class MusicLoops
         ? made.Value
         : throw new ArgumentException($"No music loop named '{name}'.", nameof(name));
 
-    /// <summary>Renders every loop on worker threads, the menu's first, so none is waited for when it is wanted.</summary>
-    public static void StartRendering()
-    {
-        _ = Task.Run(() => Made[SoundNames.MusicMenu].Value);
-        _ = Task.Run(() =>
-        {
-            foreach (var made in Made.Values)
-            {
-                _ = made.Value;
-            }
-        });
-    }
+    /// <summary>Renders the menu's loop on a worker thread, so the menu finds it made.</summary>
+    public static void StartRenderingMenu() => _ = Task.Run(() => Made[SoundNames.MusicMenu].Value);
 
+    /// <summary>
+    /// Renders the other loops on a worker thread, one after another, so a level finds its loop made.
+    /// Meant for once the first frame is up: done during start-up they would only take its time.
+    /// </summary>
+    public static void StartRenderingTheRest() => _ = Task.Run(() =>
+    {
+        foreach (var made in Made.Values)
+        {
+            _ = made.Value;
+        }
+    });
+
+    /// <summary>
+    /// The whole loop. Sections are rendered side by side, each with its own seeded noise and
+    /// answers; a drum struck on a section's last sixteenth rings into the next one, and at the
+    /// loop's end every sound is cut with its release fitted.
+    /// </summary>
     public static AudioClip Render(MusicStyle style)
     {
         var rate = SoundBank.SampleRate;
         var stepFrames = (int)MathF.Round(rate * 60f / style.Bpm / 4f);
-        var b = new SoundBuffer(style.Bars * StepsPerBar * stepFrames, rate);
+        var barFrames = StepsPerBar * stepFrames;
+        var b = new SoundBuffer(style.Bars * barFrames, rate);
         var step = (float)stepFrames / rate;
-        var random = new GameRandom(style.Seed);
 
-        // The themes first, so a section's drums and bass never change its melody.
+        // The themes first, from the style's own seed, so every section plays the same ones.
+        var random = new GameRandom(style.Seed);
         var theme = Phrase(style, random, 0);
         var bridge = Phrase(style, random, 3);
-        var bar = 0;
-        foreach (var section in style.Sections)
+        var sections = style.Sections.ToArray();
+        var firstBar = new int[sections.Length];
+        for (var k = 1; k < sections.Length; k++)
         {
-            for (var i = 0; i < section.Bars; i++)
-            {
-                Bar(b, style, section, i, (bar + i) * StepsPerBar * step, step, random);
-            }
+            firstBar[k] = firstBar[k - 1] + sections[k - 1].Bars;
+        }
 
-            var notes = section.Lead switch { MusicLead.Theme => theme, MusicLead.Bridge => bridge, _ => null };
-            if (notes is not null)
+        // Even sections, then odd ones: a section's ringing tail reaches only into the next one, so
+        // the sections written at the same time never touch the same samples, and every sample is
+        // summed in the same order each time.
+        for (var parity = 0; parity < 2; parity++)
+        {
+            Parallel.For(0, (sections.Length + 1 - parity) / 2, n =>
             {
-                Lead(b, style, notes, section.Bars, bar * StepsPerBar * step, step, random);
-            }
+                var k = (n * 2) + parity;
+                var section = sections[k];
+                var own = new GameRandom((style.Seed * 31) + k + 1);
+                var start = firstBar[k] * StepsPerBar * step;
+                for (var i = 0; i < section.Bars; i++)
+                {
+                    Bar(b, style, section, i, start + (i * StepsPerBar * step), step, own);
+                }
 
-            bar += section.Bars;
+                var notes = section.Lead switch { MusicLead.Theme => theme, MusicLead.Bridge => bridge, _ => null };
+                if (notes is not null)
+                {
+                    Lead(b, style, notes, section.Bars, start, step, own);
+                }
+            });
         }
 
         if (style.Drive > 0f)

@@ -37,7 +37,4 @@ public sealed record MusicStyle(string Name, float Bpm, int RootNote, MusicSecti
     });
 
     public int Bars => Sections.Sum(s => s.Bars);
-
-    /// <summary>Seconds of one pass through the loop.</summary>
-    public float Seconds => Bars * 4 * 60f / Bpm;
 }

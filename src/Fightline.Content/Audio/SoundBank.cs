@@ -39,14 +39,14 @@ public sealed class SoundBank
     public static SoundBank Shared => SharedBank.Value;
 
     /// <summary>
-    /// Starts making the shared bank and the music loops on worker threads, so their synthesis overlaps
-    /// the rest of start-up; the first reader of <see cref="Shared"/> (or of a loop) waits for it. The
-    /// samples are the same either way.
+    /// Starts making the shared bank and the menu's music loop on worker threads, so their synthesis
+    /// overlaps the rest of start-up; the first reader of <see cref="Shared"/> (or of the loop) waits
+    /// for it. The samples are the same either way. The other loops: <see cref="MusicLoops.StartRenderingTheRest"/>.
     /// </summary>
     public static void StartBuilding()
     {
         _ = Task.Run(() => SharedBank.Value);
-        MusicLoops.StartRendering();
+        MusicLoops.StartRenderingMenu();
     }
 
     /// <summary>Entry names in the order they were made, the music loops last.</summary>
@@ -78,9 +78,11 @@ public sealed class SoundBank
     /// <summary>
     /// The bank as an audio player's list: one entry per name with all its variants, the spacing
     /// above and looping music. Fresh entries each call, since an entry keeps the time it last played.
+    /// Loops nobody rendered yet are rendered side by side, so the wait is one loop's, not all of them.
     /// </summary>
     public AudioItem[] AudioItems()
     {
+        Parallel.ForEach(music.Values, loop => _ = loop.Value);
         var items = new AudioItem[names.Count];
         for (var i = 0; i < items.Length; i++)
         {
