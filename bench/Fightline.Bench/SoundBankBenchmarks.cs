@@ -3,18 +3,27 @@ using Fightline.Content.Audio;
 namespace Fightline.Bench;
 
 /// <summary>
-/// Start-up cost of the synthesized sounds: the whole bank (effects, voices, jingles and three
-/// music loops), and the music alone since it is most of the samples.
+/// Start-up cost of the synthesized sounds: the bank (effects, voices and jingles), and the four
+/// music loops, which are made apart from it since they are most of the samples.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundBankBenchmarks
 {
-    [Benchmark(Description = "Whole sound bank")]
+    [Benchmark(Description = "Sound bank without music")]
     public SoundBank WholeBank() => SoundBank.Build();
 
-    [Benchmark(Description = "Three music loops")]
-    public int MusicLoops() =>
-        Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Street).FrameCount
-        + Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Night).FrameCount
-        + Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Menu).FrameCount;
+    [Benchmark(Description = "Menu music loop")]
+    public int MenuLoop() => Content.Audio.MusicLoops.Render(Content.Audio.MusicLoops.Menu).FrameCount;
+
+    [Benchmark(Description = "Four music loops")]
+    public int MusicLoops()
+    {
+        var frames = 0;
+        foreach (var style in Content.Audio.MusicLoops.All)
+        {
+            frames += Content.Audio.MusicLoops.Render(style).FrameCount;
+        }
+
+        return frames;
+    }
 }

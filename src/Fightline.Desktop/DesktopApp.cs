@@ -139,6 +139,12 @@ public sealed class DesktopApp
             frame++;
 
             var last = Draw(frame, worldTarget, world3d, ui, debug, fonts);
+            if (frame == 1)
+            {
+                // The other music loops are made once the first frame is up, so nothing waits for them.
+                Fightline.Content.Audio.MusicLoops.StartRenderingTheRest();
+            }
+
             if (frame == 1 && options.FrameStats)
             {
                 using var self = Process.GetCurrentProcess();

@@ -64,6 +64,11 @@ public static class Program
             Fightline.Content.Audio.SoundBank.StartBuilding();
         }
 
+        if (options.Level > 0)
+        {
+            Fightline.Content.Audio.MusicLoops.StartRenderingTheRest(); // straight into a level: its loop is wanted before the first frame
+        }
+
         if (options.Events)
         {
             return EventsCommand.Run(folder, options.Since, Console.Out, Console.Error);

@@ -8,6 +8,8 @@ namespace Fightline.Content.Audio;
 /// <summary>
 /// Every sound of the game, synthesized at start-up: named entries of one or more variants (a
 /// player of the bank picks one at random per play). The same seed always gives the same samples.
+/// The music loops are a minute long each, so they are made apart (<see cref="MusicLoops"/>): a
+/// bank is ready without them, and a loop is waited for only by whoever asks for it first.
 /// </summary>
 public sealed class SoundBank
 {
@@ -19,31 +21,43 @@ public sealed class SoundBank
     private static readonly Lazy<SoundBank> SharedBank = new(() => Build());
 
     private readonly Dictionary<string, AudioClip[]> clips;
+    private readonly Dictionary<string, Lazy<AudioClip[]>> music = [];
     private readonly List<string> names;
 
     private SoundBank(Dictionary<string, AudioClip[]> clips, List<string> names)
     {
         this.clips = clips;
         this.names = names;
+        foreach (var name in SoundNames.MusicLoops)
+        {
+            music.Add(name, new Lazy<AudioClip[]>(() => [MusicLoops.Clip(name)]));
+            names.Add(name);
+        }
     }
 
     /// <summary>One bank per process: the samples never change once made, so every host can share them.</summary>
     public static SoundBank Shared => SharedBank.Value;
 
     /// <summary>
-    /// Starts making the shared bank on a worker thread, so its synthesis overlaps the rest of start-up;
-    /// the first reader of <see cref="Shared"/> waits for it. The samples are the same either way.
+    /// Starts making the shared bank and the menu's music loop on worker threads, so their synthesis
+    /// overlaps the rest of start-up; the first reader of <see cref="Shared"/> (or of the loop) waits
+    /// for it. The samples are the same either way. The other loops: <see cref="MusicLoops.StartRenderingTheRest"/>.
     /// </summary>
-    public static void StartBuilding() => _ = Task.Run(() => SharedBank.Value);
+    public static void StartBuilding()
+    {
+        _ = Task.Run(() => SharedBank.Value);
+        MusicLoops.StartRenderingMenu();
+    }
 
-    public IReadOnlyDictionary<string, AudioClip[]> Clips => clips;
-
-    /// <summary>Entry names in the order they were made.</summary>
+    /// <summary>Entry names in the order they were made, the music loops last.</summary>
     public IReadOnlyList<string> Names => names;
 
-    public AudioClip[] this[string name] => clips[name];
+    /// <summary>The variants of an entry; a music loop is rendered here if nothing rendered it before.</summary>
+    public AudioClip[] this[string name] => clips.TryGetValue(name, out var variants) ? variants
+        : music.TryGetValue(name, out var loop) ? loop.Value
+        : throw new KeyNotFoundException($"No sound named '{name}' in the bank.");
 
-    public bool Contains(string name) => clips.ContainsKey(name);
+    public bool Contains(string name) => clips.ContainsKey(name) || music.ContainsKey(name);
 
     public static bool IsMusic(string name) => SoundNames.MusicLoops.Contains(name);
 
@@ -64,14 +78,16 @@ public sealed class SoundBank
     /// <summary>
     /// The bank as an audio player's list: one entry per name with all its variants, the spacing
     /// above and looping music. Fresh entries each call, since an entry keeps the time it last played.
+    /// Loops nobody rendered yet are rendered side by side, so the wait is one loop's, not all of them.
     /// </summary>
     public AudioItem[] AudioItems()
     {
+        Parallel.ForEach(music.Values, loop => _ = loop.Value);
         var items = new AudioItem[names.Count];
         for (var i = 0; i < items.Length; i++)
         {
             var name = names[i];
-            items[i] = new AudioItem { name = name, clip = clips[name], MinTimeBetweenCall = MinTimeBetweenCall(name), loop = IsMusic(name) };
+            items[i] = new AudioItem { name = name, clip = this[name], MinTimeBetweenCall = MinTimeBetweenCall(name), loop = IsMusic(name) };
         }
 
         return items;
@@ -135,10 +151,6 @@ public sealed class SoundBank
         Add(SoundNames.Play, InterfaceSounds.Play());
         Add(SoundNames.LevelWin, InterfaceSounds.LevelWin(random));
         Add(SoundNames.LevelLose, InterfaceSounds.LevelLose());
-
-        Add(SoundNames.Music, MusicLoops.Render(MusicLoops.Street));
-        Add(SoundNames.MusicNight, MusicLoops.Render(MusicLoops.Night));
-        Add(SoundNames.MusicMenu, MusicLoops.Render(MusicLoops.Menu));
         return new SoundBank(clips, names);
     }
 }

@@ -34,12 +34,18 @@ public static class SoundNames
     public const string LevelWin = "LevelWin";
     public const string LevelLose = "LevelLose";
 
-    /// <summary>The level's music (the level start-up's default name).</summary>
+    /// <summary>The level's music (the level start-up's default name): the day streets' loop.</summary>
     public const string Music = "Music";
+
+    /// <summary>Dusk, night and rain streets.</summary>
     public const string MusicNight = "MusicNight";
+
+    /// <summary>The industrial streets and the harbour.</summary>
+    public const string MusicIndustrial = "MusicIndustrial";
+
     public const string MusicMenu = "MusicMenu";
 
-    public static IReadOnlyList<string> MusicLoops { get; } = [Music, MusicNight, MusicMenu];
+    public static IReadOnlyList<string> MusicLoops { get; } = [Music, MusicNight, MusicIndustrial, MusicMenu];
 
     public static string Jump(int fighter) => Voice(fighter, "Jump");
 

@@ -1,3 +1,4 @@
+using Fightline.Content.Audio;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
 
@@ -50,6 +51,18 @@ public static class Environments
         StreetStyle.Harbour,
     ];
 
+    /// <summary>The music loop of each entry of <see cref="Names"/>: streets of one family share theirs.</summary>
+    public static IReadOnlyList<string> Music { get; } =
+    [
+        SoundNames.Music,
+        SoundNames.Music,
+        SoundNames.MusicNight,
+        SoundNames.MusicNight,
+        SoundNames.MusicNight,
+        SoundNames.MusicIndustrial,
+        SoundNames.MusicIndustrial,
+    ];
+
     public static void Register(ContentLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
@@ -57,7 +70,12 @@ public static class Environments
         {
             var style = Styles[i];
             var seed = 101 + (i * 17);
-            library.AddBlueprint(Names[i], root => Build(root, style, StreetStart, StreetEnd, seed, 13f));
+            var music = Music[i];
+            library.AddBlueprint(Names[i], root =>
+            {
+                Build(root, style, StreetStart, StreetEnd, seed, 13f);
+                root.AddComponent<StreetMusic>().music = music;
+            });
         }
 
         library.AddBlueprint(TrainingStreet, root => Build(root, StreetStyle.Day, TrainingStart, TrainingEnd, 11, 11f));

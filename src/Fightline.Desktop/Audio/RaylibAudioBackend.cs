@@ -9,13 +9,19 @@ namespace Fightline.Desktop.Audio;
 
 /// <summary>
 /// Plays the audio model's voices on the sound device. Each clip is uploaded once; overlapping plays
-/// of one clip use aliases of it. With no device (or --mute) every call is accepted and nothing sounds.
+/// of one clip use aliases of it; long loops stream from their clips instead. The device sums the
+/// voices, and everything it sends out passes our master bus first (headroom and a limiter), since
+/// only the bus sees the whole sum: lowering voices alone cannot keep a crowd's hits from clipping.
+/// With no device (or --mute) every call is accepted and nothing sounds.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<int, Voice> voices = [];
     private readonly Dictionary<AudioClip, ClipSounds> clips = [];
     private readonly bool live;
+    private readonly MasterBus? master;
+    private readonly AudioCallback<float>? masterProcess;
+    private readonly StreamedVoices? streamed;
     private int nextId;
 
     public RaylibAudioBackend(bool mute)
@@ -31,7 +37,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!live)
         {
             Log.Info("No sound device was found; the game runs silent.");
+            return;
         }
+
+        var rate = DeviceSampleRate();
+        master = new MasterBus(rate);
+        masterProcess = master.Process;
+        Raylib.AttachAudioMixedProcessor(masterProcess);
+        streamed = new StreamedVoices(rate);
     }
 
     public bool Live => live;
@@ -40,6 +53,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var id = ++nextId;
         if (!live)
+        {
+            return id;
+        }
+
+        if (streamed is not null && StreamedVoices.Wants(play) && streamed.Start(id, play.Clip, play.Gain, play.Pan, play.Pitch))
         {
             return id;
         }
@@ -61,6 +79,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void StopVoice(int voiceId)
     {
+        if (streamed?.Stop(voiceId) == true)
+        {
+            return;
+        }
+
         if (voices.Remove(voiceId, out var v))
         {
             Raylib.StopSound(v.Sound);
@@ -70,6 +93,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PauseVoice(int voiceId)
     {
+        if (streamed?.Pause(voiceId, true) == true)
+        {
+            return;
+        }
+
         ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voiceId);
         if (!Unsafe.IsNullRef(ref v))
         {
@@ -80,6 +108,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void ResumeVoice(int voiceId)
     {
+        if (streamed?.Pause(voiceId, false) == true)
+        {
+            return;
+        }
+
         ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voiceId);
         if (!Unsafe.IsNullRef(ref v))
         {
@@ -90,6 +123,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVoice(int voiceId, float gain, float pan, float pitch)
     {
+        if (streamed?.Set(voiceId, gain, pan, pitch) == true)
+        {
+            return;
+        }
+
         if (voices.TryGetValue(voiceId, out var v))
         {
             Raylib.SetSoundVolume(v.Sound, gain);
@@ -98,7 +136,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public bool IsVoicePlaying(int voiceId) => voices.TryGetValue(voiceId, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
+    public bool IsVoicePlaying(int voiceId) => (voices.TryGetValue(voiceId, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound))) || streamed?.Has(voiceId) == true;
 
     public void SetListener(Vector3 position, Quaternion rotation)
     {
@@ -130,7 +168,26 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         clips.Clear();
         voices.Clear();
+        streamed?.Dispose();
+        if (masterProcess is not null)
+        {
+            Raylib.DetachAudioMixedProcessor(masterProcess);
+        }
+
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>The device mixes at its own rate, which a loaded sound reports: sounds are converted to it on loading.</summary>
+    private static int DeviceSampleRate()
+    {
+        var data = (float*)Raylib.MemAlloc(sizeof(float));
+        *data = 0f;
+        var wave = new Wave { SampleCount = 1, SampleRate = 48000, SampleSize = 32, Channels = 1, Data = data };
+        var probe = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        var rate = (int)probe.Stream.SampleRate;
+        Raylib.UnloadSound(probe);
+        return rate > 0 ? rate : 48000;
     }
 
     /// <summary>The model's pan runs −1 (left) to 1 (right); the device's runs 0 to 1 with 0.5 centred.</summary>

@@ -62,7 +62,9 @@ public class LevelInit : Behaviour
     {
         if (audioplayer?.GetComponent<AudioPlayer>() is { } player)
         {
-            player.playMusic(LevelMusic);
+            // The street that was built brings its own loop.
+            var street = Scene.FindObjectOfType<StreetMusic>()?.music;
+            player.playMusic(string.IsNullOrEmpty(street) ? LevelMusic : street);
         }
     }
 

@@ -1,5 +1,6 @@
 using Fightline.Content.Audio;
 using Fightline.Content.Fighters;
+using Fightline.Content.Levels;
 using Fightline.Game.Vocabulary;
 using Xunit;
 
@@ -76,14 +77,14 @@ public class SoundBankTests
         }
     }
 
+    public static TheoryData<string> Loops => [.. SoundNames.MusicLoops];
+
     [Theory]
-    [InlineData(SoundNames.Music)]
-    [InlineData(SoundNames.MusicNight)]
-    [InlineData(SoundNames.MusicMenu)]
-    public void Music_loops_are_long_enough_and_join_themselves_without_a_step(string name)
+    [MemberData(nameof(Loops))]
+    public void Music_loops_last_a_minute_and_join_themselves_without_a_step(string name)
     {
         var clip = Assert.Single(Bank[name]);
-        Assert.InRange(clip.Length, 8f, 16f);
+        Assert.InRange(clip.Length, 60f, 100f);
 
         // At the seam both ends sit at zero and, wrapping round, no sample jumps from its neighbour.
         var s = clip.Samples;
@@ -98,6 +99,80 @@ public class SoundBankTests
 
         var item = Bank.AudioItems().Single(a => a.name == name);
         Assert.True(item.loop);
+        Assert.Same(clip, MusicLoops.Clip(name));
+    }
+
+    /// <summary>
+    /// The intro, A and B of each loop are different music, not one pattern over again: each
+    /// section's loudness over its sixteenths (which drums, bass and lead shape) is far from the
+    /// others', while the same section played twice stays close to itself.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void The_sections_of_a_loop_differ(string name)
+    {
+        var style = MusicLoops.All.Single(m => m.Name == name);
+        var clip = Bank[name][0];
+        var sixteenth = (int)MathF.Round(SoundBank.SampleRate * 60f / style.Bpm / 4f);
+        var starts = new Dictionary<char, List<int>>();
+        var bar = 0;
+        foreach (var (letter, section) in style.Form.Zip(style.Sections))
+        {
+            starts.TryAdd(letter, []);
+            starts[letter].Add(bar);
+            bar += section.Bars;
+        }
+
+        // Four bars from a start: the intro's length, and the first half of A and of B.
+        double[] Shape(int fromBar)
+        {
+            var shape = new double[4 * 16];
+            for (var k = 0; k < shape.Length; k++)
+            {
+                var from = ((fromBar * 16) + k) * sixteenth;
+                var sum = 0.0;
+                for (var i = from; i < from + sixteenth; i++)
+                {
+                    sum += clip.Samples[i] * clip.Samples[i];
+                }
+
+                shape[k] = Math.Sqrt(sum / sixteenth);
+            }
+
+            return shape;
+        }
+
+        static double Apart(double[] x, double[] y) => x.Zip(y, (a, b) => Math.Abs(a - b)).Sum() / (x.Sum() + y.Sum()) * 2;
+
+        var intro = Shape(starts['I'][0]);
+        var a = Shape(starts['A'][0]);
+        var b = Shape(starts['B'][0]);
+        var aAgain = Shape(starts['A'][1]);
+        var same = Apart(a, aAgain);
+        Assert.True(same < 0.1, $"{name}: A and A again are {same:F2} apart");
+        foreach (var (pair, apart) in new[] { ("intro-A", Apart(intro, a)), ("intro-B", Apart(intro, b)), ("A-B", Apart(a, b)) })
+        {
+            Assert.True(apart > 3 * same && apart > 0.1, $"{name}: {pair} only {apart:F2} apart (A and A again: {same:F2})");
+        }
+    }
+
+    [Fact]
+    public void Each_street_family_has_a_loop_of_its_own_and_the_menu_another()
+    {
+        var families = new Dictionary<string, string[]>
+        {
+            [SoundNames.Music] = ["Street Market", "Street Day"],
+            [SoundNames.MusicNight] = ["Street Dusk", "Street Night", "Street Rain"],
+            [SoundNames.MusicIndustrial] = ["Street Industrial", "Street Harbour"],
+        };
+        foreach (var (loop, streets) in families)
+        {
+            Assert.Equal(streets, Environments.Names.Where((_, i) => Environments.Music[i] == loop));
+        }
+
+        var clips = SoundNames.MusicLoops.Select(n => Bank[n][0]).ToList();
+        Assert.Equal(clips.Count, clips.Distinct().Count());
+        Assert.Equal(clips.Count, MusicLoops.All.Select(m => (m.Bpm, m.RootNote, m.Seed)).Distinct().Count());
     }
 
     [Fact]
