@@ -1,4 +1,5 @@
 using Fightline.Content.Scenes;
+using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Platform.SceneGraph;
@@ -58,6 +59,11 @@ public sealed class GameEntry(Engine engine)
         }
 
         game_data.Instance.level_no = level;
+
+        // The ad object the first scene would have made, started as its consent answer starts it:
+        // ads and the analytics they report work as in a level reached through the menus.
+        var ads = FirstScene.EnsureAdObject(engine);
+        ads.GetComponent<AdManager>()?.InitializeAds();
         engine.Scenes.LoadScene(LevelScene.Name);
     }
 

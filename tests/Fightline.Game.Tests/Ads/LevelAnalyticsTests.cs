@@ -1,5 +1,7 @@
+using Fightline.Content.Entry;
 using Fightline.Content.Scenes;
 using Fightline.Content;
+using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Tests.Scenes;
 using Fightline.Game.Vocabulary;
@@ -91,6 +93,22 @@ public class LevelAnalyticsTests
 
         Assert.Empty(analytics.Events);
         Assert.Equal(2, host.Store.GetInt(PrefKeys.level_start_count));
+    }
+
+    [Fact]
+    public void A_level_opened_straight_from_outside_has_the_ad_object_and_reports_as_one_reached_through_the_menus()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 5);
+        var analytics = new MemoryAnalytics();
+        host.Engine.Module<GameServices>().Analytics = analytics;
+        host.Store.SetInt(PrefKeys.levels_unlocked, 2);
+
+        new GameEntry(host.Engine).OpenLevel(2);
+        host.Step(3);
+        Assert.NotNull(Scene.FindWithTag(Tags.ads_obj)?.GetComponent<AdManager>());
+        End(host, won: true);
+
+        Assert.Contains(analytics.Events, e => e.Name.EndsWith(level_complete_analytics.EventSuffix, StringComparison.Ordinal));
     }
 
     private static void Play(HeadlessHost host, int level, bool won)
