@@ -227,21 +227,10 @@ public sealed class Options
             return null;
         }
 
-        foreach (var path in new[] { o.DataDir, o.Screenshot, o.Record, o.Replay })
+        if (PathProblem(result, o) is { } badPath)
         {
-            // An empty path would otherwise throw deep inside the path helpers.
-            if (result.GetValue(path) is { } given && string.IsNullOrWhiteSpace(given))
-            {
-                problem = $"{path.Name} needs a path; it was given an empty one.";
-                return null;
-            }
-
-            // Paths are printed and logged as they are; one with control characters would act on the terminal.
-            if (result.GetValue(path) is { } typed && !PrintableText.IsPrintable(typed))
-            {
-                problem = $"{path.Name} '{typed}' has control characters in it; give a path without them.";
-                return null;
-            }
+            problem = badPath;
+            return null;
         }
 
         var options = Read(args, result, o);
@@ -261,24 +250,10 @@ public sealed class Options
             options.Seed = seed;
         }
 
-        var windowed = result.GetValue(o.Windowed);
-        var fullscreen = result.GetValue(o.Fullscreen);
-        if (windowed && fullscreen)
+        if (WindowProblem(result, o, options) is { } badWindow)
         {
-            problem = "Choose one of --windowed and --fullscreen.";
+            problem = badWindow;
             return null;
-        }
-
-        options.Fullscreen = fullscreen ? true : windowed ? false : null;
-        if (result.GetValue(o.Size) is { } size)
-        {
-            if (!TryParseSize(size, out var w, out var h))
-            {
-                problem = $"--size wants WIDTHxHEIGHT between 320x240 and 7680x4320, like 1920x1080 (got '{size}').";
-                return null;
-            }
-
-            (options.Width, options.Height, options.SizeGiven) = (w, h, true);
         }
 
         if (CheckRun(args, result, o, options, out problem) is null || CheckRanges(options, out problem) is null)
@@ -293,6 +268,50 @@ public sealed class Options
 
         problem = null;
         return options;
+    }
+
+    /// <summary>An empty path, or one with control characters (it is printed and logged as it is); null when all are fine.</summary>
+    private static string? PathProblem(ParseResult result, Symbols o)
+    {
+        foreach (var path in new[] { o.DataDir, o.Screenshot, o.Record, o.Replay })
+        {
+            // An empty path would otherwise throw deep inside the path helpers.
+            if (result.GetValue(path) is { } given && string.IsNullOrWhiteSpace(given))
+            {
+                return $"{path.Name} needs a path; it was given an empty one.";
+            }
+
+            if (result.GetValue(path) is { } typed && !PrintableText.IsPrintable(typed))
+            {
+                return $"{path.Name} '{typed}' has control characters in it; give a path without them.";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Windowed or full screen, and the window's size, set on the options; the problem with them, or null.</summary>
+    private static string? WindowProblem(ParseResult result, Symbols o, Options options)
+    {
+        var windowed = result.GetValue(o.Windowed);
+        var fullscreen = result.GetValue(o.Fullscreen);
+        if (windowed && fullscreen)
+        {
+            return "Choose one of --windowed and --fullscreen.";
+        }
+
+        options.Fullscreen = fullscreen ? true : windowed ? false : null;
+        if (result.GetValue(o.Size) is { } size)
+        {
+            if (!TryParseSize(size, out var w, out var h))
+            {
+                return $"--size wants WIDTHxHEIGHT between 320x240 and 7680x4320, like 1920x1080 (got '{size}').";
+            }
+
+            (options.Width, options.Height, options.SizeGiven) = (w, h, true);
+        }
+
+        return null;
     }
 
     private static Options Read(string[] args, ParseResult result, Symbols o)

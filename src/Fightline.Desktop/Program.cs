@@ -27,51 +27,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var startup = System.Diagnostics.Stopwatch.StartNew();
-        var options = Options.Parse(args, out var problem);
-        if (options is null)
+        if (Prepare(args, out var options, out var replay, out var folder) is { } early)
         {
-            Console.Error.WriteLine("fightline: " + problem + " (try --help)");
-            return 2;
-        }
-
-        if (Answered(options) is { } answered)
-        {
-            return answered;
-        }
-
-        RunRecording? replay = null;
-        if (options.Replay is { } replayFile)
-        {
-            replay = RunRecording.Read(replayFile, out var unplayable);
-            options = replay is null ? null : options.ForReplay(replay, out unplayable);
-            if (replay is null || options is null)
-            {
-                Console.Error.WriteLine("fightline: cannot replay: " + PrintableText.Of(unplayable, 400));
-                return 2;
-            }
-        }
-
-        var folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
-        if (!PrintableText.IsPrintable(folder))
-        {
-            // The folder's name goes into many log lines; from the environment it was not checked yet.
-            Console.Error.WriteLine($"fightline: the data folder '{PrintableText.Of(folder)}' has control characters in its name; give a --data-dir without them.");
-            return 2;
-        }
-
-        if (!options.Events)
-        {
-            Fightline.Content.Audio.SoundBank.StartBuilding();
-        }
-
-        if (options.Level > 0)
-        {
-            Fightline.Content.Audio.MusicLoops.StartRenderingTheRest(); // straight into a level: its loop is wanted before the first frame
-        }
-
-        if (options.Events)
-        {
-            return EventsCommand.Run(folder, options.Since, Console.Out, Console.Error);
+            return early;
         }
 
         // Before the log: a second copy must not rotate the first one's log away.
@@ -82,79 +40,15 @@ public static class Program
             return FolderInUse;
         }
 
-        Log.AddSink(new ConsoleLogSink());
-        if (folderLock is null)
-        {
-            Log.Info($"Could not lock the data folder {folder} ({lockProblem}); nothing stops a second copy from using it.");
-        }
-
-        var logPath = Path.Combine(folder, "fightline.log");
-        using var file = FileLogSink.TryOpen(logPath, out var logProblem);
-        if (file is not null)
-        {
-            Log.AddSink(file);
-        }
-        else
-        {
-            Log.Error($"Cannot write the log file {logPath}: {logProblem}. Log lines go to the console only.");
-        }
-
-        // A replay starts from the saves it recorded, in memory: it never changes the player's own.
-        var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
-        Engine.Current = engine;
-        Fightline.Game.Ads.DevelopmentBuild.Set(engine, BuildConfiguration.IsDebug);
-        // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
-        new Fightline.Content.Entry.GameEntry(engine).MendSavedValues();
-        RunTape? tape = null;
-        if (options.Record is null && replay is null)
-        {
-            DesktopServices.Install(engine, folder);
-        }
-        else
-        {
-            // Network answers and the calendar would make a run play differently the second time.
-            Log.Info("A recorded or replayed run plays offline, with the local services and a fixed calendar.");
-        }
+        using var file = OpenLog(folder, folderLock is null ? lockProblem : null);
+        var engine = NewEngine(options, replay, folder);
 
         // The content is made while the window opens; nothing reads it before the first scene loads.
         var content = Task.Run(() => GameContent.Register(engine.Content));
+        RunTape? tape = null;
         try
         {
-            var controls = Fightline.Game.Combat.Controls.DesktopControlsModule.Of(engine);
-            controls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.Combat.Controls.ControlBindings.Parse(replay.ControlsText, out _);
-            if (replay is null)
-            {
-                // A replay's changes to the controls stay in memory, like its saves.
-                controls.Store = new ControlsFileStore(folder);
-            }
-
-            if (options.Record is { } recordFile)
-            {
-                tape = RunTape.Record(recordFile, engine, options, controls.Bindings, out var unwritable);
-                if (tape is null)
-                {
-                    Console.Error.WriteLine("fightline: " + PrintableText.Of(unwritable, 400));
-                    return 2;
-                }
-            }
-            else if (replay is not null)
-            {
-                tape = RunTape.Play(replay, options.Replay!);
-            }
-
-            if (options.Bot && options.Headless)
-            {
-                content.GetAwaiter().GetResult();
-                return BotSession.RunHeadless(engine, options, Console.Out);
-            }
-
-            if (options.Headless)
-            {
-                content.GetAwaiter().GetResult();
-                return RunHeadless(engine, options, tape);
-            }
-
-            return new DesktopApp(engine, options, startup, content, tape).Run();
+            return Run(engine, options, replay, folder, startup, content, ref tape);
         }
         finally
         {
@@ -168,6 +62,141 @@ public static class Program
                 Log.RemoveSink(file);
             }
         }
+    }
+
+    /// <summary>The options, a replay's recording and the data folder; an exit code when the run ends before it starts.</summary>
+    private static int? Prepare(string[] args, out Options options, out RunRecording? replay, out string folder)
+    {
+        (options, replay, folder) = (null!, null, "");
+        var parsed = Options.Parse(args, out var problem);
+        if (parsed is null)
+        {
+            Console.Error.WriteLine("fightline: " + problem + " (try --help)");
+            return 2;
+        }
+
+        if (Answered(parsed) is { } answered)
+        {
+            return answered;
+        }
+
+        if (parsed.Replay is { } replayFile)
+        {
+            replay = RunRecording.Read(replayFile, out var unplayable);
+            parsed = replay is null ? null : parsed.ForReplay(replay, out unplayable);
+            if (replay is null || parsed is null)
+            {
+                Console.Error.WriteLine("fightline: cannot replay: " + PrintableText.Of(unplayable, 400));
+                return 2;
+            }
+        }
+
+        options = parsed;
+        folder = options.DataDir ?? PreferenceStore.DefaultDataFolder();
+        if (!PrintableText.IsPrintable(folder))
+        {
+            // The folder's name goes into many log lines; from the environment it was not checked yet.
+            Console.Error.WriteLine($"fightline: the data folder '{PrintableText.Of(folder)}' has control characters in its name; give a --data-dir without them.");
+            return 2;
+        }
+
+        if (options.Events)
+        {
+            return EventsCommand.Run(folder, options.Since, Console.Out, Console.Error);
+        }
+
+        Fightline.Content.Audio.SoundBank.StartBuilding();
+        if (options.Level > 0)
+        {
+            Fightline.Content.Audio.MusicLoops.StartRenderingTheRest(); // straight into a level: its loop is wanted before the first frame
+        }
+
+        return null;
+    }
+
+    /// <summary>The console log, and the log file when it can be written (null otherwise, said on the console).</summary>
+    private static FileLogSink? OpenLog(string folder, string? lockProblem)
+    {
+        Log.AddSink(new ConsoleLogSink());
+        if (lockProblem is not null)
+        {
+            Log.Info($"Could not lock the data folder {folder} ({lockProblem}); nothing stops a second copy from using it.");
+        }
+
+        var logPath = Path.Combine(folder, "fightline.log");
+        var file = FileLogSink.TryOpen(logPath, out var logProblem);
+        if (file is not null)
+        {
+            Log.AddSink(file);
+        }
+        else
+        {
+            Log.Error($"Cannot write the log file {logPath}: {logProblem}. Log lines go to the console only.");
+        }
+
+        return file;
+    }
+
+    /// <summary>The engine with its saves mended and its services: the desktop's own, or offline ones for a recorded or replayed run.</summary>
+    private static Engine NewEngine(Options options, RunRecording? replay, string folder)
+    {
+        // A replay starts from the saves it recorded, in memory: it never changes the player's own.
+        var engine = new Engine(options.Seed) { Store = replay?.StartStore() ?? PreferenceStore.OpenInFolder(folder) };
+        Engine.Current = engine;
+        Fightline.Game.Ads.DevelopmentBuild.Set(engine, BuildConfiguration.IsDebug);
+        // Before anything reads them: a hand-edited or damaged value is mended here, with a line saying so.
+        new Fightline.Content.Entry.GameEntry(engine).MendSavedValues();
+        if (options.Record is null && replay is null)
+        {
+            DesktopServices.Install(engine, folder);
+        }
+        else
+        {
+            // Network answers and the calendar would make a run play differently the second time.
+            Log.Info("A recorded or replayed run plays offline, with the local services and a fixed calendar.");
+        }
+
+        return engine;
+    }
+
+    /// <summary>The controls, the recording or replay tape, then the run itself: the bot, a headless run or the window.</summary>
+    private static int Run(Engine engine, Options options, RunRecording? replay, string folder, System.Diagnostics.Stopwatch startup, Task content, ref RunTape? tape)
+    {
+        var controls = Fightline.Game.Combat.Controls.DesktopControlsModule.Of(engine);
+        controls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.Combat.Controls.ControlBindings.Parse(replay.ControlsText, out _);
+        if (replay is null)
+        {
+            // A replay's changes to the controls stay in memory, like its saves.
+            controls.Store = new ControlsFileStore(folder);
+        }
+
+        if (options.Record is { } recordFile)
+        {
+            tape = RunTape.Record(recordFile, engine, options, controls.Bindings, out var unwritable);
+            if (tape is null)
+            {
+                Console.Error.WriteLine("fightline: " + PrintableText.Of(unwritable, 400));
+                return 2;
+            }
+        }
+        else if (replay is not null)
+        {
+            tape = RunTape.Play(replay, options.Replay!);
+        }
+
+        if (options.Bot && options.Headless)
+        {
+            content.GetAwaiter().GetResult();
+            return BotSession.RunHeadless(engine, options, Console.Out);
+        }
+
+        if (options.Headless)
+        {
+            content.GetAwaiter().GetResult();
+            return RunHeadless(engine, options, tape);
+        }
+
+        return new DesktopApp(engine, options, startup, content, tape).Run();
     }
 
     /// <summary>Help, the version and the scene list: answered on the console, with nothing opened; null for a run.</summary>

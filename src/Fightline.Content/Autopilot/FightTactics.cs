@@ -41,9 +41,31 @@ public sealed class FightTactics
     public void Fight(IReadOnlyList<EnemySighting> seen, Vector3 me, float now)
     {
         ArgumentNullException.ThrowIfNull(seen);
-        if (now < blockUntil)
+        if (Guarding(now) || Watch(seen, me, now, out var nearest))
         {
             return;
+        }
+
+        // Pinned against an end of the street a fighter is floored again and again: step out now and then.
+        var nearEnd = me.X < StreetStart + 1.8f ? -1f : me.X > StreetEnd - 1.8f ? 1f : 0f;
+        if (nearEnd != 0f && now % 4f < 1.2f)
+        {
+            hands.Stick(new Vector2(nearEnd, 0f));
+            return;
+        }
+
+        if (nearest is { } nearestAt)
+        {
+            Close(nearestAt - me, now);
+        }
+    }
+
+    /// <summary>A block under way: turning first, then the guard held a moment; true while it owns the hands.</summary>
+    private bool Guarding(float now)
+    {
+        if (now < blockUntil)
+        {
+            return true;
         }
 
         if (blockPending)
@@ -52,14 +74,14 @@ public sealed class FightTactics
             if (now < turnUntil)
             {
                 hands.Stick(turnTowards);
-                return;
+                return true;
             }
 
             blockPending = false;
             hands.Stick(Vector2.Zero);
             hands.Press(InputActions.Defend);
             blockUntil = now + 0.7f;
-            return;
+            return true;
         }
 
         if (blockUntil > 0f)
@@ -68,7 +90,13 @@ public sealed class FightTactics
             hands.Release(InputActions.Defend);
         }
 
-        Vector3? nearest = null;
+        return false;
+    }
+
+    /// <summary>Finds the nearest enemy and starts a block against a swing coming in close; true when a block starts.</summary>
+    private bool Watch(IReadOnlyList<EnemySighting> seen, Vector3 me, float now, out Vector3? nearest)
+    {
+        nearest = null;
         var best = float.MaxValue;
         // By index: a foreach over the read-only list would box its enumerator every frame.
         for (var i = 0; i < seen.Count; i++)
@@ -91,7 +119,7 @@ public sealed class FightTactics
                     hands.Stick(turnTowards);
                     turnUntil = now + 0.05f;
                     blockPending = true;
-                    return;
+                    return true;
                 }
             }
         }
@@ -101,20 +129,12 @@ public sealed class FightTactics
             lastAttacker = null;
         }
 
-        // Pinned against an end of the street a fighter is floored again and again: step out now and then.
-        var nearEnd = me.X < StreetStart + 1.8f ? -1f : me.X > StreetEnd - 1.8f ? 1f : 0f;
-        if (nearEnd != 0f && now % 4f < 1.2f)
-        {
-            hands.Stick(new Vector2(nearEnd, 0f));
-            return;
-        }
+        return false;
+    }
 
-        if (nearest is not { } nearestAt)
-        {
-            return;
-        }
-
-        var delta = nearestAt - me;
+    /// <summary>Walks up to the nearest enemy, faces it now and then, and punches and kicks in combos.</summary>
+    private void Close(Vector3 delta, float now)
+    {
         if (MathF.Abs(delta.X) > 1.3f || MathF.Abs(delta.Z) > 0.5f)
         {
             // The stick's axes run opposite to the world's x and z.
