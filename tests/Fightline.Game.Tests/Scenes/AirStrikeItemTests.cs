@@ -87,4 +87,25 @@ public class AirStrikeItemTests
         host.RunSeconds(7.0);
         Assert.False(plane.Exists(), "the plane is gone after its eight seconds");
     }
+
+    [Theory]
+    [InlineData(EnemyTypes.Brawler)]
+    [InlineData(EnemyTypes.Heavy)]
+    [InlineData(EnemyTypes.Boss)]
+    public void Every_kind_of_enemy_boss_included_takes_the_strike_as_a_heavy_hit(int type)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 3);
+        new SceneObject("player") { Tag = Tags.Player }.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0f);
+        var enemy = Component.Instantiate(host.Content.GetBlueprint(EnemyBlueprints.NameOf(type)), new System.Numerics.Vector3(2f, 0f, 0f), System.Numerics.Quaternion.Identity)!.GetComponent<EnemyAI>()!;
+        enemy.enableAI = false;
+        host.Step(2);
+        var health = enemy.GetComponent<HealthSystem>()!;
+        var before = health.CurrentHp;
+
+        Component.Instantiate(host.Content.GetBlueprint(Fightline.Content.Art.PowerUpContent.AirStrikePlane));
+        host.RunSeconds(1.8);
+
+        Assert.Equal(Math.Max(0, before - AirStrikeTarget.Damage), health.CurrentHp);
+        Assert.True(enemy.isDead || enemy.enemyState == UNITSTATE.KNOCKDOWN, $"not floored ({enemy.enemyState})");
+    }
 }
