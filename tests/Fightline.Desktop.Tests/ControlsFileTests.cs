@@ -46,6 +46,24 @@ public sealed class ControlsFileTests : IDisposable
     }
 
     [Fact]
+    public void The_air_strike_is_on_T_and_a_pad_button_given_to_it_on_the_controls_screen_survives_the_file()
+    {
+        var bindings = ControlsFile.Load(folder);
+        Assert.Equal([KeyCode.T], bindings.KeysFor(ControlBindings.AirStrike));
+        Assert.Contains("\nAirStrike = T\n", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Contains(ControlBindings.AirStrike, ControlBindings.ScreenActions);
+
+        Assert.Null(bindings.SetSlot(ControlBindings.AirStrike, pad: true, 0, KeyCode.JoystickButton8));
+        Assert.True(new ControlsFileStore(folder).Save(bindings, out var problem), problem);
+
+        var again = ControlsFile.Load(folder);
+        Assert.Equal([KeyCode.T, KeyCode.JoystickButton8], again.KeysFor(ControlBindings.AirStrike));
+        Assert.Contains(again.JoypadControls, c => c.Action == ControlBindings.AirStrike && c.key == KeyCode.JoystickButton8);
+        Assert.Contains("Air strike: T, pad left stick click", again.MovesHelpText, StringComparison.Ordinal);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_folder_in_the_files_place_is_not_saved_over_and_says_why()
     {
         Directory.CreateDirectory(FilePath);

@@ -120,6 +120,7 @@ public static class EnemyBlueprints
         ai.weaponBone = hand.Transform;
         ai.CollisionLayer = Layers.GetMask(LayerNames.Environment);
         ai.enemyNamesList = content?.Load<string>(EnemyNames.AssetName);
+        AirStrikeTarget.AddTo(root, ai);
         FloatingBar(root, kit.Rig.Height + 0.3f);
     }
 

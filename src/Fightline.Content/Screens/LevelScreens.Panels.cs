@@ -27,6 +27,8 @@ public static partial class LevelScreens
         TextLabel MedicCount,
         SceneObject Power,
         TextLabel PowerCount,
+        SceneObject AirStrike,
+        TextLabel AirStrikeCount,
         SceneObject Hurricane,
         Image HurricaneOverlay,
         SceneObject Sword,
@@ -71,6 +73,8 @@ public static partial class LevelScreens
         medic.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.medic_presssed()));
         var power = Item(panel, "Power Button", Word.Power, "E", new Vector2(118f, -128f), Palette.Gold, out var powerCount);
         power.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.intant_power_btn_pressed()));
+        var strike = Item(panel, "Air Strike Button", Word.Airstrike, "T", new Vector2(216f, -128f), Calm, out var strikeCount);
+        strike.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.air_strike_pressed()));
 
         // Special moves along the right edge, outside the fight buttons; each with its cooldown.
         var hurricane = Special(panel, "Hurricane", Say.File("MAGIC KICK"), "MAGICKICK", "Time_Controller", new Vector2(-20f, 150f), out var hurricaneOverlay);
@@ -85,12 +89,12 @@ public static partial class LevelScreens
         ready.Object.SetActive(false);
 
         // Enemies' floating bars stay clear of everything along the top.
-        foreach (var name in (ReadOnlySpan<string>)["Clock", "Progress Back", "Boss Health Bar", "Pause Button", "Help Button", "Music Toggle", "Sound Toggle", "Medic Button", "Power Button"])
+        foreach (var name in (ReadOnlySpan<string>)["Clock", "Progress Back", "Boss Health Bar", "Pause Button", "Help Button", "Music Toggle", "Sound Toggle", "Medic Button", "Power Button", "Air Strike Button"])
         {
             panel.Object.Transform.Find(name)?.SceneObject.AddComponent<FloatingBarKeepOut>();
         }
 
-        parts = new HudParts(progress.Object, boss.Object, bossFill.Get<Image>(), bossName, ready.Object, clock, medic, medicCount, power, powerCount, hurricane, hurricaneOverlay, sword, swordOverlay);
+        parts = new HudParts(progress.Object, boss.Object, bossFill.Get<Image>(), bossName, ready.Object, clock, medic, medicCount, power, powerCount, strike, strikeCount, hurricane, hurricaneOverlay, sword, swordOverlay);
         return panel.Object;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Formats.Imaging;
 using Fightline.Game.Ads;
@@ -143,6 +144,8 @@ public static partial class LevelScreens
             MedicCount = p.HudParts.MedicCount,
             PowerButton = p.HudParts.Power,
             PowerCount = p.HudParts.PowerCount,
+            AirStrikeButton = p.HudParts.AirStrike,
+            AirStrikeCount = p.HudParts.AirStrikeCount,
             HurricaneButton = p.HudParts.Hurricane,
             HurricaneOverlay = p.HudParts.HurricaneOverlay,
             SwordButton = p.HudParts.Sword,
@@ -210,6 +213,8 @@ public static partial class LevelScreens
         gui.time_remain_text = screens.ClockLabel;
         gui.medi_kit_count = screens.MedicCount;
         gui.power_count = screens.PowerCount;
+        gui.air_strike_count_text = screens.AirStrikeCount;
+        gui.air_strike_plane = gui.Engine.Content.GetBlueprint(PowerUpContent.AirStrikePlane);
         gui.Hurricane_Refresh_Content = screens.HurricaneOverlay;
         gui.Sword_Refresh_Content = screens.SwordOverlay;
         gui.game_end_total_coins = screens.WinCoins;

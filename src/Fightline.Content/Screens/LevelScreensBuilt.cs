@@ -62,6 +62,12 @@ public sealed class LevelScreensBuilt
     /// <summary>The instant-power-kill count.</summary>
     public required TextLabel PowerCount { get; init; }
 
+    /// <summary>The air-strike button.</summary>
+    public required SceneObject AirStrikeButton { get; init; }
+
+    /// <summary>The air-strike count.</summary>
+    public required TextLabel AirStrikeCount { get; init; }
+
     /// <summary>The first special-move button (magic kick).</summary>
     public required SceneObject HurricaneButton { get; init; }
 

@@ -30,6 +30,7 @@ public partial class IngameGui
         level_no = game_data.Instance.level_no;
         game_ended_bool = false;
         total_coins = Engine.Store.GetInt("total_coins");
+        set_air_strike_gui_value();
     }
 
     /// <summary>Frame update: empties the two special-move overlays while they wait.</summary>

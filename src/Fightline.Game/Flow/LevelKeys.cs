@@ -11,7 +11,7 @@ namespace Fightline.Game.Flow;
 /// The level's screens by keyboard and pad, on the interface object beside <see cref="IngameGui"/>.
 /// Esc or pad start pauses and resumes and is "back" on every panel; Enter or pad A confirms the
 /// panel on top; on the result panels R restarts and H goes home; F1 opens and closes help; the
-/// item keys use a medic kit or an instant power kill. A key only acts on the topmost panel shown,
+/// item keys use a medic kit, an instant power kill or an air strike. A key only acts on the topmost panel shown,
 /// so nothing happens through a hidden panel. Keys are read after the frame's updates, so a key
 /// that starts or resumes play is not also taken by the fighter.
 /// </summary>
@@ -341,6 +341,10 @@ public class LevelKeys : Behaviour
         else if (action == ControlBindings.PowerKill)
         {
             gui!.intant_power_btn_pressed();
+        }
+        else if (action == ControlBindings.AirStrike)
+        {
+            gui!.air_strike_pressed();
         }
     }
 }

@@ -29,6 +29,9 @@ public sealed partial class ControlBindings
     /// <summary>Starts an instant power kill, as the HUD's power button does; never sent to the fighter.</summary>
     public const string PowerKill = "PowerKill";
 
+    /// <summary>Calls in an air strike, as the HUD's air-strike button does; never sent to the fighter.</summary>
+    public const string AirStrike = "AirStrike";
+
     // Every action a line may name, in the order the defaults and the help list them: the name a
     // line uses, the rule's action it raises, what the help calls it, and names older files used.
     private static readonly ActionName[] KnownActions =
@@ -45,6 +48,7 @@ public sealed partial class ControlBindings
         new(Pause, Pause, "Pause"),
         new(Medic, Medic, "Medic kit"),
         new(PowerKill, PowerKill, "Instant power kill"),
+        new(AirStrike, AirStrike, "Air strike"),
         new("Special", InputActions.AllinOne, "Special (picks a move)", InputActions.AllinOne),
         new("Grab", InputActions.GrabCombo, "Grab", InputActions.GrabCombo),
         new("GrabChain", InputActions.GRABCOMBO, "Grab combo", InputActions.GRABCOMBO),
@@ -58,7 +62,7 @@ public sealed partial class ControlBindings
     ];
 
     // Index of the first action that has no default key and is only listed in the file's guide.
-    private const int FirstUnboundAction = 17;
+    private const int FirstUnboundAction = 18;
 
     // Index of the first action the help lists with the moves and items rather than with the plain fight.
     private const int FirstMoveAction = 10;
@@ -77,6 +81,9 @@ public sealed partial class ControlBindings
         (Pause, [KeyCode.Escape, KeyCode.JoystickButton7]),
         (Medic, [KeyCode.Q, KeyCode.JoystickButton4]),
         (PowerKill, [KeyCode.E, KeyCode.JoystickButton6]),
+
+        // Every pad button already has an action: the strike is a key, and a pad slot the player may fill.
+        (AirStrike, [KeyCode.T]),
         (InputActions.AllinOne, [KeyCode.U, KeyCode.JoystickButton11]),
         (InputActions.GrabCombo, [KeyCode.I, KeyCode.JoystickButton10]),
         (InputActions.GRABCOMBO, [KeyCode.O, KeyCode.JoystickButton8]),

@@ -278,7 +278,7 @@ public class DesktopControls : Behaviour
             {
                 pauseKeys.Add(c.key);
             }
-            else if (c.Action is ControlBindings.Medic or ControlBindings.PowerKill)
+            else if (c.Action is ControlBindings.Medic or ControlBindings.PowerKill or ControlBindings.AirStrike)
             {
                 itemKeys.Add(new BoundKey(c.Action, c.key));
             }

@@ -11,7 +11,7 @@ public sealed class DesktopControlsModule : EngineModule
     /// <summary>The pause key went down (raised even while the game is frozen, so it can also resume).</summary>
     public event Action? PausePressed;
 
-    /// <summary>An item key went down (<see cref="ControlBindings.Medic"/> or <see cref="ControlBindings.PowerKill"/>) while the controls are live.</summary>
+    /// <summary>An item key went down (<see cref="ControlBindings.Medic"/>, <see cref="ControlBindings.PowerKill"/> or <see cref="ControlBindings.AirStrike"/>) while the controls are live.</summary>
     public event Action<string>? ItemPressed;
 
     /// <summary>The bindings a fresh input manager gets; the desktop sets the player's own.</summary>
