@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Bench;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Fightline.Game.Combat;
 using Fightline.Game.Flow;
 using Fightline.Platform.Audio;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Bench;
 
 /// <summary>

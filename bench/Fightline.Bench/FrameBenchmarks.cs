@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Bench;
 
 /// <summary>Cost of one headless frame of the bare engine: idle behaviours and behaviours running timed sequences.</summary>

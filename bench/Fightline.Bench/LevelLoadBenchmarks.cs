@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Bench;
 
 /// <summary>Loading the level scene up to its first frame: the fighter, environment and first burst built.</summary>

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fightline.Content.Audio;
+
 namespace Fightline.Bench;
 
 /// <summary>

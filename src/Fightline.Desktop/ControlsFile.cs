@@ -4,6 +4,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 using Microsoft.Win32.SafeHandles;
+
 namespace Fightline.Desktop;
 
 /// <summary>The player's key and pad bindings file: written with the defaults when missing, and again only when the controls screen saves.</summary>

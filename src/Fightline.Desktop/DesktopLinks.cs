@@ -3,6 +3,7 @@ using Fightline.Formats.Text;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
+
 namespace Fightline.Desktop;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net.Sockets;
 using Fightline.Formats.Text;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Desktop;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Desktop.Replays;
 using Fightline.Formats.Text;
 using Fightline.Game.Localization;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Desktop;
 
 /// <summary>Command-line options of the game.</summary>

@@ -13,6 +13,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.Storage;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Desktop;
 
 /// <summary>Starts the game: parses options, opens the saves and the log, then runs the window (or a headless run).</summary>

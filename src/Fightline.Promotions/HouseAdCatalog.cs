@@ -1,6 +1,7 @@
 using System.Text;
 
 using Fightline.Formats.Imaging;
+
 namespace Fightline.Promotions;
 
 /// <summary>

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text;
 using Fightline.Formats.Imaging;
 using Fightline.Formats.Web;
+
 namespace Fightline.Promotions;
 
 /// <summary>

@@ -12,6 +12,7 @@ using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 using Fightline.Platform.UI;
+
 namespace Fightline.ProgressKillChild;
 
 /// <summary>

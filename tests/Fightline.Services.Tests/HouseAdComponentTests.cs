@@ -11,6 +11,7 @@ using Fightline.Promotions;
 using Xunit.Abstractions;
 
 using Xunit;
+
 namespace Fightline.Services.Tests;
 
 /// <summary>The game's house-ad server component against the real service and a misbehaving stand-in, frame by frame on the headless host.</summary>

@@ -9,6 +9,7 @@ using Fightline.Platform.Services;
 using Xunit.Abstractions;
 
 using Xunit;
+
 namespace Fightline.Services.Tests;
 
 public sealed class HttpDownloadsTests(ITestOutputHelper output) : IAsyncLifetime

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
+
 namespace Fightline.Services.Tests;
 
 /// <summary>Plays the main thread for service tests: runs posted callbacks until a condition holds.</summary>

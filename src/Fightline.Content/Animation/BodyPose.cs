@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.Animation;
+
 namespace Fightline.Content.Animation;
 
 /// <summary>A set of joint angles (degrees) and offsets making one whole-body pose; poses combine with <see cref="With"/>.</summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Combat;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Art;
 
 /// <summary>Particle looks shared by every scene: hit sparks, dust puffs, block flashes.</summary>

@@ -3,6 +3,7 @@ using Fightline.Platform.Animation;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Art;
 
 /// <summary>The animated figure of a unit: a child turned to face the unit's way, with its animator and renderer.</summary>

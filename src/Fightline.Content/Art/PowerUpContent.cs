@@ -7,6 +7,7 @@ using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Content.Art;
 
 /// <summary>

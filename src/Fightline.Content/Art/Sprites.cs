@@ -3,6 +3,7 @@ using Fightline.Content.Fighters;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Art;
 
 /// <summary>Pictures drawn in code: discs, rings, solid swatches and fighter portraits.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
+
 namespace Fightline.Content.Art;
 
 /// <summary>

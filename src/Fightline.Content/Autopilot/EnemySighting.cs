@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Autopilot;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Autopilot;
 
 /// <summary>

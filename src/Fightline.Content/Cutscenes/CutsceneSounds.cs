@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Presentation;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Cutscenes;
 
 /// <summary>On the intro fighter's figure: the footsteps its run clip calls for, with no fight rules behind them.</summary>

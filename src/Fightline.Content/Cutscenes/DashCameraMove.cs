@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Cutscenes;
 
 /// <summary>

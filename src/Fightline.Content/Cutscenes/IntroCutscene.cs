@@ -15,6 +15,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Cutscenes;
 
 /// <summary>

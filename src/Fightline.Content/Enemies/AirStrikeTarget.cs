@@ -1,7 +1,10 @@
+using Fightline.Content.Animation;
+using Fightline.Content.Fighters;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Enemies;
 
 /// <summary>

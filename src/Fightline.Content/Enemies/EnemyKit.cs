@@ -8,6 +8,7 @@ using Fightline.Platform.Animation;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Enemies;
 
 /// <summary>

@@ -6,6 +6,7 @@ using Fightline.Game.Presentation;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Content.Fighters;
 
 /// <summary>The fighters as blueprints ("Fighter 1", "Fighter 2"), each carrying everything its kit holds.</summary>

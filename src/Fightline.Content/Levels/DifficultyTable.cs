@@ -1,4 +1,5 @@
 using static Fightline.Content.Enemies.EnemyTypes;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>

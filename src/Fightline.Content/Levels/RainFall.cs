@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>The props of a street: cars, trees, benches, bins, crates, barrels and the like, or market stalls, by the street's kind.</summary>

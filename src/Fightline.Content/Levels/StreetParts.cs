@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>

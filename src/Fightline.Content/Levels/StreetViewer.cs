@@ -4,6 +4,7 @@ using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Levels;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

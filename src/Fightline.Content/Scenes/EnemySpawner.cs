@@ -3,6 +3,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

@@ -12,6 +12,7 @@ using Fightline.Platform.Audio;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

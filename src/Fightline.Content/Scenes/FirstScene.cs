@@ -11,6 +11,7 @@ using Fightline.Platform.Audio;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

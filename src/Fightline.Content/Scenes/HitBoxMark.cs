@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Content.Fighters;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>A hit box the practice overlay saw tested, kept on screen for a moment.</summary>

@@ -16,6 +16,7 @@ using Fightline.Platform.Audio;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

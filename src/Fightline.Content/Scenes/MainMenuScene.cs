@@ -11,6 +11,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

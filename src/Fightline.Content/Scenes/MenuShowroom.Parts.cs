@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Content.Scenes;
 
 public static partial class MenuShowroom

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>What <see cref="MenuShowroom.Build"/> made.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

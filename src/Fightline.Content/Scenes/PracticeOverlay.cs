@@ -10,6 +10,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Content.Screens;
 using Fightline.Game.Ads;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>Where each scene's ads, rewarded offers and level reports sit.</summary>

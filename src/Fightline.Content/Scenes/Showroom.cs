@@ -12,6 +12,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Text;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Content.Scenes;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>The house interstitial's wait: a bar and the seconds left in real time, then its close button.</summary>

@@ -4,6 +4,7 @@ using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Game.Combat.Controls;
 using Fightline.Game.Localization;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Fightline.Content.Animation;
 using Fightline.Content.Art;
+using Fightline.Content.Fighters;
 using Fightline.Content.Languages;
 using Fightline.Formats.Imaging;
 using Fightline.Game.Combat.Hud;

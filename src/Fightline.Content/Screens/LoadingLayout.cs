@@ -3,6 +3,7 @@ using Fightline.Content.Art;
 using Fightline.Formats.Imaging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>Where a loading panel's parts sit: the panel, the loading word and the bar that fills under it.</summary>

@@ -8,6 +8,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Text;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>

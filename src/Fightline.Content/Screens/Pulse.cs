@@ -5,6 +5,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>

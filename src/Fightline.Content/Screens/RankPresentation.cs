@@ -3,6 +3,7 @@ using Fightline.Content.Languages;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>

@@ -7,6 +7,7 @@ using Fightline.Game.Localization;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Content.Screens;
 
 /// <summary>The pieces every screen is built from, so the menus, the HUD and the result panels share one look.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.InputDevices;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

@@ -7,6 +7,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Game.Vocabulary;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Content.Autopilot;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>The bot's hands in a fight: the pilot's stick and buttons, plus a tap and the once-a-frame hand-over to the keys.</summary>

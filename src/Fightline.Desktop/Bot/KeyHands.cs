@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
 using Fightline.Platform.InputDevices;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

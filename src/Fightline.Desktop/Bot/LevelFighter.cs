@@ -10,6 +10,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

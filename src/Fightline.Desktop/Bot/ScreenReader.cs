@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fightline.Platform.Logging;
+
 namespace Fightline.Desktop.Bot;
 
 /// <summary>

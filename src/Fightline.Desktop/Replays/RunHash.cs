@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Fightline.Game.Combat;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Desktop.Replays;
 
 /// <summary>

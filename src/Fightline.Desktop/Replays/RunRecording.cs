@@ -3,6 +3,7 @@ using System.Text;
 using Fightline.Formats.Text;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Storage;
+
 namespace Fightline.Desktop.Replays;
 
 /// <summary>

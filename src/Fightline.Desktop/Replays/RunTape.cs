@@ -3,6 +3,7 @@ using Fightline.Game.Combat.Controls;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
+
 namespace Fightline.Desktop.Replays;
 
 /// <summary>

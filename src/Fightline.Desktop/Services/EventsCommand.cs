@@ -4,6 +4,7 @@ using Fightline.Formats.Text;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Analytics;
 using Fightline.Platform.Storage;
+
 namespace Fightline.Desktop.Services;
 
 /// <summary>`--events [--since YYYY-MM-DD]`: prints the analytics event log of a data folder as a table.</summary>

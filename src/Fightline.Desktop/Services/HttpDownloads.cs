@@ -5,6 +5,7 @@ using Fightline.Formats.Text;
 using Fightline.Formats.Web;
 using Fightline.Platform.Services.Downloads;
 using Fightline.Platform.Services;
+
 namespace Fightline.Desktop.Services;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Formats.Web;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Storage;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Desktop.Services;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Ads;
 
 /// <summary>Reports each failure of the first five levels with its running number.</summary>

@@ -6,6 +6,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Ads;
 
 /// <summary>

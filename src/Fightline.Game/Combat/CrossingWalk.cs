@@ -4,6 +4,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>An enemy that walks past a reeling or floored player to its other side, so the player is never pinned.</summary>

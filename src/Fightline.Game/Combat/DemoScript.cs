@@ -4,6 +4,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>The instant power kill's launcher: makes the fire effect and sets it down by the kind of fire it is.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>

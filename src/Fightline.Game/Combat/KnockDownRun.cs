@@ -3,6 +3,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>

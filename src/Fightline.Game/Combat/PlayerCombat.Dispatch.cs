@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Controls;
+
 namespace Fightline.Game.Combat;
 
 // What a button or a stick turn means: the list of attack rules (AttackRules) and the single fight button (SingleButton).

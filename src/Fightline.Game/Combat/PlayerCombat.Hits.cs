@@ -7,6 +7,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat;
 
 // Being hit: blocking, the hit reaction, the knock-down and death.

@@ -6,6 +6,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Presentation;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>

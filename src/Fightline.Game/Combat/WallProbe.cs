@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Combat;
 
 /// <summary>The look-ahead wall test that walking units share.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Combat;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Enemies;
 
 // Measuring the target and choosing to attack, approach, back off or hold.

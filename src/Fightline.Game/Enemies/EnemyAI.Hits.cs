@@ -9,6 +9,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Enemies;
 
 // Being hit: grab steps, blocks, hit reactions, knock-downs, ground hits and death.

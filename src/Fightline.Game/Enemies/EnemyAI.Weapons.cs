@@ -3,6 +3,7 @@ using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Enemies;
 
 // Knives and stones: spotting one, picking it up, throwing it and dropping it.

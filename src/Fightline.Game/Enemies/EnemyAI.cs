@@ -3,6 +3,7 @@ using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Enemies;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Enemies;
 
 // Starting an attack, its hit frame, and readiness after it.

@@ -5,6 +5,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Enemies;
 
 // Walking, turning and the look-ahead checks for ground, walls and drops.

@@ -4,6 +4,7 @@ using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Enemies;
 
 // Throwing a held weapon while the other enemies hold still.

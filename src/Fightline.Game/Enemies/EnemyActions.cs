@@ -5,6 +5,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Enemies;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace Fightline.Game.Enemies;
 
 /// <summary>

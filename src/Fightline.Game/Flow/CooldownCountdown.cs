@@ -2,6 +2,7 @@ using System.Globalization;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>

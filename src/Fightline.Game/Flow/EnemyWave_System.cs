@@ -5,6 +5,7 @@ using Fightline.Game.Presentation;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>

@@ -2,8 +2,8 @@ using System.Globalization;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
-using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>The air-strike item: its count on the HUD, and the plane it calls in over the street.</summary>

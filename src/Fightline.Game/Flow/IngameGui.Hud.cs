@@ -5,6 +5,7 @@ using Fightline.Game.Combat;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>The HUD side: clock, pause and help, item buttons, special-move cooldowns, mute toggles, boss bar.</summary>

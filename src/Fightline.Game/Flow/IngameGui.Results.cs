@@ -5,6 +5,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>The level's end: coins, unlocks and rank points, the win and loss panels and the ways out.</summary>

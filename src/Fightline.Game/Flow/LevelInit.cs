@@ -6,6 +6,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>Sets the level's pace from the settings and makes the shared players a level needs when missing.</summary>

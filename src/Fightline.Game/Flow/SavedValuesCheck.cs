@@ -5,6 +5,7 @@ using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Storage;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>

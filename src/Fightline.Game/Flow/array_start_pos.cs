@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Flow;
 
 /// <summary>On an environment: where the fighter starts. The other fields are level content no rule reads.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 using Fightline.Platform.Logging;
+
 namespace Fightline.Game.Localization;
 
 /// <summary>

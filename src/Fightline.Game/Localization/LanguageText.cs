@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Localization;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Game.Localization;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Purchases;
+
 namespace Fightline.Game.Menus;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Menus;
 
 /// <summary>What every menu panel does the same way: the click, the counters, the price labels.</summary>

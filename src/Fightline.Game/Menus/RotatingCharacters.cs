@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Menus;
 
 /// <summary>Turns a fighter model by dragging across it: 10° per drag event, whatever the distance.</summary>

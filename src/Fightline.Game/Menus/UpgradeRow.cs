@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Menus;
 
 /// <summary>What an upgrade row and a pip row share: the button and the next level's price.</summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Menus;
 
 /// <summary>

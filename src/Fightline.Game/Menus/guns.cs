@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Menus;
 
 /// <summary>A weapon's lock badge: stores the first ownership value and shows the locked or the unlocked look.</summary>

@@ -6,6 +6,7 @@ using Fightline.Platform.Audio;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>The level's named sounds: plain effects on its own source, placed effects on objects of their own, and music.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>Shakes the main camera's local position along authored curves; sits on the main camera.</summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>The level's camera rig: follows the player along the fight line and carries the anchors others use.</summary>

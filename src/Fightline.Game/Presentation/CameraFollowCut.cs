@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>A cutscene camera: closes a fixed share of the gap to its target's offset each physics step and looks at the target.</summary>

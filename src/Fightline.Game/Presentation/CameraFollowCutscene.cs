@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>The intro's second camera; it follows exactly as <see cref="CameraFollowCut"/> does.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>A camera kept at an offset from the player and turned toward it; its inner camera slides between two anchors.</summary>

@@ -4,6 +4,7 @@ using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>The follow step both cutscene cameras share.</summary>

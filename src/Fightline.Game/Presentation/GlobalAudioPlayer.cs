@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Presentation;
 
 /// <summary>Plays named sounds through the newest audio player; nothing happens without one or for an empty name.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Presentation;
 
 // The scenes know the behaviour by this all-lower-case name.

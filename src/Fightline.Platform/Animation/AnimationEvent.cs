@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Animation;
 
 /// <summary>

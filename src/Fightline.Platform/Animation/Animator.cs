@@ -3,6 +3,7 @@ using System.Numerics;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.Animation;
 
 /// <summary>

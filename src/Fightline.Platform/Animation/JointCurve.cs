@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.Animation;
 
 /// <summary>The keys of one joint in a clip, sorted by time.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.Animation;
 
 /// <summary>One key of a joint curve: at <see cref="Time"/> seconds into the clip the joint has this local rotation and offset.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Fightline.Formats.Imaging;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Animation;
 
 /// <summary>

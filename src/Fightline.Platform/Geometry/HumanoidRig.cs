@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Fightline.Platform.Animation;
 using Fightline.Platform.Rendering;
+
 namespace Fightline.Platform.Geometry;
 
 /// <summary>

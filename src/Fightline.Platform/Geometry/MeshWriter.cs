@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.Rendering;
+
 namespace Fightline.Platform.Geometry;
 
 /// <summary>Collects vertices and triangles for the geometry builders.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.Rendering;
+
 namespace Fightline.Platform.Geometry;
 
 /// <summary>

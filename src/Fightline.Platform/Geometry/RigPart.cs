@@ -3,6 +3,7 @@ using System.Numerics;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Geometry;
 
 /// <summary>

@@ -4,6 +4,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.Hosting;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.InputDevices;
 
 /// <summary>This frame's input of the running host, for rules: keys, pointers, mouse and gamepad.</summary>

@@ -3,6 +3,7 @@ using System.Text;
 
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
+
 namespace Fightline.Platform.Logging;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Rendering;
 
 /// <summary>A colour with straight alpha, each channel 0–1.</summary>

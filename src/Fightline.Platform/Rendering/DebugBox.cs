@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Formats.Imaging;
+
 namespace Fightline.Platform.Rendering;
 
 /// <summary>A wire box of the debug overlay; <see cref="Fill"/> is the opacity of its faces (0 draws edges only).</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Rendering;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.SceneGraph;
 
 /// <summary>A part of a scene object. Behaviours add the lifecycle; data components need none.</summary>

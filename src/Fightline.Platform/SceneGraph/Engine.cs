@@ -3,6 +3,7 @@ using System.Numerics;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Storage;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.SceneGraph;
 
 /// <summary>

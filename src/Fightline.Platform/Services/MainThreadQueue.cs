@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 
 using Fightline.Platform.Logging;
+
 namespace Fightline.Platform.Services;
 
 /// <summary>

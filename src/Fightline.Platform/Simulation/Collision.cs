@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Simulation;
 
 /// <summary>What a receiver of <see cref="Behaviour.OnCollisionEnter"/> learns about the collider it touched.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.Simulation;
 
 /// <summary>

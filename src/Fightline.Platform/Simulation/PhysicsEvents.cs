@@ -6,6 +6,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 using Jitter2;
+
 namespace Fightline.Platform.Simulation;
 
 /// <summary>

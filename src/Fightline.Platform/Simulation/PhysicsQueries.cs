@@ -5,6 +5,7 @@ using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 using Jitter2;
+
 namespace Fightline.Platform.Simulation;
 
 /// <summary>

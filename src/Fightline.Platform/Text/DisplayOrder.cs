@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Fightline.Formats.Imaging;
+
 namespace Fightline.Platform.Text;
 
 /// <summary>

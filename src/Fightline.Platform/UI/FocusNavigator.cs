@@ -4,6 +4,7 @@ using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Platform.UI;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.UI;
 
 /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fightline.Formats.Imaging;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.UI;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.UI;
 
 /// <summary>An interface element being built: its scene object and rectangle, with fluent steps so a screen reads like its picture.</summary>

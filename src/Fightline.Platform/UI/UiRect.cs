@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Platform.UI;
 
 /// <summary>

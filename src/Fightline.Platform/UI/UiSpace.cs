@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fightline.Platform.InputDevices;
+
 namespace Fightline.Platform.UI;
 
 /// <summary>An element's rectangle in its own layout space and the map from that space to its canvas's units.</summary>

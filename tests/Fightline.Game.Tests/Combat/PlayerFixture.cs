@@ -6,6 +6,7 @@ using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Tests.Combat;
 
 /// <summary>

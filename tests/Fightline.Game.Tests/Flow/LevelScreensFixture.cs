@@ -11,6 +11,7 @@ using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Tests.Flow;
 
 /// <summary>

@@ -11,6 +11,7 @@ using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Tests.Localization;
 
 /// <summary>The level and training scenes as the game builds them, and what their labels show in a language.</summary>

@@ -12,6 +12,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.Storage;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Tests.Menus;
 
 /// <summary>

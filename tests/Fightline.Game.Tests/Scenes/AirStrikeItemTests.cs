@@ -1,6 +1,7 @@
-using Fightline.Content;
+using Fightline.Content.Art;
 using Fightline.Content.Enemies;
 using Fightline.Content.Scenes;
+using Fightline.Content;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
@@ -8,6 +9,7 @@ using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 using Xunit;

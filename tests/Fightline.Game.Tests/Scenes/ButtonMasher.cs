@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Tests.Scenes;
 
 /// <summary>

@@ -14,6 +14,7 @@ using Fightline.Platform.Timing;
 using Xunit.Abstractions;
 
 using Xunit;
+
 namespace Fightline.Game.Tests.Scenes;
 
 /// <summary>

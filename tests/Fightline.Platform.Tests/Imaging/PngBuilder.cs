@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 
 using Fightline.Formats.Imaging;
+
 namespace Fightline.Platform.Tests.Imaging;
 
 /// <summary>Writes test PNGs in any colour type, depth, filter and interlacing, and gives the chunks to break.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Platform.Tests.Simulation;
 
 /// <summary>Small physics fixtures: a ground, walls and units shaped like the game's.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Platform.Tests.Simulation;
 
 /// <summary>Sets the body's horizontal velocity on every physics step, keeping its vertical speed, as the rules do.</summary>

@@ -1,6 +1,7 @@
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Vocabulary;
 using static Fightline.Game.Combat.Attacks.AttackOutcome;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fightline.Platform.Animation;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>Starts the player's attacks (<see cref="PlayerCombat.doAttack"/>) and counts the starts.</summary>

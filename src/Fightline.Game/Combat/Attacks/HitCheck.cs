@@ -3,6 +3,7 @@ using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>The player's hit box: the hit frame of the running attack, the jump kick's strikes, and the downed-enemy test.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>The magic kick: its start, and the animation hooks that pose its victim and put the camera rig's point back.</summary>

@@ -4,6 +4,7 @@ using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>

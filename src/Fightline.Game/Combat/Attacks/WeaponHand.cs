@@ -6,6 +6,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat.Attacks;
 
 /// <summary>The player's hands: the weapon of the level's kind, a held weapon's swing or shot and its wear, and bending down for an item.</summary>

@@ -5,6 +5,7 @@ using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
+
 namespace Fightline.Game.Combat.Controls;
 
 /// <summary>

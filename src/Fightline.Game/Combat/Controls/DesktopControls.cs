@@ -3,6 +3,7 @@ using Fightline.Game.Flow;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat.Controls;
 
 /// <summary>

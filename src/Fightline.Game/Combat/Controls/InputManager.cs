@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat.Controls;
 
 /// <summary>Turns the on-screen stick and buttons into the direction and action events the player's behaviours follow.</summary>

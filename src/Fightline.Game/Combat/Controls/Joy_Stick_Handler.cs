@@ -4,6 +4,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Combat.Controls;
 
 /// <summary>Floats the stick under the first finger and dims it while nobody holds it.</summary>

@@ -4,6 +4,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
+
 namespace Fightline.Game.Combat.Controls;
 
 /// <summary>The on-screen stick: any deflection sends a unit direction; released, the knob glides home sending zero.</summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Combat.Weapons;
 
 /// <summary>A prop that takes hits: it may leave debris, drop an item and break.</summary>

@@ -3,6 +3,7 @@ using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Weapons;
 
 /// <summary>Restores health to the first player that comes within reach, then disappears (even at full health).</summary>

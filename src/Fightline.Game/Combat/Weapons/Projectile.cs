@@ -4,6 +4,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
+
 namespace Fightline.Game.Combat.Weapons;
 
 /// <summary>A thrown or fired object flying straight along the fight line; it hurts what it touches.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Weapons;
 
 /// <summary>A held weapon: its own attack, a hand model, a number of uses and how it wears out.</summary>

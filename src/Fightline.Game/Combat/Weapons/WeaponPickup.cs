@@ -4,6 +4,7 @@ using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+
 namespace Fightline.Game.Combat.Weapons;
 
 /// <summary>A weapon lying in the level; the unit that picks it up gets the weapon and the pickup disappears.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+
 namespace Fightline.Game.Combat.Weapons;
 
 /// <summary>The air-strike plane: comes in over the player, sweeps the street's soldiers and is gone after eight seconds.</summary>
