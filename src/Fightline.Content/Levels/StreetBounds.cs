@@ -47,8 +47,9 @@ public static class StreetBounds
 
         Solid(root, "Ground", "Untagged", new Vector3(midX, -GroundThickness * 0.5f, midZ), new Vector3(length + (4f * t), GroundThickness, depth + (4f * t)));
 
-        // The end walls reach past the depth walls, so the corners are closed too.
-        Solid(root, "Wall Start", "areaRestrict", new Vector3(fromX - (t * 0.5f), wallY, midZ), new Vector3(t, wallHeight, depth + (2f * t)));
+        // The end walls reach past the depth walls, so the corners are closed too. The start wall is
+        // the one the special-move buttons measure the player's distance from the start against.
+        Solid(root, "START COLLIDER", "areaRestrict", new Vector3(fromX - (t * 0.5f), wallY, midZ), new Vector3(t, wallHeight, depth + (2f * t)));
         Solid(root, "Wall End", "areaRestrict", new Vector3(toX + (t * 0.5f), wallY, midZ), new Vector3(t, wallHeight, depth + (2f * t)));
         Solid(root, "Wall Back", "Untagged", new Vector3(midX, wallY, depthMin - (t * 0.5f)), new Vector3(length + (2f * t), wallHeight, t));
         Solid(root, "Wall Front", "Untagged", new Vector3(midX, wallY, depthMax + (t * 0.5f)), new Vector3(length + (2f * t), wallHeight, t));

@@ -72,6 +72,7 @@ public static class LevelScene
         gui.vocals_sound = vocals;
         var wiring = new SceneObject("Level Wiring").AddComponent<LevelWiring>();
         (wiring.starter, wiring.gui) = (starter, gui);
+        (wiring.magicKick, wiring.powerDash) = (screens.HurricaneButton, screens.SwordButton);
         var bossBar = new SceneObject("Boss Bar Feed").AddComponent<BossBarFeed>();
         (bossBar.gui, bossBar.nameLabel, bossBar.bossBlueprint) = (gui, screens.BossName, EnemyBlueprints.NameOf(EnemyTypes.Boss));
 
@@ -126,6 +127,8 @@ public static class LevelScene
         cue.waves = waves;
         cue.pointer = Pointer(screens);
         cue.maxX = StreetEnd - 6f;
+        cue.follow = waves._Camera?.GetComponent<CameraFollow>();
+        cue.area = WaveArea();
         foreach (var x in TriggerX)
         {
             var area = new SceneObject("Area Trigger") { Layer = Layers.Default };
@@ -137,6 +140,18 @@ public static class LevelScene
             area.SetActive(false);
             cue.triggers.Add(area);
         }
+    }
+
+    /// <summary>The current wave's area for the camera rig; the first wave comes where the fighter starts.</summary>
+    private static BoxCollider WaveArea()
+    {
+        var marker = new SceneObject("Wave Area");
+        marker.Transform.Position = new Vector3(0f, 1f, 0f);
+        var box = marker.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 8f);
+        box.IsTrigger = true;
+        box.Enabled = false;
+        return box;
     }
 
     private static void DeathSounds()

@@ -15,8 +15,23 @@ internal static class PowerButtonGate
 {
     public const string StartColliderName = "START COLLIDER";
 
-    /// <summary>The camera rig: the parent of the main camera.</summary>
-    public static SceneObject? CameraRig() => Camera.Main?.Transform.Parent?.SceneObject;
+    /// <summary>
+    /// The camera rig: the parent of the main camera, or, where the camera hangs from a pivot that moves
+    /// it inside the rig (the power dash's camera move), the nearest ancestor that follows the player.
+    /// </summary>
+    public static SceneObject? CameraRig()
+    {
+        var parent = Camera.Main?.Transform.Parent;
+        for (var t = parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CameraFollow>() is not null)
+            {
+                return t.SceneObject;
+            }
+        }
+
+        return parent?.SceneObject;
+    }
 
     /// <summary>The last of <paramref name="colliders"/> named "START COLLIDER".</summary>
     public static SceneObject? StartCollider(SceneObject[] colliders)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Hud;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
@@ -247,5 +248,26 @@ public class DesktopControlsTests
 
         host.Step(3);
         Assert.Equal([action + " PRESS", action + " RELEASE"], actions);
+    }
+
+    [Fact]
+    public void A_key_does_nothing_while_its_on_screen_button_is_switched_off_and_works_again_once_it_is_on()
+    {
+        using var host = new HeadlessHost();
+        var rig = Build(host);
+        var button = new SceneObject("Magic Kick Button").AddComponent<UIButton>();
+        button.actionDown = button.actionUp = "MAGICKICK";
+        button.Enabled = false;
+
+        rig.Keys.TapKey(KeyCode.P).Wait(1).TapKey(KeyCode.J);
+        host.Step(4);
+        // Switching the button off lets go of its action; the key adds no press of its own.
+        Assert.Equal(["Punch PRESS", "Punch RELEASE"], actions.Where(a => !a.StartsWith("MAGICKICK RELEASE", StringComparison.Ordinal)));
+
+        actions.Clear();
+        button.Enabled = true;
+        rig.Keys.TapKey(KeyCode.P);
+        host.Step(2);
+        Assert.Equal(["MAGICKICK PRESS", "MAGICKICK RELEASE"], actions);
     }
 }

@@ -3,8 +3,10 @@ using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Combat;
 using Fightline.Game.Flow;
+using Fightline.Game.Presentation;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 using Xunit;
@@ -156,6 +158,8 @@ public class LevelPlaythroughTests
         var released = new List<int>();
         var handShown = new HashSet<int>();
         var armed = new Dictionary<int, SceneObject>();
+        var armedX = new Dictionary<int, float>();
+        var rig = Scene.FindWithTag("MC_gb")!.GetComponent<CameraFollow>()!;
         var lastWave = 0;
         host.RunUntil(() =>
         {
@@ -176,6 +180,8 @@ public class LevelPlaythroughTests
                 if (cue.triggers.FirstOrDefault(t => t.Exists() && t.ActiveSelf) is { } area)
                 {
                     armed[wave] = area;
+                    armedX[wave] = area.Transform.Position.X;
+                    Assert.Same(area.GetComponent<BoxCollider>(), rig.CurrentAreaCollider); // the buttons measure from the waiting stretch
                 }
             }
             else if (wave > 0 && !released.Contains(wave))
@@ -183,6 +189,8 @@ public class LevelPlaythroughTests
                 Assert.True(handShown.Contains(wave), $"wave {wave + 1} came before the hand showed the way");
                 Assert.True(armed.TryGetValue(wave, out var area) && !area.Exists(), $"wave {wave + 1} came before the fighter entered its area");
                 Assert.False(cue.pointer!.SceneObject.ActiveSelf && cue.pointer.HandActive, "the hand goes once the wave is out");
+                Assert.True(rig.CurrentAreaCollider.Exists(), $"wave {wave + 1} is fought without a current area");
+                Assert.Equal(armedX[wave], rig.CurrentAreaCollider!.Transform.Position.X); // ... and from where it released the wave
                 released.Add(wave);
             }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game.Combat.Hud;
 using Fightline.Game.Flow;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
@@ -201,7 +202,7 @@ public class DesktopControls : Behaviour
             }
 
             // A tap within one frame still gives its press and then its release.
-            if (down && !a.Held)
+            if (down && !a.Held && !ButtonOff(a.Action))
             {
                 a.Held = true;
                 LastKeyPressFrame = Time.FrameCount;
@@ -214,6 +215,26 @@ public class DesktopControls : Behaviour
                 manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.RELEASE);
             }
         }
+    }
+
+    /// <summary>A key does what its on-screen button does, so it does nothing while that button is switched off.</summary>
+    private static bool ButtonOff(string action)
+    {
+        var off = false;
+        foreach (var button in Scene.FindObjectsOfType<UIButton>())
+        {
+            if (button.actionDown == action)
+            {
+                if (button.Enabled)
+                {
+                    return false;
+                }
+
+                off = true;
+            }
+        }
+
+        return off;
     }
 
     private void LetGo(InputManager manager)
