@@ -128,10 +128,13 @@ public static partial class LevelScreens
         return panel;
     }
 
-    /// <summary>The menu's item store, selling in the level; time stands still while it is open.</summary>
+    /// <summary>
+    /// The menu's item store, selling in the level; time stands still while it is open. Coins are
+    /// not sold here, so it has no "+": a short balance shows the level's coin panel.
+    /// </summary>
     private static SceneObject Store(UiNode canvas, LevelGuiLink link)
     {
-        var store = ShopScreens.ItemStore(canvas, () => link.Call(static g => g.open_nec()), _ => () => link.Call(static g => g.back_of_store_ingame()));
+        var store = ShopScreens.ItemStore(canvas, null, _ => () => link.Call(static g => g.back_of_store_ingame()));
         store.Panel.AddComponent<StoreTimeStop>();
         return store.Panel;
     }

@@ -42,14 +42,18 @@ public static partial class ShopScreens
 
     /// <summary>
     /// The item store, hidden: the menu's and a level's are one panel. <paramref name="close"/> makes
-    /// what the back button, Esc and pad B do, from the panel's own rules.
+    /// what the back button, Esc and pad B do, from the panel's own rules; without
+    /// <paramref name="moreCoins"/> the store has no "+" by its coins.
     /// </summary>
-    internal static StoreParts ItemStore(UiNode canvas, Action moreCoins, Func<store_selection, Action> close)
+    internal static StoreParts ItemStore(UiNode canvas, Action? moreCoins, Func<store_selection, Action> close)
     {
         var (panel, card) = Modal(canvas, "Store Panel", new Vector2(780f, 560f), Say.File("ITEM STORE"), Palette.Gold);
         var store = panel.AddComponent<store_selection>();
         CoinCounter(card, Anchors.TopRight, new Vector2(-82f, -86f));
-        Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, moreCoins, fontSize: 34);
+        if (moreCoins is not null)
+        {
+            Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, moreCoins, fontSize: 34);
+        }
 
         List<SceneObject?> headers = [null];
         List<SceneObject?> groups = [null];
