@@ -134,22 +134,16 @@ public static partial class LevelScreens
         return panel;
     }
 
+    /// <summary>
+    /// The menu's item store, selling in the level; time stands still while it is open. Coins are
+    /// not sold here, so it has no "+": a short balance shows the level's coin panel.
+    /// </summary>
     private static SceneObject Store(UiNode canvas, LevelGuiLink link)
     {
-        var (panel, card) = Modal(canvas, "Store Panel", new Vector2(640f, 470f), Word.ItemShop, Palette.Gold);
-        panel.AddComponent<StoreTimeStop>();
-        Price(Row(card, "Medic", Say.File("MEDIC KIT  x3"), "150 COINS", -110f));
-        Price(Row(card, "Power", Say.File("INSTANT POWER KILL  x2"), "300 COINS", -160f));
-        Price(Row(card, "Butt Kick", Say.File("BUTT KICK  x3"), "100 COINS", -210f));
-        Label(card, "Note", Say.File("Buy items in the main menu's store."), Anchors.Top, new Vector2(580f, 30f), 20, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -262f));
-        Choice(card, "Coins", Say.File("MORE COINS"), "", new Vector2(-130f, -370f), Calm, () => link.Call(static g => g.open_nec()), width: 220f);
-        Choice(card, "Back", Word.back, "Esc", new Vector2(130f, -370f), Palette.Button, () => link.Call(static g => g.back_of_store_ingame()), width: 220f);
-        panel.SetActive(false);
-        return panel;
+        var store = ShopScreens.ItemStore(canvas, null, _ => () => link.Call(static g => g.back_of_store_ingame()));
+        store.Panel.AddComponent<StoreTimeStop>();
+        return store.Panel;
     }
-
-    /// <summary>A store price is a fixed text of its own, so the coins word reads right next to the number in every language.</summary>
-    private static void Price(TextLabel value) => Say.File(value.Text).On(value);
 
     private static SceneObject Nec(UiNode canvas)
     {

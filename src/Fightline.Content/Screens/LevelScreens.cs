@@ -4,6 +4,7 @@ using Fightline.Content.Languages;
 using Fightline.Formats.Imaging;
 using Fightline.Game.Ads;
 using Fightline.Game.Flow;
+using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
@@ -81,6 +82,7 @@ public static partial class LevelScreens
         var help = Help(canvas, link);
         var store = Store(canvas, link);
         var nec = Nec(canvas);
+        store.GetComponent<store_selection>()!.nec_panel = nec;
         var win = Win(canvas, link, out var winParts);
         var loss = Loss(canvas, link, out var lossParts);
         var doubled = Doubled(canvas, link, out var doubledText);
@@ -98,7 +100,6 @@ public static partial class LevelScreens
         KeyScreen(panels.Info, "Close Button");
         KeyScreen(panels.Pause, "Resume Button");
         KeyScreen(panels.Help, "Back Button");
-        KeyScreen(panels.Store, null);
         KeyScreen(panels.Nec, "Close Button");
         KeyScreen(panels.Win, "Next Button");
         KeyScreen(panels.Loss, "Restart Button");

@@ -26,14 +26,34 @@ public static partial class ShopScreens
         ("BUTT KICKS", "BUTT KICK", "\u2605", Calm, show_values.value_type.buttkick),
     ];
 
-    private sealed record StoreParts(SceneObject Panel, store_selection Selection);
+    internal sealed record StoreParts(SceneObject Panel, store_selection Selection);
 
-    private static StoreParts Store(UiNode canvas, MenuLink menu, FighterParts fighters, SceneObject weaponPanel)
+    private static StoreParts Store(UiNode canvas, MenuLink menu, FighterParts fighters, SceneObject weaponPanel) =>
+        ItemStore(canvas, () => menu.Call(static m => m.nec_open()), store => () =>
+        {
+            store.back_pressed();
+
+            // The store hid the fighter when it opened over his selection; he comes back unless the weapons cover him.
+            if (fighters.Panel.ActiveInHierarchy && !weaponPanel.ActiveInHierarchy)
+            {
+                fighters.Selection.make_character_enable();
+            }
+        });
+
+    /// <summary>
+    /// The item store, hidden: the menu's and a level's are one panel. <paramref name="close"/> makes
+    /// what the back button, Esc and pad B do, from the panel's own rules; without
+    /// <paramref name="moreCoins"/> the store has no "+" by its coins.
+    /// </summary>
+    internal static StoreParts ItemStore(UiNode canvas, Action? moreCoins, Func<store_selection, Action> close)
     {
         var (panel, card) = Modal(canvas, "Store Panel", new Vector2(780f, 560f), Say.File("ITEM STORE"), Palette.Gold);
         var store = panel.AddComponent<store_selection>();
         CoinCounter(card, Anchors.TopRight, new Vector2(-82f, -86f));
-        Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
+        if (moreCoins is not null)
+        {
+            Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, moreCoins, fontSize: 34);
+        }
 
         List<SceneObject?> headers = [null];
         List<SceneObject?> groups = [null];
@@ -56,19 +76,9 @@ public static partial class ShopScreens
         groups[2]!.SetActive(false);
         groups[3]!.SetActive(false);
 
-        void Close()
-        {
-            store.back_pressed();
-
-            // The store hid the fighter when it opened over his selection; he comes back unless the weapons cover him.
-            if (fighters.Panel.ActiveInHierarchy && !weaponPanel.ActiveInHierarchy)
-            {
-                fighters.Selection.make_character_enable();
-            }
-        }
-
-        Choice(card, "Back", Word.back, "Esc", new Vector2(0f, -474f), Palette.Button, Close, width: 260f);
-        Back(panel, Close);
+        var back = close(store);
+        Choice(card, "Back", Word.back, "Esc", new Vector2(0f, -474f), Palette.Button, back, width: 260f);
+        Back(panel, back);
         FocusFirstShown(panel, [.. Tabs.Skip(1).Select(t => t.Item + " x" + Text(Packs[0].Items) + " Button")]);
         panel.SetActive(false);
         return new StoreParts(panel, store);
