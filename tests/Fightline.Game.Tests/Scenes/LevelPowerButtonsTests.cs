@@ -2,7 +2,6 @@ using System.Numerics;
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Hud;
-using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;

@@ -3,6 +3,7 @@ using Fightline.Game.Tests.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 using Xunit;
 
