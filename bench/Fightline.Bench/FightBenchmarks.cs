@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Fightline.Content.Autopilot;
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Platform.Audio;
 using Fightline.Platform.SceneGraph;
 

@@ -1,7 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Desktop.Bot;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Menus;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;

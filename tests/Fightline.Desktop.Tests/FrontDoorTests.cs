@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 using Xunit;

@@ -1,5 +1,6 @@
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Xunit;

@@ -5,7 +5,7 @@ using Fightline.Content;
 using Fightline.Desktop.Bot;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
@@ -149,7 +149,7 @@ public class HumanBotTests
 
         // Nothing was bought: the store's packs are as the first run left them.
         host.ReopenStore();
-        Assert.Equal(0, host.Store.GetInt(Game.Flow.PrefKeys.Intant_Power_Kill));
+        Assert.Equal(0, host.Store.GetInt(Game.Flow.Progress.PrefKeys.Intant_Power_Kill));
         Assert.DoesNotContain("power kill", output.ToString(), StringComparison.Ordinal);
     }
 

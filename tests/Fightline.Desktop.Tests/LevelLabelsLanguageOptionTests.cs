@@ -1,7 +1,7 @@
 using Fightline.Content.Languages;
 using Fightline.Content.Scenes;
 using Fightline.Content;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Localization;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;

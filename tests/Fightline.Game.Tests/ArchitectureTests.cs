@@ -5,6 +5,8 @@ using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Settings;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Screens;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Game.Presentation;

@@ -6,6 +6,7 @@ using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Content;
 using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Platform.Hosting;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Fightline.Desktop.Services;
 using Fightline.Formats.Text;
 using Fightline.Game.Ads;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services.Downloads;

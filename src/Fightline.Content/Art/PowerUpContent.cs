@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fightline.Content.Animation;
 using Fightline.Content.Fighters;
+using Fightline.Game.Combat.PowerUps;
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Combat;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;

@@ -1,6 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Game.Ads;
 using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Localization;
 using Fightline.Platform.SceneGraph;
 

@@ -1,5 +1,6 @@
 using Fightline.Content.Audio;
 using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Content.Levels;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 

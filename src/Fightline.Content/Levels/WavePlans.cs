@@ -1,4 +1,4 @@
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 
 namespace Fightline.Content.Levels;
 

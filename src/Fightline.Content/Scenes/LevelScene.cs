@@ -8,6 +8,8 @@ using Fightline.Content.Languages;
 using Fightline.Content.Levels;
 using Fightline.Content.Screens;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;

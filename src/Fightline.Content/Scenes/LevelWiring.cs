@@ -1,5 +1,5 @@
 using Fightline.Content.Art;
-using Fightline.Game.Combat;
+using Fightline.Game.Combat.PowerUps;
 using Fightline.Game.Flow;
 using Fightline.Platform.SceneGraph;
 

@@ -1,5 +1,5 @@
 using Fightline.Game.Combat;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;

@@ -1,4 +1,5 @@
 using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;

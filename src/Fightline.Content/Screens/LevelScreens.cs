@@ -3,6 +3,7 @@ using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Formats.Imaging;
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Screens;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Platform.Rendering;

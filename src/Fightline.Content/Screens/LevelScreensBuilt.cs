@@ -1,4 +1,5 @@
 using Fightline.Game.Flow;
+using Fightline.Game.Flow.Screens;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;

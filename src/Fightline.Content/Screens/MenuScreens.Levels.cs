@@ -1,6 +1,7 @@
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Platform.SceneGraph;

@@ -1,6 +1,6 @@
 using Fightline.Formats.Imaging;
 using Fightline.Formats.Text;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Vocabulary;

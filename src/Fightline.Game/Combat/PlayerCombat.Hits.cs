@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game.Combat.KnockDown;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;

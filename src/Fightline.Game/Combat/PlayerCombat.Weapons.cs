@@ -1,6 +1,6 @@
 using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Game.Combat;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.KnockDown;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.KnockDown;
 using Fightline.Game.Combat;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;

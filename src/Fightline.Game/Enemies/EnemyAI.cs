@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game.Combat.KnockDown;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Platform.Rendering;

@@ -1,3 +1,4 @@
+using Fightline.Game.Flow.Screens;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 

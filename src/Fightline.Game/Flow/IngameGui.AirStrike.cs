@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;

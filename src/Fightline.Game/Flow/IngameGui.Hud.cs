@@ -2,6 +2,7 @@ using System.Globalization;
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;

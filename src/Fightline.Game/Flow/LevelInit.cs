@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Settings;
+using Fightline.Game.Flow.Screens;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;

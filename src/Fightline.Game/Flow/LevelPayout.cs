@@ -1,4 +1,5 @@
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 

@@ -1,5 +1,6 @@
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;

@@ -1,5 +1,5 @@
 using Fightline.Game.Ads;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Game.Menus;

@@ -1,4 +1,5 @@
 using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 
 namespace Fightline.Game.Menus;
 

@@ -1,4 +1,4 @@
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 

@@ -1,4 +1,5 @@
 using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;

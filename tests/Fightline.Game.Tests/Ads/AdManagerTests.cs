@@ -1,4 +1,5 @@
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;

@@ -3,6 +3,7 @@ using Fightline.Content.Screens;
 using Fightline.Content;
 using Fightline.Formats.Web;
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Tests.Flow;
 using Fightline.Game.Tests.Menus;

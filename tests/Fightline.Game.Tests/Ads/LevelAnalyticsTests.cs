@@ -2,6 +2,7 @@ using Fightline.Content.Entry;
 using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Tests.Scenes;
 using Fightline.Game.Vocabulary;

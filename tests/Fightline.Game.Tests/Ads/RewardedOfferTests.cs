@@ -1,5 +1,6 @@
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;

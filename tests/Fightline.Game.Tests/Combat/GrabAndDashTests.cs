@@ -4,6 +4,7 @@ using Fightline.Content;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;

@@ -1,6 +1,7 @@
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Hud;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Enemies;
 using Fightline.Content;
+using Fightline.Game.Combat.PowerUps;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;

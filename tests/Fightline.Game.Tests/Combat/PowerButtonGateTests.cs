@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fightline.Game.Combat;
+using Fightline.Game.Combat.PowerUps;
 using Fightline.Game.Presentation;
 using Fightline.Game.Tests.Enemies;
 using Fightline.Platform.Hosting;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Hosting;

@@ -1,6 +1,7 @@
 using Fightline.Content.Enemies;
 using Fightline.Content.Levels;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Tests.Scenes;
 using Xunit;

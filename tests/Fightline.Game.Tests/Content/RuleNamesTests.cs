@@ -8,6 +8,7 @@ using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Attacks;
+using Fightline.Game.Combat.KnockDown;
 using Fightline.Game.Combat.Weapons;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;

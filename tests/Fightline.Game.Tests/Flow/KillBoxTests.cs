@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Combat;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Screens;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;

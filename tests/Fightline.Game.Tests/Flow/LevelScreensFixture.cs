@@ -4,6 +4,7 @@ using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;

@@ -1,3 +1,5 @@
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Screens;
 using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;

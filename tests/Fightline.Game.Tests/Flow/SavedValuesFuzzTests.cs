@@ -1,6 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Game.Menus;

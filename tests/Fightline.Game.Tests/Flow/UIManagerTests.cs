@@ -1,7 +1,7 @@
 using Fightline.Formats.Imaging;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Hud;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Screens;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Audio;

@@ -1,7 +1,7 @@
 using System.Text;
 using Fightline.Content.Languages;
 using Fightline.Game.Ads;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Localization;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;

@@ -1,4 +1,5 @@
 using Fightline.Content.Languages;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Game.Tests.Menus;

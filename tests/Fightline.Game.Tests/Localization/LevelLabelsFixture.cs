@@ -5,6 +5,7 @@ using Fightline.Content.Languages;
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Content;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Platform.Hosting;

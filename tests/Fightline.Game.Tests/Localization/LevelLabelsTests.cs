@@ -2,6 +2,7 @@ using System.Globalization;
 using Fightline.Content.Languages;
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Localization;
 using Fightline.Game.Tests.Flow;

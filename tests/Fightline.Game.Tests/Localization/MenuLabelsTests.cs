@@ -1,7 +1,7 @@
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Combat.Controls;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Localization;
 using Fightline.Game.Menus;
 using Fightline.Game.Tests.Menus;

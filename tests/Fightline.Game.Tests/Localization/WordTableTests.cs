@@ -1,4 +1,4 @@
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Localization;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;

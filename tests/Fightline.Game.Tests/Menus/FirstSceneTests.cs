@@ -1,4 +1,5 @@
 using Fightline.Game.Ads;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Vocabulary;

@@ -1,3 +1,4 @@
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Game.Tests.Flow;

@@ -3,6 +3,7 @@ using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Ads;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Presentation;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Menus;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;

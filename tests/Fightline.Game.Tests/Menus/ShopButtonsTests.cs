@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using System.Text;
 using Fightline.Content.Art;
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Menus;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Vocabulary;

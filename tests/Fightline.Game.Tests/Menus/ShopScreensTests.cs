@@ -3,7 +3,7 @@ using System.Numerics;
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Menus;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;

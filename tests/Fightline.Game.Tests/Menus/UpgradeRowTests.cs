@@ -1,5 +1,5 @@
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Menus;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;

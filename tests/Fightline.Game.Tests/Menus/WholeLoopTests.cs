@@ -2,6 +2,7 @@ using Fightline.Content.Fighters;
 using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Combat.Weapons;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Menus;
 using Fightline.Game.Tests.Scenes;

@@ -3,6 +3,8 @@ using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;

@@ -5,6 +5,8 @@ using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Combat.Settings;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;

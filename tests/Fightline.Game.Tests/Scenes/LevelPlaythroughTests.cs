@@ -2,6 +2,8 @@ using Fightline.Content.Enemies;
 using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Hosting;

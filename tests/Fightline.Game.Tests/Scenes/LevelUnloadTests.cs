@@ -3,6 +3,8 @@ using Fightline.Content.Audio;
 using Fightline.Content.Autopilot;
 using Fightline.Content.Scenes;
 using Fightline.Content;
+using Fightline.Game.Flow.Progress;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fightline.Game.Enemies;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fightline.Game.Combat.Weapons;
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Waves;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;

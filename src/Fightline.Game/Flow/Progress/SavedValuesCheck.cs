@@ -6,7 +6,7 @@ using Fightline.Game.Menus;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Storage;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Progress;
 
 /// <summary>
 /// Looks over the saved values when the game starts. A value of the wrong kind (text where a

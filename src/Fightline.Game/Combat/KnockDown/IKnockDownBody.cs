@@ -4,7 +4,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.KnockDown;
 
 /// <summary>
 /// What a knock-down needs of the unit it floors: the body it throws and slides, the unit's values,

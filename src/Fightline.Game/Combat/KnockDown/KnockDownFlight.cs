@@ -2,7 +2,7 @@ using System.Numerics;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.KnockDown;
 
 /// <summary>
 /// The flight of a knock-down, the same for the player and an enemy: launched away from the

@@ -1,7 +1,7 @@
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.PowerUps;
 
 /// <summary>The power-punch button's gate: usable only away from the current wave's edge and the level's start.</summary>
 public class Allow_Power_Punch : Behaviour

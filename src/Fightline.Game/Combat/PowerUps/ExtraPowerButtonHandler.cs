@@ -3,7 +3,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.PowerUps;
 
 /// <summary>
 /// The extra-power button's gate: usable only against the last enemy standing, while he is on screen,

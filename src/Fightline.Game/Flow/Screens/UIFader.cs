@@ -3,7 +3,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Screens;
 
 /// <summary>Fades a full-screen picture in or out by its alpha, in game time.</summary>
 public class UIFader : Behaviour

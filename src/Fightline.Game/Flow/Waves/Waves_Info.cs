@@ -1,4 +1,4 @@
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>The wave plan of one level.</summary>
 public sealed class Waves_Info

@@ -1,4 +1,4 @@
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Screens;
 
 /// <summary>Which way a screen fade runs.</summary>
 public enum FADE

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>On an environment: where the fighter starts. The other fields are level content no rule reads.</summary>
 public class array_start_pos : Behaviour

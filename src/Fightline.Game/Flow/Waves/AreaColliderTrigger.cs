@@ -2,7 +2,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>A stretch of street that releases one burst of the current wave when the player walks in.</summary>
 public class AreaColliderTrigger : Behaviour

@@ -1,4 +1,4 @@
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.KnockDown;
 
 /// <summary>A unit's knock-down values.</summary>
 /// <param name="KnockbackForce">Launch speed away from the attacker.</param>

@@ -1,4 +1,4 @@
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Progress;
 
 /// <summary>Adding to a saved count stops at the largest int: a balance that wrapped round to negative would lose it all.</summary>
 public static class Counts

@@ -3,7 +3,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>A pointing hand on the interface that cues the player onwards with a sound every 1 / speed seconds.</summary>
 public class HandPointer : Behaviour

@@ -5,7 +5,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.PowerUps;
 
 /// <summary>The instant power kill's launcher: makes the fire effect and sets it down by the kind of fire it is.</summary>
 public class DemoScript : Behaviour

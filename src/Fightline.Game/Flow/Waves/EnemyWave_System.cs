@@ -1,12 +1,13 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Enemies;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>
 /// Runs the fight of one level: spawns the plan's enemies at points that travel with the camera,

@@ -1,7 +1,7 @@
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>One wave of a plan; the wave controller reads only its quota.</summary>
 public sealed class EnemyWave

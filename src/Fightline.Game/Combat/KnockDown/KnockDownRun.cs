@@ -4,7 +4,7 @@ using Fightline.Platform.Animation;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.KnockDown;
 
 /// <summary>
 /// A knock-down from the blow to standing again, the same for the player and an enemy: fall, turn

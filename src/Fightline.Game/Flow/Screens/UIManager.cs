@@ -3,7 +3,7 @@ using Fightline.Game.Combat.Hud;
 using Fightline.Platform.Logging;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Screens;
 
 /// <summary>
 /// The screen switcher: shows one named screen, hides the others, keeps the on-screen touch

@@ -1,9 +1,10 @@
 using Fightline.Game.Combat;
+using Fightline.Game.Flow.Screens;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>
 /// A trigger under the fight area: whatever falls into it is removed, and a fallen player (or

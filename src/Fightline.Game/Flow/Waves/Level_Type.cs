@@ -1,4 +1,4 @@
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>How a level is fought: bare-handed, with a gun, a sword or a baseball bat.</summary>
 public enum Level_Type

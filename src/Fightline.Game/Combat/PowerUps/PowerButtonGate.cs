@@ -5,7 +5,7 @@ using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 
-namespace Fightline.Game.Combat;
+namespace Fightline.Game.Combat.PowerUps;
 
 /// <summary>
 /// What the two special-button gates share: their partners in the level, the distance rule (away from

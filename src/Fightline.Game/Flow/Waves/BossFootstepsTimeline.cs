@@ -1,7 +1,7 @@
 using Fightline.Platform.Audio;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>The boss's heavy steps while its entry plays.</summary>
 public class BossFootstepsTimeline : Behaviour

@@ -1,7 +1,7 @@
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Storage;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Progress;
 
 /// <summary>
 /// The chosen fighter and weapon and the highest unlocked level, kept in the preference store,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Progress;
 
 /// <summary>Every key the game keeps in the preference store, spelt as stored.</summary>
 public static class PrefKeys

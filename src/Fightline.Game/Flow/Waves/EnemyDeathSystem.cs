@@ -1,7 +1,7 @@
 using Fightline.Platform.Audio;
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Waves;
 
 /// <summary>Plays an enemy death cry, never the same one twice in a row, across runs too.</summary>
 public class EnemyDeathSystem : Behaviour

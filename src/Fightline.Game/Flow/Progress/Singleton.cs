@@ -1,6 +1,6 @@
 using Fightline.Platform.SceneGraph;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Progress;
 
 /// <summary>
 /// The one live T. A lookup adopts a single active T found in the scene (renaming its object to

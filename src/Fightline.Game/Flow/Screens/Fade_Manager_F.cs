@@ -4,7 +4,7 @@ using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 
-namespace Fightline.Game.Flow;
+namespace Fightline.Game.Flow.Screens;
 
 /// <summary>A full-screen black picture that fades in or out; the level's win fade ends in "g_w_c".</summary>
 public class Fade_Manager_F : Behaviour
