@@ -158,8 +158,9 @@ public static class FightStage
     }
 
     /// <summary>
-    /// Four points just beyond the edges of the view, two each side, at different depths: the view's
-    /// half width is about 4 m at the back point's depth and 2.9 m at the front one's, plus a body's width.
+    /// Four points beyond the edges of the view, two each side, at different depths. The closer camera
+    /// shows about 4 m each side at the back point's depth and 2.9 m at the front one's, so enemies
+    /// walk in from well out of sight.
     /// </summary>
     private static SceneObject[] SpawnPoints(SceneObject rig, float streetStart, float streetEnd)
     {
