@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -11,7 +12,7 @@ namespace Fightline.Content.Cutscenes;
 /// Meanwhile the main camera sees nothing but the sky, so its picture neither shows through nor costs
 /// a second drawing of the street; it stays the main camera, so shakes and slow motion still find it.
 /// </summary>
-public sealed class CinematicShot : Behaviour
+public sealed class CinematicShot : Behaviour, ICinematicShot
 {
     /// <summary>Where the camera stands, from the fighter's root.</summary>
     public Vector3 offset;
@@ -21,6 +22,17 @@ public sealed class CinematicShot : Behaviour
 
     /// <summary>The view this shot takes over.</summary>
     public Platform.Rendering.Camera? mainCamera;
+
+    /// <summary>Set by the shot picker when scenery stood in the way; cleared when the shot goes off.</summary>
+    public Vector3 pull;
+
+    Vector3 ICinematicShot.Offset => offset;
+
+    Vector3 ICinematicShot.Pull
+    {
+        get => pull;
+        set => pull = value;
+    }
 
     // What the main camera saw before this shot took over; null while this shot holds nothing back.
     private int? heldMask;
@@ -40,6 +52,7 @@ public sealed class CinematicShot : Behaviour
 
     public override void OnDisable()
     {
+        pull = Vector3.Zero;
         if (mainCamera is not null && heldMask is { } mask)
         {
             mainCamera.CullingMask = mask;
@@ -61,7 +74,7 @@ public sealed class CinematicShot : Behaviour
             return;
         }
 
-        var position = fighter.Position + offset;
+        var position = fighter.Position + offset + pull;
         Transform.Position = position;
         Transform.Rotation = MathUtil.LookRotation(fighter.Position + lookAt - position);
     }

@@ -79,9 +79,11 @@ public static class FightStage
         var rig = new SceneObject("Camera Rig") { Tag = Tags.MC_gb };
         rig.Transform.Position = new Vector3(0f, 2f, 10f);
         var follow = rig.AddComponent<CameraFollow>();
-        follow.distanceToTarget = 8.5f;
-        follow.heightOffset = -2.2f;
-        follow.viewAngle = -22f;
+        // Close and nearly level, with a narrow lens: the fighters stand about 330 px tall at 720p,
+        // their feet in the lower third, and depth changes their size little.
+        follow.distanceToTarget = 7.2f;
+        follow.heightOffset = -1.8f;
+        follow.viewAngle = -12f;
         var magic = new SceneObject("Magic Kick Point");
         magic.Transform.SetParent(rig.Transform, keepWorldPose: false);
         magic.Transform.LocalPosition = new Vector3(0f, -2f, -10f);
@@ -99,14 +101,19 @@ public static class FightStage
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.SetParent(pivot.Transform, keepWorldPose: false);
         var camera = cameraObject.AddComponent<Platform.Rendering.Camera>();
-        camera.FieldOfView = 40f;
+        camera.FieldOfView = 30f;
         var shake = cameraObject.AddComponent<CamShake>();
         shake.camShakeX = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.1f, 0.12f), new ShakeKey(0.25f, -0.08f), new ShakeKey(0.5f, 0f));
         shake.camShakeY = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.08f, -0.1f), new ShakeKey(0.2f, 0.07f), new ShakeKey(0.5f, 0f));
         shake.camShakeZ = ShakeCurve.Eased(new ShakeKey(0f, 0f), new ShakeKey(0.5f, 0f));
         cameraObject.AddComponent<CamSlowMotionDelay>();
         cameraObject.AddComponent<KnockDownShake>();
-        cameraObject.AddComponent<AudioListener>();
+        // The ears stay where the wider camera stood, 1.3 m further back and 0.4 m higher, so the
+        // closer framing does not turn the fight up.
+        var ears = new SceneObject("Listener");
+        ears.Transform.SetParent(cameraObject.Transform, keepWorldPose: false);
+        ears.Transform.LocalPosition = new Vector3(0f, 0.4f, -1.3f);
+        ears.AddComponent<AudioListener>();
         cameraObject.AddComponent<AudioSource>().PlayOnAwake = false;
         cameraObject.AddComponent<playFX>();
         return (rig, follow, cameraObject);
@@ -150,7 +157,11 @@ public static class FightStage
         return shot;
     }
 
-    /// <summary>Four points just beyond the edges of the view, two each side, at different depths.</summary>
+    /// <summary>
+    /// Four points beyond the edges of the view, two each side, at different depths. The closer camera
+    /// shows about 4 m each side at the back point's depth and 2.9 m at the front one's, so enemies
+    /// walk in from well out of sight.
+    /// </summary>
     private static SceneObject[] SpawnPoints(SceneObject rig, float streetStart, float streetEnd)
     {
         var offsets = (ReadOnlySpan<(float X, float Z)>)[(-10.5f, -1.2f), (-11.5f, 1.2f), (10.5f, 1.2f), (11.5f, -1.2f)];

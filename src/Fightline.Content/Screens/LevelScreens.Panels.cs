@@ -54,12 +54,12 @@ public static partial class LevelScreens
         progress.Get<Image>().RaycastTarget = false;
         panel.Add(progress);
 
-        // The boss bar under the progress and below the health panel, with the boss's name.
-        var boss = Ui.Panel(panel, "Boss Health Bar", Anchors.Top, new Vector2(540f, 58f), Palette.PanelBack, new Vector2(0f, -122f));
-        var bossName = Label(boss, "Name", "BOSS", Anchors.Top, new Vector2(520f, 24f), 20, TextAlignment.MiddleCenter, Palette.EnemyHealth, new Vector2(0f, -2f));
-        boss.Add(Ui.Panel("Bar Back", Anchors.Bottom, new Vector2(520f, 22f), Palette.SliderBack, new Vector2(0f, 6f)));
-        var bossFill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(514f, 16f), Palette.Danger, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Color.White));
-        bossFill.At(0f, 9f);
+        // The boss bar right under the progress, slim, so that it stays above the fighters' heads.
+        var boss = Ui.Panel(panel, "Boss Health Bar", Anchors.Top, new Vector2(540f, 44f), Palette.PanelBack, new Vector2(0f, -98f));
+        var bossName = Label(boss, "Name", "BOSS", Anchors.Top, new Vector2(520f, 20f), 17, TextAlignment.MiddleCenter, Palette.EnemyHealth, new Vector2(0f, -1f));
+        boss.Add(Ui.Panel("Bar Back", Anchors.Bottom, new Vector2(520f, 16f), Palette.SliderBack, new Vector2(0f, 5f)));
+        var bossFill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(514f, 10f), Palette.Danger, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Color.White));
+        bossFill.At(0f, 8f);
         boss.Add(bossFill);
         boss.Object.SetActive(false);
 

@@ -268,7 +268,8 @@ public class UnitAnimator : Behaviour
             return;
         }
 
-        var pick = cameras[Random.Range(0, cameras.Length)];
+        var enemy = Scene.FindWithTag(Tags.Enemy)?.GetComponent<EnemyAI>() is { isDead: false } ai ? ai.Transform.Position : (Vector3?)null;
+        var pick = ShotPicker.Pick(cameras, combat.Transform.Position, enemy, Random);
         if (pick.Exists())
         {
             pick!.SetActive(true);

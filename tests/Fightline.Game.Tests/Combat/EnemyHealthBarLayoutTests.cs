@@ -51,7 +51,7 @@ public class EnemyHealthBarLayoutTests
             var e = enemies[i];
             e.enableAI = false;
             e.GetComponent<RigidBody>()!.UseGravity = false;
-            e.Transform.Position = new Vector3(playerX + 4.5f - 0.25f * i, lift, -0.8f + 0.3f * (i % 3));
+            e.Transform.Position = new Vector3(playerX + 3f - 0.25f * i, lift, -0.8f + 0.3f * (i % 3)); // at the left edge of the close follow view, by the health panel
             var bar = e.GetComponent<EnemyHealthBar>()!;
             bar.alwaysVisible = true;
             bars.Add(bar);

@@ -306,7 +306,7 @@ public class GrabAndDashTests
         using var s = new Street(enemies: 1, frameSeconds: 1f / fps);
         s.Host.Store.SetInt(PrefKeys.Intant_Power_Kill, 2);
         var enemy = s.Enemies[0];
-        s.Place(enemy, 5.6f);
+        s.Place(enemy, 3.8f); // the close follow camera shows about 3.4 m each side of the player
         enemy.enableAI = false; // stands still for the measurement
         s.Host.Step(2);
 
@@ -323,9 +323,9 @@ public class GrabAndDashTests
             x = s.Player.Transform.Position.X;
         }
 
-        Assert.Equal(3, strides.Count); // 5.6 − 1.3 = 4.3 units: two full strides and the snap
+        Assert.Equal(2, strides.Count); // 3.8 − 1.3 = 2.5 units: a full stride and the snap
         Assert.Equal(2f, strides[0], 0.01f);
-        Assert.Equal(2f, strides[1], 0.01f);
+        Assert.InRange(strides[1], 0.2f, 2f);
         Assert.Equal(AnimatorTriggers.RunningKick, s.Combat.lastAttack?.animTrigger);
         Assert.Equal(UNITSTATE.ATTACK, s.State);
 
@@ -402,7 +402,7 @@ public class GrabAndDashTests
             e.enableAI = false;
         }
 
-        last.rb!.Position = last.Transform.Position = new Vector3(p.X - 4f, 0f, 0f);
+        last.rb!.Position = last.Transform.Position = new Vector3(p.X - 2.8f, 0f, 0f); // on screen in the close follow view
         last.currentDirection = DIRECTION.Left;
         last.TurnToDir(DIRECTION.Left);
         host.Step(2);
