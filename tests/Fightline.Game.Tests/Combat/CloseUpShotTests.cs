@@ -3,6 +3,7 @@ using Fightline.Game.Combat;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Xunit;
 
