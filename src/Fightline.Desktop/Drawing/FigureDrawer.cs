@@ -136,8 +136,14 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             var alpha = (byte)(150 * (1f - lift * 0.25f));
             if (figure.GroundMarker is { } marker)
             {
-                // A wider glow under the shadow: the dark middle over it leaves a bright ring.
-                DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.015f }, rig.Height * 0.95f, SceneRenderer.ToNative(marker.WithAlpha(0.85f)));
+                // A wider glow added under the shadow: the dark middle over it leaves a bright ring, lit on any street.
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                var glow = SceneRenderer.ToNative(marker);
+                DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.015f }, rig.Height * 1.05f, glow);
+                DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.015f }, rig.Height * 0.8f, glow);
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(BlendMode.Alpha);
             }
 
             DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.02f }, size, new Raylib_cs.Color(0, 0, 0, (int)alpha));
