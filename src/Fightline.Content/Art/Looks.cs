@@ -22,6 +22,12 @@ public static class Looks
         Shoes = Color.FromHex("#f0f0f0"), Hair = Color.FromHex("#111111"), Gloves = Color.FromHex("#f2b63d"), LongSleeves = false,
     });
 
+    /// <summary>
+    /// The ring on the ground under the player's own fighter: a cold bright cyan, far from every
+    /// shirt in the enemy wardrobe, so the fighter is found at a glance in a crowd.
+    /// </summary>
+    public static Color PlayerMarker { get; } = Color.FromHex("#3de0ff");
+
     public static IReadOnlyList<HumanoidRig> Showroom { get; } =
     [
         FighterOne,
@@ -31,7 +37,7 @@ public static class Looks
         Thug(Color.FromHex("#c9a227"), Color.FromHex("#34405a"), 1.85f, 1.15f),
         Thug(Color.FromHex("#2f5f8f"), Color.FromHex("#5a5a5a"), 1.76f, 1f),
         new(new BodyBuild(2.15f, 1.45f, 0.9f), new Outfit { Skin = Color.FromHex("#8d5a3b"), Shirt = Color.FromHex("#1b1b1b"), Trousers = Color.FromHex("#6b1f1f"), Shoes = Color.FromHex("#0f0f0f"), Hair = null, Gloves = Color.FromHex("#303030"), Belt = Color.FromHex("#c9a227") }),
-        Thug(Color.FromHex("#8f3b2f"), Color.FromHex("#2a3a2a"), 1.68f, 0.9f),
+        Thug(Color.FromHex("#2a5e55"), Color.FromHex("#2a3a2a"), 1.68f, 0.9f),
     ];
 
     /// <summary>The street brawler: a stocky lad in a green vest and work trousers.</summary>
@@ -74,8 +80,8 @@ public static class Looks
     private static readonly (HumanoidRig Base, Color[] Shirts, Color[] Trousers)[] EnemyWardrobes =
     [
         (EnemyBrawler, [Color.FromHex("#3f6d3a"), Color.FromHex("#6b7a2a"), Color.FromHex("#2a5e55"), Color.FromHex("#7d5a2a")], [Color.FromHex("#4b3a2a"), Color.FromHex("#2f3440"), Color.FromHex("#6a6258")]),
-        (EnemyKicker, [Color.FromHex("#6a2f6f"), Color.FromHex("#9a2f4f"), Color.FromHex("#4a3590"), Color.FromHex("#b0506a")], [Color.FromHex("#202020"), Color.FromHex("#2c3a5a"), Color.FromHex("#5a5048")]),
-        (EnemyHeavy, [Color.FromHex("#c9a227"), Color.FromHex("#c8702a"), Color.FromHex("#9c9a3a"), Color.FromHex("#d8c88a")], [Color.FromHex("#34405a"), Color.FromHex("#4a4a4a"), Color.FromHex("#3a5a3a")]),
+        (EnemyKicker, [Color.FromHex("#6a2f6f"), Color.FromHex("#5a2a80"), Color.FromHex("#4a3590"), Color.FromHex("#8a4a9a")], [Color.FromHex("#202020"), Color.FromHex("#2c3a5a"), Color.FromHex("#5a5048")]),
+        (EnemyHeavy, [Color.FromHex("#c9a227"), Color.FromHex("#a8a03a"), Color.FromHex("#9c9a3a"), Color.FromHex("#d8c88a")], [Color.FromHex("#34405a"), Color.FromHex("#4a4a4a"), Color.FromHex("#3a5a3a")]),
         (EnemyKnifeThrower, [Color.FromHex("#2f5f8f"), Color.FromHex("#2f8a8f"), Color.FromHex("#5a6aa8"), Color.FromHex("#1f3f5f")], [Color.FromHex("#5a5a5a"), Color.FromHex("#6e6048"), Color.FromHex("#2e2e36")]),
     ];
 

@@ -48,6 +48,9 @@ public sealed record EnemyKit
 
     public float Mass { get; init; } = 1f;
 
+    /// <summary>Seconds from the wind-up cue to the hit frame of each attack, at the level's pace.</summary>
+    public float WindUpTime { get; init; }
+
     /// <summary>The behaviour's designer values, checked with the kit (<see cref="Check"/>).</summary>
     public required EnemyTuning Tuning { get; init; }
 
@@ -69,7 +72,9 @@ public sealed record EnemyKit
     {
         ArgumentNullException.ThrowIfNull(root);
         var look = Looks.EnemyLook(Number, Looks.NextLook(root.Engine, Number), Rig);
-        return FigureModel.Add(root, ModelRotation, Controller, look, name);
+        var model = FigureModel.Add(root, ModelRotation, Controller, look, name);
+        model.AddComponent<WindUpCue>();
+        return model;
     }
 
     public FighterMove MoveFor(DamageObject record) => FighterMove.Find(Moves, record, Name);

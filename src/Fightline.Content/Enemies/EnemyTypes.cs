@@ -4,6 +4,7 @@ using Fightline.Content.Audio;
 using Fightline.Content.Fighters;
 using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
+using Fightline.Game.Vocabulary;
 using static Fightline.Content.Fighters.Attack;
 
 namespace Fightline.Content.Enemies;
@@ -52,7 +53,7 @@ public static class EnemyTypes
             Attack.Move(attacks[1], StrikeClips.Cross("Cross", attacks[1].duration)),
             Attack.Move(attacks[2], StrikeClips.LeadHook("Hook", attacks[2].duration)),
         };
-        return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks) with
+        return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks, BrawlerWindUp * windUp) with
         {
             MaxHealth = 100,
             Tuning = Street with
@@ -81,7 +82,7 @@ public static class EnemyTypes
             Attack.Move(attacks[2], StrikeClips.SideKick("SideKick", attacks[2].duration)),
             Attack.Move(attacks[3], FighterClips.Roundhouse("Roundhouse", attacks[3].duration)),
         };
-        return Kit(Kicker, "Enemy Kicker", rig, EnemyMotion.Standard(rig.Height, MoveClips.BounceIdle(), 0.35f, WalkRate(2.6f)), moves, attacks) with
+        return Kit(Kicker, "Enemy Kicker", rig, EnemyMotion.Standard(rig.Height, MoveClips.BounceIdle(), 0.35f, WalkRate(2.6f)), moves, attacks, KickerWindUp * windUp) with
         {
             MaxHealth = 80,
             CapsuleRadius = 0.27f,
@@ -113,7 +114,7 @@ public static class EnemyTypes
             Attack.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration)),
             Attack.Move(attacks[1], EnemyClips.HammerFist("HammerFist", attacks[1].duration)),
         };
-        return Kit(Heavy, "Enemy Heavy", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.5f, 2.2f), 0.3f, WalkRate(1.4f)), moves, attacks) with
+        return Kit(Heavy, "Enemy Heavy", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.5f, 2.2f), 0.3f, WalkRate(1.4f)), moves, attacks, HeavyWindUp * windUp) with
         {
             MaxHealth = 180,
             CapsuleRadius = 0.36f,
@@ -149,7 +150,7 @@ public static class EnemyTypes
             Attack.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration)),
             Attack.Move(attacks[1], EnemyClips.Throw("KnifeToss", attacks[1].duration)),
         };
-        return Kit(KnifeThrower, "Enemy Knife Thrower", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(1.2f, 1.5f), walkSpeed: WalkRate(2.2f)), moves, attacks) with
+        return Kit(KnifeThrower, "Enemy Knife Thrower", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(1.2f, 1.5f), walkSpeed: WalkRate(2.2f)), moves, attacks, KnifeThrowerWindUp * windUp) with
         {
             MaxHealth = 70,
             CapsuleRadius = 0.27f,
@@ -188,7 +189,7 @@ public static class EnemyTypes
             Attack.Move(attacks[2], EnemyClips.ShoulderCharge("ShoulderCharge", attacks[2].duration)),
             Attack.Move(attacks[3], EnemyClips.HammerFist("BossHammer", attacks[3].duration)),
         };
-        return Kit(Boss, "Enemy Boss", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.6f, 2.4f), 0.3f, WalkRate(1.6f)), moves, attacks) with
+        return Kit(Boss, "Enemy Boss", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.6f, 2.4f), 0.3f, WalkRate(1.6f)), moves, attacks, BossWindUp * windUp) with
         {
             MaxHealth = 400,
             CapsuleRadius = 0.42f,
@@ -228,6 +229,13 @@ public static class EnemyTypes
         Allow_Move_Back = true,
     };
 
+    // Seconds from the tell to the blow at a level's own pace: the heavy's slow swing is the easiest read, the quick ones the hardest.
+    private const float BrawlerWindUp = 0.18f;
+    private const float KickerWindUp = 0.18f;
+    private const float HeavyWindUp = 0.3f;
+    private const float KnifeThrowerWindUp = 0.2f;
+    private const float BossWindUp = 0.22f;
+
     // Stretched before the clips are made from the lengths, so the hit frame moves with them.
     private static void Pace(DamageObject[] attacks, float windUp)
     {
@@ -245,15 +253,38 @@ public static class EnemyTypes
     // The walk cycle was timed for 1.95 units a second.
     private static float WalkRate(float walkSpeed) => 1.3f * walkSpeed / 1.95f;
 
-    private static EnemyKit Kit(int number, string name, Platform.Geometry.HumanoidRig rig, EnemyMotion motion, List<FighterMove> moves, DamageObject[] attacks) => new()
+    private static EnemyKit Kit(int number, string name, Platform.Geometry.HumanoidRig rig, EnemyMotion motion, List<FighterMove> moves, DamageObject[] attacks, float windUpTime)
     {
-        Number = number,
-        Name = name,
-        Rig = rig,
-        Motion = motion,
-        Moves = moves,
-        AttackList = attacks,
-        Tuning = Street,
-        Controller = EnemyController.Build(name.ToLowerInvariant(), motion, moves),
-    };
+        Telegraph(moves, windUpTime);
+        return new EnemyKit
+        {
+            Number = number,
+            Name = name,
+            Rig = rig,
+            Motion = motion,
+            Moves = moves,
+            AttackList = attacks,
+            Tuning = Street,
+            Controller = EnemyController.Build(name.ToLowerInvariant(), motion, moves),
+            WindUpTime = windUpTime,
+        };
+    }
+
+    // The cue goes on each attack clip its wind-up time before the hit frame (or the let-go of a thrown knife);
+    // the clip is already as long as the level's pace makes it, so the cue keeps the same lead in seconds.
+    private static void Telegraph(List<FighterMove> moves, float windUpTime)
+    {
+        foreach (var move in moves)
+        {
+            var clip = move.Clip;
+            var hit = clip.Events.FirstOrDefault(e => e.MethodName is ClipEvents.Check4Hit or ClipEvents.SpawnProjectile);
+            if (hit is null || !(clip.Length > 0f))
+            {
+                continue;
+            }
+
+            var at = Math.Max(0f, hit.NormalizedTime - (windUpTime / clip.Length));
+            clip.AddEvent(at, nameof(WindUpCue.WindUp), (hit.NormalizedTime - at) * clip.Length);
+        }
+    }
 }

@@ -4,6 +4,7 @@ using Fightline.Game.Combat;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Animation;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 
@@ -67,6 +68,7 @@ public static class FighterBlueprints
         combat.speed = 3f; // an enemy walked past the player slips by in under a second
 
         var model = kit.AddModel(root);
+        model.GetComponent<FigureRenderer>()!.GroundMarker = Looks.PlayerMarker;
         state.Player_Animator = model.GetComponent<Animator>();
 
         // The model faces along the fight line, so its depth axis is the player's front and back.

@@ -122,6 +122,10 @@ public static class Showroom
         public void PlaySFX(string sound)
         {
         }
+
+        public void WindUp(float toHit)
+        {
+        }
     }
 
     private sealed class SparkBurst : Behaviour

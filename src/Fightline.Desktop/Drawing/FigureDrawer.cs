@@ -130,11 +130,23 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
 
             // Lies on the ground under the root; shrinks and fades as the figure rises.
             var p = figure.Transform.Position;
-            var ground = figure.Transform.Parent?.Position.Y ?? p.Y;
-            var lift = Math.Clamp(p.Y - ground, 0f, 3f);
+            var spot = figure.GroundPoint;
+            var lift = Math.Clamp(p.Y - spot.Y, 0f, 3f);
             var size = rig.Height * 0.55f * (1f - lift * 0.15f);
             var alpha = (byte)(150 * (1f - lift * 0.25f));
-            DrawGroundSpot(renderer.SoftDot, new Vector3(p.X, ground + 0.02f, p.Z), size, new Raylib_cs.Color(0, 0, 0, (int)alpha));
+            if (figure.GroundMarker is { } marker)
+            {
+                // A wider glow added under the shadow: the dark middle over it leaves a bright ring, lit on any street.
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                var glow = SceneRenderer.ToNative(marker);
+                DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.015f }, rig.Height * 1.05f, glow);
+                DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.015f }, rig.Height * 0.8f, glow);
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+            }
+
+            DrawGroundSpot(renderer.SoftDot, spot with { Y = spot.Y + 0.02f }, size, new Raylib_cs.Color(0, 0, 0, (int)alpha));
         }
 
         Raylib.EndBlendMode();

@@ -45,6 +45,9 @@ public sealed unsafe class LitShader : IDisposable
             vec3 toEye = normalize(viewPos - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
             lit += vec3(rim) * diffuse;
+        #if defined(KEY_FLOOR)
+            lit = max(lit, base.rgb * KEY_FLOOR) + vec3(rim / 0.15 * FIGURE_RIM);
+        #endif
         #if defined(VERTEX_EMISSIVE)
             float glow = vertexTexCoord.x;
         #elif defined(VERTEX_GLOW)
@@ -85,7 +88,7 @@ public sealed unsafe class LitShader : IDisposable
     /// carry their own per-vertex glow (a street stretch's windows and lamps among its walls).</param>
     public LitShader(bool vertexEmissive = false, bool vertexGlow = false)
     {
-        var vertex = "#version 330\n" + (vertexEmissive ? "#define VERTEX_EMISSIVE\n" : "") + (vertexGlow ? "#define VERTEX_GLOW\n" : "") + VertexBody;
+        var vertex = "#version 330\n" + (vertexEmissive ? "#define VERTEX_EMISSIVE\n" + FigureLighting.ShaderDefines : "") + (vertexGlow ? "#define VERTEX_GLOW\n" : "") + VertexBody;
         Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

@@ -28,6 +28,19 @@ public sealed class FigureRenderer : Renderer
     /// <summary>Brightens the whole figure towards white (0–1): the flash of a landed hit.</summary>
     public float Flash { get; set; }
 
+    /// <summary>A glowing ring on the ground under the figure, in this colour; only the player's fighter has one.</summary>
+    public Color? GroundMarker { get; set; }
+
+    /// <summary>Where the figure stands on the ground: under it, at its unit's height, so a jump leaves the spot below.</summary>
+    public Vector3 GroundPoint
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector3(p.X, Transform.Parent?.Position.Y ?? p.Y, p.Z);
+        }
+    }
+
     public override void Awake() => Animator ??= GetComponent<Animator>() ?? GetComponentInParent<Animator>();
 
     public override bool TryGetLocalBounds(out Bounds local)

@@ -13,6 +13,8 @@ public sealed class ClipEventRecorder : Behaviour
 
     public void Check4Hit() => Note(nameof(Check4Hit));
 
+    public void WindUp(float toHit) => Note(nameof(WindUp), toHit);
+
     public void Ready() => Note(nameof(Ready));
 
     public void PlaySFX(string name) => Note(nameof(PlaySFX), name);

@@ -187,14 +187,17 @@ public class EnemyKitTests
 
     [Theory]
     [MemberData(nameof(Types))]
-    public void Every_clip_event_has_a_receiver_on_the_unit_animator(int type)
+    public void Every_clip_event_has_a_receiver_on_the_model(int type)
     {
         foreach (var state in EnemyTypes.For(type).Controller.States)
         {
             foreach (var e in state.Clip.Events)
             {
                 var argument = e.StringArgument is not null ? typeof(string) : e.FloatArgument is not null ? typeof(float) : null;
-                var method = typeof(UnitAnimator).GetMethod(e.MethodName, BindingFlags.Public | BindingFlags.Instance, argument is null ? Type.EmptyTypes : [argument]);
+                // The model carries the animation bridge and the wind-up cue; one of them takes each event.
+                var method = new[] { typeof(UnitAnimator), typeof(WindUpCue) }
+                    .Select(t => t.GetMethod(e.MethodName, BindingFlags.Public | BindingFlags.Instance, argument is null ? Type.EmptyTypes : [argument]))
+                    .FirstOrDefault(m => m is not null);
                 Assert.True(method is not null, $"{state.Name}: {e}");
             }
         }
