@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fightline.Content.Art;
+using Fightline.Content.Fighters;
 using Fightline.Content.Levels;
 using Fightline.Desktop.Drawing;
+using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
 using Xunit;
 

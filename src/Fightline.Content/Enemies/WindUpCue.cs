@@ -1,5 +1,6 @@
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 
 namespace Fightline.Content.Enemies;
 

@@ -1,11 +1,14 @@
 using System.Numerics;
-using Fightline.Content;
 using Fightline.Content.Art;
 using Fightline.Content.Enemies;
+using Fightline.Content.Fighters;
 using Fightline.Content.Scenes;
+using Fightline.Content;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;
+using Fightline.Platform.Geometry;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;

@@ -1,12 +1,14 @@
-using Fightline.Content;
 using Fightline.Content.Enemies;
 using Fightline.Content.Levels;
 using Fightline.Content.Scenes;
+using Fightline.Content;
+using Fightline.Game.Ads;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Audio;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Xunit;
 
 namespace Fightline.Game.Tests.Content;
