@@ -86,6 +86,7 @@ public static class IntroCutscene
         Cue(root, "Behind Cue", new Vector3(0f, 2f, -38.9f), behind, chase);
 
         var (fader, hand) = FadePanel(fadeCanvas);
+        root.AddComponent<IntroSkip>().hand = hand;
         controller.Fader = fader;
         var lookout = Lookout(root, set, controller);
         lookout.Fader = fader;

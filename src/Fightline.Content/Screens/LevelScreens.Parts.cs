@@ -38,7 +38,7 @@ public static partial class LevelScreens
             "Text",
             Say.File(
             "Move with the stick, the arrow keys or the pad.\n"
-                + "Punch, kick, jump and block with the buttons on the right, or the keys shown in help.\n"
+                + "Punch J, kick K, jump Space, block L, run Shift, or use the buttons on the right. F1 opens help, Esc pauses.\n"
                 + "Beat every wave of street fighters to win the level.\n"
                 + "A medic kit heals you; an instant power kill beats every enemy in sight."),
             Anchors.Top,

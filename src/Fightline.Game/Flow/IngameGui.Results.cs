@@ -69,6 +69,7 @@ public partial class IngameGui
     /// <summary>A finished coin-doubling video: the level's coins are paid a second time.</summary>
     public void reward_video_add_coins()
     {
+        Tally?.Finish();
         var store = Engine.Store;
         store.SetInt("total_coins", Counts.Add(store.GetInt("total_coins"), level_coins));
         SetActive(doubled_panel, true);
@@ -164,15 +165,14 @@ public partial class IngameGui
     /// <summary>Through the platform's opener, which takes only http and https addresses.</summary>
     private void OpenLink(string address) => Engine.Module<Links>().Open(address);
 
+    /// <summary>The panel's numbers count up to the paid result; a key or the coin doubling jumps to it.</summary>
+    public ResultsTally? Tally { get; private set; }
+
     private void WriteResult(TextLabel? coins, TextLabel? time, TextLabel? kills)
     {
-        SetText(coins, level_coins);
-        if (time is not null)
-        {
-            time.Text = ClockText(time_remain);
-        }
-
-        SetText(kills, enemies_killed);
+        Tally ??= SceneObject.AddComponent<ResultsTally>();
+        Tally.tick = () => Click(requireReceiver: false);
+        Tally.Begin(coins, time, kills, level_coins, time_remain, enemies_killed);
     }
 
     private void RateUsCheck()

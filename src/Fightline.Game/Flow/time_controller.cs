@@ -9,10 +9,10 @@ public class time_controller : Behaviour
     private float init_time;
     private IngameGui? gui_script;
 
-    /// <summary>First frame: starts from the time since the level was loaded.</summary>
+    /// <summary>First frame, when the clock's panel first shows: play starts here, so an intro before it is not counted.</summary>
     public override void Start()
     {
-        init_time = Time.SinceSceneLoad;
+        init_time = 0f;
         gui_script = Scene.FindWithTag("ingamegui")?.GetComponent<IngameGui>();
     }
 

@@ -120,7 +120,7 @@ public class LevelKeysTests
         using var host = new HeadlessHost();
         var f = new LevelScreensFixture(host, levelNo: 2);
         host.Store.SetInt("levels_unlocked", 2);
-        f.EndLevel(won, seconds: 30f, kills: 5);
+        f.EndLevel(won, seconds: 30f, kills: 5, countUp: false); // the keys work while the numbers still count
         host.Step();
 
         f.PressKey(key);

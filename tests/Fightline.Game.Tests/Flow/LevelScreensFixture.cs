@@ -80,12 +80,19 @@ internal sealed class LevelScreensFixture
     }
 
     /// <summary>Ends the level as the bookkeeping would, after <paramref name="seconds"/> of play and that many kills.</summary>
-    public void EndLevel(bool won, float seconds, int kills)
+    public void EndLevel(bool won, float seconds, int kills, bool countUp = true)
     {
         Gui.time_remain = seconds;
         GameManager.total_enemies_killed = kills;
         Gui.SceneObject.GetComponent<GameManager>()!.SendMessageUpwards("game_ended", won);
+        if (countUp)
+        {
+            CountResults();
+        }
     }
+
+    /// <summary>Lets the results panel's numbers count up to their end.</summary>
+    public void CountResults() => Host.RunUntil(() => Gui.Tally is not { Counting: true }, realTimeout: 20, what: "the results to count up");
 
     private void BuildScene()
     {

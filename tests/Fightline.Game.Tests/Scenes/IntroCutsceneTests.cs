@@ -9,6 +9,7 @@ using Fightline.Game.Vocabulary;
 using Fightline.Platform.Animation;
 using Fightline.Platform.Audio;
 using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
 using Fightline.Platform.Timing;
@@ -71,6 +72,57 @@ public class IntroCutsceneTests
         host.RunUntil(() => !fader.ActiveSelf, realTimeout: 10, what: "the fade panel to switch itself off");
         host.Step(5);
         Assert.NotEmpty(Scene.FindAllWithTag(Tags.Enemy));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton0)]
+    public void The_intro_plays_through_once_then_a_key_skips_it_to_the_hand_over(KeyCode key)
+    {
+        using var host = LevelPlaythroughTests.Level(1);
+        var keys = new ScriptedInputBackend().SetScreenSize(1280, 720);
+        host.Engine.Module<InputModule>().Backend = keys;
+        host.Step(3);
+        LevelPlaythroughTests.TapToStart();
+        host.Step(10);
+        keys.TapKey(key);
+        host.Step(3);
+        var first = Scene.FindObjectOfType<game_starter>()!;
+        Assert.True(first.CutScene!.ActiveSelf, "the first showing is not skipped");
+        Assert.Null(Scene.FindWithTag(Tags.Player));
+
+        host.LoadScene(Fightline.Content.Scenes.LevelScene.Name);
+        host.Step(3);
+        LevelPlaythroughTests.TapToStart();
+        host.Step(10);
+        var fader = Scene.FindObjectOfType<CutSceneController>()!.Fader!;
+        keys.TapKey(key);
+        host.Step(3);
+        var starter = Scene.FindObjectOfType<game_starter>()!;
+        Assert.False(starter.CutScene!.ActiveSelf, "the key skips a second showing");
+        Assert.NotNull(Scene.FindWithTag(Tags.Player));
+        Assert.True(starter.camera_obj!.ActiveSelf);
+        Assert.True(starter.ingame_panel!.ActiveSelf);
+        Assert.True(starter.EnemyWaveSystem!.ActiveSelf);
+        Assert.Equal(1f, host.Time.TimeScale);
+        Assert.True(starter.Joy_Stick!.GetComponent<Joy_Stick_Handler>()!.Can_Use_Joystick);
+        Assert.False(fader.ActiveSelf, "no fade is left over the play");
+        var gui = Scene.FindWithTag(Tags.ingamegui)!.GetComponent<IngameGui>()!;
+        Assert.InRange(gui.time_remain, 0f, 0.2f);
+        host.Step(5);
+        Assert.NotEmpty(Scene.FindAllWithTag(Tags.Enemy));
+    }
+
+    [Fact]
+    public void The_level_clock_does_not_count_the_intro()
+    {
+        using var host = LevelPlaythroughTests.Level(1);
+        host.Step(3);
+        LevelPlaythroughTests.TapToStart();
+        LevelPlaythroughTests.PassIntro(host);
+        var gui = Scene.FindWithTag(Tags.ingamegui)!.GetComponent<IngameGui>()!;
+        Assert.InRange(gui.time_remain, 0f, 1f);
     }
 
     [Theory]

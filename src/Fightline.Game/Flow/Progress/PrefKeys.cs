@@ -17,6 +17,9 @@ public static class PrefKeys
     public const string percentage = "percentage";
     public const string tut = "tut";
     public const string info = "info";
+
+    /// <summary>Set once the level-1 intro has been shown; from then on a key skips it.</summary>
+    public const string intro_seen = "intro_seen";
     public const string music_value = "music_value";
     public const string sound_value = "sound_value";
     public const string Music = "Music";
