@@ -1,4 +1,4 @@
-using Fightline.Game.Flow;
+using Fightline.Game.Flow.Progress;
 using Fightline.Game.Presentation;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;

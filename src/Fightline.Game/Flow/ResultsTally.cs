@@ -1,6 +1,8 @@
 using System.Globalization;
+using Fightline.Game.Flow.Progress;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
+using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
 
 namespace Fightline.Game.Flow;

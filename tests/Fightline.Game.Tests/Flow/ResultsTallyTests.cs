@@ -1,4 +1,3 @@
-using Fightline.Game.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Xunit;

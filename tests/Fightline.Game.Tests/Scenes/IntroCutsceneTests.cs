@@ -1,6 +1,7 @@
 using Fightline.Content.Animation;
 using Fightline.Content.Cutscenes;
 using Fightline.Content.Fighters;
+using Fightline.Content.Scenes;
 using Fightline.Content;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Flow;
