@@ -74,13 +74,9 @@ public sealed class LevelFighter
     /// <summary>Times the fighter held a direction and went nowhere, and the bot stepped back from it.</summary>
     public int StepOffs { get; private set; }
 
-    /// <summary>"level N start" when the bot stood at a level's start panel this frame, else null.</summary>
-    public string? CalmPlace { get; private set; }
-
     /// <summary>One frame in the level scene, on its <paramref name="tryNumber"/>th try of <paramref name="level"/>.</summary>
     public void Play(BackAction? top, int level, int tryNumber)
     {
-        CalmPlace = null;
         if (engine.Scenes.LoadCount != attemptLoad)
         {
             StartAttempt();

@@ -113,8 +113,7 @@ public sealed class PlayerBot
         presser.Look(scene + "/" + (top?.SceneObject.Name ?? "-"));
         if (scene == LevelScene.Name)
         {
-            fighter.Play(top, level, losses + 1);
-            CalmPlace = fighter.CalmPlace;
+            fighter.Play(top, level, losses + 1); // a level is never a calm place: each try builds its own street
             return;
         }
 

@@ -99,7 +99,7 @@ internal sealed class GrabHold
 
     public void FreezeJoystick()
     {
-        if (combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { } stick)
+        if (Stick() is { } stick)
         {
             stick.Stop_JoyStick_During_Grab = true;
         }
@@ -108,7 +108,7 @@ internal sealed class GrabHold
     /// <summary>Lets the stick glide home and work again.</summary>
     public void ReleaseJoystick()
     {
-        if (combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { } stick)
+        if (Stick() is { } stick)
         {
             stick.returnToStartPos = true;
             stick.Stop_JoyStick_During_Grab = false;
@@ -122,7 +122,7 @@ internal sealed class GrabHold
     /// </summary>
     public void Watch()
     {
-        var frozen = combat.Joystick.Exists() && combat.Joystick!.GetComponentInChildren<UIJoystick>() is { Stop_JoyStick_During_Grab: true };
+        var frozen = Stick() is { Stop_JoyStick_During_Grab: true };
         if (!frozen || HoldsSomething())
         {
             unheldSince = -1f;
@@ -178,6 +178,8 @@ internal sealed class GrabHold
 
         return false;
     }
+
+    private UIJoystick? Stick() => combat.Joystick.Exists() ? combat.Joystick!.GetComponentInChildren<UIJoystick>() : null;
 
     // The grab steps that keep an enemy held.
     private static bool IsHoldStep(string trigger) =>
