@@ -24,7 +24,16 @@ public sealed class BossEntry : Behaviour
     /// <summary>The wave controller's spawn points: the boss steps out where his walk-in stopped.</summary>
     public SceneObject?[] spawnPoints = [];
 
-    public override void OnEnable() => StartSequence(Play());
+    /// <summary>The bars and title drawn over the walk-in.</summary>
+    public SceneObject? titleCard;
+
+    public override void OnEnable()
+    {
+        titleCard?.SetActive(true);
+        StartSequence(Play());
+    }
+
+    public override void OnDisable() => titleCard?.SetActive(false);
 
     private IEnumerator<Wait> Play()
     {
@@ -66,6 +75,7 @@ public sealed class BossEntry : Behaviour
             }
         }
 
+        titleCard?.SetActive(false);
         waves?.InstantiateBossEnemy();
     }
 }

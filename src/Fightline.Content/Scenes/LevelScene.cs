@@ -80,6 +80,7 @@ public static class LevelScene
 
         WaveCue(waves, screens);
         DeathSounds();
+        new SceneObject("Occluder Fade").AddComponent<OccluderFade>();
 
         // Last, so the fight's own objects are made in the same order with or without ads.
         SceneAds.Level(screens, starter.CutScene);
@@ -241,6 +242,7 @@ public static class LevelScene
         play.walker = walker.Transform;
         play.walkerAnimator = model.GetComponent<Animator>();
         play.spawnPoints = spawnPoints;
+        play.titleCard = BossTitleCard.Build(game_data.Instance.level_no);
 
         var steps = new SceneObject("Boss Footsteps");
         steps.Transform.SetParent(entry.Transform, keepWorldPose: false);

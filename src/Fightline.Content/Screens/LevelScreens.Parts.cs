@@ -33,14 +33,14 @@ public static partial class LevelScreens
     private static SceneObject Info(UiNode canvas)
     {
         var (panel, card) = Modal(canvas, "Info Panel", new Vector2(760f, 400f), Say.File("HOW TO PLAY"), Palette.Gold);
+        const string HowTo = "Move with the stick, the arrow keys or the pad.\n"
+            + "Punch J, kick K, jump Space, block L, run Shift, or use the buttons on the right. F1 opens help, Esc pauses.\n"
+            + "Beat every wave of street fighters to win the level.\n"
+            + "A medic kit heals you; an instant power kill beats every enemy in sight.";
         var body = Label(
             card,
             "Text",
-            Say.File(
-            "Move with the stick, the arrow keys or the pad.\n"
-                + "Punch J, kick K, jump Space, block L, run Shift, or use the buttons on the right. F1 opens help, Esc pauses.\n"
-                + "Beat every wave of street fighters to win the level.\n"
-                + "A medic kit heals you; an instant power kill beats every enemy in sight."),
+            Say.File(HowTo),
             Anchors.Top,
             new Vector2(680f, 260f),
             24,
@@ -48,6 +48,7 @@ public static partial class LevelScreens
             Palette.Text,
             new Vector2(0f, -96f));
         body.Wrap = true;
+        body.SceneObject.AddComponent<BoundKeysText>().english = HowTo;
         Choice(card, "Close", Word.close, "Enter", new Vector2(0f, -310f), Palette.Button, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
