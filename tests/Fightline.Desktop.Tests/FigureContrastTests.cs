@@ -14,8 +14,7 @@ public class FigureContrastTests
     // Colour apart (RGB, 0–1 a channel) that still reads as a figure on the road at a glance.
     private const float Floor = 0.11f;
 
-    // The sun of every street, as the street builder aims it; the camera looks along +z.
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.45f));
+    // The camera looks along +z.
     private static readonly Vector3 ToCamera = Vector3.Normalize(new Vector3(0f, 0.35f, -1f));
 
     public static TheoryData<string> StyleNames()
@@ -39,9 +38,10 @@ public class FigureContrastTests
     {
         var style = Environments.Styles.First(s => s.Name == name);
         var light = Rgb(style.Sun) * style.SunIntensity;
+        var sunDirection = Vector3.Normalize(style.SunDirection);
         var sky = Rgb(style.Ambient);
         var ground = Rgb(style.AmbientGround);
-        var road = Clamp(FigureLighting.Street(Rgb(style.Road), Vector3.UnitY, SunDirection, light, sky, ground, ToCamera));
+        var road = Clamp(FigureLighting.Street(Rgb(style.Road), Vector3.UnitY, sunDirection, light, sky, ground, ToCamera));
         foreach (var (what, color) in new[]
         {
             ("fighter one's shirt", Looks.FighterOne.Outfit.Shirt), ("fighter one's skin", Looks.FighterOne.Outfit.Skin),
@@ -50,7 +50,7 @@ public class FigureContrastTests
         {
             foreach (var normal in new[] { new Vector3(0f, 0f, -1f), Vector3.Normalize(new Vector3(1f, 0.3f, -0.6f)) })
             {
-                var figure = Clamp(FigureLighting.Figure(Rgb(color), normal, SunDirection, light, sky, ground, ToCamera));
+                var figure = Clamp(FigureLighting.Figure(Rgb(color), normal, sunDirection, light, sky, ground, ToCamera));
                 Assert.True(Vector3.Distance(figure, road) > Floor, $"{name}: {what} at {figure} is {Vector3.Distance(figure, road):0.000} from the road at {road}");
             }
         }

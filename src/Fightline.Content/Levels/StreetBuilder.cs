@@ -38,16 +38,24 @@ public static class StreetBuilder
                 Quay(p, style, random, from, to);
                 break;
             default:
-                Buildings(p, style, random, from, to, style.Kind == StreetKind.Market ? MathF.Min(maxHeight, 9.5f) : maxHeight);
+                Buildings(p, style, random, seed, from, to, style.Kind == StreetKind.Market ? MathF.Min(maxHeight, 9.5f) : maxHeight);
                 break;
         }
+
+        var skyline = style.Kind switch
+        {
+            StreetKind.Harbour => -100f,
+            StreetKind.Industrial => -40f,
+            _ => -30f,
+        };
+        Skyline.Add(p, style, seed, from, to, skyline, maxHeight);
 
         for (var x = fromX + 2f; x <= toX; x += 12f)
         {
             LampPost(p, style, new Vector3(x, 0.16f, -4.35f));
         }
 
-        StreetFurniture.Place(p, style, random, fromX, toX);
+        StreetFurniture.Place(p, style, seed, fromX, toX);
         if (endBarriers)
         {
             Barrier(p, style, fromX - 0.4f);
@@ -91,7 +99,7 @@ public static class StreetBuilder
         env.FogEnd = style.FogEnd;
     }
 
-    /// <summary>The style's sun, a directional light from the upper left behind the camera.</summary>
+    /// <summary>The style's sun (or moon), a directional light shining along the style's key direction.</summary>
     public static SceneObject Sun(StreetStyle style, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(style);
@@ -101,7 +109,7 @@ public static class StreetBuilder
             sun.Transform.SetParent(parent, keepWorldPose: false);
         }
 
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.35f, -1f, -0.45f));
+        sun.Transform.Rotation = MathUtil.LookRotation(style.SunDirection);
         var light = sun.AddComponent<Light>();
         light.Color = style.Sun;
         light.Intensity = style.SunIntensity;
@@ -135,11 +143,29 @@ public static class StreetBuilder
 
         if (style.Kind == StreetKind.Rain)
         {
-            // Puddles catch the lamp light; flat, so they never stand in the way.
-            for (var x = from + 2f; x < to; x += random.Range(2.5f, 5f))
+            Puddles(p, style, random, from, to);
+        }
+    }
+
+    /// <summary>
+    /// Puddles on the road, flat so they never stand in the way: dark water with a lighter rim, and in it
+    /// the lamps and lit windows behind, faked as lighter streaks running towards the camera.
+    /// </summary>
+    private static void Puddles(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
+    {
+        var water = Color.Lerp(style.Road, style.SkyHorizon, 0.35f);
+        var shine = Color.Lerp(water, style.Palette.Lamp, 0.45f);
+        for (var x = from + 2f; x < to; x += random.Range(2.5f, 5f))
+        {
+            var radius = new Vector2(random.Range(0.5f, 1.3f), random.Range(0.3f, 0.75f));
+            var at = new Vector3(x, 0.007f, random.Range(-3.1f, 3.2f));
+            p.Disc(PartGlow.None, at, radius + new Vector2(0.08f, 0.06f), style.Road * 0.8f);
+            p.Disc(PartGlow.Window, at + new Vector3(0f, 0.001f, 0f), radius, water);
+            var streaks = random.Range(1, 3);
+            for (var i = 0; i < streaks; i++)
             {
-                var size = new Vector3(random.Range(0.8f, 2.4f), 0.012f, random.Range(0.5f, 1.4f));
-                p.Box(PartGlow.Light, new Vector3(x, 0.006f, random.Range(-3.2f, 3.4f)), size, Color.FromHex("#3a4658"), random.Range(0f, 40f));
+                var dx = random.Range(-radius.X * 0.6f, radius.X * 0.6f);
+                p.Flat(PartGlow.Light, at + new Vector3(dx, 0.002f, -radius.Y * 0.1f), new Vector2(random.Range(0.06f, 0.16f), radius.Y * 1.4f), shine);
             }
         }
     }
@@ -188,7 +214,8 @@ public static class StreetBuilder
 
                 for (var x = from + 3f; x < to; x += random.Range(5f, 11f))
                 {
-                    p.Cylinder(PartGlow.None, new Vector3(x, 0.004f, random.Range(-2.8f, 2.8f)), random.Range(0.3f, 0.8f), 0.01f, style.Road * 0.55f); // oil
+                    var r = random.Range(0.3f, 0.8f);
+                    p.Disc(PartGlow.None, new Vector3(x, 0.009f, random.Range(-2.8f, 2.8f)), new Vector2(r, r * 0.8f), style.Road * 0.55f); // oil
                 }
 
                 break;
@@ -201,9 +228,9 @@ public static class StreetBuilder
 
                 for (var x = from + 9f; x < to; x += random.Range(11f, 17f))
                 {
-                    var at = new Vector3(x, 0.005f, random.Range(-2.4f, 2.4f));
-                    p.Cylinder(PartGlow.None, at, 0.42f, 0.012f, new Color(0.2f, 0.2f, 0.22f)); // manhole cover
-                    p.Cylinder(PartGlow.None, at + new Vector3(0f, 0.001f, 0f), 0.34f, 0.012f, new Color(0.3f, 0.3f, 0.31f));
+                    var at = new Vector3(x, 0.009f, random.Range(-2.4f, 2.4f));
+                    p.Disc(PartGlow.None, at, new Vector2(0.42f, 0.42f), new Color(0.2f, 0.2f, 0.22f)); // manhole cover
+                    p.Disc(PartGlow.None, at + new Vector3(0f, 0.001f, 0f), new Vector2(0.34f, 0.34f), new Color(0.3f, 0.3f, 0.31f));
                 }
 
                 for (var x = from + 2f; x < to; x += 6f)
@@ -223,7 +250,7 @@ public static class StreetBuilder
         }
     }
 
-    private static void Buildings(StreetParts p, StreetStyle style, GameRandom random, float from, float to, float maxHeight)
+    private static void Buildings(StreetParts p, StreetStyle style, GameRandom random, int seed, float from, float to, float maxHeight)
     {
         for (var x = from; x < to;)
         {
@@ -231,81 +258,15 @@ public static class StreetBuilder
             var height = random.Range(MathF.Min(6f, maxHeight), maxHeight);
             var wall = style.Walls[random.Range(0, style.Walls.Length)];
             var foot = new Vector3(x + width * 0.5f, 0f, FrontZ - 3f);
-            Building(p, style, random, foot, width, height, wall);
-            switch (style.Kind)
-            {
-                case StreetKind.Evening:
-                case StreetKind.Market:
-                    Awning(p, foot + new Vector3(0f, 0f, 3f), width * (style.Kind == StreetKind.Market ? 0.9f : 0.6f), style.Walls[random.Range(0, style.Walls.Length)], random.Value < 0.5f ? new Color(0.95f, 0.93f, 0.88f) : wall * 0.6f);
-                    break;
-                case StreetKind.Night:
-                    NeonSign(p, random, foot + new Vector3(random.Range(-width * 0.2f, width * 0.2f), random.Range(2.55f, 2.75f), 3.12f));
-
-                    break;
-            }
-
+            StreetFacades.Building(p, style, random, seed, foot, width, height, wall);
             x += width + random.Range(0.2f, 0.8f);
         }
-    }
 
-    private static void Building(StreetParts p, StreetStyle style, GameRandom random, Vector3 foot, float width, float height, Color wall)
-    {
-        p.Box(PartGlow.None, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, 6f), wall);
-        p.Box(PartGlow.None, foot + new Vector3(0f, height + 0.15f, 3.05f), new Vector3(width + 0.2f, 0.3f, 0.3f), wall * 0.8f); // cornice
-        p.Box(PartGlow.None, foot + new Vector3(0f, 0.5f, 3.02f), new Vector3(width, 1f, 0.1f), wall * 0.7f); // plinth
-        var door = random.Range(-width * 0.3f, width * 0.3f);
-        p.Box(PartGlow.None, foot + new Vector3(door, 1.15f, 3.03f), new Vector3(1.1f, 2.2f, 0.1f), new Color(0.2f, 0.15f, 0.12f));
-        var shopWindow = door > 0f ? door - 2f : door + 2f;
-        if (MathF.Abs(shopWindow) < width * 0.5f - 0.8f)
+        // The alleys between the buildings open onto shade, not onto sky.
+        for (var x = from; x < to; x += StreetParts.StretchLength)
         {
-            var lit = style.LampsLit || random.Value < style.LitWindowShare;
-            p.Box(lit ? PartGlow.Window : PartGlow.None, foot + new Vector3(shopWindow, 1.4f, 3.04f), new Vector3(1.6f, 1.4f, 0.1f), lit ? style.Window : style.Window * 0.45f);
-        }
-
-        var columns = Math.Max(2, (int)(width / 1.6f));
-        var floors = Math.Max(2, (int)((height - 2.6f) / 2.2f));
-        for (var f = 0; f < floors; f++)
-        {
-            for (var c = 0; c < columns; c++)
-            {
-                var x = -width * 0.5f + (c + 0.5f) * width / columns;
-                var y = 3.2f + f * 2.2f;
-                if (y > height - 1f)
-                {
-                    continue;
-                }
-
-                var lit = random.Value < style.LitWindowShare;
-                var pane = foot + new Vector3(x, y, 3.04f);
-                p.Box(PartGlow.None, pane + new Vector3(0f, 0f, -0.01f), new Vector3(0.95f, 1.35f, 0.08f), wall * 0.55f); // frame
-                p.Box(lit ? PartGlow.Window : PartGlow.None, pane, new Vector3(0.8f, 1.2f, 0.1f), lit ? style.Window : style.Window * 0.35f);
-            }
-        }
-    }
-
-    private static void Awning(StreetParts p, Vector3 front, float width, Color stripe, Color between)
-    {
-        var stripes = Math.Max(3, (int)(width / 0.5f));
-        var w = width / stripes;
-        for (var i = 0; i < stripes; i++)
-        {
-            var x = front.X - width * 0.5f + (i + 0.5f) * w;
-            p.TiltedBox(PartGlow.None, new Vector3(x, 2.75f, front.Z + 0.55f), new Vector3(w, 0.06f, 1.25f), i % 2 == 0 ? stripe : between, 22f);
-        }
-    }
-
-    private static void NeonSign(StreetParts p, GameRandom random, Vector3 at)
-    {
-        Color[] neon = [Color.FromHex("#ff3fa4"), Color.FromHex("#3ff0ff"), Color.FromHex("#ffe14a"), Color.FromHex("#7dff5a"), Color.FromHex("#b06bff")];
-        var color = neon[random.Range(0, neon.Length)];
-        var width = random.Range(1.4f, 2.6f);
-        p.Box(PartGlow.None, at, new Vector3(width + 0.2f, 0.7f, 0.08f), new Color(0.08f, 0.08f, 0.1f));
-        p.Box(PartGlow.Light, at + new Vector3(0f, 0.22f, 0.05f), new Vector3(width, 0.07f, 0.04f), color);
-        p.Box(PartGlow.Light, at + new Vector3(0f, -0.22f, 0.05f), new Vector3(width, 0.07f, 0.04f), color);
-        for (var i = 0; i < 4; i++)
-        {
-            var x = -width * 0.5f + (i + 0.5f) * width / 4f;
-            p.Box(PartGlow.Light, at + new Vector3(x, 0f, 0.05f), new Vector3(width / 7f, 0.26f, 0.04f), color);
+            var length = MathF.Min(StreetParts.StretchLength, to - x);
+            p.Panel(PartGlow.None, new Vector3(x + length * 0.5f, maxHeight * 0.5f, FrontZ - 4f), new Vector2(length, maxHeight), style.Walls[0] * 0.3f);
         }
     }
 
@@ -449,15 +410,43 @@ public static class StreetBuilder
 
     private static void LampPost(StreetParts p, StreetStyle style, Vector3 foot)
     {
-        var pole = style.Kind == StreetKind.Market ? new Color(0.16f, 0.28f, 0.22f) : new Color(0.18f, 0.19f, 0.21f);
-        p.Cylinder(PartGlow.None, foot + new Vector3(0f, 2.2f, 0f), 0.12f, 4.4f, pole);
-        p.Box(PartGlow.None, foot + new Vector3(0f, 4.4f, 0.45f), new Vector3(0.15f, 0.12f, 1f), pole);
-        p.Box(style.LampsLit ? PartGlow.Light : PartGlow.None, foot + new Vector3(0f, 4.28f, 0.9f), new Vector3(0.45f, 0.14f, 0.3f), style.LampsLit ? new Color(1f, 0.93f, 0.72f) : new Color(0.8f, 0.8f, 0.76f));
+        var pal = style.Palette;
+        var pole = style.Kind == StreetKind.Market ? new Color(0.16f, 0.28f, 0.22f) : pal.Iron;
+        var tall = style.Kind is StreetKind.Industrial or StreetKind.Harbour ? 6f : 4.4f;
+        p.Post(PartGlow.None, foot + new Vector3(0f, 0.3f, 0f), 0.2f, 0.6f, pole * 1.15f);
+        p.Post(PartGlow.None, foot + new Vector3(0f, tall * 0.5f, 0f), 0.1f, tall, pole);
+        p.Box(PartGlow.None, foot + new Vector3(0f, tall, 0.45f), new Vector3(0.12f, 0.1f, 1f), pole);
+        var head = foot + new Vector3(0f, tall - 0.14f, 0.9f);
+        p.Box(PartGlow.None, head + new Vector3(0f, 0.1f, 0f), new Vector3(0.55f, 0.12f, 0.4f), pole);
+        p.Box(style.LampsLit ? PartGlow.Light : PartGlow.None, head, new Vector3(0.45f, 0.12f, 0.3f), style.LampsLit ? pal.Lamp : new Color(0.8f, 0.8f, 0.76f));
         if (style.LampsLit)
         {
-            // A pool of light on the road under the lamp.
-            p.Cylinder(PartGlow.Window, foot + new Vector3(0f, -0.152f, 1.7f), 1.4f, 0.008f, Color.Lerp(style.Road, new Color(1f, 0.85f, 0.55f), 0.2f));
+            // A pool of light in toon bands on the road and pavement under the lamp, brightest in the middle,
+            // and a fainter one on the near side of the road from the lamps behind the camera.
+            LightPool(p, style, new Vector3(foot.X, 0f, foot.Z + 1.6f), 1f);
+            LightPool(p, style, new Vector3(foot.X + 6f, 0f, 2.6f), 0.6f);
+            p.Disc(PartGlow.Window, foot + new Vector3(0f, 0.004f, 0f), new Vector2(1.3f, 0.55f), Color.Lerp(LitGround(style, style.Pavement), pal.Lamp, 0.2f));
         }
+    }
+
+    private static void LightPool(StreetParts p, StreetStyle style, Vector3 ground, float strength)
+    {
+        var road = LitGround(style, style.Road);
+        var bands = (ReadOnlySpan<(float Radius, float Share)>)[(2.5f, 0.16f), (1.75f, 0.28f), (1f, 0.45f)];
+        for (var i = 0; i < bands.Length; i++)
+        {
+            var (radius, share) = bands[i];
+            p.Disc(PartGlow.Window, ground + new Vector3(0f, 0.011f + (i * 0.0015f), 0f), new Vector2(radius, radius * 0.7f) * (0.8f + (0.2f * strength)), Color.Lerp(road, style.Palette.Lamp, share * strength));
+        }
+    }
+
+    /// <summary>About how the shader lights an upward face of <paramref name="color"/> under the style's key and ambient light: what a glowing decal must start from to look brighter than the ground around it.</summary>
+    private static Color LitGround(StreetStyle style, Color color)
+    {
+        var up = MathF.Max(0f, -Vector3.Normalize(style.SunDirection).Y) * style.SunIntensity;
+        var a = style.Ambient;
+        var sun = style.Sun;
+        return new Color(MathF.Min(1f, color.R * (a.R + (sun.R * up))), MathF.Min(1f, color.G * (a.G + (sun.G * up))), MathF.Min(1f, color.B * (a.B + (sun.B * up))));
     }
 
     /// <summary>

@@ -18,6 +18,13 @@ public sealed class StreetParts
     private static readonly MeshData UnitBox = Primitives.Box(Vector3.One, "unit box");
     private static readonly MeshData UnitCylinder = Primitives.Cylinder(0.5f, 1f, 12, "unit cylinder");
     private static readonly MeshData UnitSphere = Primitives.Sphere(0.5f, 10, 7, "unit sphere");
+    private static readonly MeshData SmallCylinder = Primitives.Cylinder(0.5f, 1f, 8, "small cylinder");
+    private static readonly MeshData UnitDisc = Disc(12, "unit disc");
+
+    // Flat pieces are one face each: on a wall only the side towards the camera is ever seen.
+    private static readonly MeshData UnitPanel = MeshTools.Transform(Primitives.Plane(Vector2.One), Matrix4x4.CreateRotationX(MathF.PI / 2f), "unit panel");
+    private static readonly MeshData UnitFlat = Primitives.Plane(Vector2.One, "unit flat");
+    private static readonly MeshData UnitPennant = MeshTools.Transform(Disc(3, "pennant"), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationZ(-MathF.PI / 2f), "unit pennant");
 
     private readonly float originX;
     private readonly SortedDictionary<(int Stretch, PartGlow Glow), List<MeshInstance>> parts = [];
@@ -42,6 +49,38 @@ public sealed class StreetParts
     /// <summary>A cylinder lying along the fight line.</summary>
     public void LyingCylinder(PartGlow glow, Vector3 center, float radius, float length, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitCylinder, Matrix4x4.CreateScale(radius * 2f, length, radius * 2f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A cylinder with its axis towards the camera (z): wheels, drums seen end on, rounded noses.</summary>
+    public void CylinderTowardsCamera(PartGlow glow, Vector3 center, Vector2 radius, float length, Color color) =>
+        Add(glow, center.X, new MeshInstance(SmallCylinder, Matrix4x4.CreateScale(radius.X * 2f, length, radius.Y * 2f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A low-poly upright cylinder for small props: posts, bollards, drums.</summary>
+    public void Post(PartGlow glow, Vector3 center, float radius, float height, Color color) =>
+        Add(glow, center.X, new MeshInstance(SmallCylinder, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A box turned about the camera's axis (z) by <paramref name="degrees"/>: stairs, slopes and struts seen side on.</summary>
+    public void SlopedBox(PartGlow glow, Vector3 center, Vector3 size, Color color, float degrees) =>
+        Add(glow, center.X, new MeshInstance(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>An upright rectangle facing the camera (+z), one face: signs, window panes, trims on a wall.</summary>
+    public void Panel(PartGlow glow, Vector3 center, Vector2 size, Color color) =>
+        Add(glow, center.X, new MeshInstance(UnitPanel, Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A flat rectangle on the ground facing up, turned by <paramref name="yawDegrees"/>: decals, pools of light, puddles.</summary>
+    public void Flat(PartGlow glow, Vector3 center, Vector2 size, Color color, float yawDegrees = 0f) =>
+        Add(glow, center.X, new MeshInstance(UnitFlat, Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A flag hanging point down, facing the camera (+z): bunting, scalloped canopy edges.</summary>
+    public void Pennant(PartGlow glow, Vector3 center, Vector2 size, Color color) =>
+        Add(glow, center.X, new MeshInstance(UnitPennant, Matrix4x4.CreateScale(size.X / 0.866f, size.Y / 0.75f, 1f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A flat ellipse on the ground facing up, <paramref name="radius"/> along x and z.</summary>
+    public void Disc(PartGlow glow, Vector3 center, Vector2 radius, Color color) =>
+        Add(glow, center.X, new MeshInstance(UnitDisc, Matrix4x4.CreateScale(radius.X * 2f, 1f, radius.Y * 2f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>An upright ellipse facing the camera (+z): round signs, hub caps, rounded glass.</summary>
+    public void RoundPanel(PartGlow glow, Vector3 center, Vector2 radius, Color color) =>
+        Add(glow, center.X, new MeshInstance(UnitDisc, Matrix4x4.CreateScale(radius.X * 2f, 1f, radius.Y * 2f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(center), color));
 
     public void Sphere(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
@@ -82,6 +121,25 @@ public sealed class StreetParts
                 obj.AddComponent<ModelRenderer>().Mesh = batches[i];
             }
         }
+    }
+
+    /// <summary>A disc of radius 0.5 in the x–z plane facing up, one triangle per segment.</summary>
+    private static MeshData Disc(int segments, string name)
+    {
+        var positions = new Vector3[segments + 1];
+        var normals = new Vector3[segments + 1];
+        var indices = new int[segments * 3];
+        Array.Fill(normals, Vector3.UnitY);
+        for (var j = 0; j < segments; j++)
+        {
+            var (sin, cos) = MathF.SinCos(j * 2f * MathF.PI / segments);
+            positions[j + 1] = new Vector3(0.5f * cos, 0f, 0.5f * sin);
+            indices[j * 3] = 0;
+            indices[(j * 3) + 1] = j + 1;
+            indices[(j * 3) + 2] = ((j + 1) % segments) + 1;
+        }
+
+        return new MeshData(name, positions, normals, indices);
     }
 
     private void Add(PartGlow glow, float x, MeshInstance part)
