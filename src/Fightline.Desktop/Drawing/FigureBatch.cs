@@ -115,8 +115,9 @@ public sealed unsafe class FigureBatch : IDisposable
         return true;
     }
 
-    /// <summary>Sends what was written since the last draw to the GPU, draws it in one call and empties the batch.</summary>
-    public void Draw(Material material)
+    /// <summary>Sends what was written since the last draw to the GPU, draws it in one call and empties the batch;
+    /// with an outline material, draws the same buffers once more through it with the front faces culled.</summary>
+    public void Draw(Material material, Material? outline = null)
     {
         if (indexCount == 0)
         {
@@ -132,6 +133,14 @@ public sealed unsafe class FigureBatch : IDisposable
         used.VertexCount = vertexCount;
         used.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(used, material, Matrix4x4.Identity);
+        if (outline is { } line)
+        {
+            // After the figures themselves, so the depth test throws away most of the hull unshaded.
+            Rlgl.SetCullFace(0);
+            Raylib.DrawMesh(used, line, Matrix4x4.Identity);
+            Rlgl.SetCullFace(1);
+        }
+
         vertexCount = 0;
         indexCount = 0;
     }

@@ -7,13 +7,14 @@ using Raylib_cs;
 
 namespace Fightline.Desktop.Drawing;
 
-/// <summary>Draws articulated figures, the whole crowd in as few calls as fit, each with a soft blob shadow on the ground under it.</summary>
+/// <summary>Draws articulated figures, the whole crowd in as few calls as fit, solid ones with a dark outline, each with a soft blob shadow on the ground under it.</summary>
 public sealed class FigureDrawer : IWorldDrawer, IDisposable
 {
     // Held weakly: every enemy of a crowd has a rig of its own build, and a beaten one's goes with it.
     private readonly ConditionalWeakTable<HumanoidRig, FigureShape> shapes = [];
     private readonly List<FigureBatch> batches = [];
     private readonly LitShader shader = new(vertexEmissive: true);
+    private readonly LitShader outline = new(outline: true);
     private bool anyTranslucent;
     private int batch;
 
@@ -26,7 +27,14 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
 
         batches.Clear();
         shader.Dispose();
+        outline.Dispose();
     }
+
+    /// <summary>The outline's width: under two pixels at 720 rows, growing with the picture.</summary>
+    public static float OutlinePixels(int height) => Math.Max(1f, height / 420f);
+
+    /// <summary>Near black with a little blue, so lines stay dark in any street's palette.</summary>
+    public static readonly Vector3 OutlineColor = new(0.05f, 0.045f, 0.08f);
 
     /// <summary>The solid figures, unblended; the shapes of new rigs are worked out here.</summary>
     public void DrawSolid(RenderWorld world, Platform.Rendering.Camera camera, Camera3D native, SceneRenderer renderer) =>
@@ -46,6 +54,14 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     private void DrawFigures(RenderWorld world, Platform.Rendering.Camera camera, SceneRenderer renderer, bool solid)
     {
         renderer.ApplyScene(shader);
+        Material? lines = null;
+        if (solid && outline.Valid)
+        {
+            renderer.ApplyScene(outline);
+            outline.SetOutline(OutlinePixels(renderer.ViewHeight), renderer.ViewWidth, renderer.ViewHeight, OutlineColor);
+            lines = outline.Material;
+        }
+
         if (solid)
         {
             anyTranslucent = false;
@@ -97,7 +113,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash))
             {
                 // Full: draw it and go on in the next, so no buffer is rewritten while the frame still reads it.
-                batches[batch].Draw(shader.Material);
+                batches[batch].Draw(shader.Material, lines);
                 batch++;
                 if (batch == batches.Count)
                 {
@@ -110,7 +126,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
 
         if (used)
         {
-            batches[batch].Draw(shader.Material);
+            batches[batch].Draw(shader.Material, lines);
             GlFlush.Now();
         }
     }

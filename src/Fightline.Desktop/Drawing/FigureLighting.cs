@@ -6,7 +6,7 @@ namespace Fightline.Desktop.Drawing;
 /// <summary>
 /// The figures' own light on top of the street's: the sun comes from behind the camera's left, so
 /// a figure's front took only ambient light and sank into a night street. A key floor keeps a share
-/// of each figure's own colour and a rim outlines it against the road. The shader and the readability
+/// of each figure's own colour and a rim band lights its edge against the road. The shader and the readability
 /// check both take the numbers from here.
 /// </summary>
 public static class FigureLighting
@@ -24,18 +24,33 @@ public static class FigureLighting
     public static Vector3 Street(Vector3 color, Vector3 normal, Vector3 lightDirection, Vector3 light, Vector3 sky, Vector3 ground, Vector3 toEye)
     {
         var n = Vector3.Normalize(normal);
-        var diffuse = MathF.Max(Vector3.Dot(n, -Vector3.Normalize(lightDirection)), 0f);
         var ambient = Vector3.Lerp(ground, sky, (n.Y * 0.5f) + 0.5f);
-        var lit = color * (ambient + (light * diffuse));
-        return lit + new Vector3(RimOf(n, toEye) * 0.15f * diffuse);
+        var dark = color * ambient;
+        var bright = (color * (ambient + light)) + new Vector3(MathF.Pow(Facing(n, toEye), 3f) * 0.15f);
+        return Vector3.Lerp(dark, bright, Ramp(Diffuse(n, lightDirection)));
     }
 
     /// <summary>A figure's colour under the light, as the figure variant of the lit shader works it out (before fog).</summary>
     public static Vector3 Figure(Vector3 color, Vector3 normal, Vector3 lightDirection, Vector3 light, Vector3 sky, Vector3 ground, Vector3 toEye)
     {
-        var lit = Vector3.Max(Street(color, normal, lightDirection, light, sky, ground, toEye), color * KeyFloor);
-        return lit + new Vector3(RimOf(Vector3.Normalize(normal), toEye) * Rim);
+        var n = Vector3.Normalize(normal);
+        var ambient = Vector3.Lerp(ground, sky, (n.Y * 0.5f) + 0.5f);
+        var dark = Vector3.Max(color * ambient, color * KeyFloor);
+        var bright = Vector3.Max(color * (ambient + light), color * KeyFloor);
+        var lit = Vector3.Lerp(dark, bright, Ramp(Diffuse(n, lightDirection)));
+        return lit + new Vector3(Rim * SmoothStep(0.58f, 0.66f, Facing(n, toEye)));
     }
 
-    private static float RimOf(Vector3 n, Vector3 toEye) => MathF.Pow(1f - MathF.Max(Vector3.Dot(n, Vector3.Normalize(toEye)), 0f), 3f);
+    /// <summary>The share of the full light a surface takes: three bands (none, near half, most: about what a street lit at the sun.s angle took before the bands) with soft edges.</summary>
+    public static float Ramp(float diffuse) => (0.45f * SmoothStep(0.03f, 0.11f, diffuse)) + (0.4f * SmoothStep(0.40f, 0.48f, diffuse));
+
+    private static float Diffuse(Vector3 n, Vector3 lightDirection) => MathF.Max(Vector3.Dot(n, -Vector3.Normalize(lightDirection)), 0f);
+
+    private static float Facing(Vector3 n, Vector3 toEye) => 1f - MathF.Max(Vector3.Dot(n, Vector3.Normalize(toEye)), 0f);
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
 }

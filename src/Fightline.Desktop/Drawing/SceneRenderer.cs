@@ -34,6 +34,11 @@ public sealed class SceneRenderer : IDisposable
 
     public LitShader Lit => lit;
 
+    /// <summary>The size of the picture the camera being drawn fills.</summary>
+    public int ViewWidth { get; private set; }
+
+    public int ViewHeight { get; private set; }
+
     /// <summary>Gives another lit shader the light, ambient, eye and fog of the camera being drawn.</summary>
     public void ApplyScene(LitShader shader) =>
         shader.SetScene(scene.LightDirection, scene.Light, scene.Sky, scene.Ground, scene.Eye, scene.ViewDirection, scene.Fog, scene.FogRange);
@@ -80,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCamera(RenderWorld world, Platform.Rendering.Camera camera, int width, int height)
     {
         var env = world.Environment;
+        (ViewWidth, ViewHeight) = (width, height);
         var t = camera.Transform;
         var eye = t.Position;
         var forward = t.Forward;
