@@ -107,7 +107,8 @@ public sealed class DesktopApp
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
-        engine.Module<InputModule>().Backend = tape?.Wrap(new RaylibInputBackend(shortcuts)) ?? new RaylibInputBackend(shortcuts);
+        var devices = new RaylibInputBackend(shortcuts);
+        engine.Module<InputModule>().Backend = tape?.Wrap(devices) ?? devices;
         engine.Module<AudioModule>().Backend = audio;
         engine.Module<InterfaceModule>().TextMeasurer = new FontMeasurer(fonts);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -135,6 +136,7 @@ public sealed class DesktopApp
             var dt = timer.Tick();
             var step = frame == 0 || options.FixedStep ? 1f / 60f : dt;
             engine.RunFrame(tape?.FrameSeconds(step) ?? step);
+            CatchUpSlowMotion(devices, step);
             timer.GameDone();
             frame++;
 
@@ -159,6 +161,29 @@ public sealed class DesktopApp
         }
 
         return bot?.Close() ?? 0;
+    }
+
+    /// <summary>Slow motion the player turned off: the slowed frames run on undrawn, each as it would have run drawn.</summary>
+    private void CatchUpSlowMotion(RaylibInputBackend devices, float step)
+    {
+        var extra = Fightline.Game.Presentation.Comfort.SlowMotionCatchUp.ExtraFrames(engine);
+        if (extra == 0)
+        {
+            return;
+        }
+
+        devices.Repeating = true;
+        try
+        {
+            for (var i = 0; i < extra && tape is not { Finished: true }; i++)
+            {
+                engine.RunFrame(tape?.FrameSeconds(step) ?? step);
+            }
+        }
+        finally
+        {
+            devices.Repeating = false;
+        }
     }
 
     /// <summary>Draws a frame: the world, the interface, the debug rows, help and the frame rate; saves the screenshots asked for. True on the run's last frame.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Game.Combat;
 using Fightline.Game.Vocabulary;
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 
@@ -25,8 +26,17 @@ public static class Effects
     {
         library.AddBlueprint(JumpDust, root => DustPuff(root, 10, 0.9f, 55f));
         library.AddBlueprint(LandDust, root => DustPuff(root, 18, 1.6f, 85f));
-        library.AddBlueprint(PlayerHit, root => Impact(root, new Color(1f, 0.85f, 0.45f), new Color(0.95f, 0.3f, 0.1f), 18, 0.55f));
-        library.AddBlueprint(HitRed, root => Impact(root, new Color(1f, 0.55f, 0.35f), new Color(0.8f, 0.08f, 0.05f), 22, 0.6f));
+        library.AddBlueprint(PlayerHit, root =>
+        {
+            Impact(root, new Color(1f, 0.85f, 0.45f), new Color(0.95f, 0.3f, 0.1f), 18, 0.55f);
+            var safe = root.AddComponent<ColourSafeSparks>();
+            (safe.safeHot, safe.safeCool) = (ColourSafePalette.PlayerHitHot, ColourSafePalette.PlayerHitCool);
+        });
+        library.AddBlueprint(HitRed, root =>
+        {
+            Impact(root, new Color(1f, 0.55f, 0.35f), new Color(0.8f, 0.08f, 0.05f), 22, 0.6f);
+            root.AddComponent<ColourSafeSparks>();
+        });
         library.AddBlueprint(HitWhite, root => Impact(root, new Color(1f, 1f, 0.95f), new Color(0.75f, 0.85f, 1f), 36, 1.1f));
         library.AddBlueprint(Defend, BlockFlash);
 

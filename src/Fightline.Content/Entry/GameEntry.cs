@@ -3,6 +3,7 @@ using Fightline.Game.Ads;
 using Fightline.Game.Flow;
 using Fightline.Game.Flow.Progress;
 using Fightline.Game.Localization;
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Content.Entry;
@@ -30,7 +31,13 @@ public sealed class GameEntry(Engine engine)
     public int LevelsUnlocked => engine.Store.GetInt(PrefKeys.levels_unlocked);
 
     /// <summary>Mends hand-edited or damaged saved values, each with a line saying so; run before anything reads them.</summary>
-    public void MendSavedValues() => SavedValuesCheck.Run(engine.Store);
+    public void MendSavedValues()
+    {
+        SavedValuesCheck.Run(engine.Store);
+
+        // The player's comfort settings are drawn from the first frame on.
+        ComfortSettings.Of(engine);
+    }
 
     /// <summary>Stores what the first scene stores on a first run, with its coins and rate-us choice; values already saved stay.</summary>
     public void ApplyFirstRunValues() =>

@@ -4,6 +4,7 @@ using Fightline.Content.Fighters;
 using Fightline.Content.Languages;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Hud;
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
@@ -38,6 +39,7 @@ public static class FightHud
         var bar = Ui.FilledImage("Health Bar", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(300f, 20f), Color.White, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Palette.Health));
         bar.At(97f, 17f);
         bar.Object.Tag = "health_bar";
+        bar.Object.AddComponent<ColourSafeBar>().safeSprite = Sprites.Solid(Color.White);
         top.Add(bar);
 
         var controls = Ui.Panel(canvas, "Controls", Anchors.Stretch, Vector2.Zero);

@@ -7,6 +7,7 @@ using Fightline.Content.Languages;
 using Fightline.Formats.Imaging;
 using Fightline.Game.Combat.Hud;
 using Fightline.Game.Flow;
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
@@ -60,6 +61,8 @@ public static partial class LevelScreens
         boss.Add(Ui.Panel("Bar Back", Anchors.Bottom, new Vector2(520f, 16f), Palette.SliderBack, new Vector2(0f, 5f)));
         var bossFill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(514f, 10f), Palette.Danger, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Color.White));
         bossFill.At(0f, 8f);
+        var safeBoss = bossFill.Object.AddComponent<ColourSafeBar>();
+        (safeBoss.safeColor, safeBoss.safeTintColor) = (ColourSafePalette.Warning, ColourSafePalette.Warning);
         boss.Add(bossFill);
         boss.Object.SetActive(false);
 

@@ -149,14 +149,21 @@ public static partial class MenuScreens
         ButtonOf(musicToggle).OnClick.AddListener(() => link.Call(m => m.music_clicked(musicToggle)));
         ButtonOf(soundToggle).OnClick.AddListener(() => link.Call(m => m.sound_clicked(soundToggle)));
         Label(card, "Hint", Say.File("Changes are heard at once and kept."), Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -272f));
-        var back = Choice(card, "Back", Word.back, "", V(-150f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 260f);
+        var back = Choice(card, "Back", Word.back, "", V(-220f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 200f);
         var controls = ControlsPanel(canvas, panel);
-        Choice(card, "Controls", Say.File("CONTROLS"), "", V(150f, -320f), Palette.ButtonDark, () =>
+        Choice(card, "Controls", Say.File("CONTROLS"), "", V(0f, -320f), Palette.ButtonDark, () =>
         {
             MenuRules.Click();
             panel.SetActive(false);
             controls.SetActive(true);
-        }, width: 260f);
+        }, width: 200f);
+        var comfort = ComfortPanel(canvas, panel);
+        Choice(card, "Comfort", Say.File("COMFORT"), "", V(220f, -320f), Palette.ButtonDark, () =>
+        {
+            MenuRules.Click();
+            panel.SetActive(false);
+            comfort.SetActive(true);
+        }, width: 200f);
         var backAction = panel.AddComponent<BackAction>();
         backAction.Back = () => link.Call(static m => m.back_of_settings_panel());
         backAction.DefaultFocus = music.SceneObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 
 namespace Fightline.Desktop.Bot;
@@ -17,10 +18,17 @@ public sealed class KeyHands : IBotHands
     private Vector2? firstMove;
     private Vector2? last;
 
-    public KeyHands(BotInput keys, ControlBindings bindings)
+    private readonly Func<bool?> toggledGuard;
+
+    /// <param name="toggledGuard">
+    /// Null while the block key is held to block; while it is a toggle, whether the keys hold the
+    /// guard up now. A toggled guard goes up and down by taps.
+    /// </param>
+    public KeyHands(BotInput keys, ControlBindings bindings, Func<bool?>? toggledGuard = null)
     {
         this.keys = keys;
         this.bindings = bindings;
+        this.toggledGuard = toggledGuard ?? (static () => null);
     }
 
     /// <summary>The direction held after the last decision.</summary>
@@ -38,19 +46,47 @@ public sealed class KeyHands : IBotHands
 
     public void Press(string action)
     {
-        if (KeyFor(action) is { } key)
+        if (KeyFor(action) is not { } key)
         {
-            keys.Down(key);
+            return;
         }
+
+        if (GuardUp(action) is { } up)
+        {
+            // A tap puts the guard up where a held key's going down would; one already up stays.
+            if (!up)
+            {
+                keys.Tap(key);
+            }
+
+            return;
+        }
+
+        keys.Down(key);
     }
 
     public void Release(string action)
     {
-        if (KeyFor(action) is { } key)
+        if (KeyFor(action) is not { } key)
         {
-            keys.Up(key);
+            return;
         }
+
+        if (GuardUp(action) is { } up)
+        {
+            // A tap takes it down, as letting go of a held key would; one not up stays down.
+            if (up)
+            {
+                keys.Tap(key);
+            }
+
+            return;
+        }
+
+        keys.Up(key);
     }
+
+    private bool? GuardUp(string action) => action == InputActions.Defend ? toggledGuard() : null;
 
     /// <summary>A tap of an action's key within this frame.</summary>
     public void Tap(string action)

@@ -1,5 +1,6 @@
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 using Fightline.Platform.UI;
@@ -49,7 +50,7 @@ public sealed class PlayerBot
         shops = plan.Human is null || plan.Items;
         shopper = new Shopper(screen, presser);
         shopper.StartOver(skip: !shops);
-        IBotHands hands = new KeyHands(input, bindings);
+        IBotHands hands = new KeyHands(input, bindings, () => ToggledGuard(engine));
         HumanEyes? eyes = null;
         if (plan.Human is { } human)
         {
@@ -62,6 +63,12 @@ public sealed class PlayerBot
         level = plan.From;
         input.Think = Think;
     }
+
+    /// <summary>Null while block is held to block; with toggle-block on, whether the keys hold the guard up.</summary>
+    private static bool? ToggledGuard(Engine engine) =>
+        Fightline.Game.Presentation.Comfort.ComfortSettings.Find(engine) is { ToggleBlock: true }
+            ? engine.FindObjectOfType<DesktopControls>()?.Holds(InputActions.Defend) == true
+            : null;
 
     /// <summary>Raised on each level's results.</summary>
     public event Action<LevelReport>? LevelFinished;

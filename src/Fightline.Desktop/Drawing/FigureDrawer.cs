@@ -110,7 +110,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             var matrices = figure.ComputePartMatrices();
             var tint = SceneRenderer.ToNative(figure.Color);
             used = true;
-            if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash))
+            if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash * world.GlowScale))
             {
                 // Full: draw it and go on in the next, so no buffer is rewritten while the frame still reads it.
                 batches[batch].Draw(shader.Material, lines);
@@ -120,7 +120,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
                     batches.Add(new FigureBatch());
                 }
 
-                batches[batch].TryAdd(shape, matrices, tint, figure.Flash);
+                batches[batch].TryAdd(shape, matrices, tint, figure.Flash * world.GlowScale);
             }
         }
 

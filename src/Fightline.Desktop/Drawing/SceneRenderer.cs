@@ -87,7 +87,7 @@ public sealed class SceneRenderer : IDisposable
         var env = world.Environment;
         (ViewWidth, ViewHeight) = (width, height);
         var t = camera.Transform;
-        var eye = t.Position;
+        var eye = t.Position + camera.DrawnShift;
         var forward = t.Forward;
         var native = new Camera3D
         {
@@ -261,6 +261,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawParticles(RenderWorld world, Camera3D native)
     {
         Rlgl.DisableDepthMask();
+        var glow = world.GlowScale;
         foreach (var additive in (ReadOnlySpan<bool>)[false, true])
         {
             Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
@@ -276,7 +277,9 @@ public sealed class SceneRenderer : IDisposable
                 foreach (ref readonly var p in emitter.Particles)
                 {
                     var position = emitter.SimulationSpace == ParticleSpace.Local ? emitter.ToWorld(p.Position) : p.Position;
-                    Raylib.DrawBillboard(native, softDot, ToDrawing(position), p.Size, ToNative(p.Color));
+                    // Added light dims by darkening: black adds nothing.
+                    var color = additive && glow < 1f ? new PColor(p.Color.R * glow, p.Color.G * glow, p.Color.B * glow, p.Color.A) : p.Color;
+                    Raylib.DrawBillboard(native, softDot, ToDrawing(position), p.Size, ToNative(color));
                 }
             }
 

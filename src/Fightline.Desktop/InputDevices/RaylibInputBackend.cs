@@ -26,6 +26,12 @@ public sealed class RaylibInputBackend : IInputBackend
 
     private readonly ClickEdges clicks = new();
 
+    /// <summary>
+    /// Set for a frame run again before the window draws (slow motion caught up): the devices
+    /// have not been read anew, so their presses and releases were already given and only what is held counts.
+    /// </summary>
+    public bool Repeating { get; set; }
+
     public int ScreenWidth => Raylib.GetScreenWidth();
 
     public int ScreenHeight => Raylib.GetScreenHeight();
@@ -40,7 +46,7 @@ public sealed class RaylibInputBackend : IInputBackend
                 continue;
             }
 
-            into.SetKeyState(key, Raylib.IsKeyDown(native), Raylib.IsKeyPressed(native), Raylib.IsKeyReleased(native));
+            into.SetKeyState(key, Raylib.IsKeyDown(native), !Repeating && Raylib.IsKeyPressed(native), !Repeating && Raylib.IsKeyReleased(native));
         }
 
         var mouse = Raylib.GetMousePosition();
@@ -48,11 +54,11 @@ public sealed class RaylibInputBackend : IInputBackend
         for (var b = 0; b < 3; b++)
         {
             var button = (MouseButton)b;
-            var (held, pressed, released) = clicks.Take(b, Raylib.IsMouseButtonDown(button), Raylib.IsMouseButtonPressed(button), Raylib.IsMouseButtonReleased(button));
+            var (held, pressed, released) = clicks.Take(b, Raylib.IsMouseButtonDown(button), !Repeating && Raylib.IsMouseButtonPressed(button), !Repeating && Raylib.IsMouseButtonReleased(button));
             into.SetMouseButtonState(b, held, pressed, released);
         }
 
-        into.AddMouseWheel(Raylib.GetMouseWheelMove());
+        into.AddMouseWheel(Repeating ? 0f : Raylib.GetMouseWheelMove());
         PollTouches(into);
         PollPad(into);
     }
@@ -123,7 +129,7 @@ public sealed class RaylibInputBackend : IInputBackend
         for (var b = 0; b < 10; b++)
         {
             var native = KeyMap.PadButton(b);
-            pad.SetButtonState(b, Raylib.IsGamepadButtonDown(0, native), Raylib.IsGamepadButtonPressed(0, native), Raylib.IsGamepadButtonReleased(0, native));
+            pad.SetButtonState(b, Raylib.IsGamepadButtonDown(0, native), !Repeating && Raylib.IsGamepadButtonPressed(0, native), !Repeating && Raylib.IsGamepadButtonReleased(0, native));
         }
 
         // Triggers and the right stick read as buttons 10-12, so the extra moves can be bound to them.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fightline.Game.Presentation.Comfort;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
 
@@ -15,6 +17,8 @@ public class CamShake : Behaviour
     public float time = 0.5f;
 
     private readonly Stack<ShakeRun> spareRuns = new(8);
+    private Camera? camera;
+    private bool shifted;
 
     /// <summary>Starts one shake; several may run at once, each writing the offset in turn.</summary>
     public void Shake(float intensity)
@@ -23,6 +27,27 @@ public class CamShake : Behaviour
         var run = spareRuns.Count > 0 ? spareRuns.Pop() : new ShakeRun(this);
         run.Begin(intensity);
         StartSequence(run);
+    }
+
+    /// <summary>
+    /// The comfort setting turns the drawn shake down, never the camera the rules look through:
+    /// the transform shakes in full and the drawn eye is moved back by the part not wanted.
+    /// </summary>
+    private void DrawOnly(Vector3 offset)
+    {
+        var scale = ComfortSettings.Find(Engine)?.ShakeScale ?? 1f;
+        if (scale == 1f && !shifted)
+        {
+            return;
+        }
+
+        camera ??= GetComponent<Camera>();
+        if (camera is not null)
+        {
+            var back = offset * (scale - 1f);
+            camera.DrawnShift = Transform.Parent?.TransformDirection(back) ?? back;
+            shifted = camera.DrawnShift != Vector3.Zero;
+        }
     }
 
     /// <summary>
@@ -79,10 +104,12 @@ public class CamShake : Behaviour
                 }
 
                 owner.Transform.LocalPosition = offset;
+                owner.DrawOnly(offset);
                 return true;
             }
 
             owner.Transform.LocalPosition = Vector3.Zero;
+            owner.DrawOnly(Vector3.Zero);
             Finish();
             return false;
         }

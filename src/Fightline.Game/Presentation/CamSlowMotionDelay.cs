@@ -13,6 +13,9 @@ public class CamSlowMotionDelay : Behaviour
 
     private SequenceHandle running;
 
+    /// <summary>True while this slow motion owns the time scale (a pause taken meanwhile does not count).</summary>
+    public bool Slowing => running.IsRunning && Time.TimeScale == slowMotionTimeScale;
+
     /// <summary>Restarts the slow motion; it ends after <paramref name="duration"/> real seconds.</summary>
     public void StartSlowMotionDelay(float duration)
     {

@@ -60,6 +60,12 @@ public sealed class Camera : Behaviour
 
     public bool Orthographic { get; set; }
 
+    /// <summary>
+    /// A world-space move of the drawn eye only: visibility, screen points and rays keep the
+    /// transform's place, so whatever is drawn from here differs from what the rules see by this much.
+    /// </summary>
+    public Vector3 DrawnShift { get; set; }
+
     /// <summary>Half the height of the view in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 

@@ -26,6 +26,15 @@ public sealed class RenderWorld : EngineModule
 
     public RenderEnvironment Environment { get; } = new();
 
+    /// <summary>How bright additive particles and figure flashes are drawn (1 as made); drawing only.</summary>
+    public float GlowScale
+    {
+        get => glowScale;
+        set => glowScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float glowScale = 1f;
+
     /// <summary>
     /// Where particles draw their randomness: a stream of its own, derived from the engine's
     /// seed, so sparks stay reproducible without shifting the draws the rules see.

@@ -26,6 +26,18 @@ public sealed class InterfaceModule : EngineModule
     /// <summary>The fonts' measurements; the window puts its own in.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
 
+    /// <summary>
+    /// How much larger every label draws than it was made (1 as made). A label grows only as far
+    /// as its box holds the text; a fitted one may still shrink down to its smallest size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 3f) : 1f;
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Pixels a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 5f;
 

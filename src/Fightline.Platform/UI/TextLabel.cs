@@ -27,6 +27,7 @@ public sealed class TextLabel : Graphic
     private bool splitWord;
     private Vector2 laidOutFor;
     private ITextMeasurer? laidOutWith;
+    private float laidOutScale = 1f;
 
     public TextLabel() => RaycastTarget = false;
 
@@ -90,12 +91,15 @@ public sealed class TextLabel : Graphic
         get
         {
             var box = UiRect?.Size ?? Vector2.Zero;
-            var measurer = Engine.Module<InterfaceModule>().TextMeasurer;
-            if (dirty || box != laidOutFor || measurer != laidOutWith)
+            var ui = Engine.Module<InterfaceModule>();
+            var measurer = ui.TextMeasurer;
+            var scale = ui.TextScale;
+            if (dirty || box != laidOutFor || measurer != laidOutWith || scale != laidOutScale)
             {
-                Build(box, measurer);
+                Build(box, measurer, scale);
                 laidOutFor = box;
                 laidOutWith = measurer;
+                laidOutScale = scale;
                 dirty = false;
             }
 
@@ -112,14 +116,19 @@ public sealed class TextLabel : Graphic
         }
     }
 
-    private void Build(Vector2 box, ITextMeasurer measurer)
+    private void Build(Vector2 box, ITextMeasurer measurer, float scale)
     {
         var lines = layout.MutableLines;
         var size = (float)fontSize;
-        if (bestFit)
+        // A scaled label is fitted between its own size and the scaled one, so a larger text
+        // never runs out of a box its made size filled; a fitted label keeps its smallest size.
+        var fitted = bestFit || scale != 1f;
+        if (fitted)
         {
-            var low = Math.Min(minFontSize, maxFontSize);
-            for (var s = Math.Max(minFontSize, maxFontSize); s >= low; s--)
+            var high = (int)MathF.Round((bestFit ? Math.Max(minFontSize, maxFontSize) : fontSize) * scale);
+            var low = bestFit ? Math.Min(minFontSize, maxFontSize) : Math.Min(fontSize, high);
+            low = Math.Min(low, high);
+            for (var s = high; s >= low; s--)
             {
                 size = s;
                 // A size that splits a word between letters does not count as fitting while a smaller one may keep it whole.

@@ -70,6 +70,51 @@ public class DesktopControlsTests
     }
 
     [Theory]
+    // toggle-block, presses of the block key as (frame down, frames held) → the rules' defend events
+    [InlineData(false, "0:30", "Defend PRESS@0,Defend RELEASE@30")]
+    [InlineData(true, "0:1,30:1", "Defend PRESS@0,Defend RELEASE@30")]
+    [InlineData(true, "0:30", "Defend PRESS@0")] // held: the guard stays up when the key comes up
+    [InlineData(true, "0:30,40:1,50:1", "Defend PRESS@0,Defend RELEASE@40,Defend PRESS@50")]
+    public void Toggle_block_turns_each_press_of_the_block_key_into_the_hold_a_held_key_gives(bool toggle, string presses, string expected)
+    {
+        using var host = new HeadlessHost();
+        var rig = Build(host);
+        Fightline.Game.Presentation.Comfort.ComfortSettings.Of(host.Engine).ToggleBlock = toggle;
+        var start = host.Time.FrameCount + 1;
+        var at = 0;
+        foreach (var press in presses.Split(','))
+        {
+            var parts = press.Split(':');
+            var (down, held) = (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+            rig.Keys.Wait(down - at).Key(KeyCode.L, true).Wait(held).Key(KeyCode.L, false);
+            at = down + held;
+        }
+
+        var seen = new List<string>();
+        InputManager.onInputEvent += (a, s) => seen.Add($"{a} {s}@{host.Time.FrameCount - start}");
+        host.Step(at + 5);
+
+        Assert.Equal(expected, string.Join(",", seen));
+        Assert.Equal(expected.EndsWith("PRESS@0", StringComparison.Ordinal) || expected.EndsWith("PRESS@50", StringComparison.Ordinal), InputManager.defendKeyDown);
+    }
+
+    [Fact]
+    public void A_toggled_guard_is_let_go_by_a_pause_like_a_held_one()
+    {
+        using var host = new HeadlessHost();
+        var rig = Build(host);
+        Fightline.Game.Presentation.Comfort.ComfortSettings.Of(host.Engine).ToggleBlock = true;
+        rig.Keys.TapKey(KeyCode.L);
+        host.Step(3);
+        Assert.True(InputManager.defendKeyDown);
+
+        host.Time.TimeScale = 0f;
+        host.Step();
+        Assert.False(InputManager.defendKeyDown);
+        Assert.Equal(["Defend PRESS", "Defend RELEASE"], actions);
+    }
+
+    [Theory]
     [InlineData(new[] { KeyCode.RightArrow }, 1f, 0f)]
     [InlineData(new[] { KeyCode.A }, -1f, 0f)]
     [InlineData(new[] { KeyCode.UpArrow }, 0f, 1f)]

@@ -61,6 +61,29 @@ public class TouchControlsLookTests
         Assert.True(AllDrawn(controls, drawn: true));
     }
 
+    [Theory]
+    [InlineData(Fightline.Game.Presentation.Comfort.TouchControlsShown.Always, true, true)]
+    [InlineData(Fightline.Game.Presentation.Comfort.TouchControlsShown.Never, false, false)]
+    [InlineData(Fightline.Game.Presentation.Comfort.TouchControlsShown.TouchOnly, false, true)]
+    public void The_comfort_setting_can_keep_the_controls_always_or_never_drawn(Fightline.Game.Presentation.Comfort.TouchControlsShown shown, bool afterKeys, bool afterClick)
+    {
+        using var host = new HeadlessHost();
+        var f = new LevelScreensFixture(host);
+        Fightline.Game.Presentation.Comfort.ComfortSettings.Of(host.Engine).TouchControls = shown;
+
+        f.PressKey(KeyCode.J);
+        Assert.True(AllDrawn(f.Hud.Controls, drawn: afterKeys));
+
+        f.Keys.Tap(0, new Vector2(640f, 300f));
+        host.Step(2);
+        Assert.True(AllDrawn(f.Hud.Controls, drawn: afterClick));
+
+        // Hidden or not, a button still takes its click.
+        f.Actions.Clear();
+        f.Tap(f.Hud.HitButton);
+        Assert.Equal(["Punch PRESS", "Punch RELEASE"], f.Actions);
+    }
+
     [Fact]
     public void Hidden_buttons_still_follow_the_rules_that_switch_them_and_come_back_hidden()
     {

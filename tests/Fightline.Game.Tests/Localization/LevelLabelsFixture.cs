@@ -44,6 +44,7 @@ internal static class LevelLabelsFixture
         ("Help Button", "Text"), // "?"
         ("Icon", "Key"), // the item keys
         ("*", "Key"), // the key under a button
+        ("Value Button", "Value"), // a comfort setting's value, composed by its page
 
         // The first scene and the menus.
         ("Title Band", "Title"), // the game's name
@@ -96,7 +97,7 @@ internal static class LevelLabelsFixture
     /// <summary>Every panel of the menu a player can open, shops included, by object name.</summary>
     public static readonly string[] MenuPanels =
     [
-        "Main Menu Panel", "Header", "Settings Panel", "Languages Panel", "Level Selection Panel", "Rate Us Panel", "Purchase Panel", "Loading Panel",
+        "Main Menu Panel", "Header", "Settings Panel", "Comfort Panel", "Languages Panel", "Level Selection Panel", "Rate Us Panel", "Purchase Panel", "Loading Panel",
         "Character Selection", ShopScreens.WeaponPanelName, "Store Panel", "Nec Panel", "Reward Panel",
     ];
 

@@ -88,4 +88,33 @@ public class TextLabelTests
         Assert.Equal(lines, Lines(label));
         Assert.Equal(size, (int)label.Layout.FontSize);
     }
+    [Theory]
+    // text, box, fitted (10 to 40, or 10 to 20 for "Hi"), text scale → size drawn; the made size is 20
+    [InlineData("Hello", 200, 100, false, 1.4f, 28)]
+    [InlineData("Hello", 200, 30, false, 1.4f, 25)] // the box's height holds 1.2 × 25
+    [InlineData("Hello brave new world", 240, 30, false, 1.4f, 20)] // one line only at 20: it grows no further
+    [InlineData("Hello brave new world", 100, 30, false, 1.4f, 20)] // overflowing as made: never smaller than made
+    [InlineData("Hello", 200, 100, false, 1f, 20)]
+    [InlineData("Hello brave new world", 200, 30, true, 1.4f, 17)] // a fitted label still shrinks to fit
+    [InlineData("Hi", 200, 100, true, 1.4f, 28)] // and grows past its largest size when there is room
+    [InlineData("Hi", 200, 100, true, 1f, 20)]
+    public void A_larger_text_scale_grows_every_label_only_as_far_as_its_box_holds_the_text(string text, float width, float height, bool fitted, float scale, int size)
+    {
+        using var host = new HeadlessHost();
+        var label = Label(text, new Vector2(width, height));
+        label.Wrap = !fitted;
+        if (fitted)
+        {
+            label.BestFit = true;
+            label.MinFontSize = 10;
+            label.MaxFontSize = text == "Hi" ? 20 : 40;
+        }
+
+        _ = label.Layout;
+        host.Engine.Module<InterfaceModule>().TextScale = scale;
+
+        // Laid out again at once, without a change to the label itself.
+        Assert.Equal(size, (int)label.Layout.FontSize);
+        Assert.True(label.Layout.Width <= MathF.Max(width, text.Length * 0.55f * 20f) + 0.01f);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fightline.Game.Combat.Hud;
 using Fightline.Game.Flow;
+using Fightline.Game.Presentation.Comfort;
+using Fightline.Game.Vocabulary;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
@@ -38,6 +40,20 @@ public class DesktopControls : Behaviour
 
     /// <summary>The frame in which a key or the pad last started driving the fighter (-1 before any).</summary>
     public int LastKeyPressFrame { get; private set; } = -1;
+
+    /// <summary>True while the keys or the pad hold <paramref name="action"/> (for a toggled block: while the guard is up).</summary>
+    public bool Holds(string action)
+    {
+        foreach (var a in actions)
+        {
+            if (a.Action == action)
+            {
+                return a.Held;
+            }
+        }
+
+        return false;
+    }
 
     public override void Update()
     {
@@ -191,6 +207,7 @@ public class DesktopControls : Behaviour
 
     private void Actions(InputManager manager)
     {
+        var toggleBlock = ComfortSettings.Find(Engine)?.ToggleBlock == true;
         foreach (var a in actions)
         {
             var down = false;
@@ -199,6 +216,12 @@ public class DesktopControls : Behaviour
             {
                 down |= Input.GetKeyDown(key);
                 held |= Input.GetKey(key);
+            }
+
+            if (toggleBlock && a.Action == InputActions.Defend)
+            {
+                ToggleGuard(manager, a, down);
+                continue;
             }
 
             // A tap within one frame still gives its press and then its release.
@@ -214,6 +237,27 @@ public class DesktopControls : Behaviour
                 a.Held = false;
                 manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.RELEASE);
             }
+        }
+    }
+
+    /// <summary>Block as a toggle: each press flips the held guard; the rules see the same press and release as a held key gives.</summary>
+    private void ToggleGuard(InputManager manager, ActionKeys guard, bool down)
+    {
+        if (!down)
+        {
+            return;
+        }
+
+        if (guard.Held)
+        {
+            guard.Held = false;
+            manager.OnTouchScreenInputEvent(guard.Action, BUTTONSTATE.RELEASE);
+        }
+        else if (!ButtonOff(guard.Action))
+        {
+            guard.Held = true;
+            LastKeyPressFrame = Time.FrameCount;
+            manager.OnTouchScreenInputEvent(guard.Action, BUTTONSTATE.PRESS);
         }
     }
 

@@ -1,3 +1,4 @@
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -10,7 +11,8 @@ namespace Fightline.Game.Combat.Controls;
 /// them while keys or a pad do, so the street under them stays in view. Hiding only makes their
 /// pictures and texts transparent: the objects stay as the rules switch them (grabs, specials and
 /// the level's end turn buttons on and off), and a hidden button still takes a click, which brings
-/// the controls back. Put it on the group that holds the stick and the buttons.
+/// the controls back. The comfort settings can keep them always shown or never shown instead.
+/// Put it on the group that holds the stick and the buttons.
 /// </summary>
 public class TouchControlsLook : Behaviour
 {
@@ -23,6 +25,18 @@ public class TouchControlsLook : Behaviour
 
     public override void Update()
     {
+        switch (ComfortSettings.Find(Engine)?.TouchControls)
+        {
+            case TouchControlsShown.Always:
+                Show(true);
+                return;
+            case TouchControlsShown.Never:
+                Show(false);
+                return;
+            default:
+                break;
+        }
+
         if (PointerWentDown())
         {
             Show(true);
