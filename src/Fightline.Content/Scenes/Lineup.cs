@@ -22,6 +22,9 @@ public static class Lineup
 
     public const string BlackName = "lineup black";
 
+    /// <summary>The main kinds close up from the chest, to judge faces and hair.</summary>
+    public const string FacesName = "lineup faces";
+
     // Spacing of the figures and the rows, in metres.
     private const float Step = 1.15f;
     private const float RowLift = 2.75f;
@@ -32,6 +35,7 @@ public static class Lineup
     {
         library.AddScene(Name, engine => Build(engine, black: false));
         library.AddScene(BlackName, engine => Build(engine, black: true));
+        library.AddScene(FacesName, Faces);
     }
 
     /// <summary>The main kinds in the front row, then a row of street enemies in other looks from their wardrobes.</summary>
@@ -107,6 +111,31 @@ public static class Lineup
             var screenX = 0.5f - ((x - middle) / (2f * halfWidth));
             var screenY = 0.5f + ((y - 0.12f - cameraObject.Transform.Position.Y) / (2f * camera.OrthographicSize));
             canvas.Add(Ui.Label("Label " + i, figures[i].Label, Anchors.At(screenX, screenY).WithPivot(0.5f, 1f), new Vector2(220f, 30f), 18, TextAlignment.UpperCenter, new Color(0.15f, 0.15f, 0.18f)));
+        }
+    }
+
+    private static void Faces(Engine engine)
+    {
+        StreetBuilder.Light(StreetStyle.Day, engine);
+        var env = engine.Module<RenderWorld>().Environment;
+        env.FogEnabled = false;
+        env.SkyTop = Ground;
+        env.SkyHorizon = Ground;
+        env.SkyBottom = Ground;
+        var figures = Figures();
+        const int Count = 7;
+        const float Near = 0.62f;
+        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        cameraObject.Transform.Position = new Vector3(-(Count - 1) * Near * 0.5f, 1.5f, 20f);
+        cameraObject.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitZ);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1.35f;
+        camera.FieldOfView = camera.OrthographicSize * 2f;
+        camera.ClearColor = Ground;
+        for (var i = 0; i < Count && i < figures.Count; i++)
+        {
+            Stand(figures[i].Rig, new Vector3(-i * Near, 0f, 0f), black: false);
         }
     }
 
