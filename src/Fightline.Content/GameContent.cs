@@ -16,6 +16,7 @@ public static class GameContent
         library.AddAsset("GameSettings", new GameSettings());
         SampleScene.Register(library);
         Showroom.Register(library);
+        Lineup.Register(library);
         FighterContent.Register(library);
         EnemyContent.Register(library);
         PowerUpContent.Register(library);

@@ -10,16 +10,20 @@ namespace Fightline.Content.Art;
 /// <summary>Builds and outfits of the figures: fighters, street enemies and bosses.</summary>
 public static class Looks
 {
+    /// <summary>Fighter one: a white tee and a black belt, the red headband's ends flying behind him, red wristbands.</summary>
     public static HumanoidRig FighterOne { get; } = new(new BodyBuild(1.82f, 1.05f), new Outfit
     {
         Skin = Color.FromHex("#d9a07a"), Shirt = Color.FromHex("#f4f4f0"), Trousers = Color.FromHex("#20304f"),
-        Shoes = Color.FromHex("#1a1a1a"), Hair = Color.FromHex("#2a1a10"), Belt = Color.FromHex("#111111"), Headband = Color.FromHex("#d9432f"),
+        Shoes = Color.FromHex("#1a1a1a"), Soles = Color.FromHex("#e8e4da"), Hair = Color.FromHex("#2a1a10"), Belt = Color.FromHex("#111111"), Buckle = Color.FromHex("#2a2a2a"),
+        Headband = Color.FromHex("#d9432f"), HeadbandTails = true, Wristbands = Color.FromHex("#d9432f"),
     });
 
+    /// <summary>Fighter two: spiky hair, a red vest top with bare arms, gold gloves, white trainers.</summary>
     public static HumanoidRig FighterTwo { get; } = new(new BodyBuild(1.74f, 0.92f), new Outfit
     {
         Skin = Color.FromHex("#b97d58"), Shirt = Color.FromHex("#d9432f"), Trousers = Color.FromHex("#262626"),
-        Shoes = Color.FromHex("#f0f0f0"), Hair = Color.FromHex("#111111"), Gloves = Color.FromHex("#f2b63d"), LongSleeves = false,
+        Shoes = Color.FromHex("#f0f0f0"), Soles = Color.FromHex("#d9432f"), Hair = Color.FromHex("#111111"), HairStyle = HairStyle.Spiky,
+        Gloves = Color.FromHex("#f2b63d"), Top = TopStyle.Tank, Belt = Color.FromHex("#f2b63d"),
     });
 
     /// <summary>
@@ -27,6 +31,50 @@ public static class Looks
     /// shirt in the enemy wardrobe, so the fighter is found at a glance in a crowd.
     /// </summary>
     public static Color PlayerMarker { get; } = Color.FromHex("#3de0ff");
+
+    /// <summary>The street brawler: a stocky lad in a peaked cap, an open leather jacket over a green tee, work trousers and leather gloves.</summary>
+    public static HumanoidRig EnemyBrawler { get; } = new(new BodyBuild(1.78f, 1.1f), new Outfit
+    {
+        Skin = Color.FromHex("#c8906b"), Shirt = Color.FromHex("#3f6d3a"), Trousers = Color.FromHex("#4b3a2a"),
+        Shoes = Color.FromHex("#2b2118"), Hair = Color.FromHex("#3b2a1a"), Gloves = Color.FromHex("#5a4030"),
+        Headwear = Headwear.Cap, HeadwearColor = Color.FromHex("#33363d"), Jacket = Color.FromHex("#3a2c22"), JacketCut = JacketCut.Hip, Scowl = true,
+    });
+
+    /// <summary>The kicker: lean, a mohawk, purple track top with long sleeves, white wristbands and trainers.</summary>
+    public static HumanoidRig EnemyKicker { get; } = new(new BodyBuild(1.72f, 0.9f), new Outfit
+    {
+        Skin = Color.FromHex("#a8734f"), Shirt = Color.FromHex("#6a2f6f"), Trousers = Color.FromHex("#202020"),
+        Shoes = Color.FromHex("#eeeeee"), Soles = Color.FromHex("#6a2f6f"), Hair = Color.FromHex("#111111"), HairStyle = HairStyle.Mohawk,
+        Headband = Color.FromHex("#e0e0e0"), LongSleeves = true, Wristbands = Color.FromHex("#e0e0e0"), Scowl = true,
+    });
+
+    /// <summary>The heavy: tall, broad and big-bellied, shaven head, yellow work shirt under an open leather vest, leather belt.</summary>
+    public static HumanoidRig EnemyHeavy { get; } = new(new BodyBuild(1.9f, 1.25f), new Outfit
+    {
+        Skin = Color.FromHex("#d2a07c"), Shirt = Color.FromHex("#c9a227"), Trousers = Color.FromHex("#34405a"),
+        Shoes = Color.FromHex("#1e1a16"), Hair = null, Belt = Color.FromHex("#3a2414"), Buckle = Color.FromHex("#b8b8b0"),
+        Vest = Color.FromHex("#3a2a1e"), Belly = 1f, Scowl = true,
+    });
+
+    /// <summary>The knife thrower: slight, in a blue hoodie with the hood up, grey trousers, black gloves.</summary>
+    public static HumanoidRig EnemyKnifeThrower { get; } = new(new BodyBuild(1.7f, 0.88f, 0.97f), new Outfit
+    {
+        Skin = Color.FromHex("#b88462"), Shirt = Color.FromHex("#2f5f8f"), Trousers = Color.FromHex("#5a5a5a"),
+        Shoes = Color.FromHex("#222222"), Hair = Color.FromHex("#5b3b22"), Gloves = Color.FromHex("#151515"), LongSleeves = true,
+        Top = TopStyle.Hoodie, Headwear = Headwear.Hood, Scowl = true,
+    });
+
+    /// <summary>
+    /// The boss: a head taller than anyone, bald and bearded behind dark glasses, a long leather coat
+    /// with gold shoulder pads over a black shirt, red trousers, gold belt.
+    /// </summary>
+    public static HumanoidRig EnemyBoss { get; } = new(new BodyBuild(2.1f, 1.4f, 0.9f), new Outfit
+    {
+        Skin = Color.FromHex("#8d5a3b"), Shirt = Color.FromHex("#1b1b1b"), Trousers = Color.FromHex("#6b1f1f"),
+        Shoes = Color.FromHex("#0f0f0f"), Hair = null, Beard = Color.FromHex("#161210"), Gloves = Color.FromHex("#303030"),
+        Belt = Color.FromHex("#c9a227"), Buckle = Color.FromHex("#f2d36b"), Jacket = Color.FromHex("#3b2418"), JacketCut = JacketCut.Long,
+        ShoulderPads = Color.FromHex("#c9a227"), Glasses = Color.FromHex("#101014"), Scowl = true,
+    });
 
     public static IReadOnlyList<HumanoidRig> Showroom { get; } =
     [
@@ -36,44 +84,9 @@ public static class Looks
         Thug(Color.FromHex("#6a2f6f"), Color.FromHex("#202020"), 1.7f, 0.95f),
         Thug(Color.FromHex("#c9a227"), Color.FromHex("#34405a"), 1.85f, 1.15f),
         Thug(Color.FromHex("#2f5f8f"), Color.FromHex("#5a5a5a"), 1.76f, 1f),
-        new(new BodyBuild(2.15f, 1.45f, 0.9f), new Outfit { Skin = Color.FromHex("#8d5a3b"), Shirt = Color.FromHex("#1b1b1b"), Trousers = Color.FromHex("#6b1f1f"), Shoes = Color.FromHex("#0f0f0f"), Hair = null, Gloves = Color.FromHex("#303030"), Belt = Color.FromHex("#c9a227") }),
+        new(new BodyBuild(2.15f, 1.45f, 0.9f), EnemyBoss.Outfit),
         Thug(Color.FromHex("#2a5e55"), Color.FromHex("#2a3a2a"), 1.68f, 0.9f),
     ];
-
-    /// <summary>The street brawler: a stocky lad in a green vest and work trousers.</summary>
-    public static HumanoidRig EnemyBrawler { get; } = new(new BodyBuild(1.78f, 1.1f), new Outfit
-    {
-        Skin = Color.FromHex("#c8906b"), Shirt = Color.FromHex("#3f6d3a"), Trousers = Color.FromHex("#4b3a2a"),
-        Shoes = Color.FromHex("#2b2118"), Hair = Color.FromHex("#3b2a1a"), Gloves = Color.FromHex("#5a4030"),
-    });
-
-    /// <summary>The kicker: lean, purple track top with long sleeves, white trainers.</summary>
-    public static HumanoidRig EnemyKicker { get; } = new(new BodyBuild(1.72f, 0.9f), new Outfit
-    {
-        Skin = Color.FromHex("#a8734f"), Shirt = Color.FromHex("#6a2f6f"), Trousers = Color.FromHex("#202020"),
-        Shoes = Color.FromHex("#eeeeee"), Hair = Color.FromHex("#111111"), Headband = Color.FromHex("#e0e0e0"), LongSleeves = true,
-    });
-
-    /// <summary>The heavy: tall and broad, yellow work shirt, shaven head, leather belt.</summary>
-    public static HumanoidRig EnemyHeavy { get; } = new(new BodyBuild(1.9f, 1.25f), new Outfit
-    {
-        Skin = Color.FromHex("#d2a07c"), Shirt = Color.FromHex("#c9a227"), Trousers = Color.FromHex("#34405a"),
-        Shoes = Color.FromHex("#1e1a16"), Hair = null, Belt = Color.FromHex("#3a2414"),
-    });
-
-    /// <summary>The knife thrower: slight, in a blue hooded long-sleeved top and grey trousers.</summary>
-    public static HumanoidRig EnemyKnifeThrower { get; } = new(new BodyBuild(1.7f, 0.88f, 0.97f), new Outfit
-    {
-        Skin = Color.FromHex("#b88462"), Shirt = Color.FromHex("#2f5f8f"), Trousers = Color.FromHex("#5a5a5a"),
-        Shoes = Color.FromHex("#222222"), Hair = Color.FromHex("#5b3b22"), Gloves = Color.FromHex("#151515"), LongSleeves = true,
-    });
-
-    /// <summary>The boss: a head taller than anyone, black shirt, red trousers, gold belt.</summary>
-    public static HumanoidRig EnemyBoss { get; } = new(new BodyBuild(2.1f, 1.4f, 0.9f), new Outfit
-    {
-        Skin = Color.FromHex("#8d5a3b"), Shirt = Color.FromHex("#1b1b1b"), Trousers = Color.FromHex("#6b1f1f"),
-        Shoes = Color.FromHex("#0f0f0f"), Hair = null, Gloves = Color.FromHex("#303030"), Belt = Color.FromHex("#c9a227"),
-    });
 
     // Per kind: shirts of one family (so the kind still reads at a glance), trousers, and builds as
     // (height, bulk) factors. Street enemies of one kind pick one of each, so a crowd of them differs.
@@ -123,6 +136,7 @@ public static class Looks
                 Trousers = trousers[look / shirts.Length % trousers.Length],
                 Skin = Skins[look / (shirts.Length * trousers.Length) % Skins.Length],
             };
+            outfit = Wardrobe.Dress(kind, look, outfit);
             var body = baseRig.Build with { Height = baseRig.Build.Height * build.Height, Bulk = baseRig.Build.Bulk * build.Bulk };
             rig = new HumanoidRig(body, outfit);
             Variants[(kind, look)] = rig;

@@ -82,7 +82,7 @@ public static class TrainingScene
 
     private static readonly HumanoidRig DummyRig = new(new BodyBuild(1.75f, 1.2f, 0.9f), new Outfit
     {
-        Skin = Color.FromHex("#b58a5a"), Shirt = Color.FromHex("#c9a46a"), Trousers = Color.FromHex("#8c6b43"), Shoes = Color.FromHex("#4a3a28"), Hair = null, Belt = Color.FromHex("#d9432f"),
+        Skin = Color.FromHex("#b58a5a"), Shirt = Color.FromHex("#c9a46a"), Trousers = Color.FromHex("#8c6b43"), Shoes = Color.FromHex("#4a3a28"), Hair = null, Belt = Color.FromHex("#d9432f"), Face = false,
     });
 
     private static void Dummy(string name, Vector3 at)

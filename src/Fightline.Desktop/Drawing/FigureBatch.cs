@@ -152,8 +152,8 @@ public sealed unsafe class FigureBatch : IDisposable
 
 /// <summary>
 /// What a batch needs of a rig, worked out once: a mesh per part, its colours as bytes and its
-/// indices over all parts. Limbs are a third coarser than the rig's own capsules: at a figure's size
-/// on screen the difference is under a pixel, and vertex setup is most of what a crowd costs.
+/// indices over all parts. The rig's parts come at the detail a crowd can afford (vertex setup is
+/// most of what a crowd costs); old-style capsules are drawn a third coarser than their own mesh.
 /// </summary>
 public sealed class FigureShape
 {

@@ -7,8 +7,8 @@ namespace Fightline.Platform.Geometry;
 
 /// <summary>
 /// An articulated humanoid figure as plain data: the joint hierarchy with rest offsets worked out
-/// from a <see cref="BodyBuild"/>, and the parts (boxes, capsules, spheres) coloured by an
-/// <see cref="Outfit"/>. The root is between the soles; the figure faces +z with its right side at +x,
+/// from a <see cref="BodyBuild"/>, and the parts (balls, tapered segments, a few boxes) that
+/// <see cref="FigureParts"/> dresses it in from an <see cref="Outfit"/>. The root is between the soles; the figure faces +z with its right side at +x,
 /// arms hanging and legs straight at rest. Forward kinematics turns a <see cref="Pose"/> into joint
 /// and part matrices for the renderer.
 /// </summary>
@@ -47,7 +47,7 @@ public sealed class HumanoidRig
         var m = new Lengths(f, head, MathF.Sqrt(build.Bulk), build.Bulk, 0.17f / 0.87f * f, 0.15f / 0.87f * f, 0.08f / 0.87f * f, 0.16f / 0.87f * f);
         joints = new RigJoint[Pose.JointCount];
         PlaceJoints(m);
-        parts = [.. MakeParts(m, outfit)];
+        parts = [.. FigureParts.Make(joints, outfit, f, head, build.Bulk, Ankle * f)];
     }
 
     /// <summary>The body below the head in metres (f), the head, how wide and thick the build is, and the limb lengths.</summary>
@@ -79,50 +79,6 @@ public sealed class HumanoidRig
             Joint(left ? HumanoidJoint.LeftShin : HumanoidJoint.RightShin, new Vector3(0f, -Thigh * f, 0f), Shin * f);
             Joint(left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot, new Vector3(0f, -Shin * f, 0f), foot);
         }
-    }
-
-    /// <summary>The parts on the joints, coloured by <paramref name="outfit"/>: trunk and head, what the outfit adds, then the limbs.</summary>
-    private static List<RigPart> MakeParts(Lengths m, Outfit outfit)
-    {
-        var (f, head, wide, thick) = (m.F, m.Head, m.Wide, m.Thick);
-        var (upperArm, forearm, hand, foot) = (m.UpperArm, m.Forearm, m.Hand, m.Foot);
-        var list = new List<RigPart>
-        {
-            new("hips", HumanoidJoint.Pelvis, LimbShape.Box, new Vector3(0.17f * f * thick, 0.10f * f, 0.11f * f * thick) / 0.87f, new Vector3(0f, -0.02f / 0.87f * f, 0f), outfit.Trousers),
-            new("waist", HumanoidJoint.Spine, LimbShape.Box, new Vector3(0.15f * f * thick, 0.11f * f, 0.10f * f * thick) / 0.87f, new Vector3(0f, 0.05f / 0.87f * f, 0f), outfit.Shirt),
-            new("chest", HumanoidJoint.Chest, LimbShape.Box, new Vector3(0.21f * f * thick, 0.13f * f, 0.12f * f * thick) / 0.87f, new Vector3(0f, 0.065f / 0.87f * f, 0f), outfit.Shirt),
-            new("neck", HumanoidJoint.Neck, LimbShape.Capsule, new Vector3(0.05f * f * wide, 0.06f * f, 0.05f * f * wide) / 0.87f, new Vector3(0f, 0.015f / 0.87f * f, 0f), outfit.Skin),
-            new("head", HumanoidJoint.Head, LimbShape.Sphere, new Vector3(0.78f, 1f, 0.88f) * head, new Vector3(0f, 0.5f * head, 0f), outfit.Skin),
-        };
-        if (outfit.Belt is { } belt)
-        {
-            list.Add(new("belt", HumanoidJoint.Pelvis, LimbShape.Box, new Vector3(0.175f * f * thick, 0.025f * f, 0.115f * f * thick) / 0.87f, new Vector3(0f, 0.025f / 0.87f * f, 0f), belt));
-        }
-
-        if (outfit.Hair is { } hair)
-        {
-            list.Add(new("hair", HumanoidJoint.Head, LimbShape.Sphere, new Vector3(0.84f, 0.62f, 0.94f) * head, new Vector3(0f, 0.69f * head, -0.04f * head), hair));
-        }
-
-        if (outfit.Headband is { } band)
-        {
-            list.Add(new("headband", HumanoidJoint.Head, LimbShape.Cylinder, new Vector3(0.82f, 0.1f, 0.92f) * head, new Vector3(0f, 0.62f * head, 0f), band));
-        }
-
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            var left = side < 0f;
-            var label = left ? "left " : "right ";
-            Limb(list, label + "upper arm", left ? HumanoidJoint.LeftUpperArm : HumanoidJoint.RightUpperArm, 0.075f / 0.87f * f * thick, upperArm, outfit.Shirt);
-            Limb(list, label + "forearm", left ? HumanoidJoint.LeftForearm : HumanoidJoint.RightForearm, 0.065f / 0.87f * f * thick, forearm, outfit.LongSleeves ? outfit.Shirt : outfit.Skin);
-            list.Add(new(label + "hand", left ? HumanoidJoint.LeftHand : HumanoidJoint.RightHand, LimbShape.Box, new Vector3(0.055f * f * thick, hand, 0.065f * f * thick) / new Vector3(0.87f, 1f, 0.87f), new Vector3(0f, -0.45f * hand, 0f), outfit.Gloves ?? outfit.Skin));
-            Limb(list, label + "thigh", left ? HumanoidJoint.LeftThigh : HumanoidJoint.RightThigh, 0.09f / 0.87f * f * thick, Thigh * f, outfit.Trousers);
-            Limb(list, label + "shin", left ? HumanoidJoint.LeftShin : HumanoidJoint.RightShin, 0.075f / 0.87f * f * thick, Shin * f, outfit.Trousers);
-            var ankle = Ankle * f;
-            list.Add(new(label + "foot", left ? HumanoidJoint.LeftFoot : HumanoidJoint.RightFoot, LimbShape.Box, new Vector3(0.07f / 0.87f * f * thick, ankle, foot), new Vector3(0f, -0.5f * ankle, 0.22f * foot), outfit.Shoes));
-        }
-
-        return list;
     }
 
     public BodyBuild Build { get; }
@@ -170,10 +126,6 @@ public sealed class HumanoidRig
             into[i] = parts[i].LocalMatrix * jointMatrices[(int)parts[i].Joint];
         }
     }
-
-    private static void Limb(List<RigPart> list, string name, HumanoidJoint joint, float thickness, float length, Color color) =>
-        // Half a radius past each joint, so a bent elbow or knee shows no gap.
-        list.Add(new(name, joint, LimbShape.Capsule, new Vector3(thickness, length + (thickness * 0.5f), thickness), new Vector3(0f, -0.5f * length, 0f), color));
 
     private static int[] BuildParents()
     {

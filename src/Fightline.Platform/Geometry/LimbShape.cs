@@ -13,4 +13,10 @@ public enum LimbShape
 
     /// <summary>Along the part's y; the radius is half the x size.</summary>
     Cylinder,
+
+    /// <summary>
+    /// A tapered capsule along the part's y: the wider end's radius is half the x size, the other's is
+    /// that times the part's taper (its bottom when the taper is under 1, its top when over).
+    /// </summary>
+    Segment,
 }

@@ -58,6 +58,36 @@ public static class Primitives
         return w.ToMesh(name);
     }
 
+    /// <summary>
+    /// A tapered capsule along +y: a ball of <paramref name="topRadius"/> centred at +length/2 and one of
+    /// <paramref name="bottomRadius"/> at -length/2, joined by the cone that touches both. Centred on the
+    /// joints of a limb, the balls keep a bent elbow or knee closed at any angle.
+    /// </summary>
+    public static MeshData Segment(float topRadius, float bottomRadius, float length, int segments = 8, int capRings = 2, string name = "segment")
+    {
+        Require(segments >= 3 && capRings >= 1, name);
+        var half = MathF.Max(0f, length) * 0.5f;
+
+        // The side leans by the angle whose sine is the difference of the radii over the length; a ball
+        // inside the other (no cone) leaves the larger alone.
+        var lean = length > 1e-6f ? MathF.Asin(Math.Clamp((bottomRadius - topRadius) / length, -1f, 1f)) : 0f;
+        Span<MeshWriter.Ring> profile = stackalloc MeshWriter.Ring[(capRings + 1) * 2];
+        for (var k = 0; k <= capRings; k++)
+        {
+            // from the pole down to the tangent ring on top, from the tangent ring down to the pole below
+            var up = (MathF.PI * 0.5f) - (k * ((MathF.PI * 0.5f) - lean) / capRings);
+            var down = lean - ((capRings - k) * (lean + (MathF.PI * 0.5f)) / capRings);
+            var (s1, c1) = k == 0 ? (1f, 0f) : MathF.SinCos(up);
+            var (s2, c2) = k == 0 ? (-1f, 0f) : MathF.SinCos(down);
+            profile[k] = new MeshWriter.Ring(topRadius * c1, half + (topRadius * s1), c1, s1);
+            profile[profile.Length - 1 - k] = new MeshWriter.Ring(bottomRadius * c2, -half + (bottomRadius * s2), c2, s2);
+        }
+
+        var w = new MeshWriter();
+        w.AddRevolution(profile, segments);
+        return w.ToMesh(name);
+    }
+
     /// <summary>A closed cylinder along +y with flat caps and a smooth side.</summary>
     public static MeshData Cylinder(float radius, float height, int segments = 16, string name = "cylinder")
     {

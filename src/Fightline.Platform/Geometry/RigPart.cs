@@ -14,8 +14,10 @@ public sealed class RigPart
 {
     private MeshData? mesh;
 
-    public RigPart(string name, HumanoidJoint joint, LimbShape shape, Vector3 size, Vector3 localPosition, Color color, Quaternion? localRotation = null)
+    public RigPart(string name, HumanoidJoint joint, LimbShape shape, Vector3 size, Vector3 localPosition, Color color, Quaternion? localRotation = null, float taper = 1f, int detail = 0)
     {
+        Taper = taper > 0f ? taper : 1f;
+        Detail = detail;
         Name = name;
         Joint = joint;
         Shape = shape;
@@ -40,6 +42,12 @@ public sealed class RigPart
 
     public Color Color { get; }
 
+    /// <summary>Bottom radius over top radius of a <see cref="LimbShape.Segment"/>.</summary>
+    public float Taper { get; }
+
+    /// <summary>Sides around a round part; 0 takes the shape's own.</summary>
+    public int Detail { get; }
+
     /// <summary>Part frame to joint frame.</summary>
     public Matrix4x4 LocalMatrix { get; }
 
@@ -52,12 +60,21 @@ public sealed class RigPart
     {
         var radius = Size.X * 0.5f;
         var squash = Matrix4x4.CreateScale(1f, 1f, Size.X > 0f ? Size.Z / Size.X : 1f);
+        var sides = Detail >= 3 ? Detail : 12;
         return Shape switch
         {
             LimbShape.Box => Primitives.Box(Size, Name),
-            LimbShape.Sphere => MeshTools.Transform(Primitives.Sphere(0.5f, 12, 8), Matrix4x4.CreateScale(Size), Name),
-            LimbShape.Capsule => MeshTools.Transform(Primitives.Capsule(radius, Size.Y, 12, 3), squash, Name),
-            _ => MeshTools.Transform(Primitives.Cylinder(radius, Size.Y, 12), squash, Name),
+            LimbShape.Sphere => MeshTools.Transform(Primitives.Sphere(0.5f, sides, Math.Max(2, (sides * 2) / 3)), Matrix4x4.CreateScale(Size), Name),
+            LimbShape.Capsule => MeshTools.Transform(Primitives.Capsule(radius, Size.Y, sides, 3), squash, Name),
+            LimbShape.Segment => SegmentMesh(radius, Detail >= 3 ? Detail : 8, squash),
+            _ => MeshTools.Transform(Primitives.Cylinder(radius, Size.Y, sides), squash, Name),
         };
+    }
+
+    private MeshData SegmentMesh(float radius, int sides, Matrix4x4 squash)
+    {
+        var (top, bottom) = Taper <= 1f ? (radius, radius * Taper) : (radius / Taper, radius);
+        var length = MathF.Max(0f, Size.Y - top - bottom);
+        return MeshTools.Transform(Primitives.Segment(top, bottom, length, sides, 2), squash, Name);
     }
 }
