@@ -74,7 +74,8 @@ public sealed record EnemyKit
         ArgumentNullException.ThrowIfNull(root);
         var look = Looks.EnemyLook(Number, Looks.NextLook(root.Engine, Number), Rig);
         var model = FigureModel.Add(root, ModelRotation, Controller, look, name);
-        model.AddComponent<WindUpCue>();
+        var cue = model.AddComponent<WindUpCue>();
+        (cue.Pitch, cue.Volume) = WindUpCue.Voice(Number);
         return DrawnMotion.Enemy(model, Number);
     }
 
