@@ -42,6 +42,26 @@ public sealed class BodyPose
         return copy;
     }
 
+    /// <summary>
+    /// This pose carried on past itself, away from <paramref name="from"/>, by <paramref name="amount"/> of the way
+    /// between them (0.2 goes a fifth further), for the joints <paramref name="which"/> picks (all when null).
+    /// A strike's overshoot is its impact beyond its pull-back; a deeper coil is the pull-back beyond the impact.
+    /// </summary>
+    public BodyPose Beyond(BodyPose from, float amount, Func<HumanoidJoint, bool>? which = null)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        var copy = With(new BodyPose());
+        foreach (var (j, v) in joints)
+        {
+            if ((which is null || which(j)) && from.joints.TryGetValue(j, out var f))
+            {
+                copy.joints[j] = (v.Angles + ((v.Angles - f.Angles) * amount), v.Offset + ((v.Offset - f.Offset) * amount));
+            }
+        }
+
+        return copy;
+    }
+
     public BodyPose With(Action<BodyPose> change)
     {
         var copy = With(new BodyPose());

@@ -109,78 +109,79 @@ public static class EnemyClips
         .Pose(length, ReactionClips.Lying(height, 0f))
         .Build();
 
-    /// <summary>A wide looping right from behind the shoulder, the whole weight thrown after it.</summary>
-    public static AnimationClip Haymaker(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Slouch)
-        .Pose(length * 0.28f, Slouch.With(p => p.Set(J.Pelvis, 0f, 30f).Set(J.Chest, -4f, 35f).Set(J.Spine, -6f, 10f)
-            .Set(J.RightUpperArm, 10f, 0f, 70f).Set(J.RightForearm, -70f).Set(J.LeftUpperArm, -50f, 0f, -20f).Set(J.LeftForearm, -60f)))
-        .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, -25f, 0f, MoveClips.Down(0.08f)).Set(J.Chest, 6f, -35f).Set(J.Spine, 10f, -10f).Set(J.Head, 0f, 20f)
-            .Set(J.RightUpperArm, -80f, -40f, 40f).Set(J.RightForearm, -40f).Set(J.LeftThigh, -34f, 0f, -3f).Set(J.RightFoot, 25f)))
-        .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Pelvis, 0f, -35f).Set(J.Chest, 6f, -40f).Set(J.RightUpperArm, -50f, 0f, -30f).Set(J.RightForearm, -60f)))
-        .Pose(length, Slouch)
+    /// <summary>A wide looping right from behind the shoulder, the whole weight thrown after it; the arm is held cocked for <paramref name="windUp"/> seconds before the hit.</summary>
+    public static AnimationClip Haymaker(string name, float length, float windUp = 0f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Slouch,
+            Slouch.With(p => p.Set(J.Pelvis, 0f, 30f, 0f, MoveClips.Down(0.04f)).Set(J.Chest, -4f, 35f).Set(J.Spine, -6f, 10f).Set(J.Head, -6f, -16f)
+                .Set(J.RightUpperArm, 14f, 0f, 72f).Set(J.RightForearm, -75f).Set(J.LeftUpperArm, -55f, 0f, -20f).Set(J.LeftForearm, -60f).Set(J.RightThigh, -14f, 0f, 5f).Set(J.RightShin, 24f)),
+            Slouch.With(p => p.Set(J.Pelvis, 0f, -25f, 0f, MoveClips.Down(0.08f)).Set(J.Chest, 6f, -35f).Set(J.Spine, 10f, -10f).Set(J.Head, 0f, 20f)
+                .Set(J.RightUpperArm, -80f, -40f, 40f).Set(J.RightForearm, -40f).Set(J.LeftThigh, -34f, 0f, -3f).Set(J.RightFoot, 25f)),
+            Slouch.With(p => p.Set(J.Pelvis, 0f, -35f).Set(J.Chest, 6f, -40f).Set(J.RightUpperArm, -50f, 0f, -30f).Set(J.RightForearm, -60f)),
+            windUp, pullAt: 0.28f)
         .Strike(0.3f, SoundNames.HeavyWhoosh)
         .Build();
 
-    /// <summary>Both fists locked together, raised overhead and brought down like a hammer.</summary>
-    public static AnimationClip HammerFist(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Slouch)
-        .Pose(length * 0.3f, Slouch.With(p => p.Set(J.Spine, -14f).Set(J.Chest, -8f).Set(J.Head, -10f)
-            .Set(J.LeftUpperArm, -170f, 0f, 12f).Set(J.LeftForearm, -50f).Set(J.RightUpperArm, -170f, 0f, -12f).Set(J.RightForearm, -50f)
-            .Set(J.LeftThigh, -10f).Set(J.LeftShin, 12f)))
-        .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.18f)).Set(J.Spine, 32f).Set(J.Chest, 12f).Set(J.Head, 4f)
-            .Set(J.LeftUpperArm, -80f, 0f, 14f).Set(J.LeftForearm, -10f).Set(J.RightUpperArm, -80f, 0f, -14f).Set(J.RightForearm, -10f)
-            .Set(J.LeftThigh, -55f, 0f, -5f).Set(J.LeftShin, 75f).Set(J.RightThigh, -20f, 0f, 5f).Set(J.RightShin, 60f)))
-        .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 22f).Set(J.LeftUpperArm, -50f).Set(J.RightUpperArm, -50f)))
-        .Pose(length, Slouch)
+    /// <summary>Both fists locked together, raised overhead (held there as the tell) and brought down like a hammer.</summary>
+    public static AnimationClip HammerFist(string name, float length, float windUp = 0f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Slouch,
+            Slouch.With(p => p.Set(J.Spine, -14f).Set(J.Chest, -8f).Set(J.Head, -10f)
+                .Set(J.LeftUpperArm, -170f, 0f, 12f).Set(J.LeftForearm, -50f).Set(J.RightUpperArm, -170f, 0f, -12f).Set(J.RightForearm, -50f)
+                .Set(J.LeftThigh, -10f).Set(J.LeftShin, 12f)),
+            Slouch.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.18f)).Set(J.Spine, 32f).Set(J.Chest, 12f).Set(J.Head, 4f)
+                .Set(J.LeftUpperArm, -80f, 0f, 14f).Set(J.LeftForearm, -10f).Set(J.RightUpperArm, -80f, 0f, -14f).Set(J.RightForearm, -10f)
+                .Set(J.LeftThigh, -55f, 0f, -5f).Set(J.LeftShin, 75f).Set(J.RightThigh, -20f, 0f, 5f).Set(J.RightShin, 60f)),
+            Slouch.With(p => p.Set(J.Spine, 22f).Set(J.LeftUpperArm, -50f).Set(J.RightUpperArm, -50f)),
+            windUp, pullAt: 0.3f)
         .Strike(0.3f, SoundNames.HeavyWhoosh, shake: 0.3f)
         .Build();
 
     /// <summary>A headbutt: grab-free, the head snapped forward from a lean back.</summary>
-    public static AnimationClip Headbutt(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Slouch)
-        .Pose(length * 0.3f, Slouch.With(p => p.Set(J.Spine, -16f).Set(J.Chest, -8f).Set(J.Neck, -12f).Set(J.Head, -18f)
-            .Set(J.LeftUpperArm, -60f, 0f, -30f).Set(J.RightUpperArm, -60f, 0f, 30f)))
-        .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.05f)).Set(J.Spine, 26f).Set(J.Chest, 12f).Set(J.Neck, 14f).Set(J.Head, 22f)
-            .Set(J.LeftUpperArm, -75f, 0f, -10f).Set(J.LeftForearm, -60f).Set(J.RightUpperArm, -75f, 0f, 10f).Set(J.RightForearm, -60f).Set(J.LeftThigh, -34f)))
-        .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 12f).Set(J.Head, 6f)))
-        .Pose(length, Slouch)
+    public static AnimationClip Headbutt(string name, float length, float windUp = 0f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Slouch,
+            Slouch.With(p => p.Set(J.Spine, -16f).Set(J.Chest, -8f).Set(J.Neck, -12f).Set(J.Head, -18f)
+                .Set(J.LeftUpperArm, -60f, 0f, -30f).Set(J.RightUpperArm, -60f, 0f, 30f).Set(J.LeftThigh, -8f).Set(J.RightThigh, 4f, 0f, 5f)),
+            Slouch.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.05f)).Set(J.Spine, 26f).Set(J.Chest, 12f).Set(J.Neck, 14f).Set(J.Head, 22f)
+                .Set(J.LeftUpperArm, -75f, 0f, -10f).Set(J.LeftForearm, -60f).Set(J.RightUpperArm, -75f, 0f, 10f).Set(J.RightForearm, -60f).Set(J.LeftThigh, -34f)),
+            Slouch.With(p => p.Set(J.Spine, 12f).Set(J.Head, 6f)),
+            windUp, pullAt: 0.3f)
         .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
-    /// <summary>A low shoulder charge: two short steps, then the shoulder driven into the body.</summary>
-    public static AnimationClip ShoulderCharge(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Slouch)
-        .Pose(length * 0.2f, Stride(1.4f).With(p => p.Set(J.Spine, 30f).Set(J.Chest, 0f, -30f).Set(J.Head, -20f, 20f)))
-        .Pose(length * StrikeClips.HitAt, Stride(-1.4f).With(p => p.Set(J.Pelvis, 0f, -40f, 0f, MoveClips.Down(0.12f)).Set(J.Spine, 34f).Set(J.Chest, 0f, -40f).Set(J.Head, -24f, 30f)
-            .Set(J.RightUpperArm, -20f, 0f, 10f).Set(J.RightForearm, -100f).Set(J.LeftUpperArm, -40f, 0f, -40f).Set(J.LeftForearm, -90f)))
-        .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Spine, 16f).Set(J.Chest, 0f, -15f)))
-        .Pose(length, Slouch)
+    /// <summary>A low shoulder charge: the shoulder dropped and the weight rocked back, two short steps, then the shoulder driven into the body.</summary>
+    public static AnimationClip ShoulderCharge(string name, float length, float windUp = 0f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Slouch,
+            Stride(1.4f).With(p => p.Set(J.Pelvis, 0f, -20f, 0f, MoveClips.Down(0.1f)).Set(J.Spine, 30f).Set(J.Chest, 0f, -30f).Set(J.Head, -20f, 20f)
+                .Set(J.RightUpperArm, -10f, 0f, 14f).Set(J.RightForearm, -100f)),
+            Stride(-1.4f).With(p => p.Set(J.Pelvis, 0f, -40f, 0f, MoveClips.Down(0.12f)).Set(J.Spine, 34f).Set(J.Chest, 0f, -40f).Set(J.Head, -24f, 30f)
+                .Set(J.RightUpperArm, -20f, 0f, 10f).Set(J.RightForearm, -100f).Set(J.LeftUpperArm, -40f, 0f, -40f).Set(J.LeftForearm, -90f)),
+            Slouch.With(p => p.Set(J.Spine, 16f).Set(J.Chest, 0f, -15f)),
+            windUp, pullAt: 0.2f)
         .Event(0.2f, ClipEvents.PlaySFX, SoundNames.FootStep)
         .Strike(0.3f, SoundNames.HeavyWhoosh, shake: 0.25f)
         .Build();
 
-    /// <summary>A short backhand slash with a blade in the right hand.</summary>
-    public static AnimationClip KnifeSlash(string name, float length) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Slouch)
-        .Pose(length * 0.25f, Slouch.With(p => p.Set(J.Chest, 4f, -30f).Set(J.RightUpperArm, -80f, 0f, -50f).Set(J.RightForearm, -120f)))
-        .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, 15f, 0f, MoveClips.Down(0.05f)).Set(J.Chest, 4f, 30f).Set(J.Spine, 6f, 10f)
-            .Set(J.RightUpperArm, -90f, 0f, 50f).Set(J.RightForearm, -5f).Set(J.LeftThigh, -30f)))
-        .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 4f, 30f).Set(J.RightUpperArm, -60f, 0f, 70f).Set(J.RightForearm, -20f)))
-        .Pose(length, Slouch)
+    /// <summary>A short backhand slash with a blade in the right hand, the blade first drawn back across the body.</summary>
+    public static AnimationClip KnifeSlash(string name, float length, float windUp = 0f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Slouch,
+            Slouch.With(p => p.Set(J.Pelvis, 0f, -10f, 0f, MoveClips.Down(0.04f)).Set(J.Chest, 4f, -32f).Set(J.Head, -6f, 10f).Set(J.RightUpperArm, -80f, 0f, -52f).Set(J.RightForearm, -125f)),
+            Slouch.With(p => p.Set(J.Pelvis, 0f, 15f, 0f, MoveClips.Down(0.05f)).Set(J.Chest, 4f, 30f).Set(J.Spine, 6f, 10f)
+                .Set(J.RightUpperArm, -90f, 0f, 50f).Set(J.RightForearm, -5f).Set(J.LeftThigh, -30f)),
+            Slouch.With(p => p.Set(J.Chest, 4f, 30f).Set(J.RightUpperArm, -60f, 0f, 70f).Set(J.RightForearm, -20f)),
+            windUp)
         .Strike(0.28f, SoundNames.WeaponWhoosh)
         .Build();
 
-    /// <summary>An overarm throw; the hit event, or the flying weapon, comes at the release.</summary>
-    public static AnimationClip Throw(string name, float length, bool letsGo = false)
+    /// <summary>An overarm throw, the arm cocked behind the head; the hit event, or the flying weapon, comes at the release.</summary>
+    public static AnimationClip Throw(string name, float length, bool letsGo = false, float windUp = 0f)
     {
         var clip = new ClipBuilder(name, length, CurveInterpolation.Linear)
-            .Pose(0f, Slouch)
-            .Pose(length * 0.28f, Slouch.With(p => p.Set(J.Chest, 0f, 30f).Set(J.Spine, -8f).Set(J.RightUpperArm, -150f, 0f, 30f).Set(J.RightForearm, -110f)
-                .Set(J.LeftUpperArm, -80f, 0f, -20f).Set(J.LeftForearm, -30f)))
-            .Pose(length * StrikeClips.HitAt, Slouch.With(p => p.Set(J.Pelvis, 0f, -15f, 0f, MoveClips.Down(0.06f)).Set(J.Chest, 6f, -30f).Set(J.Spine, 14f)
-                .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)))
-            .Pose(length * 0.72f, Slouch.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)))
-            .Pose(length, Slouch)
+            .Swing(length, Slouch,
+                Slouch.With(p => p.Set(J.Chest, 0f, 30f).Set(J.Spine, -8f).Set(J.RightUpperArm, -150f, 0f, 30f).Set(J.RightForearm, -110f)
+                    .Set(J.LeftUpperArm, -80f, 0f, -20f).Set(J.LeftForearm, -30f).Set(J.RightThigh, -6f, 0f, 5f)),
+                Slouch.With(p => p.Set(J.Pelvis, 0f, -15f, 0f, MoveClips.Down(0.06f)).Set(J.Chest, 6f, -30f).Set(J.Spine, 14f)
+                    .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)),
+                Slouch.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)),
+                windUp, pullAt: 0.28f)
             .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh);
 
         // A held weapon leaves the hand at the release; a bare-handed toss strikes there.

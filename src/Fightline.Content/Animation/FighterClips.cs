@@ -48,32 +48,39 @@ public static class FighterClips
     /// <summary>A straight right punch; the hit event fires when the arm is out.</summary>
     public static AnimationClip Jab(string name = "punch", float length = 0.42f, string sound = SoundNames.PunchWhoosh) => StrikeClips.Cross(name, length, sound);
 
-    /// <summary>A rising uppercut with the left: a combo finisher.</summary>
+    /// <summary>A rising uppercut with the left: a combo finisher. The dip is the pull-back; the body carries on up past the hit.</summary>
     public static AnimationClip Uppercut(string name = "uppercut", float length = 0.55f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Guard)
-        .Pose(length * 0.3f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.14f, 0f)).Set(J.Chest, 12f, 20f).Set(J.LeftUpperArm, -10f, 0f, -20f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -40f).Set(J.LeftShin, 55f)))
-        .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.02f, 0f)).Set(J.Chest, -10f, -25f).Set(J.Head, -12f).Set(J.LeftUpperArm, -150f, 0f, -5f).Set(J.LeftForearm, -40f)))
-        .Pose(length, Guard)
+        .Swing(length, Guard,
+            Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, -0.14f, 0f)).Set(J.Chest, 12f, 20f).Set(J.LeftUpperArm, -10f, 0f, -20f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -40f).Set(J.LeftShin, 55f)),
+            Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, new Vector3(0f, 0.02f, 0f)).Set(J.Chest, -10f, -25f).Set(J.Head, -12f).Set(J.LeftUpperArm, -150f, 0f, -5f).Set(J.LeftForearm, -40f)),
+            Guard.With(p => p.Set(J.Chest, -2f, -10f).Set(J.LeftUpperArm, -90f, 0f, -10f).Set(J.LeftForearm, -80f)),
+            hitAt: 0.5f, pullAt: 0.3f, recoverAt: 0.78f)
         .Strike(0.3f, SoundNames.PunchWhoosh, hitAt: 0.5f)
         .Build();
 
     /// <summary>A front kick with the right leg: chamber, extend (the hit), chamber, down.</summary>
-    public static AnimationClip FrontKick(string name = "kick", float length = 0.6f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Guard)
-        .Pose(length * 0.25f, Guard.With(p => p.Set(J.RightThigh, -95f, 0f, 3f).Set(J.RightShin, 105f).Set(J.Spine, -2f).Set(J.LeftShin, 18f)))
-        .Pose(length * 0.45f, Guard.With(p => p.Set(J.RightThigh, -92f, 0f, 3f).Set(J.RightShin, 4f).Set(J.RightFoot, 35f).Set(J.Spine, -14f).Set(J.Chest, -6f).Set(J.LeftThigh, -5f).Set(J.LeftShin, 10f)))
-        .Pose(length * 0.7f, Guard.With(p => p.Set(J.RightThigh, -85f, 0f, 3f).Set(J.RightShin, 95f)))
-        .Pose(length, Guard)
+    public static AnimationClip FrontKick(string name = "kick", float length = 0.6f) => FrontKick(name, length, 0f);
+
+    /// <summary>The front kick with its chamber held as a tell <paramref name="windUp"/> seconds before the hit.</summary>
+    public static AnimationClip FrontKick(string name, float length, float windUp) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Guard,
+            Guard.With(p => p.Set(J.RightThigh, -95f, 0f, 3f).Set(J.RightShin, 108f).Set(J.Spine, 2f).Set(J.LeftShin, 22f).Set(J.LeftUpperArm, -36f, 0f, -16f).Set(J.RightUpperArm, -8f, 0f, 16f)),
+            Guard.With(p => p.Set(J.RightThigh, -92f, 0f, 3f).Set(J.RightShin, 4f).Set(J.RightFoot, 35f).Set(J.Spine, -14f).Set(J.Chest, -6f).Set(J.LeftThigh, -5f).Set(J.LeftShin, 10f)),
+            Guard.With(p => p.Set(J.RightThigh, -85f, 0f, 3f).Set(J.RightShin, 95f)),
+            windUp, hitAt: 0.45f, pullAt: 0.25f, recoverAt: 0.7f)
         .Strike(0.3f, SoundNames.KickWhoosh, hitAt: 0.45f)
         .Build();
 
-    /// <summary>A roundhouse: the leg swings in from the side.</summary>
-    public static AnimationClip Roundhouse(string name = "roundhouse", float length = 0.7f) => new ClipBuilder(name, length, CurveInterpolation.Linear)
-        .Pose(0f, Guard)
-        .Pose(length * 0.3f, Guard.With(p => p.Set(J.Pelvis, 0f, -40f).Set(J.RightThigh, -60f, 0f, 60f).Set(J.RightShin, 100f).Set(J.Spine, 0f, 0f, -10f)))
-        .Pose(length * 0.5f, Guard.With(p => p.Set(J.Pelvis, 0f, -75f).Set(J.RightThigh, -85f, 0f, 80f).Set(J.RightShin, 5f).Set(J.Spine, 0f, 10f, -22f).Set(J.Chest, 0f, 20f)))
-        .Pose(length * 0.75f, Guard.With(p => p.Set(J.Pelvis, 0f, -30f).Set(J.RightThigh, -55f, 0f, 40f).Set(J.RightShin, 90f)))
-        .Pose(length, Guard)
+    /// <summary>A roundhouse: the hips wind, the leg swings in from the side and carries on round.</summary>
+    public static AnimationClip Roundhouse(string name = "roundhouse", float length = 0.7f) => Roundhouse(name, length, 0f);
+
+    /// <summary>The roundhouse with its wind held as a tell <paramref name="windUp"/> seconds before the hit.</summary>
+    public static AnimationClip Roundhouse(string name, float length, float windUp) => new ClipBuilder(name, length, CurveInterpolation.Linear)
+        .Swing(length, Guard,
+            Guard.With(p => p.Set(J.Pelvis, 0f, -40f, 0f, new Vector3(0f, -0.07f, 0f)).Set(J.RightThigh, -60f, 0f, 60f).Set(J.RightShin, 105f).Set(J.Spine, 0f, 0f, -10f).Set(J.Chest, 0f, -10f)),
+            Guard.With(p => p.Set(J.Pelvis, 0f, -75f).Set(J.RightThigh, -85f, 0f, 80f).Set(J.RightShin, 5f).Set(J.Spine, 0f, 10f, -22f).Set(J.Chest, 0f, 20f)),
+            Guard.With(p => p.Set(J.Pelvis, 0f, -30f).Set(J.RightThigh, -55f, 0f, 40f).Set(J.RightShin, 90f)),
+            windUp, hitAt: 0.5f, pullAt: 0.3f, recoverAt: 0.75f)
         .Strike(0.3f, SoundNames.KickWhoosh, hitAt: 0.5f)
         .Build();
 

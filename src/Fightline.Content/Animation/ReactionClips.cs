@@ -45,11 +45,19 @@ public static class ReactionClips
         .Pose(0.3f, Flung(-72f).With(p => p.Set(J.LeftThigh, -60f, 0f, -12f).Set(J.RightThigh, -35f, 0f, 10f)))
         .Build();
 
-    /// <summary>Hitting the street on the back, a small bounce, then lying still until told to stand.</summary>
+    /// <summary>
+    /// Hitting the street on the back: the body folds on the impact (legs and arms thrown up, chin in),
+    /// the head knocks back as it opens out, a small bounce, then lying still until told to stand.
+    /// </summary>
     public static AnimationClip KnockDownEnd(float height) => new ClipBuilder("knockdown end", 0.55f)
         .Pose(0f, Flung(-80f).With(p => p.Set(J.Pelvis, -80f, 0f, 0f, LieOffset(height, 0.12f))))
-        .Pose(0.1f, Lying(height, 0.02f).With(p => p.Set(J.Spine, -8f).Set(J.Head, 10f).Set(J.LeftThigh, -45f, 0f, -10f).Set(J.RightThigh, -30f, 0f, 10f)))
-        .Pose(0.22f, Lying(height, 0.06f).With(p => p.Set(J.Head, 14f).Set(J.LeftThigh, -25f, 0f, -8f)))
+        .Pose(0.06f, Lying(height, -0.02f).With(p => p.Set(J.Pelvis, -100f, 0f, 0f, LieOffset(height, -0.02f))
+            .Set(J.Spine, 24f).Set(J.Chest, 14f).Set(J.Neck, 18f).Set(J.Head, 14f)
+            .Set(J.LeftThigh, -88f, 0f, -12f).Set(J.LeftShin, 62f).Set(J.RightThigh, -72f, 0f, 12f).Set(J.RightShin, 48f).Set(J.LeftFoot, 25f).Set(J.RightFoot, 25f)
+            .Set(J.LeftUpperArm, -105f, 0f, -32f).Set(J.LeftForearm, -35f).Set(J.RightUpperArm, -95f, 0f, 36f).Set(J.RightForearm, -40f)))
+        .Pose(0.16f, Lying(height, 0.05f).With(p => p.Set(J.Pelvis, -86f, 0f, 0f, LieOffset(height, 0.05f)).Set(J.Spine, -10f).Set(J.Neck, -6f).Set(J.Head, -10f, 14f)
+            .Set(J.LeftThigh, -40f, 0f, -10f).Set(J.RightThigh, -28f, 0f, 10f).Set(J.LeftUpperArm, -40f, 0f, -70f).Set(J.RightUpperArm, -35f, 0f, 75f)))
+        .Pose(0.28f, Lying(height, 0.012f).With(p => p.Set(J.Head, 10f, 18f).Set(J.LeftThigh, -22f, 0f, -9f)))
         .Pose(0.55f, Lying(height, 0f))
         .Build();
 

@@ -113,6 +113,19 @@ public static class CombatSounds
         return b.Normalize(0.5f).ToClip(SoundNames.FootStep + variant);
     }
 
+    /// <summary>
+    /// An enemy's tell: a drawn breath (<see cref="VoiceSounds.WindUp"/>) over the soft rustle of a sleeve pulled
+    /// back. No thump and no crack, so it never passes for a hit; quiet and short, so a long fight does not wear.
+    /// </summary>
+    public static AudioClip WindUp(int variant, GameRandom random)
+    {
+        var line = VoiceSounds.WindUp[variant % VoiceSounds.WindUp.Count];
+        var b = new SoundBuffer(line.Length + 0.03f);
+        Synth.Voice(b, 0f, line, FighterVoice.Thug, 1f, random);
+        Synth.Noise(b, 0f, line.Length + 0.02f, 0.5f, Envelope.Swell(line.Length * 0.6f, 0.04f), Filter.BandSweep(380f, 900f + (variant * 120f), 1.2f), random);
+        return b.Drive(1.2f).Normalize(0.55f).FadeEdges(0.004f, 0.012f).ToClip(SoundNames.EnemyWindUp + variant);
+    }
+
     /// <summary>A punch driven into someone lying on the ground: a thud into the floor.</summary>
     public static AudioClip GroundPunchHit(int variant, GameRandom random)
     {

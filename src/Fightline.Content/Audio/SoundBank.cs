@@ -151,6 +151,9 @@ public sealed class SoundBank
         Add(SoundNames.Play, InterfaceSounds.Play());
         Add(SoundNames.LevelWin, InterfaceSounds.LevelWin(random));
         Add(SoundNames.LevelLose, InterfaceSounds.LevelLose());
+
+        // Made last, so every sound above keeps the samples it had before it came.
+        Add(SoundNames.EnemyWindUp, Variants(VoiceSounds.WindUp.Count, v => CombatSounds.WindUp(v, random)));
         return new SoundBank(clips, names);
     }
 }

@@ -26,6 +26,9 @@ public static class SoundNames
     public const string EnemyHit = "EnemyHit";
     public const string EnemyDeath = SoundCues.EnemyDeath;
 
+    /// <summary>The breath an enemy draws as it winds up a blow, with the flash of its tell.</summary>
+    public const string EnemyWindUp = "EnemyWindUp";
+
     public const string Click = "Click";
     public const string LockedClick = "LockedClick";
     public const string Buy = "Buy";

@@ -30,6 +30,13 @@ public static class VoiceSounds
     /// <summary>The long falling cry of a beaten fighter.</summary>
     public static VoiceLine Death { get; } = new(1.1f, Vowel.A, Vowel.U, 1.35f, 1.4f, 0.6f, new Envelope(0.03f, 0.45f, 0.2f)) { PeakAt = 0.12f, Roughness = 0.4f, Breath = 0.15f };
 
+    /// <summary>Two short breaths drawn in through the teeth as a blow is wound up, "hss" and "hnn": rising, breathy, quiet.</summary>
+    public static IReadOnlyList<VoiceLine> WindUp { get; } =
+    [
+        new(0.15f, Vowel.I, Vowel.U, 0.95f, 1.18f, 1.12f, new Envelope(0.03f, 0.06f, 0.03f)) { Aspiration = 0.05f, Breath = 0.7f, PeakAt = 0.7f },
+        new(0.14f, Vowel.U, Vowel.Uh, 0.9f, 1.12f, 1.08f, new Envelope(0.025f, 0.055f, 0.03f)) { Aspiration = 0.04f, Breath = 0.55f, PeakAt = 0.65f },
+    ];
+
     public static AudioClip Say(string name, VoiceLine line, FighterVoice voice, GameRandom random)
     {
         var b = new SoundBuffer(line.Length + 0.01f);

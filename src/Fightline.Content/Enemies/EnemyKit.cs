@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Content.Animation;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
 using Fightline.Content.Fighters;
@@ -73,8 +74,9 @@ public sealed record EnemyKit
         ArgumentNullException.ThrowIfNull(root);
         var look = Looks.EnemyLook(Number, Looks.NextLook(root.Engine, Number), Rig);
         var model = FigureModel.Add(root, ModelRotation, Controller, look, name);
-        model.AddComponent<WindUpCue>();
-        return model;
+        var cue = model.AddComponent<WindUpCue>();
+        (cue.Pitch, cue.Volume) = WindUpCue.Voice(Number);
+        return DrawnMotion.Enemy(model, Number);
     }
 
     public FighterMove MoveFor(DamageObject record) => FighterMove.Find(Moves, record, Name);

@@ -47,13 +47,14 @@ public static class EnemyTypes
             Record("Hook", 12, 0.6f, 0.5f, 2f, SoundNames.HeavyHit, 1f, 0.8f, 1.4f),
         };
         Pace(attacks, windUp);
+        var lead = BrawlerWindUp * windUp;
         var moves = new List<FighterMove>
         {
-            Attack.Move(attacks[0], StrikeClips.LeadJab("Jab", attacks[0].duration)),
-            Attack.Move(attacks[1], StrikeClips.Cross("Cross", attacks[1].duration)),
-            Attack.Move(attacks[2], StrikeClips.LeadHook("Hook", attacks[2].duration)),
+            Attack.Move(attacks[0], StrikeClips.LeadJab("Jab", attacks[0].duration, windUp: lead)),
+            Attack.Move(attacks[1], StrikeClips.Cross("Cross", attacks[1].duration, windUp: lead)),
+            Attack.Move(attacks[2], StrikeClips.LeadHook("Hook", attacks[2].duration, windUp: lead)),
         };
-        return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks, BrawlerWindUp * windUp) with
+        return Kit(Brawler, "Enemy Brawler", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(), walkSpeed: WalkRate(1.95f)), moves, attacks, lead) with
         {
             MaxHealth = 100,
             Tuning = Street with
@@ -75,14 +76,15 @@ public static class EnemyTypes
             Record("Roundhouse", 14, 0.7f, 0.5f, 2.5f, SoundNames.HeavyHit, 1.1f, 1f, 1.3f).Floors(),
         };
         Pace(attacks, windUp);
+        var lead = KickerWindUp * windUp;
         var moves = new List<FighterMove>
         {
-            Attack.Move(attacks[0], StrikeClips.LowKick("LowKick", attacks[0].duration)),
-            Attack.Move(attacks[1], FighterClips.FrontKick("FrontKick", attacks[1].duration)),
-            Attack.Move(attacks[2], StrikeClips.SideKick("SideKick", attacks[2].duration)),
-            Attack.Move(attacks[3], FighterClips.Roundhouse("Roundhouse", attacks[3].duration)),
+            Attack.Move(attacks[0], StrikeClips.LowKick("LowKick", attacks[0].duration, windUp: lead)),
+            Attack.Move(attacks[1], FighterClips.FrontKick("FrontKick", attacks[1].duration, windUp: lead)),
+            Attack.Move(attacks[2], StrikeClips.SideKick("SideKick", attacks[2].duration, windUp: lead)),
+            Attack.Move(attacks[3], FighterClips.Roundhouse("Roundhouse", attacks[3].duration, windUp: lead)),
         };
-        return Kit(Kicker, "Enemy Kicker", rig, EnemyMotion.Standard(rig.Height, MoveClips.BounceIdle(), 0.35f, WalkRate(2.6f)), moves, attacks, KickerWindUp * windUp) with
+        return Kit(Kicker, "Enemy Kicker", rig, EnemyMotion.Standard(rig.Height, MoveClips.BounceIdle(), 0.35f, WalkRate(2.6f)), moves, attacks, lead) with
         {
             MaxHealth = 80,
             CapsuleRadius = 0.27f,
@@ -109,12 +111,13 @@ public static class EnemyTypes
             Record("HammerFist", 22, 0.9f, 0.5f, 1f, SoundNames.HeavyHit, 1.2f, 0.9f, 1.2f).Floors(),
         };
         Pace(attacks, windUp);
+        var lead = HeavyWindUp * windUp;
         var moves = new List<FighterMove>
         {
-            Attack.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration)),
-            Attack.Move(attacks[1], EnemyClips.HammerFist("HammerFist", attacks[1].duration)),
+            Attack.Move(attacks[0], EnemyClips.Haymaker("Haymaker", attacks[0].duration, windUp: lead)),
+            Attack.Move(attacks[1], EnemyClips.HammerFist("HammerFist", attacks[1].duration, windUp: lead)),
         };
-        return Kit(Heavy, "Enemy Heavy", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.5f, 2.2f), 0.3f, WalkRate(1.4f)), moves, attacks, HeavyWindUp * windUp) with
+        return Kit(Heavy, "Enemy Heavy", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.5f, 2.2f), 0.3f, WalkRate(1.4f)), moves, attacks, lead) with
         {
             MaxHealth = 180,
             CapsuleRadius = 0.36f,
@@ -145,12 +148,13 @@ public static class EnemyTypes
             Record("KnifeToss", 12, 0.6f, 0.5f, 0f, SoundNames.SwordHit, 2f, 1.3f, 1.3f),
         };
         Pace(attacks, windUp);
+        var lead = KnifeThrowerWindUp * windUp;
         var moves = new List<FighterMove>
         {
-            Attack.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration)),
-            Attack.Move(attacks[1], EnemyClips.Throw("KnifeToss", attacks[1].duration)),
+            Attack.Move(attacks[0], EnemyClips.KnifeSlash("KnifeSlash", attacks[0].duration, windUp: lead)),
+            Attack.Move(attacks[1], EnemyClips.Throw("KnifeToss", attacks[1].duration, windUp: lead)),
         };
-        return Kit(KnifeThrower, "Enemy Knife Thrower", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(1.2f, 1.5f), walkSpeed: WalkRate(2.2f)), moves, attacks, KnifeThrowerWindUp * windUp) with
+        return Kit(KnifeThrower, "Enemy Knife Thrower", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(1.2f, 1.5f), walkSpeed: WalkRate(2.2f)), moves, attacks, lead) with
         {
             MaxHealth = 70,
             CapsuleRadius = 0.27f,
@@ -182,14 +186,15 @@ public static class EnemyTypes
             Record("BossHammer", 26, 0.95f, 0.5f, 1f, SoundNames.HeavyHit, 1.4f, 1f, 1.2f).Floors().Unblockable(),
         };
         Pace(attacks, windUp);
+        var lead = BossWindUp * windUp;
         var moves = new List<FighterMove>
         {
-            Attack.Move(attacks[0], StrikeClips.LeadHook("BossHook", attacks[0].duration)),
-            Attack.Move(attacks[1], EnemyClips.Headbutt("Headbutt", attacks[1].duration)),
-            Attack.Move(attacks[2], EnemyClips.ShoulderCharge("ShoulderCharge", attacks[2].duration)),
-            Attack.Move(attacks[3], EnemyClips.HammerFist("BossHammer", attacks[3].duration)),
+            Attack.Move(attacks[0], StrikeClips.LeadHook("BossHook", attacks[0].duration, windUp: lead)),
+            Attack.Move(attacks[1], EnemyClips.Headbutt("Headbutt", attacks[1].duration, windUp: lead)),
+            Attack.Move(attacks[2], EnemyClips.ShoulderCharge("ShoulderCharge", attacks[2].duration, windUp: lead)),
+            Attack.Move(attacks[3], EnemyClips.HammerFist("BossHammer", attacks[3].duration, windUp: lead)),
         };
-        return Kit(Boss, "Enemy Boss", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.6f, 2.4f), 0.3f, WalkRate(1.6f)), moves, attacks, BossWindUp * windUp) with
+        return Kit(Boss, "Enemy Boss", rig, EnemyMotion.Standard(rig.Height, EnemyClips.Idle(0.6f, 2.4f), 0.3f, WalkRate(1.6f)), moves, attacks, lead) with
         {
             MaxHealth = 400,
             CapsuleRadius = 0.42f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Content.Animation;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
 using Fightline.Game.Combat.Attacks;
@@ -110,7 +111,7 @@ public sealed class FighterKit
     /// with an <see cref="Animator"/> playing this kit's controller and a <see cref="FigureRenderer"/> of its rig.
     /// The unit's animation bridge goes on the returned object.
     /// </summary>
-    public SceneObject AddModel(SceneObject root, string name = "Model") => FigureModel.Add(root, ModelRotation, Controller, Rig, name);
+    public SceneObject AddModel(SceneObject root, string name = "Model") => DrawnMotion.Fighter(FigureModel.Add(root, ModelRotation, Controller, Rig, name));
 
     public FighterMove MoveFor(DamageObject record) => FighterMove.Find(Moves, record, Name);
 }

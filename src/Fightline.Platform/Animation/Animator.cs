@@ -26,6 +26,10 @@ public sealed class Animator : Behaviour
 
     private readonly Pose blendFrom = new();
     private readonly Pose sampled = new();
+
+    // The clip's own pose (crossfaded); the drawn pose is this with the layers on top, so a crossfade never starts from a layer.
+    private readonly Pose clipPose = new();
+    private readonly List<IPoseLayer> layers = [];
     private AnimationController? controller;
     private float[] values = [];
     private AnimationState? state;
@@ -55,6 +59,7 @@ public sealed class Animator : Behaviour
             {
                 values = [];
                 generation++;
+                clipPose.Reset();
                 CurrentPose.Reset();
                 return;
             }
@@ -88,8 +93,20 @@ public sealed class Animator : Behaviour
     /// <summary>True while the drawn pose is still crossfading into the current state.</summary>
     public bool IsInTransition => blendDuration > 0f;
 
-    /// <summary>The pose of this frame, sampled after advancing and crossfaded during a blend.</summary>
+    /// <summary>The pose of this frame, sampled after advancing, crossfaded during a blend, with the pose layers laid over it.</summary>
     public Pose CurrentPose { get; } = new();
+
+    /// <summary>Lays <paramref name="layer"/> over the drawn pose from the next sample on, after the layers added before it.</summary>
+    public void AddLayer(IPoseLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (!layers.Contains(layer))
+        {
+            layers.Add(layer);
+        }
+    }
+
+    public void RemoveLayer(IPoseLayer layer) => layers.Remove(layer);
 
     internal int ModuleSlot { get; set; } = -1;
 
@@ -338,7 +355,7 @@ public sealed class Animator : Behaviour
         var previous = state;
         if (blend > 0f && previous is not null)
         {
-            blendFrom.CopyFrom(CurrentPose);
+            blendFrom.CopyFrom(clipPose);
             blendElapsed = 0f;
             blendDuration = blend;
         }
@@ -470,13 +487,30 @@ public sealed class Animator : Behaviour
 
     private void UpdatePose(float blendStep)
     {
+        SampleClip(blendStep);
+        CurrentPose.CopyFrom(clipPose);
+        for (var i = 0; i < layers.Count; i++)
+        {
+            try
+            {
+                layers[i].Apply(CurrentPose, blendStep);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{layers[i].GetType().Name} on '{OwnerName}' failed to lay over the pose.", e);
+            }
+        }
+    }
+
+    private void SampleClip(float blendStep)
+    {
         var current = state!;
         var length = current.Clip.Length;
         var n = current.Loop ? normalized - Math.Floor(normalized) : Math.Min(normalized, 1.0);
         var time = (float)(n * length);
         if (blendDuration <= 0f)
         {
-            current.Clip.SamplePose(time, CurrentPose);
+            current.Clip.SamplePose(time, clipPose);
             return;
         }
 
@@ -485,11 +519,11 @@ public sealed class Animator : Behaviour
         if (blendElapsed >= blendDuration)
         {
             blendDuration = 0f;
-            CurrentPose.CopyFrom(sampled);
+            clipPose.CopyFrom(sampled);
         }
         else
         {
-            Pose.Blend(blendFrom, sampled, blendElapsed / blendDuration, CurrentPose);
+            Pose.Blend(blendFrom, sampled, blendElapsed / blendDuration, clipPose);
         }
     }
 

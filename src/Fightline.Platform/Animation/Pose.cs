@@ -39,6 +39,20 @@ public sealed class Pose
         other.Offsets.AsSpan().CopyTo(Offsets);
     }
 
+    /// <summary>Turns a joint further by <paramref name="by"/> about its own axes, after the rotation it has.</summary>
+    public void Turn(HumanoidJoint joint, Quaternion by)
+    {
+        var i = (int)joint;
+        Rotations[i] = Quaternion.Normalize(Rotations[i] * by);
+    }
+
+    /// <summary>Turns a joint by <paramref name="by"/> about its parent's axes: the whole limb swings as one, whatever its own turn.</summary>
+    public void TurnInParent(HumanoidJoint joint, Quaternion by)
+    {
+        var i = (int)joint;
+        Rotations[i] = Quaternion.Normalize(by * Rotations[i]);
+    }
+
     /// <summary>Writes the crossfade from <paramref name="from"/> (weight 0) to <paramref name="to"/> (weight 1); <paramref name="into"/> may be either input.</summary>
     public static void Blend(Pose from, Pose to, float weight, Pose into)
     {
