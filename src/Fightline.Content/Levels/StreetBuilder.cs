@@ -32,7 +32,7 @@ public static class StreetBuilder
         switch (style.Kind)
         {
             case StreetKind.Industrial:
-                Warehouses(p, style, random, from, to, maxHeight);
+                Warehouses(p, style, random, seed, from, to, maxHeight);
                 break;
             case StreetKind.Harbour:
                 Quay(p, style, random, from, to);
@@ -66,7 +66,7 @@ public static class StreetBuilder
         p.Attach(root, style.WindowGlow);
         if (style.Kind == StreetKind.Rain)
         {
-            RainFall.Add(root, random, from, to);
+            RainFall.Add(root, style, seed, from, to);
         }
 
         return root;
@@ -153,19 +153,28 @@ public static class StreetBuilder
     /// </summary>
     private static void Puddles(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
     {
-        var water = Color.Lerp(style.Road, style.SkyHorizon, 0.35f);
-        var shine = Color.Lerp(water, style.Palette.Lamp, 0.45f);
+        var road = LitGround(style, style.Road);
+        var water = Color.Lerp(road, style.SkyHorizon, 0.3f);
+        var shine = Color.Lerp(water, style.Palette.Lamp, 0.5f);
         for (var x = from + 2f; x < to; x += random.Range(2.5f, 5f))
         {
-            var radius = new Vector2(random.Range(0.5f, 1.3f), random.Range(0.3f, 0.75f));
+            var radius = new Vector2(random.Range(0.5f, 1.3f), random.Range(0.3f, 0.7f));
             var at = new Vector3(x, 0.007f, random.Range(-3.1f, 3.2f));
-            p.Disc(PartGlow.None, at, radius + new Vector2(0.08f, 0.06f), style.Road * 0.8f);
-            p.Disc(PartGlow.Window, at + new Vector3(0f, 0.001f, 0f), radius, water);
-            var streaks = random.Range(1, 3);
-            for (var i = 0; i < streaks; i++)
+
+            // Two or three overlapping pools make a puddle's ragged edge.
+            p.Disc(PartGlow.Window, at, radius, water);
+            var lobes = random.Range(1, 3);
+            for (var i = 0; i < lobes; i++)
             {
-                var dx = random.Range(-radius.X * 0.6f, radius.X * 0.6f);
-                p.Flat(PartGlow.Light, at + new Vector3(dx, 0.002f, -radius.Y * 0.1f), new Vector2(random.Range(0.06f, 0.16f), radius.Y * 1.4f), shine);
+                var off = new Vector3(random.Range(-radius.X, radius.X) * 0.7f, 0f, random.Range(-radius.Y, radius.Y) * 0.5f);
+                p.Disc(PartGlow.Window, at + off, radius * random.Range(0.45f, 0.7f), water);
+            }
+
+            // The lit fronts behind show in the far half of the water, and a lamp as a bright streak.
+            p.Disc(PartGlow.Window, at + new Vector3(0f, 0.001f, -radius.Y * 0.3f), radius * new Vector2(0.7f, 0.5f), Color.Lerp(water, style.Window, 0.22f));
+            if (random.Value < 0.5f)
+            {
+                p.Flat(PartGlow.Light, at + new Vector3(random.Range(-radius.X * 0.4f, radius.X * 0.4f), 0.002f, -radius.Y * 0.1f), new Vector2(0.07f, radius.Y * 1.5f), shine);
             }
         }
     }
@@ -220,6 +229,28 @@ public static class StreetBuilder
 
                 break;
             default:
+                for (var x = from; x < to; x += StreetParts.StretchLength)
+                {
+                    // The wheels' wear, two darker bands along each lane.
+                    var length = MathF.Min(StreetParts.StretchLength, to - x);
+                    foreach (var z in (ReadOnlySpan<float>)[-2.3f, -1.1f, 1.5f, 2.7f])
+                    {
+                        p.Flat(PartGlow.None, new Vector3(x + (length * 0.5f), 0.002f, z), new Vector2(length, 0.4f), style.Road * 0.93f);
+                    }
+                }
+
+                for (var x = from + 1f; x < to; x += random.Range(2f, 5f))
+                {
+                    // Cracks: short dark lines at a slant, some branching.
+                    var at = new Vector3(x, 0.0095f, random.Range(-3f, 3.3f));
+                    var yaw = random.Range(-50f, 50f);
+                    p.Flat(PartGlow.None, at, new Vector2(random.Range(0.5f, 1.4f), 0.035f), style.Road * 0.7f, yaw);
+                    if (random.Value < 0.5f)
+                    {
+                        p.Flat(PartGlow.None, at + new Vector3(0.25f, 0f, 0.1f), new Vector2(0.5f, 0.03f), style.Road * 0.7f, yaw + 40f);
+                    }
+                }
+
                 for (var x = from + 5f; x < to; x += random.Range(7f, 13f))
                 {
                     var patch = new Vector3(random.Range(1.2f, 3.5f), 0.01f, random.Range(0.8f, 2.2f));
@@ -270,7 +301,7 @@ public static class StreetBuilder
         }
     }
 
-    private static void Warehouses(StreetParts p, StreetStyle style, GameRandom random, float from, float to, float maxHeight)
+    private static void Warehouses(StreetParts p, StreetStyle style, GameRandom random, int seed, float from, float to, float maxHeight)
     {
         var front = -10f;
         for (var x = from; x < to;)
@@ -283,18 +314,19 @@ public static class StreetBuilder
             p.TiltedBox(PartGlow.None, foot + new Vector3(0f, height + 0.6f, 2.4f), new Vector3(width + 0.3f, 0.2f, 5.6f), wall * 0.6f, 12f); // roof slope
             for (var r = -width * 0.5f + 0.3f; r < width * 0.5f; r += 0.6f)
             {
-                p.Box(PartGlow.None, foot + new Vector3(r, height * 0.5f, 5.03f), new Vector3(0.12f, height, 0.08f), wall * 0.82f); // corrugation
+                p.Panel(PartGlow.None, foot + new Vector3(r, height * 0.5f, 5.02f), new Vector2(0.14f, height), wall * 0.82f); // corrugation
             }
 
             var doorWidth = MathF.Min(4.5f, width * 0.4f);
             var doorX = random.Range(-width * 0.25f, width * 0.25f);
-            p.Box(PartGlow.None, foot + new Vector3(doorX, 2.1f, 5.06f), new Vector3(doorWidth, 4.2f, 0.08f), new Color(0.55f, 0.56f, 0.55f));
+            p.Panel(PartGlow.None, foot + new Vector3(doorX, 2.1f, 5.04f), new Vector2(doorWidth, 4.2f), new Color(0.55f, 0.56f, 0.55f));
             for (var y = 0.3f; y < 4.2f; y += 0.35f)
             {
-                p.Box(PartGlow.None, foot + new Vector3(doorX, y, 5.1f), new Vector3(doorWidth, 0.05f, 0.04f), new Color(0.42f, 0.43f, 0.42f));
+                p.Panel(PartGlow.None, foot + new Vector3(doorX, y, 5.05f), new Vector2(doorWidth, 0.05f), new Color(0.42f, 0.43f, 0.42f));
             }
 
-            p.Box(PartGlow.None, foot + new Vector3(doorX, 4.45f, 5.1f), new Vector3(doorWidth + 0.3f, 0.4f, 0.1f), new Color(0.85f, 0.66f, 0.12f)); // a yellow lintel
+            p.Box(PartGlow.None, foot + new Vector3(doorX, 4.45f, 5.1f), new Vector3(doorWidth + 0.3f, 0.4f, 0.1f), style.Palette.Accents[0]); // a yellow lintel
+            ShedDressing(p, style, seed, foot + new Vector3(0f, 0f, 5f), width, height, doorX, doorWidth);
             var windows = (int)(width / 2.5f);
             for (var i = 0; i < windows; i++)
             {
@@ -337,6 +369,57 @@ public static class StreetBuilder
             {
                 p.Box(PartGlow.None, new Vector3(mid, y, KerbZ - 0.42f), new Vector3(length, 0.015f, 0.015f), new Color(0.5f, 0.52f, 0.52f)); // wires
             }
+        }
+    }
+
+    /// <summary>What makes a shed front a working yard: hazard stripes by the door, a loading dock, a painted board, a lamp, pipes and a stair.</summary>
+    private static void ShedDressing(StreetParts p, StreetStyle style, int seed, Vector3 front, float width, float height, float doorX, float doorWidth)
+    {
+        var pal = style.Palette;
+        var at = front.X;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var jamb = at + doorX + (side * ((doorWidth * 0.5f) + 0.15f));
+            for (var i = 0; i < 5; i++)
+            {
+                p.Panel(PartGlow.None, new Vector3(jamb, 1.15f + (i * 0.3f), front.Z + 0.06f), new Vector2(0.22f, 0.3f), i % 2 == 0 ? pal.Accents[0] : new Color(0.1f, 0.1f, 0.1f));
+            }
+        }
+
+        // The dock before the door, its edge striped.
+        p.Box(PartGlow.None, new Vector3(at + doorX, 0.5f, front.Z + 0.6f), new Vector3(doorWidth + 1.2f, 1f, 1.2f), style.Pavement * 0.85f);
+        for (var x = -0.5f * (doorWidth + 1.2f) + 0.2f; x < 0.5f * (doorWidth + 1.2f); x += 0.4f)
+        {
+            p.Panel(PartGlow.None, new Vector3(at + doorX + x, 0.9f, front.Z + 1.21f), new Vector2(0.2f, 0.12f), pal.Accents[0]);
+        }
+
+        var lamp = new Vector3(at + doorX, 4.95f, front.Z + 0.2f);
+        p.Box(PartGlow.None, lamp + new Vector3(0f, 0.12f, -0.05f), new Vector3(0.5f, 0.1f, 0.4f), pal.Iron);
+        p.Box(style.LampsLit || style.LitWindowShare > 0.1f ? PartGlow.Light : PartGlow.None, lamp, new Vector3(0.4f, 0.14f, 0.3f), pal.Lamp);
+
+        // A painted board beside the door: a band of the accent with a stripe of "lettering".
+        var boardSide = LayoutHash.Value(seed, at, 200) < 0.5f ? -1f : 1f;
+        var boardX = at + doorX + (boardSide * ((doorWidth * 0.5f) + 2.2f));
+        if (MathF.Abs(boardX - at) < (width * 0.5f) - 1.8f)
+        {
+            var board = pal.Accents[1 + LayoutHash.Index(seed, at, 201, pal.Accents.Length - 1)];
+            p.Panel(PartGlow.None, new Vector3(boardX, 3.2f, front.Z + 0.06f), new Vector2(3.2f, 0.9f), board);
+            p.Panel(PartGlow.None, new Vector3(boardX, 3.2f, front.Z + 0.07f), new Vector2(2.6f, 0.22f), pal.Accents[^1]);
+            p.RoundPanel(PartGlow.None, new Vector3(boardX - 1.25f, 3.2f, front.Z + 0.08f), new Vector2(0.25f, 0.25f), pal.Accents[0]);
+        }
+
+        // A pipe down one corner and a run along the wall.
+        var pipeX = at + (boardSide * -((width * 0.5f) - 0.5f));
+        p.Post(PartGlow.None, new Vector3(pipeX, height * 0.5f, front.Z + 0.15f), 0.1f, height, pal.Iron * 1.4f);
+        p.LyingCylinder(PartGlow.None, new Vector3(at, height - 0.7f, front.Z + 0.15f), 0.08f, width - 1f, pal.Iron * 1.4f);
+
+        if (LayoutHash.Value(seed, at, 202) < style.Facade.FireEscapes)
+        {
+            // An outside stair up to a door on the upper floor.
+            var stairX = at - (boardSide * ((width * 0.5f) - 2f));
+            p.SlopedBox(PartGlow.None, new Vector3(stairX, 1.6f, front.Z + 0.55f), new Vector3(4.4f, 0.1f, 0.9f), pal.Iron, boardSide * -45f);
+            p.Box(PartGlow.None, new Vector3(stairX + (boardSide * -1.9f), 3.15f, front.Z + 0.55f), new Vector3(1.4f, 0.08f, 0.9f), pal.Iron);
+            p.Panel(PartGlow.None, new Vector3(stairX + (boardSide * -1.9f), 4.2f, front.Z + 0.02f), new Vector2(1f, 2f), pal.Accents[2]);
         }
     }
 
@@ -440,11 +523,15 @@ public static class StreetBuilder
         }
     }
 
-    /// <summary>About how the shader lights an upward face of <paramref name="color"/> under the style's key and ambient light: what a glowing decal must start from to look brighter than the ground around it.</summary>
+    /// <summary>
+    /// About how bright an upward face of <paramref name="color"/> looks under the style's key and ambient light:
+    /// what a glowing decal must start from to look brighter than the ground around it. On screen the road
+    /// comes out a third or so brighter than the bare diffuse and ambient sum, so the estimate leans high.
+    /// </summary>
     private static Color LitGround(StreetStyle style, Color color)
     {
-        var up = MathF.Max(0f, -Vector3.Normalize(style.SunDirection).Y) * style.SunIntensity;
-        var a = style.Ambient;
+        var up = MathF.Max(0f, -Vector3.Normalize(style.SunDirection).Y) * style.SunIntensity * 1.4f;
+        var a = style.Ambient * 1.4f;
         var sun = style.Sun;
         return new Color(MathF.Min(1f, color.R * (a.R + (sun.R * up))), MathF.Min(1f, color.G * (a.G + (sun.G * up))), MathF.Min(1f, color.B * (a.B + (sun.B * up))));
     }

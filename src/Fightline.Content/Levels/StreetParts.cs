@@ -66,6 +66,10 @@ public sealed class StreetParts
     public void Panel(PartGlow glow, Vector3 center, Vector2 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitPanel, Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(center), color));
 
+    /// <summary>An upright rectangle facing the camera, leaning by <paramref name="rollDegrees"/> about the camera's axis: rain in the wind.</summary>
+    public void Panel(PartGlow glow, Vector3 center, Vector2 size, Color color, float rollDegrees) =>
+        Add(glow, center.X, new MeshInstance(UnitPanel, Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(center), color));
+
     /// <summary>A flat rectangle on the ground facing up, turned by <paramref name="yawDegrees"/>: decals, pools of light, puddles.</summary>
     public void Flat(PartGlow glow, Vector3 center, Vector2 size, Color color, float yawDegrees = 0f) =>
         Add(glow, center.X, new MeshInstance(UnitFlat, Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(center), color));

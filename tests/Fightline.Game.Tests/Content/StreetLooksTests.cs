@@ -91,11 +91,11 @@ public class StreetLooksTests
         return data;
     }
 
-    /// <summary>The street's meshes with where they stand, after it is taken down again.</summary>
+    /// <summary>The street's meshes with where they stand, the sets shown by turns too, after it is taken down again.</summary>
     private static List<(MeshData Mesh, Matrix4x4 World)> Meshes(HeadlessHost host, string name)
     {
         var root = Component.Instantiate(host.Content.GetBlueprint(name), Vector3.Zero, Quaternion.Identity)!;
-        var meshes = root.GetComponentsInChildren<ModelRenderer>().Select(r => (r.Mesh!, r.Transform.LocalToWorld)).ToList();
+        var meshes = root.GetComponentsInChildren<ModelRenderer>(includeInactive: true).Select(r => (r.Mesh!, r.Transform.LocalToWorld)).ToList();
         Component.Destroy(root);
         host.Step();
         return meshes;
