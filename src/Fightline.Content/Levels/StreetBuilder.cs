@@ -35,7 +35,7 @@ public static class StreetBuilder
                 Warehouses(p, style, random, seed, from, to, maxHeight);
                 break;
             case StreetKind.Harbour:
-                Quay(p, style, random, from, to);
+                Quay(p, style, random, seed, from, to);
                 break;
             default:
                 Buildings(p, style, random, seed, from, to, style.Kind == StreetKind.Market ? MathF.Min(maxHeight, 9.5f) : maxHeight);
@@ -423,7 +423,7 @@ public static class StreetBuilder
         }
     }
 
-    private static void Quay(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
+    private static void Quay(StreetParts p, StreetStyle style, GameRandom random, int seed, float from, float to)
     {
         // Stacks of containers, two or three rows deep, then cranes and the water.
         for (var row = 0; row < 3; row++)
@@ -435,7 +435,7 @@ public static class StreetBuilder
                 for (var level = 0; level < stack; level++)
                 {
                     var color = style.Walls[random.Range(0, style.Walls.Length)];
-                    Container(p, new Vector3(x + random.Range(-0.2f, 0.2f), level * 2.6f, z), color);
+                    Container(p, seed, new Vector3(x + random.Range(-0.2f, 0.2f), level * 2.6f, z), color);
                 }
             }
         }
@@ -457,15 +457,47 @@ public static class StreetBuilder
         {
             p.Box(PartGlow.Light, new Vector3(x, random.Range(1f, 3f), -110f), new Vector3(0.3f, 0.3f, 0.3f), style.Window); // far shore lights
         }
+
+        // A lit gatehouse now and then between the stacks and the road.
+        for (var x = from + 15f; x < to; x += LayoutHash.Range(seed, x, 220, 30f, 45f))
+        {
+            var pal = style.Palette;
+            var at = new Vector3(x, 0f, -6.6f);
+            p.Box(PartGlow.None, at + new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 2.6f, 1.8f), pal.Accents[1] * 0.8f);
+            p.Box(PartGlow.None, at + new Vector3(0f, 2.7f, 0.1f), new Vector3(2.7f, 0.2f, 2.1f), pal.Accents[3]);
+            p.Panel(PartGlow.Window, at + new Vector3(-0.35f, 1.55f, 0.91f), new Vector2(1.2f, 0.8f), style.Window);
+            p.Panel(PartGlow.None, at + new Vector3(0.75f, 1.05f, 0.91f), new Vector2(0.6f, 1.9f), pal.Accents[2] * 0.6f);
+            p.Box(PartGlow.Light, at + new Vector3(0f, 2.95f, 0.4f), new Vector3(0.3f, 0.25f, 0.3f), pal.Accents[0]); // a beacon
+            p.Flat(PartGlow.Window, at + new Vector3(-0.35f, 0.165f, 1.6f), new Vector2(1.6f, 1.4f), Color.Lerp(LitGround(style, style.Pavement), style.Window, 0.3f));
+        }
     }
 
-    internal static void Container(StreetParts p, Vector3 foot, Color color)
+    internal static void Container(StreetParts p, int seed, Vector3 foot, Color color)
     {
         var size = new Vector3(6f, 2.6f, 2.44f);
         p.Box(PartGlow.None, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color);
         for (var r = -2.7f; r <= 2.71f; r += 0.45f)
         {
-            p.Box(PartGlow.None, foot + new Vector3(r, size.Y * 0.5f, size.Z * 0.5f + 0.02f), new Vector3(0.14f, size.Y - 0.2f, 0.05f), color * 0.8f); // ribs
+            p.Panel(PartGlow.None, foot + new Vector3(r, size.Y * 0.5f, size.Z * 0.5f + 0.02f), new Vector2(0.14f, size.Y - 0.2f), color * 0.8f); // ribs
+        }
+
+        var mark = LayoutHash.Value(seed, foot.X + foot.Y + foot.Z, 210);
+        if (mark < 0.45f)
+        {
+            // The line's name painted along the side: a band of blocks, sometimes with a round badge.
+            var ink = mark < 0.15f ? new Color(0.92f, 0.9f, 0.84f) : color * 1.5f;
+            var x = -2.3f;
+            for (var i = 0; x < 2f; i++)
+            {
+                var w = LayoutHash.Range(seed, foot.X + i, 211, 0.25f, 0.6f);
+                p.Panel(PartGlow.None, foot + new Vector3(x + (w * 0.5f), size.Y * 0.62f, size.Z * 0.5f + 0.05f), new Vector2(w, 0.42f), ink);
+                x += w + 0.12f;
+            }
+
+            if (mark < 0.25f)
+            {
+                p.RoundPanel(PartGlow.None, foot + new Vector3(-2.4f, size.Y * 0.3f, size.Z * 0.5f + 0.05f), new Vector2(0.3f, 0.3f), ink);
+            }
         }
 
         p.Box(PartGlow.None, foot + new Vector3(0f, size.Y - 0.06f, 0f), new Vector3(size.X + 0.04f, 0.12f, size.Z + 0.04f), color * 0.65f);
@@ -505,21 +537,20 @@ public static class StreetBuilder
         if (style.LampsLit)
         {
             // A pool of light in toon bands on the road and pavement under the lamp, brightest in the middle,
-            // and a fainter one on the near side of the road from the lamps behind the camera.
-            LightPool(p, style, new Vector3(foot.X, 0f, foot.Z + 1.6f), 1f);
-            LightPool(p, style, new Vector3(foot.X + 6f, 0f, 2.6f), 0.6f);
+            // reaching out over the back half of the fight line so the fighters' feet stand in it.
+            LightPool(p, style, new Vector3(foot.X, 0f, foot.Z + 2f));
             p.Disc(PartGlow.Window, foot + new Vector3(0f, 0.004f, 0f), new Vector2(1.3f, 0.55f), Color.Lerp(LitGround(style, style.Pavement), pal.Lamp, 0.2f));
         }
     }
 
-    private static void LightPool(StreetParts p, StreetStyle style, Vector3 ground, float strength)
+    private static void LightPool(StreetParts p, StreetStyle style, Vector3 ground)
     {
         var road = LitGround(style, style.Road);
-        var bands = (ReadOnlySpan<(float Radius, float Share)>)[(2.5f, 0.16f), (1.75f, 0.28f), (1f, 0.45f)];
+        var bands = (ReadOnlySpan<(float Radius, float Share)>)[(2.6f, 0.16f), (1.8f, 0.28f), (1f, 0.45f)];
         for (var i = 0; i < bands.Length; i++)
         {
             var (radius, share) = bands[i];
-            p.Disc(PartGlow.Window, ground + new Vector3(0f, 0.011f + (i * 0.0015f), 0f), new Vector2(radius, radius * 0.7f) * (0.8f + (0.2f * strength)), Color.Lerp(road, style.Palette.Lamp, share * strength));
+            p.Disc(PartGlow.Window, ground + new Vector3(0f, 0.011f + (i * 0.0015f), 0f), new Vector2(radius, radius * 0.8f), Color.Lerp(road, style.Palette.Lamp, share));
         }
     }
 

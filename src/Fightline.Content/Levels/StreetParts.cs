@@ -19,7 +19,7 @@ public sealed class StreetParts
     private static readonly MeshData UnitCylinder = Primitives.Cylinder(0.5f, 1f, 12, "unit cylinder");
     private static readonly MeshData UnitSphere = Primitives.Sphere(0.5f, 10, 7, "unit sphere");
     private static readonly MeshData SmallCylinder = Primitives.Cylinder(0.5f, 1f, 8, "small cylinder");
-    private static readonly MeshData UnitDisc = Disc(12, "unit disc");
+    private static readonly MeshData UnitDisc = Disc(16, "unit disc");
 
     // Flat pieces are one face each: on a wall only the side towards the camera is ever seen.
     private static readonly MeshData UnitPanel = MeshTools.Transform(Primitives.Plane(Vector2.One), Matrix4x4.CreateRotationX(MathF.PI / 2f), "unit panel");

@@ -80,6 +80,26 @@ public class StreetLooksTests
         }
     }
 
+    [Fact]
+    public void Rain_splashes_show_one_set_at_a_time_and_every_set_in_turn()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        var root = Component.Instantiate(host.Content.GetBlueprint("Street Rain"), Vector3.Zero, Quaternion.Identity)!;
+        var sets = root.GetComponentInChildren<RainSplashes>()!.Transform.Children.Select(t => t.SceneObject).ToList();
+        Assert.Equal(RainSplashes.Sets, sets.Count);
+
+        var seen = new HashSet<SceneObject>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            var shown = sets.Where(s => s.ActiveSelf).ToList();
+            Assert.Single(shown);
+            seen.Add(shown[0]);
+        }
+
+        Assert.Equal(RainSplashes.Sets, seen.Count);
+    }
+
     public static TheoryData<string> StreetNames()
     {
         var data = new TheoryData<string>();
