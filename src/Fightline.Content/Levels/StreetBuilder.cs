@@ -32,10 +32,10 @@ public static class StreetBuilder
         switch (style.Kind)
         {
             case StreetKind.Industrial:
-                Warehouses(p, style, random, from, to, maxHeight);
+                Warehouses(p, style, random, seed, from, to, maxHeight);
                 break;
             case StreetKind.Harbour:
-                Quay(p, style, random, from, to);
+                Quay(p, style, random, seed, from, to);
                 break;
             default:
                 Buildings(p, style, random, seed, from, to, style.Kind == StreetKind.Market ? MathF.Min(maxHeight, 9.5f) : maxHeight);
@@ -66,7 +66,7 @@ public static class StreetBuilder
         p.Attach(root, style.WindowGlow);
         if (style.Kind == StreetKind.Rain)
         {
-            RainFall.Add(root, random, from, to);
+            RainFall.Add(root, style, seed, from, to);
         }
 
         return root;
@@ -153,19 +153,28 @@ public static class StreetBuilder
     /// </summary>
     private static void Puddles(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
     {
-        var water = Color.Lerp(style.Road, style.SkyHorizon, 0.35f);
-        var shine = Color.Lerp(water, style.Palette.Lamp, 0.45f);
+        var road = LitGround(style, style.Road);
+        var water = Color.Lerp(road, style.SkyHorizon, 0.3f);
+        var shine = Color.Lerp(water, style.Palette.Lamp, 0.5f);
         for (var x = from + 2f; x < to; x += random.Range(2.5f, 5f))
         {
-            var radius = new Vector2(random.Range(0.5f, 1.3f), random.Range(0.3f, 0.75f));
+            var radius = new Vector2(random.Range(0.5f, 1.3f), random.Range(0.3f, 0.7f));
             var at = new Vector3(x, 0.007f, random.Range(-3.1f, 3.2f));
-            p.Disc(PartGlow.None, at, radius + new Vector2(0.08f, 0.06f), style.Road * 0.8f);
-            p.Disc(PartGlow.Window, at + new Vector3(0f, 0.001f, 0f), radius, water);
-            var streaks = random.Range(1, 3);
-            for (var i = 0; i < streaks; i++)
+
+            // Two or three overlapping pools make a puddle's ragged edge.
+            p.Disc(PartGlow.Window, at, radius, water);
+            var lobes = random.Range(1, 3);
+            for (var i = 0; i < lobes; i++)
             {
-                var dx = random.Range(-radius.X * 0.6f, radius.X * 0.6f);
-                p.Flat(PartGlow.Light, at + new Vector3(dx, 0.002f, -radius.Y * 0.1f), new Vector2(random.Range(0.06f, 0.16f), radius.Y * 1.4f), shine);
+                var off = new Vector3(random.Range(-radius.X, radius.X) * 0.7f, 0f, random.Range(-radius.Y, radius.Y) * 0.5f);
+                p.Disc(PartGlow.Window, at + off, radius * random.Range(0.45f, 0.7f), water);
+            }
+
+            // The lit fronts behind show in the far half of the water, and a lamp as a bright streak.
+            p.Disc(PartGlow.Window, at + new Vector3(0f, 0.001f, -radius.Y * 0.3f), radius * new Vector2(0.7f, 0.5f), Color.Lerp(water, style.Window, 0.22f));
+            if (random.Value < 0.5f)
+            {
+                p.Flat(PartGlow.Light, at + new Vector3(random.Range(-radius.X * 0.4f, radius.X * 0.4f), 0.002f, -radius.Y * 0.1f), new Vector2(0.07f, radius.Y * 1.5f), shine);
             }
         }
     }
@@ -220,6 +229,28 @@ public static class StreetBuilder
 
                 break;
             default:
+                for (var x = from; x < to; x += StreetParts.StretchLength)
+                {
+                    // The wheels' wear, two darker bands along each lane.
+                    var length = MathF.Min(StreetParts.StretchLength, to - x);
+                    foreach (var z in (ReadOnlySpan<float>)[-2.3f, -1.1f, 1.5f, 2.7f])
+                    {
+                        p.Flat(PartGlow.None, new Vector3(x + (length * 0.5f), 0.002f, z), new Vector2(length, 0.4f), style.Road * 0.93f);
+                    }
+                }
+
+                for (var x = from + 1f; x < to; x += random.Range(2f, 5f))
+                {
+                    // Cracks: short dark lines at a slant, some branching.
+                    var at = new Vector3(x, 0.0095f, random.Range(-3f, 3.3f));
+                    var yaw = random.Range(-50f, 50f);
+                    p.Flat(PartGlow.None, at, new Vector2(random.Range(0.5f, 1.4f), 0.035f), style.Road * 0.7f, yaw);
+                    if (random.Value < 0.5f)
+                    {
+                        p.Flat(PartGlow.None, at + new Vector3(0.25f, 0f, 0.1f), new Vector2(0.5f, 0.03f), style.Road * 0.7f, yaw + 40f);
+                    }
+                }
+
                 for (var x = from + 5f; x < to; x += random.Range(7f, 13f))
                 {
                     var patch = new Vector3(random.Range(1.2f, 3.5f), 0.01f, random.Range(0.8f, 2.2f));
@@ -270,7 +301,7 @@ public static class StreetBuilder
         }
     }
 
-    private static void Warehouses(StreetParts p, StreetStyle style, GameRandom random, float from, float to, float maxHeight)
+    private static void Warehouses(StreetParts p, StreetStyle style, GameRandom random, int seed, float from, float to, float maxHeight)
     {
         var front = -10f;
         for (var x = from; x < to;)
@@ -283,18 +314,19 @@ public static class StreetBuilder
             p.TiltedBox(PartGlow.None, foot + new Vector3(0f, height + 0.6f, 2.4f), new Vector3(width + 0.3f, 0.2f, 5.6f), wall * 0.6f, 12f); // roof slope
             for (var r = -width * 0.5f + 0.3f; r < width * 0.5f; r += 0.6f)
             {
-                p.Box(PartGlow.None, foot + new Vector3(r, height * 0.5f, 5.03f), new Vector3(0.12f, height, 0.08f), wall * 0.82f); // corrugation
+                p.Panel(PartGlow.None, foot + new Vector3(r, height * 0.5f, 5.02f), new Vector2(0.14f, height), wall * 0.82f); // corrugation
             }
 
             var doorWidth = MathF.Min(4.5f, width * 0.4f);
             var doorX = random.Range(-width * 0.25f, width * 0.25f);
-            p.Box(PartGlow.None, foot + new Vector3(doorX, 2.1f, 5.06f), new Vector3(doorWidth, 4.2f, 0.08f), new Color(0.55f, 0.56f, 0.55f));
+            p.Panel(PartGlow.None, foot + new Vector3(doorX, 2.1f, 5.04f), new Vector2(doorWidth, 4.2f), new Color(0.55f, 0.56f, 0.55f));
             for (var y = 0.3f; y < 4.2f; y += 0.35f)
             {
-                p.Box(PartGlow.None, foot + new Vector3(doorX, y, 5.1f), new Vector3(doorWidth, 0.05f, 0.04f), new Color(0.42f, 0.43f, 0.42f));
+                p.Panel(PartGlow.None, foot + new Vector3(doorX, y, 5.05f), new Vector2(doorWidth, 0.05f), new Color(0.42f, 0.43f, 0.42f));
             }
 
-            p.Box(PartGlow.None, foot + new Vector3(doorX, 4.45f, 5.1f), new Vector3(doorWidth + 0.3f, 0.4f, 0.1f), new Color(0.85f, 0.66f, 0.12f)); // a yellow lintel
+            p.Box(PartGlow.None, foot + new Vector3(doorX, 4.45f, 5.1f), new Vector3(doorWidth + 0.3f, 0.4f, 0.1f), style.Palette.Accents[0]); // a yellow lintel
+            ShedDressing(p, style, seed, foot + new Vector3(0f, 0f, 5f), width, height, doorX, doorWidth);
             var windows = (int)(width / 2.5f);
             for (var i = 0; i < windows; i++)
             {
@@ -340,7 +372,58 @@ public static class StreetBuilder
         }
     }
 
-    private static void Quay(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
+    /// <summary>What makes a shed front a working yard: hazard stripes by the door, a loading dock, a painted board, a lamp, pipes and a stair.</summary>
+    private static void ShedDressing(StreetParts p, StreetStyle style, int seed, Vector3 front, float width, float height, float doorX, float doorWidth)
+    {
+        var pal = style.Palette;
+        var at = front.X;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var jamb = at + doorX + (side * ((doorWidth * 0.5f) + 0.15f));
+            for (var i = 0; i < 5; i++)
+            {
+                p.Panel(PartGlow.None, new Vector3(jamb, 1.15f + (i * 0.3f), front.Z + 0.06f), new Vector2(0.22f, 0.3f), i % 2 == 0 ? pal.Accents[0] : new Color(0.1f, 0.1f, 0.1f));
+            }
+        }
+
+        // The dock before the door, its edge striped.
+        p.Box(PartGlow.None, new Vector3(at + doorX, 0.5f, front.Z + 0.6f), new Vector3(doorWidth + 1.2f, 1f, 1.2f), style.Pavement * 0.85f);
+        for (var x = -0.5f * (doorWidth + 1.2f) + 0.2f; x < 0.5f * (doorWidth + 1.2f); x += 0.4f)
+        {
+            p.Panel(PartGlow.None, new Vector3(at + doorX + x, 0.9f, front.Z + 1.21f), new Vector2(0.2f, 0.12f), pal.Accents[0]);
+        }
+
+        var lamp = new Vector3(at + doorX, 4.95f, front.Z + 0.2f);
+        p.Box(PartGlow.None, lamp + new Vector3(0f, 0.12f, -0.05f), new Vector3(0.5f, 0.1f, 0.4f), pal.Iron);
+        p.Box(style.LampsLit || style.LitWindowShare > 0.1f ? PartGlow.Light : PartGlow.None, lamp, new Vector3(0.4f, 0.14f, 0.3f), pal.Lamp);
+
+        // A painted board beside the door: a band of the accent with a stripe of "lettering".
+        var boardSide = LayoutHash.Value(seed, at, 200) < 0.5f ? -1f : 1f;
+        var boardX = at + doorX + (boardSide * ((doorWidth * 0.5f) + 2.2f));
+        if (MathF.Abs(boardX - at) < (width * 0.5f) - 1.8f)
+        {
+            var board = pal.Accents[1 + LayoutHash.Index(seed, at, 201, pal.Accents.Length - 1)];
+            p.Panel(PartGlow.None, new Vector3(boardX, 3.2f, front.Z + 0.06f), new Vector2(3.2f, 0.9f), board);
+            p.Panel(PartGlow.None, new Vector3(boardX, 3.2f, front.Z + 0.07f), new Vector2(2.6f, 0.22f), pal.Accents[^1]);
+            p.RoundPanel(PartGlow.None, new Vector3(boardX - 1.25f, 3.2f, front.Z + 0.08f), new Vector2(0.25f, 0.25f), pal.Accents[0]);
+        }
+
+        // A pipe down one corner and a run along the wall.
+        var pipeX = at + (boardSide * -((width * 0.5f) - 0.5f));
+        p.Post(PartGlow.None, new Vector3(pipeX, height * 0.5f, front.Z + 0.15f), 0.1f, height, pal.Iron * 1.4f);
+        p.LyingCylinder(PartGlow.None, new Vector3(at, height - 0.7f, front.Z + 0.15f), 0.08f, width - 1f, pal.Iron * 1.4f);
+
+        if (LayoutHash.Value(seed, at, 202) < style.Facade.FireEscapes)
+        {
+            // An outside stair up to a door on the upper floor.
+            var stairX = at - (boardSide * ((width * 0.5f) - 2f));
+            p.SlopedBox(PartGlow.None, new Vector3(stairX, 1.6f, front.Z + 0.55f), new Vector3(4.4f, 0.1f, 0.9f), pal.Iron, boardSide * -45f);
+            p.Box(PartGlow.None, new Vector3(stairX + (boardSide * -1.9f), 3.15f, front.Z + 0.55f), new Vector3(1.4f, 0.08f, 0.9f), pal.Iron);
+            p.Panel(PartGlow.None, new Vector3(stairX + (boardSide * -1.9f), 4.2f, front.Z + 0.02f), new Vector2(1f, 2f), pal.Accents[2]);
+        }
+    }
+
+    private static void Quay(StreetParts p, StreetStyle style, GameRandom random, int seed, float from, float to)
     {
         // Stacks of containers, two or three rows deep, then cranes and the water.
         for (var row = 0; row < 3; row++)
@@ -352,7 +435,7 @@ public static class StreetBuilder
                 for (var level = 0; level < stack; level++)
                 {
                     var color = style.Walls[random.Range(0, style.Walls.Length)];
-                    Container(p, new Vector3(x + random.Range(-0.2f, 0.2f), level * 2.6f, z), color);
+                    Container(p, seed, new Vector3(x + random.Range(-0.2f, 0.2f), level * 2.6f, z), color);
                 }
             }
         }
@@ -374,15 +457,47 @@ public static class StreetBuilder
         {
             p.Box(PartGlow.Light, new Vector3(x, random.Range(1f, 3f), -110f), new Vector3(0.3f, 0.3f, 0.3f), style.Window); // far shore lights
         }
+
+        // A lit gatehouse now and then between the stacks and the road.
+        for (var x = from + 15f; x < to; x += LayoutHash.Range(seed, x, 220, 30f, 45f))
+        {
+            var pal = style.Palette;
+            var at = new Vector3(x, 0f, -6.6f);
+            p.Box(PartGlow.None, at + new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 2.6f, 1.8f), pal.Accents[1] * 0.8f);
+            p.Box(PartGlow.None, at + new Vector3(0f, 2.7f, 0.1f), new Vector3(2.7f, 0.2f, 2.1f), pal.Accents[3]);
+            p.Panel(PartGlow.Window, at + new Vector3(-0.35f, 1.55f, 0.91f), new Vector2(1.2f, 0.8f), style.Window);
+            p.Panel(PartGlow.None, at + new Vector3(0.75f, 1.05f, 0.91f), new Vector2(0.6f, 1.9f), pal.Accents[2] * 0.6f);
+            p.Box(PartGlow.Light, at + new Vector3(0f, 2.95f, 0.4f), new Vector3(0.3f, 0.25f, 0.3f), pal.Accents[0]); // a beacon
+            p.Flat(PartGlow.Window, at + new Vector3(-0.35f, 0.165f, 1.6f), new Vector2(1.6f, 1.4f), Color.Lerp(LitGround(style, style.Pavement), style.Window, 0.3f));
+        }
     }
 
-    internal static void Container(StreetParts p, Vector3 foot, Color color)
+    internal static void Container(StreetParts p, int seed, Vector3 foot, Color color)
     {
         var size = new Vector3(6f, 2.6f, 2.44f);
         p.Box(PartGlow.None, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color);
         for (var r = -2.7f; r <= 2.71f; r += 0.45f)
         {
-            p.Box(PartGlow.None, foot + new Vector3(r, size.Y * 0.5f, size.Z * 0.5f + 0.02f), new Vector3(0.14f, size.Y - 0.2f, 0.05f), color * 0.8f); // ribs
+            p.Panel(PartGlow.None, foot + new Vector3(r, size.Y * 0.5f, size.Z * 0.5f + 0.02f), new Vector2(0.14f, size.Y - 0.2f), color * 0.8f); // ribs
+        }
+
+        var mark = LayoutHash.Value(seed, foot.X + foot.Y + foot.Z, 210);
+        if (mark < 0.45f)
+        {
+            // The line's name painted along the side: a band of blocks, sometimes with a round badge.
+            var ink = mark < 0.15f ? new Color(0.92f, 0.9f, 0.84f) : color * 1.5f;
+            var x = -2.3f;
+            for (var i = 0; x < 2f; i++)
+            {
+                var w = LayoutHash.Range(seed, foot.X + i, 211, 0.25f, 0.6f);
+                p.Panel(PartGlow.None, foot + new Vector3(x + (w * 0.5f), size.Y * 0.62f, size.Z * 0.5f + 0.05f), new Vector2(w, 0.42f), ink);
+                x += w + 0.12f;
+            }
+
+            if (mark < 0.25f)
+            {
+                p.RoundPanel(PartGlow.None, foot + new Vector3(-2.4f, size.Y * 0.3f, size.Z * 0.5f + 0.05f), new Vector2(0.3f, 0.3f), ink);
+            }
         }
 
         p.Box(PartGlow.None, foot + new Vector3(0f, size.Y - 0.06f, 0f), new Vector3(size.X + 0.04f, 0.12f, size.Z + 0.04f), color * 0.65f);
@@ -422,29 +537,32 @@ public static class StreetBuilder
         if (style.LampsLit)
         {
             // A pool of light in toon bands on the road and pavement under the lamp, brightest in the middle,
-            // and a fainter one on the near side of the road from the lamps behind the camera.
-            LightPool(p, style, new Vector3(foot.X, 0f, foot.Z + 1.6f), 1f);
-            LightPool(p, style, new Vector3(foot.X + 6f, 0f, 2.6f), 0.6f);
+            // reaching out over the back half of the fight line so the fighters' feet stand in it.
+            LightPool(p, style, new Vector3(foot.X, 0f, foot.Z + 2f));
             p.Disc(PartGlow.Window, foot + new Vector3(0f, 0.004f, 0f), new Vector2(1.3f, 0.55f), Color.Lerp(LitGround(style, style.Pavement), pal.Lamp, 0.2f));
         }
     }
 
-    private static void LightPool(StreetParts p, StreetStyle style, Vector3 ground, float strength)
+    private static void LightPool(StreetParts p, StreetStyle style, Vector3 ground)
     {
         var road = LitGround(style, style.Road);
-        var bands = (ReadOnlySpan<(float Radius, float Share)>)[(2.5f, 0.16f), (1.75f, 0.28f), (1f, 0.45f)];
+        var bands = (ReadOnlySpan<(float Radius, float Share)>)[(2.6f, 0.16f), (1.8f, 0.28f), (1f, 0.45f)];
         for (var i = 0; i < bands.Length; i++)
         {
             var (radius, share) = bands[i];
-            p.Disc(PartGlow.Window, ground + new Vector3(0f, 0.011f + (i * 0.0015f), 0f), new Vector2(radius, radius * 0.7f) * (0.8f + (0.2f * strength)), Color.Lerp(road, style.Palette.Lamp, share * strength));
+            p.Disc(PartGlow.Window, ground + new Vector3(0f, 0.011f + (i * 0.0015f), 0f), new Vector2(radius, radius * 0.8f), Color.Lerp(road, style.Palette.Lamp, share));
         }
     }
 
-    /// <summary>About how the shader lights an upward face of <paramref name="color"/> under the style's key and ambient light: what a glowing decal must start from to look brighter than the ground around it.</summary>
+    /// <summary>
+    /// About how bright an upward face of <paramref name="color"/> looks under the style's key and ambient light:
+    /// what a glowing decal must start from to look brighter than the ground around it. On screen the road
+    /// comes out a third or so brighter than the bare diffuse and ambient sum, so the estimate leans high.
+    /// </summary>
     private static Color LitGround(StreetStyle style, Color color)
     {
-        var up = MathF.Max(0f, -Vector3.Normalize(style.SunDirection).Y) * style.SunIntensity;
-        var a = style.Ambient;
+        var up = MathF.Max(0f, -Vector3.Normalize(style.SunDirection).Y) * style.SunIntensity * 1.4f;
+        var a = style.Ambient * 1.4f;
         var sun = style.Sun;
         return new Color(MathF.Min(1f, color.R * (a.R + (sun.R * up))), MathF.Min(1f, color.G * (a.G + (sun.G * up))), MathF.Min(1f, color.B * (a.B + (sun.B * up))));
     }

@@ -225,7 +225,7 @@ internal static class StreetFurniture
 
     private static float YardContainer(StreetParts p, StreetStyle style, int seed, Vector3 at)
     {
-        StreetBuilder.Container(p, at + new Vector3(3f, -0.16f, -1.6f), style.Walls[LayoutHash.Index(seed, at.X, 160, style.Walls.Length)] * 1.1f);
+        StreetBuilder.Container(p, seed, at + new Vector3(3f, -0.16f, -1.6f), style.Walls[LayoutHash.Index(seed, at.X, 160, style.Walls.Length)] * 1.1f);
         return 6f;
     }
 

@@ -19,7 +19,7 @@ public sealed class StreetParts
     private static readonly MeshData UnitCylinder = Primitives.Cylinder(0.5f, 1f, 12, "unit cylinder");
     private static readonly MeshData UnitSphere = Primitives.Sphere(0.5f, 10, 7, "unit sphere");
     private static readonly MeshData SmallCylinder = Primitives.Cylinder(0.5f, 1f, 8, "small cylinder");
-    private static readonly MeshData UnitDisc = Disc(12, "unit disc");
+    private static readonly MeshData UnitDisc = Disc(16, "unit disc");
 
     // Flat pieces are one face each: on a wall only the side towards the camera is ever seen.
     private static readonly MeshData UnitPanel = MeshTools.Transform(Primitives.Plane(Vector2.One), Matrix4x4.CreateRotationX(MathF.PI / 2f), "unit panel");
@@ -65,6 +65,10 @@ public sealed class StreetParts
     /// <summary>An upright rectangle facing the camera (+z), one face: signs, window panes, trims on a wall.</summary>
     public void Panel(PartGlow glow, Vector3 center, Vector2 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitPanel, Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>An upright rectangle facing the camera, leaning by <paramref name="rollDegrees"/> about the camera's axis: rain in the wind.</summary>
+    public void Panel(PartGlow glow, Vector3 center, Vector2 size, Color color, float rollDegrees) =>
+        Add(glow, center.X, new MeshInstance(UnitPanel, Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateRotationZ(rollDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(center), color));
 
     /// <summary>A flat rectangle on the ground facing up, turned by <paramref name="yawDegrees"/>: decals, pools of light, puddles.</summary>
     public void Flat(PartGlow glow, Vector3 center, Vector2 size, Color color, float yawDegrees = 0f) =>

@@ -87,7 +87,7 @@ public sealed record StreetStyle(
         Color.FromHex("#8fa6ff"), 0.5f, Color.FromHex("#2c3553"), Color.FromHex("#1a1a22"),
         Color.FromHex("#141a2c"), 12f, 55f, Color.FromHex("#25272d"), Color.FromHex("#4d4c50"),
         [Color.FromHex("#3d3f52"), Color.FromHex("#50463f"), Color.FromHex("#2f3a44"), Color.FromHex("#4a3036"), Color.FromHex("#3f4a3c")],
-        Color.FromHex("#e8b45e"), 0.9f, 0.35f)
+        Color.FromHex("#dcab5c"), 0.85f, 0.35f)
     {
         Kind = StreetKind.Night,
         LampsLit = true,

@@ -80,6 +80,26 @@ public class StreetLooksTests
         }
     }
 
+    [Fact]
+    public void Rain_splashes_show_one_set_at_a_time_and_every_set_in_turn()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        var root = Component.Instantiate(host.Content.GetBlueprint("Street Rain"), Vector3.Zero, Quaternion.Identity)!;
+        var sets = root.GetComponentInChildren<RainSplashes>()!.Transform.Children.Select(t => t.SceneObject).ToList();
+        Assert.Equal(RainSplashes.Sets, sets.Count);
+
+        var seen = new HashSet<SceneObject>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            var shown = sets.Where(s => s.ActiveSelf).ToList();
+            Assert.Single(shown);
+            seen.Add(shown[0]);
+        }
+
+        Assert.Equal(RainSplashes.Sets, seen.Count);
+    }
+
     public static TheoryData<string> StreetNames()
     {
         var data = new TheoryData<string>();
@@ -91,11 +111,11 @@ public class StreetLooksTests
         return data;
     }
 
-    /// <summary>The street's meshes with where they stand, after it is taken down again.</summary>
+    /// <summary>The street's meshes with where they stand, the sets shown by turns too, after it is taken down again.</summary>
     private static List<(MeshData Mesh, Matrix4x4 World)> Meshes(HeadlessHost host, string name)
     {
         var root = Component.Instantiate(host.Content.GetBlueprint(name), Vector3.Zero, Quaternion.Identity)!;
-        var meshes = root.GetComponentsInChildren<ModelRenderer>().Select(r => (r.Mesh!, r.Transform.LocalToWorld)).ToList();
+        var meshes = root.GetComponentsInChildren<ModelRenderer>(includeInactive: true).Select(r => (r.Mesh!, r.Transform.LocalToWorld)).ToList();
         Component.Destroy(root);
         host.Step();
         return meshes;
