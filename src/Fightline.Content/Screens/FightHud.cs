@@ -33,6 +33,7 @@ public static class FightHud
         // Health: portrait, name and a filled bar the health system tints red when low.
         var top = Ui.Panel(canvas, "Player Panel", Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(420f, 92f), Palette.PanelBack, new Vector2(20f, -20f));
         top.Object.AddComponent<FloatingBarKeepOut>();
+        ScreenKit.Face(top);
         top.Add(Ui.Image("Portrait", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(72f, 72f), Sprites.Portrait(kit), Color.White, new Vector2(10f, 0f)));
         top.Add(Ui.Label("Name", kit.Name.ToUpperInvariant(), Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(300f, 34f), 24, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(94f, -8f)));
         top.Add(Ui.Panel("Bar Back", Anchors.BottomLeft.WithPivot(0f, 0f), new Vector2(306f, 26f), Palette.SliderBack, new Vector2(94f, 14f)));
@@ -73,7 +74,7 @@ public static class FightHud
 
     private static SceneObject Button(UiNode parent, string name, string text, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
     {
-        var node = Ui.Image(name + " Button", Anchors.BottomRight, new Vector2(size, size), Sprites.Disc, color.WithAlpha(0.85f), fromBottomRight);
+        var node = Ui.Image(name + " Button", Anchors.BottomRight, new Vector2(size, size), Icons.Badge, color.WithAlpha(0.85f), fromBottomRight);
         // Inside the disc's square, so a long word shrinks before it reaches the rim.
         var label = Ui.Label("Text", text, Anchors.Center, new Vector2(size * 0.82f, size * 0.6f), (int)(size * 0.2f), TextAlignment.MiddleCenter, Color.White);
         node.Add(label);

@@ -47,7 +47,9 @@ public static partial class LevelScreens
 
         // Top centre: the clock over the level's progress, narrow enough to clear the health panel at 4:3.
         var clockNode = Ui.Panel(panel, "Clock", Anchors.Top, new Vector2(150f, 46f), Palette.PanelBack, new Vector2(0f, -20f));
-        var clock = Label(clockNode, "Time", "00:00", Anchors.Stretch, Vector2.Zero, 30, TextAlignment.MiddleCenter, Palette.Text);
+        Face(clockNode);
+        Icon(clockNode, Icons.Clock, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(30f, 30f), new Vector2(8f, 0f));
+        var clock = Label(clockNode, "Time", "00:00", Anchors.Stretch, new Vector2(-40f, 0f), 30, TextAlignment.MiddleCenter, Palette.Text, new Vector2(16f, 0f));
         clockNode.Object.AddComponent<time_controller>();
         Ui.Panel(panel, "Progress Back", Anchors.Top, new Vector2(226f, 20f), Palette.SliderBack, new Vector2(0f, -74f));
         var progress = Ui.FilledImage("Level Progress", Anchors.Top, new Vector2(220f, 14f), Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
@@ -57,6 +59,7 @@ public static partial class LevelScreens
 
         // The boss bar right under the progress, slim, so that it stays above the fighters' heads.
         var boss = Ui.Panel(panel, "Boss Health Bar", Anchors.Top, new Vector2(540f, 44f), Palette.PanelBack, new Vector2(0f, -98f));
+        Face(boss);
         var bossName = Label(boss, "Name", "BOSS", Anchors.Top, new Vector2(520f, 20f), 17, TextAlignment.MiddleCenter, Palette.EnemyHealth, new Vector2(0f, -1f));
         boss.Add(Ui.Panel("Bar Back", Anchors.Bottom, new Vector2(520f, 16f), Palette.SliderBack, new Vector2(0f, 5f)));
         var bossFill = Ui.FilledImage("Fill", Anchors.Bottom, new Vector2(514f, 10f), Palette.Danger, FillMethod.Horizontal, 1f, 0, Sprites.Solid(Color.White));
@@ -67,18 +70,18 @@ public static partial class LevelScreens
         boss.Object.SetActive(false);
 
         // Top right: pause, help and the two mute toggles.
-        Round(panel, "Pause Button", "II", Anchors.TopRight, new Vector2(-20f, -20f), 64f, Palette.ButtonDark, () => link.Call(static g => g.game_pause()));
-        Round(panel, "Help Button", "?", Anchors.TopRight, new Vector2(-94f, -20f), 64f, Calm, () => link.Call(static g => g.open_help_panel()));
+        Round(panel, "Pause Button", "II", Icons.Pause, Anchors.TopRight, new Vector2(-20f, -20f), 64f, Palette.ButtonDark, () => link.Call(static g => g.game_pause()));
+        Round(panel, "Help Button", "?", Icons.Help, Anchors.TopRight, new Vector2(-94f, -20f), 64f, Calm, () => link.Call(static g => g.open_help_panel()));
         var hudMusic = Toggle(panel, "Music Toggle", Word.Music, Anchors.TopRight, new Vector2(-168f, -24f), new Vector2(84f, 56f), isMusic: true);
         var hudSound = Toggle(panel, "Sound Toggle", Word.Sound, Anchors.TopRight, new Vector2(-260f, -24f), new Vector2(84f, 56f), isMusic: false);
         BindToggles(link, hudMusic, hudSound);
 
         // Items under the health panel, clear of the stick.
-        var medic = Item(panel, "Medic Button", Word.Medic, "Q", new Vector2(20f, -128f), Palette.Health, out var medicCount);
+        var medic = Item(panel, "Medic Button", Word.Medic, "Q", Icons.MedicKit, new Vector2(20f, -128f), out var medicCount);
         medic.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.medic_presssed()));
-        var power = Item(panel, "Power Button", Word.Power, "E", new Vector2(118f, -128f), Palette.Gold, out var powerCount);
+        var power = Item(panel, "Power Button", Word.Power, "E", Icons.PowerKill, new Vector2(118f, -128f), out var powerCount);
         power.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.intant_power_btn_pressed()));
-        var strike = Item(panel, "Air Strike Button", Word.Airstrike, "T", new Vector2(216f, -128f), Calm, out var strikeCount);
+        var strike = Item(panel, "Air Strike Button", Word.Airstrike, "T", Icons.AirStrike, new Vector2(216f, -128f), out var strikeCount);
         strike.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.air_strike_pressed()));
 
         // Special moves along the right edge, outside the fight buttons; each with its cooldown.
@@ -90,7 +93,7 @@ public static partial class LevelScreens
         // The ready-to-fight banner across the middle.
         var ready = Ui.Panel(panel, "Ready Fight Box", Anchors.Center, new Vector2(1280f, 140f), Color.Black.WithAlpha(0.55f), new Vector2(0f, 0f));
         ready.Get<Image>().RaycastTarget = false;
-        Label(ready, "Text", Say.File("READY?  FIGHT!"), Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold);
+        Headline(Label(ready, "Text", Say.File("READY?  FIGHT!"), Anchors.Stretch, Vector2.Zero, 72, TextAlignment.MiddleCenter, Palette.Gold), outline: 4f, shadow: 7f);
         ready.Object.SetActive(false);
 
         // Enemies' floating bars stay clear of everything along the top.
@@ -160,10 +163,10 @@ public static partial class LevelScreens
     private static SceneObject Win(UiNode canvas, LevelGuiLink link, out ResultParts parts)
     {
         var (panel, card) = Modal(canvas, "Level Success Panel", new Vector2(640f, 480f), Word.LevelCompleted, Palette.Gold);
-        var coins = Row(card, "Coins", Word.Coins, "0", -110f);
-        var time = Row(card, "Time", Say.File("TIME"), "00:00", -160f);
-        var kills = Row(card, "Kills", Word.EnemiesKilled, "0", -210f);
-        var rank = Row(card, "Rank", Say.File("RANK"), "1", -260f);
+        var coins = Row(card, "Coins", Word.Coins, "0", -110f, Icons.Coin);
+        var time = Row(card, "Time", Say.File("TIME"), "00:00", -160f, Icons.Clock);
+        var kills = Row(card, "Kills", Word.EnemiesKilled, "0", -210f, Icons.Skull);
+        var rank = Row(card, "Rank", Say.File("RANK"), "1", -260f, Icons.Rank);
         var presentation = rank.SceneObject.Transform.Parent!.SceneObject.AddComponent<RankPresentation>();
         presentation.rank_number = rank;
         Choice(card, "Next", Word.next, "Enter", new Vector2(-200f, -370f), Palette.Button, () => link.Call(static g => g.next_btn_pressed()), width: 180f);
@@ -177,9 +180,9 @@ public static partial class LevelScreens
     private static SceneObject Loss(UiNode canvas, LevelGuiLink link, out ResultParts parts)
     {
         var (panel, card) = Modal(canvas, "Level Fail Panel", new Vector2(640f, 420f), Word.LevelFailed, Palette.Danger);
-        var coins = Row(card, "Coins", Word.Coins, "0", -110f);
-        var time = Row(card, "Time", Say.File("TIME"), "00:00", -160f);
-        var kills = Row(card, "Kills", Word.EnemiesKilled, "0", -210f);
+        var coins = Row(card, "Coins", Word.Coins, "0", -110f, Icons.Coin);
+        var time = Row(card, "Time", Say.File("TIME"), "00:00", -160f, Icons.Clock);
+        var kills = Row(card, "Kills", Word.EnemiesKilled, "0", -210f, Icons.Skull);
         Choice(card, "Restart", Word.restart, "Enter / R", new Vector2(-130f, -320f), Palette.Button, () => link.Call(static g => g.restart_btn_pressed()), width: 220f);
         Choice(card, "Home", Word.home, "H / Esc", new Vector2(130f, -320f), Palette.ButtonDark, () => link.Call(static g => g.home_btn_pressed()), width: 220f);
         panel.SetActive(false);

@@ -94,16 +94,19 @@ public static partial class LevelScreens
     }
 
     /// <summary>An item button at the top left with its count in a badge and its key.</summary>
-    private static SceneObject Item(UiNode parent, string name, Say text, string key, Vector2 position, Color color, out TextLabel count)
+    private static SceneObject Item(UiNode parent, string name, Say text, string key, Sprite picture, Vector2 position, out TextLabel count)
     {
-        var node = Ui.Button(name, Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(84f, 84f), Palette.PanelBack, position: position);
+        var node = Ui.Button(name, Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(84f, 84f), Palette.PanelBack.WithAlpha(0.92f), position: position);
         parent.Add(node);
-        var icon = Ui.Image("Icon", Anchors.Top, new Vector2(44f, 44f), Sprites.Disc, color, new Vector2(0f, -8f));
+        Face(node);
+        var icon = Ui.Image("Icon", Anchors.Top, new Vector2(52f, 52f), picture, Color.White, new Vector2(0f, -4f));
         icon.Get<Image>().RaycastTarget = false;
         node.Add(icon);
-        Label(icon, "Key", key, Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
-        Label(node, "Text", text, Anchors.Bottom, new Vector2(84f, 24f), 16, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 6f));
-        var badge = Ui.Image("Badge", Anchors.TopRight, new Vector2(34f, 34f), Sprites.Disc, Palette.Button, new Vector2(10f, 10f));
+
+        // The key that uses it, small at the picture's lower left.
+        Headline(Label(icon, "Key", key, Anchors.BottomLeft, new Vector2(22f, 22f), 18, TextAlignment.MiddleCenter, Palette.Text, Vector2.Zero), outline: 1.5f, shadow: 0f);
+        Headline(Label(node, "Text", text, Anchors.Bottom, new Vector2(80f, 24f), 16, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 4f)), outline: 1f, shadow: 0f);
+        var badge = Ui.Image("Badge", Anchors.TopRight, new Vector2(34f, 34f), Icons.Badge, Palette.Button, new Vector2(10f, 10f));
         badge.Get<Image>().RaycastTarget = false;
         node.Add(badge);
         count = Label(badge, "Count", "0", Anchors.Stretch, Vector2.Zero, 18, TextAlignment.MiddleCenter, Palette.Text);

@@ -59,7 +59,7 @@ public static partial class MenuScreens
     private static (SceneObject Panel, Image Bar) Loading(UiNode canvas)
     {
         var layout = new LoadingLayout { TextSize = V(600f, 50f), FontSize = 32, TextY = 10f, BarSize = V(700f, 22f), BackY = -50f, BarY = -50f };
-        var (panel, bar) = LoadingPanel(canvas, layout, static p => Label(p, "Title", "FIGHTLINE", Anchors.Center, V(900f, 120f), 96, TextAlignment.MiddleCenter, Palette.Gold, V(0f, 110f)));
+        var (panel, bar) = LoadingPanel(canvas, layout, static p => Headline(Label(p, "Title", "FIGHTLINE", Anchors.Center, V(900f, 120f), 96, TextAlignment.MiddleCenter, Palette.Gold, V(0f, 110f)), outline: 5f, shadow: 9f));
         Label(panel, "Tip", Say.File("Tip: block an attack, then strike back while they recover."), Anchors.Bottom, V(1100f, 36f), 22, TextAlignment.MiddleCenter, Palette.TextDim, V(0f, 60f));
         var loader = panel.Object.AddComponent<loading_text>();
         loader.loading_bar = bar;

@@ -38,11 +38,15 @@ public static partial class MenuScreens
         var glowPulse = glow.Object.AddComponent<Pulse>();
         (glowPulse.speed, glowPulse.grow) = (3f, 0.04f);
 
-        var play = Big(column, "PLAY", Word.Play, V(0f, -24f), V(360f, 84f), 44, Palette.Button, link.Play);
+        var play = Big(column, "PLAY", Word.Play, Icons.Play, V(0f, -24f), V(360f, 84f), 44, Palette.Button, link.Play);
         buttons["PLAY"] = ButtonOf(play);
-        buttons["FIGHTERS"] = ButtonOf(Big(column, "FIGHTERS", Say.File("FIGHTERS"), V(0f, -136f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_character_selection())));
-        buttons["WEAPONS"] = ButtonOf(Big(column, "WEAPONS", Say.File("WEAPONS"), V(0f, -220f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_weapon_selection())));
-        buttons["STORE"] = ButtonOf(Big(column, "STORE", Word.Store, V(0f, -304f), V(360f, 68f), 30, Calm, () => link.Call(static m => m.open_store())));
+        buttons["FIGHTERS"] = ButtonOf(Big(column, "FIGHTERS", Say.File("FIGHTERS"), Icons.Fighters, V(0f, -136f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_character_selection())));
+        buttons["WEAPONS"] = ButtonOf(Big(column, "WEAPONS", Say.File("WEAPONS"), Icons.Weapons, V(0f, -220f), V(360f, 68f), 30, Palette.ButtonDark, () => link.Call(static m => m.open_weapon_selection())));
+        buttons["STORE"] = ButtonOf(Big(column, "STORE", Word.Store, Icons.MedicKit, V(0f, -304f), V(360f, 68f), 30, Calm, () => link.Call(static m => m.open_store())));
+
+        // The game's name, large over the street above the fighter.
+        var title = Label(panel, "Game Title", "FIGHTLINE", Anchors.TopLeft.WithPivot(0f, 1f), V(620f, 120f), 96, TextAlignment.MiddleLeft, Palette.Gold, V(48f, -92f));
+        Headline(title, outline: 5f, shadow: 9f);
 
         var chevron = Label(panel, "Play Arrow", ">>", Anchors.Right.WithPivot(1f, 0.5f), V(70f, 84f), 44, TextAlignment.MiddleCenter, Palette.Gold, V(-484f, 168f));
         var chevronPulse = chevron.SceneObject.AddComponent<Pulse>();
@@ -51,6 +55,7 @@ public static partial class MenuScreens
         // The small choices in one row above the banner strip.
         ReadOnlySpan<string> small = ["SETTINGS", "LANGUAGE", "RATE US", "MORE GAMES", "PRIVACY", "SHARE", "REMOVE ADS", "EXIT"];
         ReadOnlySpan<Word> words = [Word.Settings, Word.languages, Word.RateUs, Word.MoreGames, Word.Privacy, Word.Share, Word.RemoveAds, Word.exit];
+        Sprite[] pictures = [Icons.Settings, Icons.Languages, Icons.RateUs, Icons.MoreGames, Icons.Privacy, Icons.Share, Icons.RemoveAds, Icons.Exit];
         Action[] handlers =
         [
             () => link.Call(static m => m.setting_btn_pressed()),
@@ -71,7 +76,9 @@ public static partial class MenuScreens
             var share = 1f / small.Length;
             var node = Ui.Button(small[i] + " Button", Anchors.Span(i * share, 0f, (i + 1) * share, 1f), V(-gap, 0f), color.WithAlpha(0.95f), onClick: handlers[i]);
             row.Add(node);
-            Label(node, "Text", words[i], Anchors.Stretch, V(-8f, -4f), 18, TextAlignment.MiddleCenter, Palette.Text);
+            Face(node);
+            Icon(node, pictures[i], Anchors.Left.WithPivot(0f, 0.5f), V(34f, 34f), V(6f, 0f));
+            Label(node, "Text", words[i], Anchors.Stretch, V(-50f, -4f), 18, TextAlignment.MiddleCenter, Palette.Text, V(19f, 0f));
             buttons[small[i]] = node.Get<Button>();
         }
 
@@ -83,7 +90,7 @@ public static partial class MenuScreens
         // The banner strip: empty until ads come; its close button folds it away.
         var banner = Ui.Panel(panel, "Banner Panel", Anchors.StretchBottom, V(0f, 56f), Color.Black.WithAlpha(0.55f));
         banner.Get<Image>().RaycastTarget = false;
-        var close = Round(banner, "Close Button", "X", Anchors.BottomRight, V(-12f, 10f), 36f, Palette.ButtonDark, () => { });
+        var close = Round(banner, "Close Button", "X", Icons.Close, Anchors.BottomRight, V(-12f, 10f), 36f, Palette.ButtonDark, () => { });
         close.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             MenuRules.Click();
@@ -91,6 +98,7 @@ public static partial class MenuScreens
         });
 
         // Esc on the main panel asks whether to quit.
+        Opens(panel.Object, startScale: 0.98f);
         var back = panel.Object.AddComponent<BackAction>();
         back.Back = () => link.Call(static m => m.exit_rate());
         back.DefaultFocus = play;
@@ -99,11 +107,14 @@ public static partial class MenuScreens
         return panel.Object;
     }
 
-    private static SceneObject Big(UiNode parent, string name, Say text, Vector2 fromTop, Vector2 size, int fontSize, Color color, Action onClick)
+    private static SceneObject Big(UiNode parent, string name, Say text, Sprite icon, Vector2 fromTop, Vector2 size, int fontSize, Color color, Action onClick)
     {
         var node = Ui.Button(name + " Button", Anchors.Top.WithPivot(0.5f, 1f), size, color, onClick: onClick, position: fromTop);
         parent.Add(node);
-        Label(node, "Text", text, Anchors.Stretch, V(-16f, 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text);
+        Face(node);
+        var room = size.Y - 18f;
+        Icon(node, icon, Anchors.Left.WithPivot(0f, 0.5f), V(room, room), V(14f, 1f));
+        Headline(Label(node, "Text", text, Anchors.Stretch, V(-(room + 40f), 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, V(room * 0.5f + 6f, 0f)), outline: 1.5f, shadow: 2f);
         return node.Object;
     }
 
@@ -113,9 +124,10 @@ public static partial class MenuScreens
         var header = Ui.Panel(canvas, "Header", Anchors.StretchTop, V(0f, 72f), Palette.PanelBack);
         header.Add(Ui.Panel("Rule", Anchors.StretchBottom, V(0f, 3f), Palette.Gold));
 
-        var badge = Ui.Image("Rank Badge", Anchors.Left.WithPivot(0f, 0.5f), V(56f, 56f), Sprites.Disc, Palette.Gold, V(20f, 0f));
+        header.Add(Ui.Panel("Rule Ink", Anchors.StretchBottom, V(0f, 2f), IconPainter.Ink, V(0f, -2f)));
+        var badge = Ui.Image("Rank Badge", Anchors.Left.WithPivot(0f, 0.5f), V(60f, 60f), Icons.Rank, Color.White, V(20f, 0f));
         header.Add(badge);
-        var rankNumber = Label(badge, "Rank", "1", Anchors.Stretch, Vector2.Zero, 26, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+        var rankNumber = Headline(Label(badge, "Rank", "1", Anchors.Stretch, V(0f, -8f), 26, TextAlignment.MiddleCenter, Palette.Text, V(0f, 2f)), outline: 1.5f, shadow: 0f);
         Label(header, "Rank Title", Say.File("RANK"), Anchors.Left.WithPivot(0f, 0.5f), V(200f, 26f), 18, TextAlignment.MiddleLeft, Palette.TextDim, V(88f, 14f));
         Ui.Panel(header, "Rank Bar Back", Anchors.Left.WithPivot(0f, 0.5f), V(206f, 16f), Palette.SliderBack, V(88f, -12f));
         var bar = Ui.FilledImage("Rank Bar", Anchors.Left.WithPivot(0f, 0.5f), V(200f, 10f), Palette.Gold, FillMethod.Horizontal, 0.25f, 0, Sprites.Solid(Color.White));
@@ -125,11 +137,11 @@ public static partial class MenuScreens
         rank.player_rank = rankNumber;
         rank.rank_bar = bar.Get<Image>();
 
-        Label(header, "Title", "FIGHTLINE", Anchors.Center, V(500f, 60f), 40, TextAlignment.MiddleCenter, Palette.Gold);
+        Headline(Label(header, "Title", "FIGHTLINE", Anchors.Center, V(500f, 60f), 40, TextAlignment.MiddleCenter, Palette.Gold), outline: 2f, shadow: 3f);
 
-        var coin = Ui.Image("Coin", Anchors.Right.WithPivot(1f, 0.5f), V(40f, 40f), Sprites.Disc, Palette.Gold, V(-200f, 0f));
+        var coin = Ui.Image("Coin", Anchors.Right.WithPivot(1f, 0.5f), V(46f, 46f), Icons.Coin, Color.White, V(-197f, 0f));
         header.Add(coin);
-        Label(coin, "Mark", "C", Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+        Unseen(Label(coin, "Mark", "C", Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f)));
         coins = Label(header, "Coins", "0", Anchors.Right.WithPivot(1f, 0.5f), V(170f, 48f), 32, TextAlignment.MiddleLeft, Palette.Text, V(-20f, 0f));
         var counter = coins.SceneObject.AddComponent<show_values>();
         counter.type = show_values.value_type.coins;
@@ -176,7 +188,9 @@ public static partial class MenuScreens
     private static Slider VolumeRow(UiNode card, string name, Say title, float fromTop, bool isMusic, out SceneObject toggle)
     {
         var row = Ui.Panel(card, name + " Row", Anchors.Top.WithPivot(0.5f, 1f), V(620f, 70f), Palette.SliderBack.WithAlpha(0.6f), V(0f, fromTop));
-        Label(row, "Name", title, Anchors.Left.WithPivot(0f, 0.5f), V(120f, 40f), 24, TextAlignment.MiddleLeft, Palette.Text, V(20f, 0f));
+        Face(row);
+        Icon(row, isMusic ? Icons.Music : Icons.Sound, Anchors.Left.WithPivot(0f, 0.5f), V(40f, 40f), V(10f, 0f));
+        Label(row, "Name", title, Anchors.Left.WithPivot(0f, 0.5f), V(88f, 40f), 22, TextAlignment.MiddleLeft, Palette.Text, V(56f, 0f));
         var slider = Ui.Slider(name + " Slider", Anchors.Left.WithPivot(0f, 0.5f), V(300f, 28f), Palette.SliderBack, Palette.Gold, Palette.Text, position: V(150f, 0f));
         row.Add(slider);
         toggle = Toggle(row, name + " Toggle", title, Anchors.Right.WithPivot(1f, 0.5f), V(-14f, 0f), V(120f, 56f), isMusic);

@@ -39,8 +39,80 @@ public static class ScreenKit
         var panel = Ui.Panel(canvas, name, Anchors.Stretch, Vector2.Zero, Backdrop);
         var edge = Ui.Panel(panel, "Frame", Anchors.Center, size + new Vector2(6f, 6f), Palette.PanelEdge);
         var card = Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
+        Framed(edge, card, header: true);
         titleLabel = Label(card, "Title", title, Anchors.Top, new Vector2(size.X - 40f, 60f), 42, TextAlignment.MiddleCenter, titleColor, new Vector2(0f, -18f));
+        Headline(titleLabel);
+        Opens(panel.Object);
         return (panel.Object, card);
+    }
+
+    /// <summary>
+    /// Gives a frame and its card the one panel look: the gold rim with cut corners and a soft
+    /// shadow, the dark card, and with <paramref name="header"/> the title band across its top.
+    /// </summary>
+    public static void Framed(UiNode edge, UiNode card, bool header)
+    {
+        ArgumentNullException.ThrowIfNull(edge);
+        ArgumentNullException.ThrowIfNull(card);
+        var frame = edge.Get<Image>();
+        var b = Sprites.PanelFrameBorder;
+        (frame.Sprite, frame.Type, frame.SliceBorder, frame.SliceScale, frame.FillCenter, frame.DrawOutset, frame.Color) =
+            (Sprites.PanelFrame, ImageType.Sliced, new Vector4(b), Sprites.FrameScale, false, Sprites.FrameShadow, Color.White);
+        var fill = card.Get<Image>();
+        var side = Sprites.CardBorder;
+        var sprite = header ? Sprites.CardWithHeader : Sprites.CardPlain;
+        var top = sprite.Height - side - 1f;
+        (fill.Sprite, fill.Type, fill.SliceBorder, fill.SliceScale, fill.Color) =
+            (sprite, ImageType.Sliced, new Vector4(side, top, side, side), Sprites.FrameScale, Color.White.WithAlpha(CardFill.A));
+    }
+
+    /// <summary>A button's face: cut corners, an ink edge, a lighter top and a darker lip, in the colour it already has.</summary>
+    public static void Face(UiNode button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var image = button.Get<Image>();
+        var b = Sprites.ButtonBorder;
+        (image.Sprite, image.Type, image.SliceBorder, image.SliceScale) = (Sprites.ButtonFace, ImageType.Sliced, new Vector4(b), Sprites.FrameScale);
+    }
+
+    /// <summary>A picture on a button, left of its text or over it; it never catches pointers.</summary>
+    public static Image Icon(UiNode parent, Sprite sprite, Anchors anchors, Vector2 size, Vector2 position = default)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var icon = Ui.Image("Icon", anchors, size, sprite, Color.White, position);
+        var image = icon.Get<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        parent.Add(icon);
+        return image;
+    }
+
+    /// <summary>A title's look: an ink edge and a hard shadow, so it reads over any picture.</summary>
+    public static TextLabel Headline(TextLabel label, float outline = 2f, float shadow = 3f)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.OutlineWidth = outline;
+        label.OutlineColor = IconPainter.Ink;
+        label.ShadowOffset = new Vector2(shadow * 0.5f, shadow);
+        label.ShadowColor = Color.Black.WithAlpha(0.55f);
+        return label;
+    }
+
+    /// <summary>The panel grows and fades in when shown, and fades out when hidden; drawn only, so its buttons work from the first frame.</summary>
+    public static void Opens(SceneObject panel, float startScale = 0.92f)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        if (panel.GetComponent<OpenTransition>() is null)
+        {
+            panel.AddComponent<OpenTransition>().StartScale = startScale;
+        }
+    }
+
+    /// <summary>Keeps a label and its text, but draws it no more: a picture says the same.</summary>
+    public static void Unseen(TextLabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.Color = label.Color.WithAlpha(0f);
     }
 
     /// <summary>
@@ -77,6 +149,7 @@ public static class ScreenKit
     {
         var node = Ui.Button(name + " Button", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(width, 64f), color, onClick: onClick, position: fromTop);
         card.Add(node);
+        Face(node);
         var hasKey = key.Length > 0;
         textLabel = Label(node, "Text", text, Anchors.Stretch, new Vector2(0f, hasKey ? -18f : 0f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
         if (hasKey)
@@ -92,13 +165,19 @@ public static class ScreenKit
         Row(card, name, title, value, fromTop, out _);
 
     /// <summary>A row whose name follows the chosen language; it keeps to the part of the row the value leaves free.</summary>
-    public static TextLabel Row(UiNode card, string name, Say title, string value, float fromTop)
+    public static TextLabel Row(UiNode card, string name, Say title, string value, float fromTop, Sprite? icon = null)
     {
         var shown = Row(card, name, title.Text, value, fromTop, out var label);
 
         // The value sits at the right; a longer name shrinks rather than running under it.
-        label.UiRect!.SizeDelta = new Vector2(-32f - RowValueRoom, 0f);
-        label.UiRect!.AnchoredPosition = new Vector2(-RowValueRoom * 0.5f, 0f);
+        var iconRoom = icon is null ? 0f : 40f;
+        label.UiRect!.SizeDelta = new Vector2(-32f - RowValueRoom - iconRoom, 0f);
+        label.UiRect!.AnchoredPosition = new Vector2((-RowValueRoom + iconRoom) * 0.5f, 0f);
+        if (icon is not null)
+        {
+            Icon(new UiNode(label.SceneObject.Transform.Parent!.SceneObject), icon, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(34f, 34f), new Vector2(12f, 0f));
+        }
+
         title.On(label);
         return shown;
     }
@@ -109,6 +188,7 @@ public static class ScreenKit
     private static TextLabel Row(UiNode card, string name, string title, string value, float fromTop, out TextLabel nameLabel)
     {
         var row = Ui.Panel(card, name + " Row", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(480f, 44f), Palette.SliderBack.WithAlpha(0.6f), new Vector2(0f, fromTop));
+        Face(row);
         nameLabel = Label(row, "Name", title, Anchors.Stretch, new Vector2(-32f, 0f), 24, TextAlignment.MiddleLeft, Palette.TextDim);
         return Label(row, "Value", value, Anchors.Stretch, new Vector2(-32f, 0f), 28, TextAlignment.MiddleRight, Palette.Text);
     }
@@ -128,6 +208,15 @@ public static class ScreenKit
     public static SceneObject Round(UiNode parent, string name, string text, Anchors corner, Vector2 position, float size, Color color, Action onClick) =>
         Round(parent, name, text, corner, position, size, color, onClick, out _);
 
+    /// <summary>A round button whose picture says what its text says; the text stays on it, undrawn.</summary>
+    public static SceneObject Round(UiNode parent, string name, string text, Sprite icon, Anchors corner, Vector2 position, float size, Color color, Action onClick)
+    {
+        var button = Round(parent, name, text, corner, position, size, color, onClick, out var label);
+        Unseen(label);
+        Icon(new UiNode(button), icon, Anchors.Center, new Vector2(size * 0.62f, size * 0.62f));
+        return button;
+    }
+
     /// <summary>A round button whose text follows the chosen language.</summary>
     public static SceneObject Round(UiNode parent, string name, Say text, Anchors corner, Vector2 position, float size, Color color, Action onClick)
     {
@@ -138,7 +227,7 @@ public static class ScreenKit
 
     private static SceneObject Round(UiNode parent, string name, string text, Anchors corner, Vector2 position, float size, Color color, Action onClick, out TextLabel textLabel)
     {
-        var node = Ui.Button(name, corner, new Vector2(size, size), color.WithAlpha(0.9f), onClick: onClick, position: position, sprite: Sprites.Disc);
+        var node = Ui.Button(name, corner, new Vector2(size, size), color.WithAlpha(0.95f), onClick: onClick, position: position, sprite: Icons.Badge);
         parent.Add(node);
         textLabel = Label(node, "Text", text, Anchors.Stretch, Vector2.Zero, (int)(size * 0.4f), TextAlignment.MiddleCenter, Palette.Text);
         return node.Object;
@@ -160,6 +249,7 @@ public static class ScreenKit
     {
         var node = Ui.Button(name, anchors, size, Palette.SliderBack, position: position);
         parent.Add(node);
+        Face(node);
         nameLabel = Label(node, "Name", text, Anchors.Top, new Vector2(size.X, size.Y * 0.5f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -3f));
         var on = Label(node, "On", Language_Changer.Word_is.ON, Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Health, new Vector2(0f, 2f));
         var off = Label(node, "Off", Language_Changer.Word_is.OFF, Anchors.Bottom, new Vector2(size.X, size.Y * 0.55f), 20, TextAlignment.MiddleCenter, Palette.Danger, new Vector2(0f, 2f));

@@ -19,9 +19,9 @@ internal static class ShopKit
     internal static readonly Color CardEdge = Palette.PanelEdge;
 
     /// <summary>The name plates are pictures, tinted white, so the selection can swap them.</summary>
-    internal static readonly Sprite RedPlate = Sprites.Solid(Palette.Button);
+    internal static readonly Sprite RedPlate = Sprites.TintedFace(Palette.Button);
 
-    internal static readonly Sprite BlackPlate = Sprites.Solid(Color.FromHex("#1b1e27"));
+    internal static readonly Sprite BlackPlate = Sprites.TintedFace(Color.FromHex("#1b1e27"));
 
     internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -37,7 +37,8 @@ internal static class ShopKit
     {
         var bar = Ui.Panel(screen, "Top Bar", Anchors.StretchTop, new Vector2(0f, 84f), Palette.PanelBack);
         Ui.Panel(bar, "Edge", Anchors.StretchBottom, new Vector2(0f, 3f), CardEdge);
-        Label(bar, "Title", title, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(560f, 60f), 40, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(36f, 0f));
+        Ui.Panel(bar, "Edge Ink", Anchors.StretchBottom, new Vector2(0f, 2f), IconPainter.Ink, new Vector2(0f, -2f));
+        Headline(Label(bar, "Title", title, Anchors.Left.WithPivot(0f, 0.5f), new Vector2(560f, 60f), 40, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(36f, 0f)));
         return bar;
     }
 
@@ -45,7 +46,8 @@ internal static class ShopKit
     internal static TextLabel CoinCounter(UiNode parent, Anchors anchors, Vector2 position)
     {
         var box = Ui.Panel(parent, "Coins", anchors, new Vector2(190f, 52f), Palette.SliderBack, position);
-        var icon = Ui.Image("Coin", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(36f, 36f), Sprites.Disc, Palette.Gold, new Vector2(10f, 0f));
+        Face(box);
+        var icon = Ui.Image("Coin", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(40f, 40f), Icons.Coin, Color.White, new Vector2(8f, 0f));
         icon.Get<Image>().RaycastTarget = false;
         box.Add(icon);
         var value = Label(box, "Value", "0", Anchors.Stretch, new Vector2(-64f, 0f), 28, TextAlignment.MiddleRight, Palette.Text, new Vector2(16f, 0f));
@@ -59,7 +61,9 @@ internal static class ShopKit
     internal static TextLabel CoinBar(UiNode bar, ShopScreens.MenuLink menu)
     {
         var coins = CoinCounter(bar, Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-80f, 0f));
-        Btn(bar, "More Coins", "+", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
+        var more = Btn(bar, "More Coins", "+", Anchors.Right.WithPivot(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(52f, 52f), Palette.Button, () => menu.Call(static m => m.nec_open()), fontSize: 34);
+        Unseen(more.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!);
+        Icon(new UiNode(more), Icons.Plus, Anchors.Center, new Vector2(34f, 34f));
         return coins;
     }
 
@@ -79,6 +83,7 @@ internal static class ShopKit
     {
         var node = Ui.Button(name + " Button", anchors, size, color, onClick: onClick, position: position);
         parent.Add(node);
+        Face(node);
         var hasKey = key.Length > 0;
         textLabel = Label(node, "Text", text, Anchors.Stretch, new Vector2(-8f, hasKey ? -18f : 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, hasKey ? 8f : 0f));
         if (hasKey)
@@ -93,14 +98,16 @@ internal static class ShopKit
     internal static UiNode Card(UiNode parent, string name, Anchors anchors, Vector2 size, Vector2 position)
     {
         var edge = Ui.Panel(parent, name, anchors, size + new Vector2(6f, 6f), CardEdge, position);
-        return Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
+        var card = Ui.Panel(edge, "Card", Anchors.Stretch, new Vector2(-6f, -6f), CardFill);
+        Framed(edge, card, header: false);
+        return card;
     }
 
     /// <summary>A price with its coin: returns the label the purchase reads.</summary>
     internal static TextLabel Price(UiNode parent, string name, int price, Anchors anchors, Vector2 position, int fontSize = 30)
     {
         var box = Ui.Panel(parent, name, anchors, new Vector2(150f, 48f), null, position);
-        var icon = Ui.Image("Coin", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(30f, 30f), Sprites.Disc, Palette.Gold, Vector2.Zero);
+        var icon = Ui.Image("Coin", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(34f, 34f), Icons.Coin, Color.White, new Vector2(-2f, 0f));
         icon.Get<Image>().RaycastTarget = false;
         box.Add(icon);
         return Label(box, "Value", Text(price), Anchors.Stretch, new Vector2(-40f, 0f), fontSize, TextAlignment.MiddleLeft, Palette.Gold, new Vector2(20f, 0f));

@@ -52,7 +52,9 @@ public static partial class ShopScreens
         CoinCounter(card, Anchors.TopRight, new Vector2(-82f, -86f));
         if (moreCoins is not null)
         {
-            Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, moreCoins, fontSize: 34);
+            var more = Btn(card, "More Coins", "+", Anchors.TopRight, new Vector2(-20f, -86f), new Vector2(52f, 52f), Palette.Button, moreCoins, fontSize: 34);
+            Unseen(more.Transform.Find("Text")!.SceneObject.GetComponent<TextLabel>()!);
+            Icon(new UiNode(more), Icons.Plus, Anchors.Center, new Vector2(34f, 34f));
         }
 
         List<SceneObject?> headers = [null];
@@ -84,6 +86,14 @@ public static partial class ShopScreens
         return new StoreParts(panel, store);
     }
 
+    /// <summary>The picture of a tab's item.</summary>
+    internal static Sprite ItemIcon(int tab) => tab switch
+    {
+        1 => Icons.MedicKit,
+        2 => Icons.PowerKill,
+        _ => Icons.ButtKick,
+    };
+
     /// <summary>The three packs of one tab and the count the player has.</summary>
     private static SceneObject PackGroup(UiNode card, int tab, store_selection store)
     {
@@ -94,10 +104,17 @@ public static partial class ShopScreens
             var (items, price) = Packs[p];
             var node = Ui.Button(item + " x" + Text(items) + " Button", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(230f, 196f), Palette.SliderBack, position: new Vector2((p - 1) * 246f, -226f));
             group.Add(node);
-            var disc = Ui.Image("Icon", Anchors.Top, new Vector2(60f, 60f), Sprites.Disc, icon, new Vector2(-50f, -14f));
+            Face(node);
+            var disc = Ui.Image("Icon", Anchors.Top, new Vector2(72f, 72f), ItemIcon(tab), Color.White, new Vector2(-50f, -8f));
             disc.Get<Image>().RaycastTarget = false;
             node.Add(disc);
-            Label(disc, "Letter", letter, Anchors.Stretch, Vector2.Zero, 32, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+
+            // The key stays, small at the picture's corner; butt kicks have none.
+            var key = Headline(Label(disc, "Letter", letter, Anchors.BottomRight, new Vector2(26f, 26f), 20, TextAlignment.MiddleCenter, Palette.Text, Vector2.Zero), outline: 1.5f, shadow: 0f);
+            if (tab == 3)
+            {
+                Unseen(key);
+            }
             Label(node, "Count", "x" + Text(items), Anchors.Top, new Vector2(100f, 60f), 40, TextAlignment.MiddleLeft, Palette.Text, new Vector2(40f, -14f));
             Label(node, "Item", Say.File(items == 1 ? item : item + "S"), Anchors.Top, new Vector2(216f, 28f), 18, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -84f));
             var priceLabel = Price(node, "Price", price, Anchors.Bottom, new Vector2(14f, 16f), 30);

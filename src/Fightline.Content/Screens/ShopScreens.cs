@@ -40,9 +40,9 @@ public static partial class ShopScreens
     public static IReadOnlyList<(int Items, int Price)> Packs { get; } = [(1, 5), (3, 12), (5, 18)];
 
     /// <summary>The tab headers are pictures, tinted white, so the selection can swap them.</summary>
-    public static Sprite SelectedTabSprite { get; } = Sprites.Solid(Palette.Gold);
+    public static Sprite SelectedTabSprite { get; } = Sprites.TintedFace(Palette.Gold);
 
-    public static Sprite NormalTabSprite { get; } = Sprites.Solid(Palette.SliderBack);
+    public static Sprite NormalTabSprite { get; } = Sprites.TintedFace(Palette.SliderBack);
 
     /// <summary>The weapon panel's name: upgrade rows send it the coin refresh by this name, under their canvas.</summary>
     public const string WeaponPanelName = inventory.WeaponSelectionObject;

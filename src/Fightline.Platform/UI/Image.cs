@@ -31,6 +31,18 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
     }
 
+    /// <summary>For a sliced image: the sprite's border in its own pixels (left, top, right, bottom); corners keep their size, edges and middle stretch.</summary>
+    public Vector4 SliceBorder { get; set; }
+
+    /// <summary>For a sliced image: the element's units per sprite pixel, so the corners grow with the canvas.</summary>
+    public float SliceScale { get; set; } = 1f;
+
+    /// <summary>For a sliced image: draw the middle too; a hollow frame leaves it out and costs no pixels there.</summary>
+    public bool FillCenter { get; set; } = true;
+
+    /// <summary>How far, in the element's units, a sliced picture reaches past the rectangle on every side (a soft shadow); drawn only, never hit.</summary>
+    public float DrawOutset { get; set; }
+
     /// <summary>Keep the sprite's proportions inside the rectangle (see <see cref="FitPreservingAspect"/>).</summary>
     public bool PreserveAspect { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 
 namespace Fightline.Platform.UI;
@@ -30,6 +31,16 @@ public sealed class TextLabel : Graphic
     private float laidOutScale = 1f;
 
     public TextLabel() => RaycastTarget = false;
+
+    /// <summary>An ink edge around every letter, this wide in the label's units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>A hard shadow this far below and right of the letters, in the label's units; zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    public Color ShadowColor { get; set; } = Color.Black.WithAlpha(0.6f);
 
     public string Text
     {

@@ -55,6 +55,7 @@ internal static class LevelLabelsFixture
         ("Coin", "Mark"),
         ("Header", "Coins"),
         ("Main Menu Panel", "Play Arrow"), // ">>"
+        ("Main Menu Panel", "Game Title"), // the game's name, large
         ("Close Button", "Text"), // "X"
         ("Icon", "Letter"), // the store's item icons
         ("Price", "Value"), // prices the store or a rule writes
