@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int ViewHeight { get; private set; }
 
+    /// <summary>Triangles of the world's models drawn in the last frame (for the measuring switch).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Gives another lit shader the light, ambient, eye and fog of the camera being drawn.</summary>
     public void ApplyScene(LitShader shader) =>
         shader.SetScene(scene.LightDirection, scene.Light, scene.Sky, scene.Ground, scene.Eye, scene.ViewDirection, scene.Fog, scene.FogRange);
@@ -86,6 +89,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var env = world.Environment;
         (ViewWidth, ViewHeight) = (width, height);
+        Triangles = 0;
         var t = camera.Transform;
         var eye = t.Position;
         var forward = t.Forward;
@@ -196,6 +200,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawModel(ModelRenderer model)
     {
         var mesh = model.Mesh!;
+        Triangles += mesh.Indices.Length / 3;
         if (mesh.Glow is not null)
         {
             glowingLit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
