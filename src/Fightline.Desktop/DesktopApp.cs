@@ -70,6 +70,7 @@ public sealed class DesktopApp
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+
         Raylib.SetWindowMinSize(320, 240);
         FitDisplay();
         if (options.Fullscreen == true)
@@ -188,15 +189,21 @@ public sealed class DesktopApp
     private bool Draw(int frame, WorldTarget worldTarget, SceneRenderer world3d, InterfaceDrawer ui, DebugDrawer debug, FontCache fonts, FragmentCounter? fragments)
     {
         Raylib.BeginDrawing();
+        var world = engine.Module<RenderWorld>();
+        var still = SceneRenderer.StillKey(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // A software renderer pays for every pixel it fills: skip the clear the stretched world would paint over.
-        if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), still))
         {
             Raylib.ClearBackground(new RColor(24, 26, 34, 255));
         }
 
         fragments?.Begin(0);
-        var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world3d.Draw(engine.Module<RenderWorld>(), viewWidth, viewHeight);
+        var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), still);
+        if (worldTarget.WorldWanted)
+        {
+            world3d.Draw(world, viewWidth, viewHeight);
+        }
+
         worldTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         fragments?.End();
         fragments?.Begin(1);
