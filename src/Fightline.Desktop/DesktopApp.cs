@@ -31,6 +31,7 @@ public sealed class DesktopApp
     private readonly WindowShortcuts shortcuts = new();
     private volatile bool interrupted;
     private bool showHelp;
+    private TimeSpan cpuAtFrame10;
     private (int Width, int Height) windowedSize;
     private (int X, int Y) windowedPosition;
 
@@ -69,6 +70,7 @@ public sealed class DesktopApp
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+
         Raylib.SetWindowMinSize(320, 240);
         FitDisplay();
         if (options.Fullscreen == true)
@@ -104,6 +106,7 @@ public sealed class DesktopApp
         // Multisampling asks for quality over speed: keep the world at the window's full size then.
         using var worldTarget = new WorldTarget(enabled: !options.Msaa);
         world3d.AddDrawer(figures);
+        using var fragments = FragmentCounter.FromEnvironment();
         var debug = new DebugDrawer(fonts);
         world3d.AddDrawer(debug);
         var ui = new InterfaceDrawer(fonts);
@@ -140,7 +143,13 @@ public sealed class DesktopApp
             timer.GameDone();
             frame++;
 
-            var last = Draw(frame, worldTarget, world3d, ui, debug, fonts);
+            var last = Draw(frame, worldTarget, world3d, ui, debug, fonts, fragments);
+            fragments?.FrameDone(world3d.Triangles, figures.Figures, figures.Triangles);
+            if (frame == 10)
+            {
+                cpuAtFrame10 = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+
             if (frame == 1)
             {
                 // The other music loops are made once the first frame is up, so nothing waits for them.
@@ -157,6 +166,21 @@ public sealed class DesktopApp
             if (last)
             {
                 break;
+            }
+        }
+
+        if (options.FrameStats)
+        {
+            if (frame > 10)
+            {
+                // The whole process, the driver's rasteriser threads included.
+                var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtFrame10;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process CPU {cpu.TotalMilliseconds / (frame - 10):0.00} ms per frame over frames 10-{frame}"));
+            }
+
+            if (fragments is not null)
+            {
+                Console.WriteLine(fragments.Summary(Raylib.GetScreenWidth() * Raylib.GetScreenHeight(), skip: 10));
             }
         }
 
@@ -187,18 +211,27 @@ public sealed class DesktopApp
     }
 
     /// <summary>Draws a frame: the world, the interface, the debug rows, help and the frame rate; saves the screenshots asked for. True on the run's last frame.</summary>
-    private bool Draw(int frame, WorldTarget worldTarget, SceneRenderer world3d, InterfaceDrawer ui, DebugDrawer debug, FontCache fonts)
+    private bool Draw(int frame, WorldTarget worldTarget, SceneRenderer world3d, InterfaceDrawer ui, DebugDrawer debug, FontCache fonts, FragmentCounter? fragments)
     {
         Raylib.BeginDrawing();
+        var world = engine.Module<RenderWorld>();
+        var still = SceneRenderer.StillKey(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // A software renderer pays for every pixel it fills: skip the clear the stretched world would paint over.
-        if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        if (!worldTarget.CoversWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), still))
         {
             Raylib.ClearBackground(new RColor(24, 26, 34, 255));
         }
 
-        var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        world3d.Draw(engine.Module<RenderWorld>(), viewWidth, viewHeight);
+        fragments?.Begin(0);
+        var (viewWidth, viewHeight) = worldTarget.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), still);
+        if (worldTarget.WorldWanted)
+        {
+            world3d.Draw(world, viewWidth, viewHeight);
+        }
+
         worldTarget.End(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        fragments?.End();
+        fragments?.Begin(1);
         ui.Draw(engine.Module<InterfaceModule>());
         debug.DrawRows(engine, Raylib.GetScreenHeight());
         // A level has its own help panel on F1; the overlay serves the other scenes.
@@ -217,6 +250,7 @@ public sealed class DesktopApp
             Raylib.DrawFPS(10, 10);
         }
 
+        fragments?.End();
         var last = (options.Frames > 0 && frame >= options.Frames) || tape is { Finished: true };
         if (last && options.Screenshot is not null)
         {

@@ -18,6 +18,11 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
     private bool anyTranslucent;
     private int batch;
 
+    /// <summary>Figures and their triangles drawn in the last frame (for the measuring switch).</summary>
+    public int Figures { get; private set; }
+
+    public int Triangles { get; private set; }
+
     public void Dispose()
     {
         foreach (var b in batches)
@@ -64,6 +69,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
 
         if (solid)
         {
+            (Figures, Triangles) = (0, 0);
             anyTranslucent = false;
             batch = 0;
         }
@@ -108,6 +114,8 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             }
 
             var matrices = figure.ComputePartMatrices();
+            Figures++;
+            Triangles += shape.Indices.Length / 3;
             var tint = SceneRenderer.ToNative(figure.Color);
             used = true;
             if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash * world.GlowScale))

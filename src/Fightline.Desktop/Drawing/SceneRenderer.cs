@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int ViewHeight { get; private set; }
 
+    /// <summary>Triangles of the world's models drawn in the last frame (for the measuring switch).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Gives another lit shader the light, ambient, eye and fog of the camera being drawn.</summary>
     public void ApplyScene(LitShader shader) =>
         shader.SetScene(scene.LightDirection, scene.Light, scene.Sky, scene.Ground, scene.Eye, scene.ViewDirection, scene.Fog, scene.FogRange);
@@ -67,6 +70,85 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A key of everything the world's picture depends on, or 0 while anything in it moves by itself
+    /// (figures, particles, debug shapes). Two frames with the same key draw the same picture, so a
+    /// still world (a menu's street) can be drawn once and shown again.
+    /// </summary>
+    public static long StillKey(RenderWorld world, int width, int height)
+    {
+        if (world.Engine.GetModule<DebugDraw>() is { IsEmpty: false })
+        {
+            return 0;
+        }
+
+        var emitters = world.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            if (emitters[i].IsActiveAndEnabled && emitters[i].Particles.Length > 0)
+            {
+                return 0;
+            }
+        }
+
+        var key = new StillHash();
+        key.Add(width);
+        key.Add(height);
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            key.Add(c.IsActiveAndEnabled ? 1 : 0);
+            key.Add(c.Transform.LocalToWorld);
+            key.Add(c.FieldOfView);
+            key.Add(c.Orthographic ? 1 : 0);
+            key.Add(c.CullingMask);
+        }
+
+        var env = world.Environment;
+        key.Add(env.AmbientColor);
+        key.Add(env.AmbientGroundColor);
+        key.Add(env.FogColor);
+        key.Add(env.SkyTop);
+        key.Add(env.SkyHorizon);
+        key.Add(env.SkyBottom);
+        key.Add(env.FogEnabled ? env.FogStart : -1f);
+        key.Add(env.FogEnabled ? env.FogEnd : -1f);
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            key.Add(l.IsActiveAndEnabled ? 1 : 0);
+            key.Add(l.Color);
+            key.Add(l.Intensity);
+            key.Add(l.Transform.LocalToWorld);
+        }
+
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || !r.IsVisible)
+            {
+                continue;
+            }
+
+            if (r is not ModelRenderer model)
+            {
+                return 0;
+            }
+
+            key.Add(i);
+            key.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(model.Mesh));
+            key.Add(model.Transform.LocalToWorld);
+            key.Add(model.Color);
+            key.Add(model.Emission);
+            key.Add(model.SceneObject.Layer);
+        }
+
+        return key.Value == 0 ? 1 : key.Value;
+    }
+
     public void Dispose()
     {
         lit.Dispose();
@@ -86,6 +168,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var env = world.Environment;
         (ViewWidth, ViewHeight) = (width, height);
+        Triangles = 0;
         var t = camera.Transform;
         var eye = t.Position + camera.DrawnShift;
         var forward = t.Forward;
@@ -196,6 +279,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawModel(ModelRenderer model)
     {
         var mesh = model.Mesh!;
+        Triangles += mesh.Indices.Length / 3;
         if (mesh.Glow is not null)
         {
             glowingLit.Draw(MeshUploader.Get(mesh), MeshUploader.ToDrawing(model.Transform.LocalToWorld), ToNative(model.Color));
@@ -304,6 +388,41 @@ public sealed class SceneRenderer : IDisposable
 
         color = new Vector3(0.9f, 0.88f, 0.82f);
         return Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f));
+    }
+}
+
+/// <summary>A 64-bit running hash of the values a still picture depends on.</summary>
+internal struct StillHash
+{
+    private ulong value;
+
+    public readonly long Value => (long)value;
+
+    public void Add(int v)
+    {
+        value = (value ^ (uint)v) * 0x100000001B3UL;
+        value ^= value >> 29;
+    }
+
+    public void Add(float v) => Add(BitConverter.SingleToInt32Bits(v));
+
+    public void Add(PColor c)
+    {
+        Add(c.R);
+        Add(c.G);
+        Add(c.B);
+        Add(c.A);
+    }
+
+    public void Add(Matrix4x4 m)
+    {
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Add(m[row, column]);
+            }
+        }
     }
 }
 

@@ -6,6 +6,8 @@ namespace Fightline.Desktop.Drawing;
 /// Where the 3D view is drawn. A software renderer's cost grows with the pixels it fills, so on a
 /// window larger than <see cref="MaxPixels"/> the world is drawn into a smaller texture of the same
 /// shape and stretched over the window; the interface is still drawn at the window's own size.
+/// A world that stands still (the same still key two frames running) is drawn once into the texture
+/// and shown from it until its key changes: a menu's street costs one plain pixel per pixel.
 /// </summary>
 public sealed class WorldTarget : IDisposable
 {
@@ -18,6 +20,10 @@ public sealed class WorldTarget : IDisposable
     private readonly bool enabled;
     private RenderTexture2D target;
     private bool drawingIntoTarget;
+    private long lastKey;
+
+    // The still key of the picture the texture holds; 0 when it holds none worth keeping.
+    private long heldKey;
 
     /// <param name="enabled">False draws the world straight into the window at any size.</param>
     public WorldTarget(bool enabled) => this.enabled = enabled;
@@ -35,16 +41,25 @@ public sealed class WorldTarget : IDisposable
         return (Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
     }
 
-    /// <summary>True when the stretched world will cover the whole window, so clearing the window first is wasted work.</summary>
-    public bool CoversWindow(int windowWidth, int windowHeight) => enabled && SizeFor(windowWidth, windowHeight) != (windowWidth, windowHeight);
+    /// <summary>False when the frame shows the world the texture already holds: the world need not be drawn.</summary>
+    public bool WorldWanted { get; private set; } = true;
 
-    /// <summary>Starts the world's drawing; returns the size to draw it at.</summary>
-    public (int Width, int Height) Begin(int windowWidth, int windowHeight)
+    /// <summary>True when the world will come from the texture over the whole window, so clearing the window first is wasted work.</summary>
+    public bool CoversWindow(int windowWidth, int windowHeight, long stillKey = 0) =>
+        (enabled && SizeFor(windowWidth, windowHeight) != (windowWidth, windowHeight)) || Still(stillKey);
+
+    /// <summary>Starts the world's drawing; returns the size to draw it at. Draw the world only while <see cref="WorldWanted"/>.</summary>
+    public (int Width, int Height) Begin(int windowWidth, int windowHeight, long stillKey = 0)
     {
         var size = enabled ? SizeFor(windowWidth, windowHeight) : (windowWidth, windowHeight);
-        drawingIntoTarget = size != (windowWidth, windowHeight);
+        var still = Still(stillKey);
+        lastKey = stillKey;
+        WorldWanted = true;
+        drawingIntoTarget = still || size != (windowWidth, windowHeight);
         if (!drawingIntoTarget)
         {
+            // Back to drawing straight in: the texture kept for a still world is memory for nothing.
+            Release();
             return size;
         }
 
@@ -55,6 +70,13 @@ public sealed class WorldTarget : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
 
+        if (still && heldKey == stillKey)
+        {
+            WorldWanted = false;
+            return size;
+        }
+
+        heldKey = still ? stillKey : 0;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(24, 26, 34, 255));
         return size;
@@ -68,7 +90,11 @@ public sealed class WorldTarget : IDisposable
             return;
         }
 
-        Raylib.EndTextureMode();
+        if (WorldWanted)
+        {
+            Raylib.EndTextureMode();
+        }
+
         var texture = target.Texture;
         // Render textures are stored bottom up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
@@ -82,8 +108,11 @@ public sealed class WorldTarget : IDisposable
 
     public void Dispose() => Release();
 
+    private bool Still(long stillKey) => stillKey != 0 && stillKey == lastKey;
+
     private void Release()
     {
+        heldKey = 0;
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);
