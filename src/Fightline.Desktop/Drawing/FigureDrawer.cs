@@ -118,7 +118,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
             Triangles += shape.Indices.Length / 3;
             var tint = SceneRenderer.ToNative(figure.Color);
             used = true;
-            if (!batches[batch].TryAdd(shape, matrices, tint, figure.Flash * world.GlowScale))
+            if (!batches[batch].TryAdd(shape, matrices, tint, MathF.Min(figure.Flash, world.GlowScale)))
             {
                 // Full: draw it and go on in the next, so no buffer is rewritten while the frame still reads it.
                 batches[batch].Draw(shader.Material, lines);
@@ -128,7 +128,7 @@ public sealed class FigureDrawer : IWorldDrawer, IDisposable
                     batches.Add(new FigureBatch());
                 }
 
-                batches[batch].TryAdd(shape, matrices, tint, figure.Flash * world.GlowScale);
+                batches[batch].TryAdd(shape, matrices, tint, MathF.Min(figure.Flash, world.GlowScale));
             }
         }
 

@@ -26,7 +26,10 @@ public sealed class RenderWorld : EngineModule
 
     public RenderEnvironment Environment { get; } = new();
 
-    /// <summary>How bright additive particles and figure flashes are drawn (1 as made); drawing only.</summary>
+    /// <summary>
+    /// How bright glows are drawn (1 as made), for drawing only: additive particles are scaled by
+    /// it and a figure's flash is held under it, so a faint flash (an enemy's wind-up tell) stays as it is.
+    /// </summary>
     public float GlowScale
     {
         get => glowScale;

@@ -1,4 +1,6 @@
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Presentation.Comfort;
+using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 
@@ -23,17 +25,21 @@ public class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (inputManager.Exists() && !string.IsNullOrEmpty(actionDown))
         {
-            inputManager!.OnTouchScreenInputEvent(actionDown, BUTTONSTATE.PRESS);
+            // A toggled block: each press puts the guard up or takes it down.
+            var state = ToggledGuard() && InputManager.defendKeyDown ? BUTTONSTATE.RELEASE : BUTTONSTATE.PRESS;
+            inputManager!.OnTouchScreenInputEvent(actionDown, state);
         }
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (inputManager.Exists() && !string.IsNullOrEmpty(actionUp))
+        if (inputManager.Exists() && !string.IsNullOrEmpty(actionUp) && !ToggledGuard())
         {
             inputManager!.OnTouchScreenInputEvent(actionUp, BUTTONSTATE.RELEASE);
         }
     }
+
+    private bool ToggledGuard() => actionDown == InputActions.Defend && ComfortSettings.Find(Engine)?.ToggleBlock == true;
 
     /// <summary>A button hidden while held (its panel switched off) still lets go, so defend cannot stick.</summary>
     public override void OnDisable()

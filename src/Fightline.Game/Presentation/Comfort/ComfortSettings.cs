@@ -94,7 +94,7 @@ public sealed class ComfortSettings : EngineModule
     /// <summary>The share of the authored camera shake that is drawn, 0..1.</summary>
     public float ShakeScale => shake ? shakeStrength / 100f : 0f;
 
-    /// <summary>How bright additive sparks and figure flashes are drawn.</summary>
+    /// <summary>How bright additive sparks are drawn, and the most a figure's flash brightens it.</summary>
     public float GlowScale => reducedFlashes ? 0.45f : 1f;
 
     /// <summary>How much larger texts are drawn than they were made.</summary>
