@@ -111,10 +111,7 @@ public sealed class Options
     public DateTime? Since { get; private set; }
 
     /// <summary>The game's version, as the build stamped it.</summary>
-    public static string VersionText =>
-        typeof(Options).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false) is [System.Reflection.AssemblyInformationalVersionAttribute v, ..]
-            ? v.InformationalVersion
-            : typeof(Options).Assembly.GetName().Version?.ToString() ?? "unknown";
+    public static string VersionText => Fightline.Platform.Hosting.BuildVersion.Text;
 
     /// <summary>The options that shape the game itself, as command-line words, for a recording.</summary>
     public IReadOnlyList<string> GameArguments()

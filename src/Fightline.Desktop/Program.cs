@@ -28,6 +28,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var startup = System.Diagnostics.Stopwatch.StartNew();
+        if (args is ["--write-icon", ..])
+        {
+            return Packaging.GameIcon.WriteCommand(args[1..], Console.Error);
+        }
+
         if (Prepare(args, out var options, out var replay, out var folder) is { } early)
         {
             return early;
@@ -41,7 +46,14 @@ public static class Program
             return FolderInUse;
         }
 
+        // From here on an exception nothing catches leaves a crash file beside the saves.
+        Crashes.CrashReport.Watch(folder, args);
         using var file = OpenLog(folder, folderLock is null ? lockProblem : null);
+        if (Crashes.CrashReport.TakeUnreported(folder) is { } crashFile)
+        {
+            Log.Info($"The last run crashed; its report is {crashFile}");
+        }
+
         var engine = NewEngine(options, replay, folder);
 
         // The content is made while the window opens; nothing reads it before the first scene loads.
@@ -128,6 +140,16 @@ public static class Program
         var file = FileLogSink.TryOpen(logPath, out var logProblem);
         if (file is not null)
         {
+            try
+            {
+                // Each run's part of the log starts with the build it came from (the file only: the console has --version).
+                file.Write(LogLevel.Info, "fightline " + Options.VersionText);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A file that cannot take this line fails the next one too, and the log says so then.
+            }
+
             Log.AddSink(file);
         }
         else

@@ -162,6 +162,8 @@ public static partial class MenuScreens
         ButtonOf(soundToggle).OnClick.AddListener(() => link.Call(m => m.sound_clicked(soundToggle)));
         Label(card, "Hint", Say.File("Changes are heard at once and kept."), Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -272f));
         var back = Choice(card, "Back", Word.back, "", V(-220f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 200f);
+        // Small, for a player telling us which build they have.
+        Label(card, "Version", Fightline.Platform.Hosting.BuildVersion.Text, Anchors.Bottom.WithPivot(0.5f, 0f), V(660f, 18f), 13, TextAlignment.MiddleCenter, Hint.WithAlpha(0.5f), V(0f, 6f));
         var controls = ControlsPanel(canvas, panel);
         Choice(card, "Controls", Say.File("CONTROLS"), "", V(0f, -320f), Palette.ButtonDark, () =>
         {

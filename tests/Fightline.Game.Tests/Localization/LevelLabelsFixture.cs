@@ -60,6 +60,7 @@ internal static class LevelLabelsFixture
         ("Icon", "Letter"), // the store's item icons
         ("Price", "Value"), // prices the store or a rule writes
         ("Card", "Message"), // the purchase question, composed by its rule
+        ("Card", "Version"), // the build's version on the settings panel
         ("Ad Badge", "Text"), // "AD", the mark on every ad
         ("Video", "Ad Mark"),
         ("Banner", "Name"), // a promoted game's name
