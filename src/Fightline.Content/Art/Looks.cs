@@ -28,6 +28,9 @@ public static class Looks
     /// </summary>
     public static Color PlayerMarker { get; } = Color.FromHex("#3de0ff");
 
+    /// <summary>The second player's ring and HUD colour when two fight: a warm orange no enemy shirt comes near.</summary>
+    public static Color SecondPlayerMarker { get; } = Color.FromHex("#ff9a1f");
+
     public static IReadOnlyList<HumanoidRig> Showroom { get; } =
     [
         FighterOne,
