@@ -15,6 +15,32 @@ public static class ControlsFile
     /// <summary>Far more than any hand-written bindings file; a bigger one is not a bindings file.</summary>
     public const int MaxBytes = 64 * 1024;
 
+    /// <summary>Player <paramref name="player"/>'s bindings file for two players (0 the first, 1 the second).</summary>
+    public static string PairFileName(int player) => player == 0 ? "controls-2p-player1.txt" : "controls-2p-player2.txt";
+
+    /// <summary>A two-player layout: the file over that player's defaults, or the defaults alone when there is no file yet.</summary>
+    public static ControlBindings LoadPair(string folder, int player)
+    {
+        var path = Path.Combine(folder, PairFileName(player));
+        if (ReadText(path, out var problem, out var missing) is not { } text)
+        {
+            if (!missing)
+            {
+                Log.Error("Cannot use the controls file " + path + ": " + problem + ". Using the default two-player controls.");
+            }
+
+            return ControlBindings.PairDefaults(player);
+        }
+
+        var bindings = ControlBindings.ParsePair(player, text, out var problems);
+        if (problems.Count > 0)
+        {
+            Log.Info($"{problems.Count} line(s) of {path} were not used; see the lines above.");
+        }
+
+        return bindings;
+    }
+
     public static ControlBindings Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
@@ -45,9 +71,9 @@ public static class ControlsFile
     /// Writes the bindings the controls screen saves: to a new file first, then over the old one,
     /// so a crash mid-write leaves the old file whole.
     /// </summary>
-    public static bool Save(string folder, ControlBindings bindings, out string? problem)
+    public static bool Save(string folder, ControlBindings bindings, out string? problem, string fileName = FileName)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, fileName);
         try
         {
             if (Directory.Exists(path))
@@ -117,4 +143,7 @@ public static class ControlsFile
 public sealed class ControlsFileStore(string folder) : IControlsStore
 {
     public bool Save(ControlBindings bindings, out string? problem) => ControlsFile.Save(folder, bindings, out problem);
+
+    public bool SavePair(int player, ControlBindings bindings, out string? problem) =>
+        ControlsFile.Save(folder, bindings, out problem, ControlsFile.PairFileName(player));
 }

@@ -66,6 +66,9 @@ public sealed class Options
 
     public int Fighter { get; private set; }
 
+    /// <summary>With <see cref="Level"/> or <see cref="Bot"/>: 2 puts a second player beside the first (0 or 1: one player).</summary>
+    public int Players { get; private set; }
+
     /// <summary>Open this level straight away (1 and up), without the menus.</summary>
     public int Level { get; private set; }
 
@@ -132,6 +135,11 @@ public sealed class Options
 
         Add("--level", Level);
         Add("--fighter", Fighter);
+        if (Players > 1)
+        {
+            Add("--players", Players);
+        }
+
         Add("--language", Language);
         Add("--enemies", Enemies);
         Add("--enemy-type", EnemyType);
@@ -156,6 +164,7 @@ public sealed class Options
         var copy = (Options)MemberwiseClone();
         (copy.Scene, copy.Level, copy.Fighter, copy.Language, copy.Enemies, copy.EnemyType, copy.Demo) =
             (recorded.Scene, recorded.Level, recorded.Fighter, recorded.Language, recorded.Enemies, recorded.EnemyType, recorded.Demo);
+        copy.Players = recorded.Players;
         copy.Seed = recording.Seed;
         problem = null;
         return copy;
@@ -334,6 +343,7 @@ public sealed class Options
             Record = result.GetValue(o.Record) is { } record ? Path.GetFullPath(record) : null,
             Replay = result.GetValue(o.Replay) is { } replay ? Path.GetFullPath(replay) : null,
             Fighter = result.GetValue(o.Fighter),
+            Players = result.GetValue(o.Players),
             Level = result.GetValue(o.Level),
             Language = result.GetValue(o.Language),
             Enemies = result.GetValue(o.Enemies),
@@ -424,6 +434,18 @@ public sealed class Options
         if (options.Fighter is < 0 or > 2)
         {
             problem = "--fighter is 1 or 2.";
+            return null;
+        }
+
+        if (options.Players is < 0 or > 2)
+        {
+            problem = "--players is 1 or 2.";
+            return null;
+        }
+
+        if (options.Players == 2 && options.Level == 0 && !options.Bot)
+        {
+            problem = "--players 2 goes with --level N or --bot (two play a level, not the menus or the training street).";
             return null;
         }
 
@@ -526,7 +548,7 @@ public sealed class Options
     // What a recording fixes: given again beside --replay, it would only be ignored.
     private static string? ReplayClash(string[] args)
     {
-        string[] fixedByRecording = ["--scene", "--level", "--fighter", "--language", "--enemies", "--enemy-type", "--demo", "--seed", "--fixed-step", "--frames", "--record"];
+        string[] fixedByRecording = ["--scene", "--level", "--fighter", "--players", "--language", "--enemies", "--enemy-type", "--demo", "--seed", "--fixed-step", "--frames", "--record"];
         return args.FirstOrDefault(a => Array.IndexOf(fixedByRecording, a) >= 0);
     }
 
@@ -545,7 +567,7 @@ public sealed class Options
         var o = new Symbols();
         var root = new RootCommand("Fightline, a 3D side-scrolling beat-'em-up.")
         {
-            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak, o.Human, o.Items,
+            o.DataDir, o.Windowed, o.Fullscreen, o.Size, o.Scene, o.Frames, o.Screenshot, o.ScreenshotEvery, o.FixedStep, o.ShowFps, o.Mute, o.NoVsync, o.Demo, o.Msaa, o.Seed, o.Fighter, o.Players, o.Level, o.Language, o.Enemies, o.EnemyType, o.FrameStats, o.Headless, o.Record, o.Replay, o.ListScenes, o.Events, o.Since, o.Bot, o.Levels, o.Retries, o.Soak, o.Human, o.Items,
         };
         root.SetAction(_ => 0);
         root.Directives.Clear();
@@ -593,6 +615,8 @@ public sealed class Options
         public Option<int?> Seed { get; } = new("--seed") { Description = "Seed of the game's random source; the same seed and inputs play the same fight." };
 
         public Option<int> Fighter { get; } = new("--fighter") { Description = "Fighter number (1 or 2); with --level it is stored as the chosen fighter." };
+
+        public Option<int> Players { get; } = new("--players") { Description = "2: two players fight the level side by side (with --level or --bot); the second fighter is the other one owned." };
 
         public Option<int> Level { get; } = new("--level") { Description = "Open level N without the menus (stores the first-run values on a fresh save first)." };
 

@@ -187,6 +187,12 @@ public static class Program
     {
         var controls = Fightline.Game.Combat.Controls.DesktopControlsModule.Of(engine);
         controls.Bindings = replay is null ? ControlsFile.Load(folder) : Fightline.Game.Combat.Controls.ControlBindings.Parse(replay.ControlsText, out _);
+        for (var n = 0; n < controls.PairBindings.Length; n++)
+        {
+            controls.PairBindings[n] = replay is null ? ControlsFile.LoadPair(folder, n)
+                : replay.PairControlsText[n] is { } text ? Fightline.Game.Combat.Controls.ControlBindings.ParsePair(n, text, out _)
+                : Fightline.Game.Combat.Controls.ControlBindings.PairDefaults(n);
+        }
         if (replay is null)
         {
             // A replay's changes to the controls stay in memory, like its saves.

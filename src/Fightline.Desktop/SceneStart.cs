@@ -32,6 +32,10 @@ public static class SceneStart
         if (options.Demo)
         {
             new SceneObject(engine, "Demo Pilot").AddComponent<DemoPilot>();
+            if (options.Players == 2)
+            {
+                new SceneObject(engine, "Demo Pilot 2").AddComponent<DemoPilot>().playerSlot = 1;
+            }
         }
 
         problem = null;
@@ -42,7 +46,7 @@ public static class SceneStart
     {
         if (options.Level > 0)
         {
-            entry.OpenLevel(options.Level, options.Fighter);
+            entry.OpenLevel(options.Level, options.Fighter, options.Players);
             return LevelScene.Name;
         }
 

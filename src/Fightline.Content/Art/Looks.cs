@@ -76,6 +76,9 @@ public static class Looks
         ShoulderPads = Color.FromHex("#c9a227"), Glasses = Color.FromHex("#101014"), Scowl = true,
     });
 
+    /// <summary>The second player's ring and HUD colour when two fight: a warm orange no enemy shirt comes near.</summary>
+    public static Color SecondPlayerMarker { get; } = Color.FromHex("#ff9a1f");
+
     public static IReadOnlyList<HumanoidRig> Showroom { get; } =
     [
         FighterOne,

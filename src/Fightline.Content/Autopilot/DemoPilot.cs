@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Team;
 using Fightline.Game.Flow;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
@@ -16,6 +17,9 @@ namespace Fightline.Content.Autopilot;
 /// </summary>
 public sealed class DemoPilot : Behaviour
 {
+    /// <summary>The player this pilot plays: 0 the first (or only), 1 the second of two.</summary>
+    public int playerSlot;
+
     private InputManager? input;
     private SceneObject? player;
     private FightTactics? tactics;
@@ -27,7 +31,7 @@ public sealed class DemoPilot : Behaviour
     public override void Start()
     {
         input = Scene.FindObjectOfType<InputManager>();
-        player = Scene.FindWithTag(Tags.Player);
+        player = PlayerTeam.PlayerIn(Engine, playerSlot);
         starter = Scene.FindObjectOfType<game_starter>();
         inLevel = starter is not null;
         FindEnds();
@@ -52,7 +56,7 @@ public sealed class DemoPilot : Behaviour
         }
 
         input ??= Scene.FindObjectOfType<InputManager>();
-        player = player.Exists() && player!.ActiveInHierarchy ? player : Scene.FindWithTag(Tags.Player);
+        player = player.Exists() && player!.ActiveInHierarchy ? player : PlayerTeam.PlayerIn(Engine, playerSlot);
         if (input is null || player is null || GameManager.is_game_ended)
         {
             return;
@@ -64,7 +68,7 @@ public sealed class DemoPilot : Behaviour
             // On a level, walk on down the street to where the next wave waits.
             if (inLevel)
             {
-                input.OnTouchScreenJoystickEvent(new Vector2(-1f, 0f));
+                input.OnPlayerJoystickEvent(playerSlot, new Vector2(-1f, 0f));
             }
 
             return;
@@ -155,10 +159,10 @@ public sealed class DemoPilot : Behaviour
     /// <summary>The on-screen stick and buttons, through the input manager's touch entry points.</summary>
     private sealed class TouchHands(DemoPilot pilot) : IFighterHands
     {
-        public void Stick(Vector2 direction) => pilot.input?.OnTouchScreenJoystickEvent(direction);
+        public void Stick(Vector2 direction) => pilot.input?.OnPlayerJoystickEvent(pilot.playerSlot, direction);
 
-        public void Press(string action) => pilot.input?.OnTouchScreenInputEvent(action, BUTTONSTATE.PRESS);
+        public void Press(string action) => pilot.input?.OnPlayerInputEvent(pilot.playerSlot, action, BUTTONSTATE.PRESS);
 
-        public void Release(string action) => pilot.input?.OnTouchScreenInputEvent(action, BUTTONSTATE.RELEASE);
+        public void Release(string action) => pilot.input?.OnPlayerInputEvent(pilot.playerSlot, action, BUTTONSTATE.RELEASE);
     }
 }

@@ -55,10 +55,12 @@ public sealed class GameEntry(Engine engine)
 
     /// <summary>
     /// Straight into level <paramref name="level"/>, with what the first scene and the menu would
-    /// have stored; a <paramref name="fighter"/> above 0 becomes the chosen fighter.
+    /// have stored; a <paramref name="fighter"/> above 0 becomes the chosen fighter; two
+    /// <paramref name="players"/> fight it side by side.
     /// </summary>
-    public void OpenLevel(int level, int fighter = 0)
+    public void OpenLevel(int level, int fighter = 0, int players = 1)
     {
+        ChoosePlayers(players);
         ApplyFirstRunValues();
         preloadingscene.StoreMenuFirstValues(engine.Store);
         if (fighter > 0)
@@ -74,6 +76,16 @@ public sealed class GameEntry(Engine engine)
         ads.GetComponent<AdManager>()?.InitializeAds();
         engine.Scenes.LoadScene(LevelScene.Name);
     }
+
+    /// <summary>One or two players for the levels opened from now on; the second player's fighter follows from what is owned.</summary>
+    public void ChoosePlayers(int players, int secondFighter = 0)
+    {
+        game_data.Instance.players = players == 2 ? 2 : 1;
+        game_data.Instance.second_fighter = secondFighter;
+    }
+
+    /// <summary>How many fight the levels opened now.</summary>
+    public int Players => game_data.Instance.players;
 
     /// <summary>The level in play again from its start, as its restart button does.</summary>
     public void OpenLevelAgain() => engine.Scenes.LoadScene(LevelScene.Name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Game.Combat;
+using Fightline.Game.Combat.Team;
 using Fightline.Game.Enemies;
 using Fightline.Game.Presentation;
 using Fightline.Platform.Animation;
@@ -18,6 +19,9 @@ public static class FighterBlueprints
 
     public static string NameOf(int fighter) => "Fighter " + fighter.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The fighter as the second of two players: his own input, his own ring colour.</summary>
+    public static string SecondPlayerNameOf(int fighter) => NameOf(fighter) + " Player 2";
+
     public static void Register(ContentLibrary library)
     {
         foreach (var number in FighterKits.Numbers)
@@ -25,6 +29,13 @@ public static class FighterBlueprints
             // A fresh kit per fighter made: attack records are shared with whoever they hit.
             var n = number;
             library.AddBlueprint(NameOf(n), root => Fighter(root, FighterKits.For(n)));
+            library.AddBlueprint(SecondPlayerNameOf(n), root =>
+            {
+                // The slot before the rest, so the fighter listens to the second player's input from its first frame.
+                root.AddComponent<PlayerSlot>().Index = 1;
+                Fighter(root, FighterKits.For(n));
+                root.GetComponentInChildren<FigureRenderer>(includeInactive: true)!.GroundMarker = Looks.SecondPlayerMarker;
+            });
         }
     }
 

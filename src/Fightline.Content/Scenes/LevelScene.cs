@@ -58,6 +58,12 @@ public static class LevelScene
         gui.store_controller = items.GetComponent<store_item_controller>();
 
         var screens = LevelScreens.Build(engine, stage.Hud, game_data.Instance.level_no);
+        if (game_data.Instance.players == 2)
+        {
+            var second = game_data.Instance.get_second_character_no(fighter is 1 or 2 ? fighter : 1, FighterKits.Numbers.Count);
+            PairHud.Build(engine, stage.Hud, FighterKits.For(second), screens.MedicCount, screens.PowerCount);
+        }
+
         stage.Bookkeeping.fade_image = screens.Fader;
         var vocals = Vocals(fighter);
 
@@ -113,6 +119,7 @@ public static class LevelScene
         starterObject.Transform.Rotation = FighterBlueprints.Facing;
         var starter = starterObject.AddComponent<game_starter>();
         starter.PlayerPrefab = [null, content.GetBlueprint(FighterBlueprints.NameOf(1)), content.GetBlueprint(FighterBlueprints.NameOf(2))];
+        starter.SecondPlayerPrefab = [null, content.GetBlueprint(FighterBlueprints.SecondPlayerNameOf(1)), content.GetBlueprint(FighterBlueprints.SecondPlayerNameOf(2))];
         starter.levels = [.. Environments.Names.Select(content.GetBlueprint)];
         starter.camera_obj = stage.CameraRig;
         starter.JoyStick = stage.Hud.Stick;

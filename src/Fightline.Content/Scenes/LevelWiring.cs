@@ -22,6 +22,10 @@ public sealed class LevelWiring : Behaviour
         if (gui is not null && starter?.player is { } player)
         {
             gui.intant_power_go = PowerUpContent.AddLauncher(player);
+            if (starter.second_player is { } second)
+            {
+                gui.second_intant_power_go = PowerUpContent.AddLauncher(second);
+            }
             if (powerDash is not null)
             {
                 powerDash.AddComponent<Allow_Power_Punch>().Text = Label(powerDash);

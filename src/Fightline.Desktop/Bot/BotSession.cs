@@ -82,7 +82,7 @@ public sealed class BotSession
     /// <summary>The plan the options ask for.</summary>
     public static BotPlan PlanFor(Options options) =>
         new(options.BotFrom, options.BotTo, options.BotRetries, Loop: options.SoakMinutes is not null, Language: options.Language > 0 ? options.Language : 1,
-            Human: options.BotHuman ? new HumanLimits { Seed = options.Seed } : null, Items: options.BotItems);
+            Human: options.BotHuman ? new HumanLimits { Seed = options.Seed } : null, Items: options.BotItems, Players: options.Players == 2 ? 2 : 1);
 
     /// <summary>Puts the bot on the engine before the first scene loads.</summary>
     public static BotSession Start(Engine engine, BotPlan plan, double? soakMinutes, TextWriter output, bool quitWhenDone) =>

@@ -4,6 +4,7 @@ using Fightline.Content.Entry;
 using Fightline.Content.Scenes;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat;
+using Fightline.Game.Combat.Team;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.SceneGraph;
@@ -36,6 +37,7 @@ public sealed class LevelFighter
     private readonly Action<string> trace;
     private readonly Func<LevelReport, string> afterResults;
     private readonly Action<string> stuck;
+    private readonly PartnerBrain? partner;
     private readonly List<SceneObject> enemies = [];
     private FightTactics? tactics;
     private bool fighting;
@@ -56,8 +58,9 @@ public sealed class LevelFighter
     /// button to press, <paramref name="stuck"/> ends the run with why, when a level does not end;
     /// with <paramref name="eyes"/> it fights on what a person has seen, not on the street as it is.
     /// </summary>
-    public LevelFighter(Engine engine, BotInput input, ScreenReader screen, ButtonPresser presser, IBotHands hands, Action<string> trace, Func<LevelReport, string> afterResults, Action<string> stuck, HumanEyes? eyes = null, bool useItems = true)
+    public LevelFighter(Engine engine, BotInput input, ScreenReader screen, ButtonPresser presser, IBotHands hands, Action<string> trace, Func<LevelReport, string> afterResults, Action<string> stuck, HumanEyes? eyes = null, bool useItems = true, PartnerBrain? partner = null)
     {
+        this.partner = partner;
         this.eyes = eyes;
         this.useItems = useItems;
         this.engine = engine;
@@ -114,6 +117,7 @@ public sealed class LevelFighter
         {
             (tactics, player) = (null, null);
             enemies.Clear();
+            partner?.Leave();
         }
     }
 
@@ -128,6 +132,7 @@ public sealed class LevelFighter
         fighting = false;
         tactics?.LetGo();
         hands.Play();
+        partner?.LetGo();
         input.UpAll();
     }
 
@@ -143,6 +148,7 @@ public sealed class LevelFighter
         eyes?.Forget();
         (hands as HumanHands)?.Forget();
         tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
+        partner?.StartAttempt();
     }
 
     private void StartOrFight(int level)
@@ -208,7 +214,7 @@ public sealed class LevelFighter
     {
         if (player is null || !player.Exists() || !player.ActiveInHierarchy)
         {
-            player = Scene.FindWithTag(Tags.Player);
+            player = PlayerTeam.PlayerIn(engine, 0);
         }
 
         if (player is null || tactics is null || entry.LevelOver || engine.Time.TimeScale <= 0f)
@@ -243,6 +249,7 @@ public sealed class LevelFighter
 
         StepOffIfStuck(player.Transform.Position, engine.Time.Now);
         hands.Play();
+        partner?.Fight(enemies, engine.Time.Now);
     }
 
     /// <summary>The fight as a person sees it: enemies are there once they have been seen, and gone a moment after they are.</summary>

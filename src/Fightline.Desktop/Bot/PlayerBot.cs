@@ -38,6 +38,9 @@ public sealed class PlayerBot
     private int losses;
     private (int Level, int Losses)? gaveUp;
 
+    // Two players: chosen once the game runs, as a person would pick "2 PLAYERS" on the level page.
+    private bool twoPlayers;
+
     public PlayerBot(Engine engine, BotInput input, BotPlan plan, ControlBindings bindings)
     {
         this.engine = engine;
@@ -50,7 +53,13 @@ public sealed class PlayerBot
         shops = plan.Human is null || plan.Items;
         shopper = new Shopper(screen, presser);
         shopper.StartOver(skip: !shops);
-        IBotHands hands = new KeyHands(input, bindings, () => ToggledGuard(engine));
+        // Two players on one keyboard: each brain on its own half of it.
+        var controls = DesktopControlsModule.Of(engine);
+        var two = plan.Players == 2;
+        IBotHands hands = new KeyHands(input, two ? controls.PairBindings[0] : bindings, () => ToggledGuard(engine));
+        var partner = two ? new PartnerBrain(engine, new KeyHands(input, controls.PairBindings[1])) : null;
+        twoPlayers = two;
+
         HumanEyes? eyes = null;
         if (plan.Human is { } human)
         {
@@ -59,7 +68,7 @@ public sealed class PlayerBot
             hands = Thumbs = new HumanHands(hands, human, new Random(human.Seed ^ 0x5eed), () => engine.Time.RealNow);
         }
 
-        fighter = new LevelFighter(engine, input, screen, presser, hands, Trace, AfterLevel, GiveUpStuck, eyes, useItems: plan.Human is null || plan.Items);
+        fighter = new LevelFighter(engine, input, screen, presser, hands, Trace, AfterLevel, GiveUpStuck, eyes, useItems: plan.Human is null || plan.Items, partner);
         level = plan.From;
         input.Think = Think;
     }
@@ -112,6 +121,12 @@ public sealed class PlayerBot
         if (Finished)
         {
             return;
+        }
+
+        if (twoPlayers)
+        {
+            new Fightline.Content.Entry.GameEntry(engine).ChoosePlayers(2);
+            twoPlayers = false;
         }
 
         var scene = engine.Scenes.ActiveSceneName;

@@ -15,7 +15,6 @@ public sealed class RaylibInputBackend : IInputBackend
     private readonly HashSet<int> touchesNow = [];
     private readonly List<int> ended = [];
     private readonly WindowShortcuts? shortcuts;
-    private bool padWasConnected;
 
     /// <param name="shortcuts">Keys the window has taken for its shortcuts are kept from the game.</param>
     public RaylibInputBackend(WindowShortcuts? shortcuts = null)
@@ -100,18 +99,25 @@ public sealed class RaylibInputBackend : IInputBackend
         }
     }
 
-    private int analogHeld;
+    private readonly int[] analogHeld = new int[2];
+    private readonly bool[] padsWereConnected = new bool[2];
 
     private void PollPad(InputSnapshot into)
     {
-        var pad = into.Gamepad;
-        var connected = Raylib.IsGamepadAvailable(0);
+        PollPad(into.Gamepad, 0);
+        PollPad(into.SecondGamepad, 1);
+    }
+
+    private void PollPad(GamepadState pad, int n)
+    {
+        var connected = Raylib.IsGamepadAvailable(n);
         pad.Connected = connected;
-        if (connected != padWasConnected)
+        if (connected != padsWereConnected[n])
         {
             // The name is whatever the device reports about itself.
-            Log.Info(connected ? "Gamepad connected: " + PrintableText.Of(Raylib.GetGamepadName_(0), 80) : "Gamepad disconnected.");
-            padWasConnected = connected;
+            var which = n == 0 ? "Gamepad" : "Second gamepad";
+            Log.Info(connected ? which + " connected: " + PrintableText.Of(Raylib.GetGamepadName_(n), 80) : which + " disconnected.");
+            padsWereConnected[n] = connected;
         }
 
         if (!connected)
@@ -119,30 +125,30 @@ public sealed class RaylibInputBackend : IInputBackend
             return;
         }
 
-        pad.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        pad.RightStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-        pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-        pad.RightTrigger = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-        var dx = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
-        var dy = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0);
+        pad.LeftStick = new(Raylib.GetGamepadAxisMovement(n, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(n, GamepadAxis.LeftY));
+        pad.RightStick = new(Raylib.GetGamepadAxisMovement(n, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(n, GamepadAxis.RightY));
+        pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(n, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        pad.RightTrigger = (Raylib.GetGamepadAxisMovement(n, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        var dx = (Raylib.IsGamepadButtonDown(n, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(n, GamepadButton.LeftFaceLeft) ? 1 : 0);
+        var dy = (Raylib.IsGamepadButtonDown(n, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(n, GamepadButton.LeftFaceDown) ? 1 : 0);
         pad.DPad = new(dx, dy);
         for (var b = 0; b < 10; b++)
         {
             var native = KeyMap.PadButton(b);
-            pad.SetButtonState(b, Raylib.IsGamepadButtonDown(0, native), !Repeating && Raylib.IsGamepadButtonPressed(0, native), !Repeating && Raylib.IsGamepadButtonReleased(0, native));
+            pad.SetButtonState(b, Raylib.IsGamepadButtonDown(n, native), !Repeating && Raylib.IsGamepadButtonPressed(n, native), !Repeating && Raylib.IsGamepadButtonReleased(n, native));
         }
 
         // Triggers and the right stick read as buttons 10-12, so the extra moves can be bound to them.
-        Analog(pad, 10, pad.LeftTrigger > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger2));
-        Analog(pad, 11, pad.RightTrigger > 0.5f || Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger2));
-        Analog(pad, 12, pad.RightStick.Length() > 0.6f);
+        Analog(pad, n, 10, pad.LeftTrigger > 0.5f || Raylib.IsGamepadButtonDown(n, GamepadButton.LeftTrigger2));
+        Analog(pad, n, 11, pad.RightTrigger > 0.5f || Raylib.IsGamepadButtonDown(n, GamepadButton.RightTrigger2));
+        Analog(pad, n, 12, pad.RightStick.Length() > 0.6f);
     }
 
-    private void Analog(GamepadState pad, int button, bool down)
+    private void Analog(GamepadState pad, int n, int button, bool down)
     {
         var bit = 1 << button;
-        var was = (analogHeld & bit) != 0;
-        analogHeld = down ? analogHeld | bit : analogHeld & ~bit;
+        var was = (analogHeld[n] & bit) != 0;
+        analogHeld[n] = down ? analogHeld[n] | bit : analogHeld[n] & ~bit;
         pad.SetButtonState(button, down, down && !was, !down && was);
     }
 }

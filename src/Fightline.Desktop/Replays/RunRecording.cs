@@ -34,6 +34,9 @@ public sealed class RunRecording
 
     public string ControlsText { get; init; } = "";
 
+    /// <summary>The two players' layouts of a two-player run, by player; null where the recording has none.</summary>
+    public string?[] PairControlsText { get; init; } = new string?[2];
+
     public IReadOnlyList<KeyValuePair<string, object>> StartValues { get; init; } = [];
 
     /// <summary>From which frame on each frame lasts how long.</summary>
@@ -100,6 +103,7 @@ public sealed class RunRecording
         int? seed = null;
         string[]? arguments = null;
         string? controls = null;
+        var pairControls = new string?[2];
         var values = new List<KeyValuePair<string, object>>();
         var times = new List<(int, float)>();
         var events = new List<(int, InputEvent)>();
@@ -126,6 +130,7 @@ public sealed class RunRecording
                 ["seed", var s] => Int(s, out var v) && Set(ref seed, v),
                 ["args", .. var rest] => Decode(rest, out var a) && Set(ref arguments, a),
                 ["controls", var c] => Text.TryDecode(c, out var t) && Set(ref controls, t),
+                ["controls2p", "0" or "1", var c] => Text.TryDecode(c, out var t) && Set(ref pairControls[words[1][0] - '0'], t),
                 ["store", var type, var k, var v] => Text.TryDecode(k, out var key) && StoreValue(type, v, out var value) && Add(values, key, value),
                 ["dt", var f, var sec] => Frame(f, ref lastFrame, out var frame) && Float(sec, out var seconds) && seconds > 0 && seconds <= 1 && Add(times, (frame, seconds)),
                 ["in", var f, var kind, var code, var x, var y, var flags] => Frame(f, ref lastFrame, out var frame)
@@ -148,7 +153,19 @@ public sealed class RunRecording
             }
         }
 
-        return Complete(name, seed, arguments, controls, values, times, events, end, out problem);
+        var complete = Complete(name, seed, arguments, controls, values, times, events, end, out problem);
+        return complete is null ? null : new RunRecording
+        {
+            Seed = complete.Seed,
+            Arguments = complete.Arguments,
+            ControlsText = complete.ControlsText,
+            PairControlsText = pairControls,
+            StartValues = complete.StartValues,
+            FrameTimes = complete.FrameTimes,
+            Events = complete.Events,
+            Frames = complete.Frames,
+            Hash = complete.Hash,
+        };
     }
 
     /// <summary>The recording the lines made, once its seed, options, controls and end line are all there.</summary>

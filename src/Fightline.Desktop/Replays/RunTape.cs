@@ -60,6 +60,15 @@ public sealed class RunTape : IDisposable
         file.WriteLine("seed " + engine.Seed.ToString(CultureInfo.InvariantCulture));
         file.WriteLine(string.Join(' ', ["args", .. options.GameArguments().Select(RunRecording.Text.Encode)]));
         file.WriteLine("controls " + RunRecording.Text.Encode(bindings.ToText()));
+        if (options.Players == 2)
+        {
+            // Two players: each one's layout, so the replay presses the same keys for the same player.
+            var pairs = DesktopControlsModule.Of(engine).PairBindings;
+            for (var n = 0; n < pairs.Length; n++)
+            {
+                file.WriteLine("controls2p " + n.ToString(CultureInfo.InvariantCulture) + " " + RunRecording.Text.Encode(pairs[n].ToText()));
+            }
+        }
         foreach (var (key, value) in engine.Store.Entries())
         {
             var (type, text) = value switch

@@ -44,7 +44,7 @@ public class HealthSystem : Behaviour
         SendHealthUpdateEvent();
         if (CompareTag(Tags.Player))
         {
-            Health_Bar = Scene.FindWithTag(Tags.health_bar);
+            Health_Bar = Scene.FindWithTag(Team.PlayerSlot.Of(SceneObject) == 1 ? Tags.health_bar_2 : Tags.health_bar);
         }
 
         if (Scene.FindWithTag(Tags.ingamegui) is { } gui)

@@ -196,6 +196,13 @@ public partial class PlayerCombat
         SetVelocity(Vector3.Zero);
         GlobalAudioPlayer.PlaySFXAtPosition(deathVoiceSFX, Transform.Position + Vector3.UnitY);
         animator?.SetAnimatorBool(AnimatorParams.Death, true);
+        if (Engine.GetModule<Team.PlayerTeam>()?.PartnerStanding(SceneObject) == true)
+        {
+            // Two fight and the partner stands: down for a while, not out; the enemies turn to the partner.
+            StartSequence(DownWhilePartnerFights());
+            return;
+        }
+
         EnemyManager.PlayerHasDied();
         EnemyManager.DisableAllEnemyAIs();
         StartSequence(LevelFailSequence());

@@ -176,17 +176,16 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
         Crossing = new(this);
     }
 
+    // The input channel listened to: 0, or 1 for the second of two players.
+    private int channel;
+
     public override void OnEnable()
     {
-        InputManager.onInputEvent += OnInputEvent;
-        InputManager.onDirectionInputEvent += OnDirectionInputEvent;
+        channel = Team.PlayerSlot.Of(SceneObject);
+        InputManager.Listen(Engine, channel, OnInputEvent, OnDirectionInputEvent);
     }
 
-    public override void OnDisable()
-    {
-        InputManager.onInputEvent -= OnInputEvent;
-        InputManager.onDirectionInputEvent -= OnDirectionInputEvent;
-    }
+    public override void OnDisable() => InputManager.StopListening(Engine, channel, OnInputEvent, OnDirectionInputEvent);
 
     /// <summary>Start: finds the partners, copies the interface's cameras and buttons, and builds the hit layers (<see cref="CombatPartners"/>).</summary>
     public override void Start() => CombatPartners.Find(this);
@@ -204,7 +203,7 @@ public partial class PlayerCombat : Behaviour, IDamagable<DamageObject>, IKnockD
             isGrounded = animator.animator?.GetBool(AnimatorParams.isGrounded) ?? false;
         }
 
-        Defend(InputManager.defendKeyDown);
+        Defend(InputManager.DefendHeld(Engine, channel));
         Crossing.Update();
         Magic.Watch();
         Grabs.Watch();

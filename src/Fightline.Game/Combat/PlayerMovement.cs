@@ -52,17 +52,16 @@ public class PlayerMovement : Behaviour
 
     private PlayerCombat? combat;
 
+    // The input channel listened to: 0, or 1 for the second of two players.
+    private int channel;
+
     public override void OnEnable()
     {
-        InputManager.onDirectionInputEvent += OnDirectionInputEvent;
-        InputManager.onInputEvent += OnInputEvent;
+        channel = Team.PlayerSlot.Of(SceneObject);
+        InputManager.Listen(Engine, channel, OnInputEvent, OnDirectionInputEvent);
     }
 
-    public override void OnDisable()
-    {
-        InputManager.onDirectionInputEvent -= OnDirectionInputEvent;
-        InputManager.onInputEvent -= OnInputEvent;
-    }
+    public override void OnDisable() => InputManager.StopListening(Engine, channel, OnInputEvent, OnDirectionInputEvent);
 
     /// <summary>Start: finds the partners that content did not set and names each one missing.</summary>
     public override void Start()

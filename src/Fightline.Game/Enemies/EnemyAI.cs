@@ -57,6 +57,11 @@ public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>, IKnockDow
             return;
         }
 
+        if (Combat.Team.PlayerTeam.IsPairOn(Engine))
+        {
+            FollowNearestPlayer();
+        }
+
         if (!target.Exists() || !enableAI)
         {
             Ready();

@@ -110,6 +110,27 @@ public partial class EnemyActions : Behaviour
     /// <summary>The concrete enemy; weapon and AI switches live there.</summary>
     private EnemyAI? AI => this as EnemyAI;
 
+    /// <summary>
+    /// Of two players, the nearer one that stands; a player down is left for the other. A player
+    /// only a little nearer does not win the enemy over, so it does not turn back and forth between them.
+    /// </summary>
+    public void FollowNearestPlayer()
+    {
+        if (Combat.Team.PlayerTeam.Of(Engine).NearestStanding(Transform.Position) is not { } nearest || nearest == target)
+        {
+            return;
+        }
+
+        if (Combat.Team.PlayerTeam.Standing(target)
+            && Vector3.Distance(target!.Transform.Position, Transform.Position) < Vector3.Distance(nearest.Transform.Position, Transform.Position) + 1f)
+        {
+            return;
+        }
+
+        target = nearest;
+        min_Move_Pos_Obj = nearest.GetComponent<UnitState>()?.move_Position;
+    }
+
     /// <summary>Start-up wiring, run once by the AI after it has registered the enemy.</summary>
     public void OnStart()
     {

@@ -94,7 +94,7 @@ public sealed class EnemyHitReaction
         if (trigger == AnimatorTriggers.GRABCOMBOGRAB && !enemy.isDead)
         {
             SetStickHeld(true);
-            Seize();
+            Seize(d.inflictor);
             enemy.enemyState = UNITSTATE.GRABCOMBO;
         }
 
@@ -108,18 +108,18 @@ public sealed class EnemyHitReaction
         {
             enemy.ingameguiScript?.Remove_Ui_Buttons();
             enemy.once = true;
-            Seize();
+            Seize(d.inflictor);
             return true;
         }
 
         return false;
     }
 
-    private void Seize()
+    private void Seize(SceneObject? grabber)
     {
         enemy.enableAI = false;
         ThrowHold.Forget(enemy);
-        MoveToGrabPoint();
+        MoveToGrabPoint(grabber);
         enemy.animator?.SetAnimatorTrigger(AnimatorTriggers.Grabed);
     }
 
@@ -209,9 +209,11 @@ public sealed class EnemyHitReaction
         enemy.Invoke(nameof(EnemyActions.Ready), enemy.hitRecoveryTime);
     }
 
-    private void MoveToGrabPoint()
+    private void MoveToGrabPoint(SceneObject? grabber)
     {
-        if (Scene.FindWithTag(Tags.Player)?.GetComponent<UnitState>()?.point_for_Grab is not { } point || !point.Exists())
+        // The player who grabs; of two players, the one whose hit this is.
+        var player = grabber.Exists() && grabber!.CompareTag(Tags.Player) ? grabber : Scene.FindWithTag(Tags.Player);
+        if (player?.GetComponent<UnitState>()?.point_for_Grab is not { } point || !point.Exists())
         {
             return;
         }

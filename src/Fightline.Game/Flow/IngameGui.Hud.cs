@@ -110,7 +110,7 @@ public partial class IngameGui
         }
 
         store_controller?.use_medic_kit();
-        Scene.FindWithTag("Player")?.GetComponent<HealthSystem>()?.AddHealth(MedicHeal);
+        ItemUser()?.GetComponent<HealthSystem>()?.AddHealth(MedicHeal);
     }
 
     public void intant_power_btn_pressed()
@@ -122,11 +122,18 @@ public partial class IngameGui
         }
 
         store_controller?.consume_power_strike();
-        if (intant_power_go.Exists())
+        var launcher = ItemPlayerSlot() == 1 && second_intant_power_go.Exists() ? second_intant_power_go : intant_power_go;
+        if (launcher.Exists())
         {
-            intant_power_go!.SendMessage("StartCurrent");
+            launcher!.SendMessage("StartCurrent");
         }
     }
+
+    // Of two players, the one whose item key was pressed; a button or the only player's key is player 1's.
+    private int ItemPlayerSlot() => Engine.GetModule<DesktopControlsModule>()?.ItemPlayer ?? 0;
+
+    private SceneObject? ItemUser() =>
+        ItemPlayerSlot() == 1 && Combat.Team.PlayerTeam.PlayerIn(Engine, 1) is { } second ? second : Scene.FindWithTag("Player");
 
     public void back_of_store_ingame()
     {

@@ -36,6 +36,9 @@ public partial class IngameGui : Behaviour
     public SceneObject? rank_reward_show_panel;
     public SceneObject? controls;
     public SceneObject? intant_power_go;
+
+    /// <summary>The second player's power-kill launcher when two fight.</summary>
+    public SceneObject? second_intant_power_go;
     public SceneObject? reload_btn;
     public TextLabel? bullets;
     public TextLabel? power_count;

@@ -36,6 +36,12 @@ public class game_starter : Behaviour
     public SceneObject? level_start_panel;
     public SceneObject? ingame_panel;
     public Blueprint?[] PlayerPrefab = [];
+
+    /// <summary>The fighters as the second of two players, numbered as <see cref="PlayerPrefab"/>.</summary>
+    public Blueprint?[] SecondPlayerPrefab = [];
+
+    /// <summary>Where the second player stands at the start, from the first.</summary>
+    public System.Numerics.Vector3 SecondPlayerOffset = new(-1.4f, 0f, 0.9f);
     public Blueprint?[] levels = [];
     public SceneObject? info;
 
@@ -43,6 +49,9 @@ public class game_starter : Behaviour
     public SceneObject? ads_obj;
     public IngameGui? gui_script;
     public SceneObject? player;
+
+    /// <summary>The second player when two fight; null otherwise.</summary>
+    public SceneObject? second_player;
 
     /// <summary>Creation: the scene stays frozen until the player taps to play.</summary>
     public override void Awake()
@@ -123,6 +132,11 @@ public class game_starter : Behaviour
             Log.Error("No fighter blueprint for fighter number " + fighter + ".");
         }
 
+        if (game_data.Instance.players == 2 && player is not null)
+        {
+            SecondPlayer(fighter);
+        }
+
         if (levels.Length > 0)
         {
             var n = LevelNumber;
@@ -134,10 +148,31 @@ public class game_starter : Behaviour
 
         if (Engine.Content.GetBlueprint("InputManager") is { } input)
         {
-            Instantiate(input, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            var made = Instantiate(input, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            if (second_player is not null && made is not null)
+            {
+                // The second player's keys and pad, beside the first player's.
+                made.AddComponent<DesktopControls>().player = 1;
+            }
         }
 
         CheckFor_LevelType();
+    }
+
+    /// <summary>Two fight: player 1 takes the first slot, player 2 is made beside him with his own fighter.</summary>
+    private void SecondPlayer(int first)
+    {
+        var second = game_data.Instance.get_second_character_no(first, PlayerPrefab.Length - 1);
+        if (second < 0 || second >= SecondPlayerPrefab.Length || SecondPlayerPrefab[second] is not { } blueprint)
+        {
+            Log.Error("No second player's blueprint for fighter number " + second + "; one player fights.");
+            return;
+        }
+
+        player!.AddComponent<Combat.Team.PlayerSlot>();
+        second_player = Instantiate(blueprint, Transform.Position + SecondPlayerOffset, Transform.Rotation);
+        player.AddComponent<Combat.Team.PartnerLeash>();
+        second_player?.AddComponent<Combat.Team.PartnerLeash>();
     }
 
     /// <summary>Only the bare-handed controls are used in any level.</summary>

@@ -25,6 +25,19 @@ public class CameraFollow : Behaviour
     public SceneObject?[] Position_For_Enemy = [];
     public bool firstFrameActive;
 
+    // Two players: the rig backs away as they part, up to a limit, so both stay in view.
+    public float PairEdgeMargin = 1.6f;
+    public float PairMaxZoomOut = 4.5f;
+    public float PairZoomDamp = 2.5f;
+
+    /// <summary>Half the view's width at the fight line per metre of camera distance (30° lens, 16:9).</summary>
+    public const float HalfWidthPerMetre = 0.47f;
+
+    private float pairZoom;
+
+    /// <summary>How far apart two players may walk: as far as the widest view shows, less a margin each side.</summary>
+    public float MaxPairSpread => 2f * ((HalfWidthPerMetre * (distanceToTarget + PairMaxZoomOut)) - PairEdgeMargin);
+
     // Carried for the level content; the follow does not read them.
     public float MinLeft;
     public float MaxRight;
@@ -74,6 +87,11 @@ public class CameraFollow : Behaviour
             y = p.Y + (middle.Y - heightOffset - p.Y) * fy;
         }
 
+        if (targets.Length > 1)
+        {
+            z += PairZoom(middle, dt);
+        }
+
         if (!CurrentAreaCollider.Exists())
         {
             UseWaveAreaCollider = false;
@@ -86,6 +104,23 @@ public class CameraFollow : Behaviour
 
         // A half turn about (0, 180, viewAngle): looking down -z, tilted down a little for the default.
         Transform.Rotation = Quaternion.Normalize(new Quaternion(0f, 180f, viewAngle, 0f));
+    }
+
+    /// <summary>The distance added for two players: enough for the one furthest from the middle to stand inside the edge.</summary>
+    private float PairZoom(Vector3 middle, float dt)
+    {
+        var spread = 0f;
+        foreach (var t in targets)
+        {
+            if (t.Exists())
+            {
+                spread = MathF.Max(spread, MathF.Abs(t!.Transform.Position.X - middle.X));
+            }
+        }
+
+        var wanted = Math.Clamp(((spread + PairEdgeMargin) / HalfWidthPerMetre) - distanceToTarget, 0f, PairMaxZoomOut);
+        pairZoom += (wanted - pairZoom) * MathUtil.Clamp01(PairZoomDamp * dt);
+        return pairZoom;
     }
 
     private Vector3 Middle()

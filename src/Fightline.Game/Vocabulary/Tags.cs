@@ -31,6 +31,9 @@ public static class Tags
 
     public const string health_bar = "health_bar";
 
+    /// <summary>The second player's health bar when two fight.</summary>
+    public const string health_bar_2 = "health_bar_2";
+
     public const string characters = "characters";
 
     public const string store_item_controller = "store_item_controller";

@@ -3,13 +3,22 @@ using System.Numerics;
 namespace Fightline.Platform.InputDevices;
 
 /// <summary>
-/// The first gamepad in one frame. Buttons are numbered 0–31 in the order common pads label
+/// One gamepad in one frame (the first, or the second when two play). Buttons are numbered 0–31 in the order common pads label
 /// them (0 south face, 1 east, 2 west, 3 north, 4/5 shoulders, 6 back, 7 start, 8/9 stick clicks);
 /// <see cref="KeyCode.JoystickButton0"/> and up read the same buttons. Sticks and d-pad are
 /// -1..1 with +y up.
 /// </summary>
 public sealed class GamepadState
 {
+    /// <summary>Recorded pad-button codes of the second pad start here; its other changes carry code 1.</summary>
+    public const int SecondPadButtonBase = 32;
+
+    /// <summary>A pad for <paramref name="index"/> 0 (the first) or 1 (the second): its changes are recorded under its own codes.</summary>
+    public GamepadState(int index = 0) => Index = index;
+
+    /// <summary>0 for the first pad, 1 for the second.</summary>
+    public int Index { get; }
+
     private uint held;
     private uint pressed;
     private uint released;
@@ -27,7 +36,7 @@ public sealed class GamepadState
         {
             if (value != connected)
             {
-                Recorder?.Invoke(new InputEvent(InputEventKind.PadConnected, 0, 0f, 0f, value ? 1 : 0));
+                Recorder?.Invoke(new InputEvent(InputEventKind.PadConnected, Index, 0f, 0f, value ? 1 : 0));
             }
 
             connected = value;
@@ -137,7 +146,7 @@ public sealed class GamepadState
     {
         if (Recorder is not null && EdgesOf(button) is var after && after != before)
         {
-            Recorder(new InputEvent(InputEventKind.PadButton, button, 0f, 0f, after));
+            Recorder(new InputEvent(InputEventKind.PadButton, button + (Index * SecondPadButtonBase), 0f, 0f, after));
         }
     }
 
@@ -145,7 +154,7 @@ public sealed class GamepadState
     {
         if (Recorder is not null && now != was)
         {
-            Recorder(new InputEvent(kind, 0, now.X, now.Y, 0));
+            Recorder(new InputEvent(kind, Index, now.X, now.Y, 0));
         }
 
         return now;

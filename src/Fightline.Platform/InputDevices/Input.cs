@@ -36,6 +36,9 @@ public static class Input
 
     public static GamepadState Gamepad => Snapshot.Gamepad;
 
+    /// <summary>The second pad (the second player's when two play).</summary>
+    public static GamepadState SecondGamepad => Snapshot.SecondGamepad;
+
     public static bool GamepadConnected => Snapshot.Gamepad.Connected;
 
     public static Vector2 LeftStick => Snapshot.Gamepad.LeftStick;

@@ -57,6 +57,9 @@ public readonly record struct InputEvent(InputEventKind Kind, int Code, float X,
 
     public static int Edges(bool held, bool pressed, bool released) => (held ? Held : 0) | (pressed ? Pressed : 0) | (released ? Released : 0);
 
+    // A pad change other than a button names its pad by its code: 0 the first, 1 the second.
+    private GamepadState Pad(InputSnapshot into) => Code == 1 ? into.SecondGamepad : into.Gamepad;
+
     /// <summary>Makes the change again through the snapshot's backend entries.</summary>
     public void ApplyTo(InputSnapshot into)
     {
@@ -89,22 +92,23 @@ public readonly record struct InputEvent(InputEventKind Kind, int Code, float X,
                 into.CancelPointer(Code);
                 break;
             case InputEventKind.PadConnected:
-                into.Gamepad.Connected = Flags != 0;
+                Pad(into).Connected = Flags != 0;
                 break;
             case InputEventKind.PadButton:
-                into.Gamepad.SetButtonState(Code, held, pressed, released);
+                var pad = Code >= GamepadState.SecondPadButtonBase ? into.SecondGamepad : into.Gamepad;
+                pad.SetButtonState(Code % GamepadState.SecondPadButtonBase, held, pressed, released);
                 break;
             case InputEventKind.PadLeftStick:
-                into.Gamepad.LeftStick = at;
+                Pad(into).LeftStick = at;
                 break;
             case InputEventKind.PadRightStick:
-                into.Gamepad.RightStick = at;
+                Pad(into).RightStick = at;
                 break;
             case InputEventKind.PadDPad:
-                into.Gamepad.DPad = at;
+                Pad(into).DPad = at;
                 break;
             case InputEventKind.PadTriggers:
-                (into.Gamepad.LeftTrigger, into.Gamepad.RightTrigger) = (X, Y);
+                (Pad(into).LeftTrigger, Pad(into).RightTrigger) = (X, Y);
                 break;
         }
     }

@@ -27,6 +27,9 @@ public sealed class InputSnapshot
     /// <summary>The first gamepad; not connected until a backend says so.</summary>
     public GamepadState Gamepad { get; } = new();
 
+    /// <summary>The second gamepad, the second player's when two play; not connected until a backend says so.</summary>
+    public GamepadState SecondGamepad { get; } = new(1);
+
     /// <summary>
     /// Told of every change a backend entry makes (and only of changes), for recording a run.
     /// The snapshot's own bookkeeping (a new frame, the mouse becoming pointer 0) is not told.
@@ -38,6 +41,7 @@ public sealed class InputSnapshot
         {
             recorder = value;
             Gamepad.Recorder = value;
+            SecondGamepad.Recorder = value;
         }
     }
 
@@ -268,6 +272,7 @@ public sealed class InputSnapshot
         Array.Clear(mousePressed);
         Array.Clear(mouseReleased);
         Gamepad.BeginFrame();
+        SecondGamepad.BeginFrame();
         MouseWheel = 0f;
         mouseAtFrameStart = MousePosition;
 
@@ -335,6 +340,7 @@ public sealed class InputSnapshot
         Array.Clear(mouseHeld);
         pointers.Clear();
         Gamepad.Reset();
+        SecondGamepad.Reset();
         BeginFrame();
     }
 

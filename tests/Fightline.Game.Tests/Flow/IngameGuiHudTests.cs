@@ -207,7 +207,7 @@ public class IngameGuiHudTests
         // The level scene sets these itself: cameras, voices, the power effect, the ads, the reload parts.
         string[] levelOwned =
         [
-            "MAinCamera", "SecondCamera", "vocals_sound", "intant_power_go", "reload_btn", "bullets", "Butt_Kick_Text", "ads_obj",
+            "MAinCamera", "SecondCamera", "vocals_sound", "intant_power_go", "second_intant_power_go", "reload_btn", "bullets", "Butt_Kick_Text", "ads_obj",
         ];
 
         var unset = typeof(IngameGui).GetFields()

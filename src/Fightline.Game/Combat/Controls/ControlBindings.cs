@@ -195,9 +195,10 @@ public sealed partial class ControlBindings
     /// Reads a bindings text over the defaults. Each line that cannot be used gives one problem
     /// (also logged) naming its line number and text, and leaves its action as it was.
     /// </summary>
-    public static ControlBindings Parse(string text, out List<string> problems)
+    public static ControlBindings Parse(string text, out List<string> problems) => ParseOver(Defaults, text, out problems);
+
+    private static ControlBindings ParseOver(ControlBindings bindings, string text, out List<string> problems)
     {
-        var bindings = Defaults;
         problems = [];
         // Any line ending counts, old Mac files' lone CR included.
         var lines = (text ?? "").ReplaceLineEndings("\n").Split('\n');

@@ -21,6 +21,9 @@ public class DesktopControls : Behaviour
 {
     public InputManager? inputManager;
 
+    /// <summary>Whose keys and pad these are: 0 the first (or only) player, 1 the second of two, with his own layout and the second pad.</summary>
+    public int player;
+
     /// <summary>Left-stick deflection below this counts as centred.</summary>
     public float stickDeadZone = 0.3f;
 
@@ -28,6 +31,7 @@ public class DesktopControls : Behaviour
     private readonly List<BoundKey> directionKeys = [];
     private readonly List<KeyCode> pauseKeys = [];
     private readonly List<BoundKey> itemKeys = [];
+    private ControlBindings? ownBindings;
     private List<InputControl>? boundKeyboard;
     private List<InputControl>? boundJoypad;
     private int boundCount = -1;
@@ -71,7 +75,7 @@ public class DesktopControls : Behaviour
 
         foreach (var key in pauseKeys)
         {
-            if (Input.GetKeyDown(key))
+            if (Down(key))
             {
                 DesktopControlsModule.Of(Engine).Pause();
                 break;
@@ -88,9 +92,9 @@ public class DesktopControls : Behaviour
         Actions(manager);
         foreach (var item in itemKeys)
         {
-            if (Input.GetKeyDown(item.Key))
+            if (Down(item.Key))
             {
-                DesktopControlsModule.Of(Engine).Item(item.Action);
+                DesktopControlsModule.Of(Engine).Item(item.Action, player);
             }
         }
     }
@@ -145,19 +149,19 @@ public class DesktopControls : Behaviour
         var dir = Vector2.Zero;
         foreach (var d in directionKeys)
         {
-            if (Input.GetKeyDown(d.Key))
+            if (Down(d.Key))
             {
-                doubleTapActive = manager.DetectDoubleTap(d.Action);
+                doubleTapActive = manager.DetectDoubleTap(d.Action, player);
                 LastKeyPressFrame = Time.FrameCount;
             }
 
-            if (Input.GetKey(d.Key))
+            if (Held(d.Key))
             {
                 dir += Sign(d.Action);
             }
         }
 
-        var pad = Input.Gamepad;
+        var pad = Pad;
         if (pad.Connected)
         {
             var dpad = pad.DPad;
@@ -188,7 +192,7 @@ public class DesktopControls : Behaviour
         if (length > 0.00001f)
         {
             lastSent = dir / length;
-            manager.DirectionEvent(lastSent, doubleTapActive);
+            manager.PlayerDirectionEvent(player, lastSent, doubleTapActive);
         }
         else if (lastSent != Vector2.Zero)
         {
@@ -201,7 +205,7 @@ public class DesktopControls : Behaviour
         if (now != 0f && MathF.Sign(now) != MathF.Sign(before))
         {
             LastKeyPressFrame = Time.FrameCount;
-            doubleTapActive = manager.DetectDoubleTap(now < 0f ? negative : positive);
+            doubleTapActive = manager.DetectDoubleTap(now < 0f ? negative : positive, player);
         }
     }
 
@@ -214,8 +218,8 @@ public class DesktopControls : Behaviour
             var held = false;
             foreach (var key in a.Keys)
             {
-                down |= Input.GetKeyDown(key);
-                held |= Input.GetKey(key);
+                down |= Down(key);
+                held |= Held(key);
             }
 
             if (toggleBlock && a.Action == InputActions.Defend)
@@ -229,13 +233,13 @@ public class DesktopControls : Behaviour
             {
                 a.Held = true;
                 LastKeyPressFrame = Time.FrameCount;
-                manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.PRESS);
+                manager.OnPlayerInputEvent(player, a.Action, BUTTONSTATE.PRESS);
             }
 
             if (a.Held && !held)
             {
                 a.Held = false;
-                manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.RELEASE);
+                manager.OnPlayerInputEvent(player, a.Action, BUTTONSTATE.RELEASE);
             }
         }
     }
@@ -288,7 +292,7 @@ public class DesktopControls : Behaviour
             if (a.Held)
             {
                 a.Held = false;
-                manager.OnTouchScreenInputEvent(a.Action, BUTTONSTATE.RELEASE);
+                manager.OnPlayerInputEvent(player, a.Action, BUTTONSTATE.RELEASE);
             }
         }
 
@@ -302,33 +306,63 @@ public class DesktopControls : Behaviour
     {
         lastSent = Vector2.Zero;
         doubleTapActive = false;
-        manager.DirectionEvent(Vector2.Zero, false);
+        manager.PlayerDirectionEvent(player, Vector2.Zero, false);
     }
+
+    // The second player's pad is the second pad: his pad buttons read there, his keys as anyone's.
+    private GamepadState Pad => player == 1 ? Input.SecondGamepad : Input.Gamepad;
+
+    private bool Down(KeyCode key) =>
+        player == 1 && ControlBindings.IsPadButton(key) ? Pad.GetButtonDown(key - KeyCode.JoystickButton0) : Input.GetKeyDown(key);
+
+    private bool Held(KeyCode key) =>
+        player == 1 && ControlBindings.IsPadButton(key) ? Pad.GetButton(key - KeyCode.JoystickButton0) : Input.GetKey(key);
 
     /// <summary>Groups the manager's bindings by action; again whenever its lists change.</summary>
     private void Bind(InputManager manager)
     {
-        if (manager.keyBoardControls.Count == 0 && manager.joypadControls.Count == 0)
+        var module = DesktopControlsModule.Of(Engine);
+        List<InputControl> keyboard, joypad;
+        if (player == 0)
         {
-            DesktopControlsModule.Of(Engine).Bindings.ApplyTo(manager);
+            if (manager.keyBoardControls.Count == 0 && manager.joypadControls.Count == 0)
+            {
+                // Two on one keyboard: the first player takes his half of it.
+                module.BindingsFor(0, Team.PlayerTeam.IsPairOn(Engine)).ApplyTo(manager);
+            }
+
+            (keyboard, joypad) = (manager.keyBoardControls, manager.joypadControls);
+        }
+        else
+        {
+            // The second player's lists are his own; the manager's stay the first player's.
+            if (!ReferenceEquals(ownBindings, module.PairBindings[1]) || boundKeyboard is null || boundJoypad is null)
+            {
+                ownBindings = module.PairBindings[1];
+                (keyboard, joypad) = (ownBindings.KeyboardControls, ownBindings.JoypadControls);
+            }
+            else
+            {
+                (keyboard, joypad) = (boundKeyboard, boundJoypad);
+            }
         }
 
-        var count = manager.keyBoardControls.Count + manager.joypadControls.Count;
-        if (ReferenceEquals(boundKeyboard, manager.keyBoardControls) && ReferenceEquals(boundJoypad, manager.joypadControls) && boundCount == count)
+        var count = keyboard.Count + joypad.Count;
+        if (ReferenceEquals(boundKeyboard, keyboard) && ReferenceEquals(boundJoypad, joypad) && boundCount == count)
         {
             return;
         }
 
         LetGo(manager);
-        boundKeyboard = manager.keyBoardControls;
-        boundJoypad = manager.joypadControls;
+        boundKeyboard = keyboard;
+        boundJoypad = joypad;
         boundCount = count;
         actions.Clear();
         directionKeys.Clear();
         pauseKeys.Clear();
         itemKeys.Clear();
-        Add(manager.keyBoardControls);
-        Add(manager.joypadControls);
+        Add(keyboard);
+        Add(joypad);
     }
 
     private void Add(List<InputControl> controls)
