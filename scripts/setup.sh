@@ -3,8 +3,8 @@
 
 # What the window needs: OpenGL (Mesa), X11 client libraries, sound, and fonts for all nine languages.
 WINDOW_PACKAGES="libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libx11-xcb1 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6 libxrender1 libxxf86vm1 libasound2 fontconfig fonts-dejavu-core fonts-noto-core fonts-droid-fallback"
-# The desktop tests also start the game under a virtual X screen.
-TEST_PACKAGES="$WINDOW_PACKAGES xvfb xauth"
+# The desktop tests also start the game under a virtual X screen; the package check validates its desktop entry and metainfo.
+TEST_PACKAGES="$WINDOW_PACKAGES xvfb xauth desktop-file-utils appstream python3"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
