@@ -11,24 +11,34 @@ namespace Fightline.Content.Animation;
 /// </summary>
 public static class ReactionClips
 {
-    /// <summary>Rocked back by a blow to the head; the clip hands control back with <c>Ready</c> as it ends.</summary>
+    /// <summary>
+    /// Rocked back by a blow to the head: the head snaps back within a few frames, the trunk follows a
+    /// beat later and the head rebounds past upright before the guard comes back. The clip hands control
+    /// back with <c>Ready</c> as it ends.
+    /// </summary>
     public static AnimationClip HeadHit(float length = 0.4f) => new ClipBuilder("hit head", length)
         .Pose(0f, FighterClips.Guard)
-        .Pose(length * 0.22f, FighterClips.Guard.With(p => p.Set(J.Spine, -14f, 6f).Set(J.Chest, -10f, 8f).Set(J.Neck, -12f).Set(J.Head, -24f, 10f)
-            .Set(J.LeftUpperArm, -15f, 0f, -30f).Set(J.LeftForearm, -55f).Set(J.RightUpperArm, -10f, 0f, 28f).Set(J.RightForearm, -60f)
+        .Pose(length * 0.08f, FighterClips.Guard.With(p => p.Set(J.Spine, -6f, 3f).Set(J.Chest, -6f, 5f).Set(J.Neck, -18f, 4f).Set(J.Head, -34f, 14f)
+            .Set(J.LeftUpperArm, -22f, 0f, -22f).Set(J.LeftForearm, -85f).Set(J.RightUpperArm, -16f, 0f, 22f).Set(J.RightForearm, -90f)))
+        .Pose(length * 0.22f, FighterClips.Guard.With(p => p.Set(J.Spine, -15f, 6f).Set(J.Chest, -11f, 8f).Set(J.Neck, -10f).Set(J.Head, -20f, 10f)
+            .Set(J.LeftUpperArm, -15f, 0f, -32f).Set(J.LeftForearm, -55f).Set(J.RightUpperArm, -10f, 0f, 30f).Set(J.RightForearm, -60f)
             .Set(J.LeftThigh, -10f, 0f, -4f).Set(J.LeftShin, 20f).Set(J.RightThigh, 5f, 0f, 4f).Set(J.RightShin, 30f)))
-        .Pose(length * 0.6f, FighterClips.Guard.With(p => p.Set(J.Spine, -4f).Set(J.Head, -8f).Set(J.LeftForearm, -95f).Set(J.RightForearm, -100f)))
+        .Pose(length * 0.42f, FighterClips.Guard.With(p => p.Set(J.Spine, -5f).Set(J.Neck, 2f).Set(J.Head, 6f, -3f).Set(J.LeftForearm, -90f).Set(J.RightForearm, -96f)))
+        .Pose(length * 0.65f, FighterClips.Guard.With(p => p.Set(J.Spine, -2f).Set(J.Head, -6f).Set(J.LeftForearm, -105f).Set(J.RightForearm, -110f)))
         .Pose(length, FighterClips.Guard)
         .Event(0.98f, ClipEvents.Ready)
         .Build();
 
-    /// <summary>Doubled over by a body blow.</summary>
+    /// <summary>Doubled over by a body blow: the middle snaps in first, head and arms whip after it, then the breath comes back.</summary>
     public static AnimationClip BodyHit(float length = 0.4f) => new ClipBuilder("hit body", length)
         .Pose(0f, FighterClips.Guard)
-        .Pose(length * 0.22f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f)).Set(J.Spine, 26f, -6f).Set(J.Chest, 16f).Set(J.Head, 12f)
-            .Set(J.LeftUpperArm, -35f, 0f, 10f).Set(J.LeftForearm, -120f).Set(J.RightUpperArm, -30f, 0f, -10f).Set(J.RightForearm, -125f)
+        .Pose(length * 0.08f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.06f)).Set(J.Spine, 24f, -4f).Set(J.Chest, 10f).Set(J.Neck, -8f).Set(J.Head, -10f)
+            .Set(J.LeftUpperArm, -20f, 0f, -16f).Set(J.LeftForearm, -100f).Set(J.RightUpperArm, -16f, 0f, 16f).Set(J.RightForearm, -105f)
+            .Set(J.LeftThigh, -30f, 0f, -4f).Set(J.LeftShin, 45f).Set(J.RightThigh, -14f, 0f, 4f).Set(J.RightShin, 40f)))
+        .Pose(length * 0.22f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f)).Set(J.Spine, 28f, -6f).Set(J.Chest, 17f).Set(J.Neck, 8f).Set(J.Head, 16f)
+            .Set(J.LeftUpperArm, -35f, 0f, 10f).Set(J.LeftForearm, -122f).Set(J.RightUpperArm, -30f, 0f, -10f).Set(J.RightForearm, -126f)
             .Set(J.LeftThigh, -35f, 0f, -4f).Set(J.LeftShin, 55f).Set(J.RightThigh, -18f, 0f, 4f).Set(J.RightShin, 50f)))
-        .Pose(length * 0.6f, FighterClips.Guard.With(p => p.Set(J.Spine, 12f).Set(J.Chest, 8f)))
+        .Pose(length * 0.6f, FighterClips.Guard.With(p => p.Set(J.Spine, 12f).Set(J.Chest, 8f).Set(J.Head, 4f)))
         .Pose(length, FighterClips.Guard)
         .Event(0.98f, ClipEvents.Ready)
         .Build();

@@ -123,7 +123,7 @@ public static class CombatSounds
         var b = new SoundBuffer(line.Length + 0.03f);
         Synth.Voice(b, 0f, line, FighterVoice.Thug, 1f, random);
         Synth.Noise(b, 0f, line.Length + 0.02f, 0.5f, Envelope.Swell(line.Length * 0.6f, 0.04f), Filter.BandSweep(380f, 900f + (variant * 120f), 1.2f), random);
-        return b.Drive(1.2f).Normalize(0.55f).FadeEdges(0.004f, 0.012f).ToClip(SoundNames.EnemyWindUp + variant);
+        return b.Drive(1.2f).Normalize(0.7f).FadeEdges(0.004f, 0.012f).ToClip(SoundNames.EnemyWindUp + variant);
     }
 
     /// <summary>A punch driven into someone lying on the ground: a thud into the floor.</summary>

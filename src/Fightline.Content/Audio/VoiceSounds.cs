@@ -33,8 +33,8 @@ public static class VoiceSounds
     /// <summary>Two short breaths drawn in through the teeth as a blow is wound up, "hss" and "hnn": rising, breathy, quiet.</summary>
     public static IReadOnlyList<VoiceLine> WindUp { get; } =
     [
-        new(0.15f, Vowel.I, Vowel.U, 0.95f, 1.18f, 1.12f, new Envelope(0.03f, 0.06f, 0.03f)) { Aspiration = 0.05f, Breath = 0.7f, PeakAt = 0.7f },
-        new(0.14f, Vowel.U, Vowel.Uh, 0.9f, 1.12f, 1.08f, new Envelope(0.025f, 0.055f, 0.03f)) { Aspiration = 0.04f, Breath = 0.55f, PeakAt = 0.65f },
+        new(0.15f, Vowel.I, Vowel.U, 0.95f, 1.18f, 1.12f, new Envelope(0.015f, 0.07f, 0.03f)) { Aspiration = 0.05f, Breath = 0.7f, PeakAt = 0.7f },
+        new(0.14f, Vowel.U, Vowel.Uh, 0.9f, 1.12f, 1.08f, new Envelope(0.012f, 0.065f, 0.03f)) { Aspiration = 0.04f, Breath = 0.55f, PeakAt = 0.65f },
     ];
 
     public static AudioClip Say(string name, VoiceLine line, FighterVoice voice, GameRandom random)

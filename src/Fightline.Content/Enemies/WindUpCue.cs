@@ -35,16 +35,16 @@ public sealed class WindUpCue : Behaviour
     public float Pitch { get; set; } = 1f;
 
     /// <summary>The breath's level against the other effects.</summary>
-    public float Volume { get; set; } = 0.55f;
+    public float Volume { get; set; } = 0.75f;
 
     /// <summary>The breath of each kind: deeper and a little louder for the big men, lighter for the quick ones.</summary>
     public static (float Pitch, float Volume) Voice(int kind) => kind switch
     {
-        EnemyTypes.Kicker => (1.12f, 0.5f),
-        EnemyTypes.Heavy => (0.8f, 0.65f),
-        EnemyTypes.KnifeThrower => (1.2f, 0.5f),
-        EnemyTypes.Boss => (0.72f, 0.7f),
-        _ => (1f, 0.55f),
+        EnemyTypes.Kicker => (1.12f, 0.7f),
+        EnemyTypes.Heavy => (0.8f, 0.85f),
+        EnemyTypes.KnifeThrower => (1.2f, 0.7f),
+        EnemyTypes.Boss => (0.72f, 0.9f),
+        _ => (1f, 0.75f),
     };
 
     public override void Awake()

@@ -66,4 +66,52 @@ public class PoseSamplingTests
         Assert.False(animator.IsInTransition);
         Assert.Equal(90f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.RightUpperArm)), 1);
     }
+
+    /// <summary>Nods the neck forward by a fixed angle, over whatever the clip draws.</summary>
+    private sealed class Nod : IPoseLayer
+    {
+        public int Calls { get; private set; }
+
+        public void Apply(Pose pose, float deltaTime)
+        {
+            Calls++;
+            pose.Turn(HumanoidJoint.Neck, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 6f));
+        }
+    }
+
+    /// <summary>
+    /// A layer is drawn once over the clip's pose every frame, also through a crossfade that starts while it
+    /// is on (a fade from the drawn pose would lay it twice), and taking it off leaves the clip's pose alone.
+    /// </summary>
+    [Fact]
+    public void A_pose_layer_is_laid_once_over_the_clip_through_a_crossfade_and_comes_off_cleanly()
+    {
+        using var host = new HeadlessHost();
+        var held = new AnimationClip("guard", 1f).Looping().AddJointCurve(HumanoidJoint.RightUpperArm, CurveInterpolation.Linear, JointKey.Euler(0f, 90f, 0f, 0f));
+        var controller = new AnimationControllerBuilder("fighter")
+            .Bool("Defend")
+            .State("Idle", new AnimationClip("idle", 1f).Looping())
+            .State("Guard", held)
+            .FromAny("Guard", t => t.WhenTrue("Defend").Blend(0.2f))
+            .Build();
+        var animator = new SceneObject("model").AddComponent<Animator>();
+        animator.Controller = controller;
+        var nod = new Nod();
+        animator.AddLayer(nod);
+        animator.AddLayer(nod);
+        host.Step();
+        Assert.Equal(30f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.Neck)), 0.1f);
+
+        animator.SetBool("Defend", true);
+        host.Step(6);
+        Assert.True(animator.IsInTransition);
+        Assert.Equal(30f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.Neck)), 0.1f);
+        Assert.Equal(45f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.RightUpperArm)), 0.5f);
+        Assert.Equal(7, nod.Calls);
+
+        animator.RemoveLayer(nod);
+        host.Step();
+        Assert.Equal(0f, Degrees(animator.CurrentPose.Rotation(HumanoidJoint.Neck)), 0.1f);
+        Assert.Equal(7, nod.Calls);
+    }
 }
