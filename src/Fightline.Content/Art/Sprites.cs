@@ -62,6 +62,12 @@ public static class Sprites
                     {
                         c = band;
                     }
+
+                    c = Face(outfit, MathF.Abs(u), v) ?? c;
+                }
+                else if (outfit.Hair is { } spikes && outfit.HairStyle == HairStyle.Spiky && v < -0.2f && Spike(u, v))
+                {
+                    c = spikes;
                 }
 
                 s.SetPixel(x, y, c);
@@ -69,6 +75,43 @@ public static class Sprites
         }
 
         return s;
+    }
+
+    /// <summary>The badge's face, as the figure's: eyes with dark pupils, brows, a mouth; null off them.</summary>
+    private static Color? Face(Outfit outfit, float u, float v)
+    {
+        var eye = ((u - 0.19f) / 0.075f * ((u - 0.19f) / 0.075f)) + ((v + 0.02f) / 0.06f * ((v + 0.02f) / 0.06f));
+        if (eye < 1f)
+        {
+            var pupil = ((u - 0.18f) / 0.035f * ((u - 0.18f) / 0.035f)) + ((v + 0.02f) / 0.05f * ((v + 0.02f) / 0.05f));
+            return pupil < 1f ? new Color(0.11f, 0.09f, 0.07f) : new Color(0.96f, 0.95f, 0.92f);
+        }
+
+        // level brows, or drawn down at the middle for a hard look
+        var brow = -0.13f + (outfit.Scowl ? (0.3f - u) * 0.25f : 0f);
+        if (u is > 0.09f and < 0.3f && MathF.Abs(v - brow) < 0.022f)
+        {
+            return outfit.Beard ?? outfit.Hair ?? outfit.Skin * 0.45f;
+        }
+
+        return u < 0.11f && MathF.Abs(v - 0.24f) < 0.016f ? new Color(outfit.Skin.R * 0.55f, outfit.Skin.G * 0.38f, outfit.Skin.B * 0.36f) : null;
+    }
+
+    // Five points standing up out of the crown.
+    private static bool Spike(float u, float v)
+    {
+        for (var k = -2; k <= 2; k++)
+        {
+            var x = k * 0.16f;
+            var top = -0.8f + (MathF.Abs(k) * 0.06f);
+            var bottom = -0.46f;
+            if (v > top && v < bottom && MathF.Abs(u - x) < 0.09f * (v - top) / (bottom - top))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Sprite Round(string name, int size, float inner, float outer)

@@ -250,23 +250,33 @@ internal sealed class FigureParts
 
         if (o.Vest is { } vest)
         {
-            Shell("vest", vest, 1.15f, -0.018f * f, hem: false);
+            Shell("vest", vest, 1.08f, 0.62f, hem: false);
         }
 
         if (o.Jacket is { } jacket)
         {
-            Shell("jacket", jacket, 1.08f, -0.014f * f, hem: true);
+            Shell("jacket", jacket, 1.08f, 0.52f, hem: true);
             Seg("collar", HumanoidJoint.Chest, new Vector3(0f, 0.168f * f, -0.012f * f), 0.06f * f * w, new Vector3(0f, 0.13f * f, -0.02f * f), 0.085f * f * w, 0.8f, jacket, LimbSides);
         }
     }
 
-    /// <summary>An open layer over the chest and waist, set back so the top shows down the middle of the front.</summary>
-    private void Shell(string name, Color colour, float grow, float back, bool hem)
+    /// <summary>An open layer over the chest and waist; the top shows down the middle of the front where it hangs open.</summary>
+    private void Shell(string name, Color colour, float grow, float opening, bool hem)
     {
         var chestRadii = ChestRadii;
         var chest = At(HumanoidJoint.Chest).Y;
-        Ball(name, HumanoidJoint.Chest, ChestCentre + new Vector3(0f, 0.004f * f, back), new Vector3(chestRadii.X * grow, chestRadii.Y * 1.04f, chestRadii.Z * grow), colour, TrunkSides);
-        Seg(name + " waist", HumanoidJoint.Spine, new Vector3(0f, chest, back), WaistTop * grow, new Vector3(0f, 0f, back), WaistBottom * grow, 0.72f, colour, LimbSides);
+        var radii = new Vector3(chestRadii.X * grow, chestRadii.Y * 1.03f, chestRadii.Z * grow);
+        Ball(name, HumanoidJoint.Chest, ChestCentre, radii, colour, TrunkSides);
+        Seg(name + " waist", HumanoidJoint.Spine, new Vector3(0f, chest, 0f), WaistTop * grow, Vector3.Zero, WaistBottom * grow, 0.72f, colour, LimbSides);
+
+        // The opening: a flat band of the top laid over the front of the layer.
+        var band = 0.016f * f * t;
+        var wide = opening * chestRadii.X;
+        Ball(name + " opening", HumanoidJoint.Chest, ChestCentre + new Vector3(0f, -0.004f * f, radii.Z - (0.55f * band)), new Vector3(wide, radii.Y * 0.9f, band), TopColour, SmallSides + 2);
+        var top = (WaistTop * grow * 0.72f) - (0.55f * band);
+        var bottom = (WaistBottom * grow * 0.72f) - (0.55f * band);
+        // its round end stops short of the belt
+        Seg(name + " opening waist", HumanoidJoint.Spine, new Vector3(0f, chest, top), wide * 0.95f, new Vector3(0f, (wide * 0.9f) - (0.025f * f), bottom), wide * 0.9f, band / wide, TopColour, SmallSides);
         if (!hem)
         {
             return;
@@ -280,8 +290,8 @@ internal sealed class FigureParts
             _ => (-0.02f, 1f),
         };
         // A long coat hangs open: its skirt falls behind the legs, so they show down the front.
-        var open = o.JacketCut == JacketCut.Long ? -0.03f * f * t : back * 1.5f;
-        Seg(name + " hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, back), WaistBottom * grow, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
+        var open = o.JacketCut == JacketCut.Short ? 0f : -0.03f * f * t;
+        Seg(name + " hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, 0f), WaistBottom * grow, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
     }
 
     private void Arm(float side)
