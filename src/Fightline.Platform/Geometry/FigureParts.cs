@@ -75,8 +75,11 @@ internal sealed class FigureParts
     {
         var chest = At(HumanoidJoint.Chest).Y;
         Ball("hips", HumanoidJoint.Pelvis, new Vector3(0f, -0.012f * f, 0f), new Vector3(0.112f * t, 0.085f, 0.078f * t) * f, o.Trousers, TrunkSides);
-        Seg("waist", HumanoidJoint.Spine, new Vector3(0f, chest, 0f), WaistTop, Vector3.Zero, WaistBottom, 0.72f, TopColour, TrunkSides);
-        Ball("chest", HumanoidJoint.Chest, ChestCentre, ChestRadii, TopColour, TrunkSides);
+        // An open jacket or vest is the outside of the chest and waist; the top shows only where it hangs open.
+        var (outer, grow) = o.Jacket is { } jacket ? (jacket, LayerGrowth) : o.Vest is { } vest ? (vest, LayerGrowth) : (TopColour, 1f);
+        Seg("waist", HumanoidJoint.Spine, new Vector3(0f, chest, 0f), WaistTop * grow, Vector3.Zero, WaistBottom * grow, 0.72f, outer, TrunkSides);
+        var radii = ChestRadii;
+        Ball("chest", HumanoidJoint.Chest, ChestCentre, new Vector3(radii.X * grow, radii.Y * (1f + ((grow - 1f) * 0.4f)), radii.Z * grow), outer, TrunkSides);
         if (o.Belly > 0f)
         {
             var b = Math.Clamp(o.Belly, 0f, 1f);
@@ -210,12 +213,12 @@ internal sealed class FigureParts
         switch (o.HairStyle)
         {
             case HairStyle.Spiky:
-                ReadOnlySpan<Vector3> roots = [new(0f, 0.93f, 0.16f), new(-0.17f, 0.9f, 0.06f), new(0.17f, 0.9f, 0.06f), new(0f, 0.98f, -0.08f), new(-0.22f, 0.82f, -0.2f), new(0.22f, 0.82f, -0.2f), new(0f, 0.86f, -0.32f)];
+                ReadOnlySpan<Vector3> roots = [new(0f, 0.93f, 0.16f), new(-0.18f, 0.88f, 0.02f), new(0.18f, 0.88f, 0.02f), new(0f, 0.96f, -0.12f), new(-0.2f, 0.8f, -0.26f), new(0.2f, 0.8f, -0.26f)];
                 for (var i = 0; i < roots.Length; i++)
                 {
                     var root = roots[i];
                     var away = Vector3.Normalize(root - new Vector3(0f, 0.5f, 0f) + new Vector3(0f, 0.35f, -0.25f));
-                    Seg("hair spike " + (i + 1), j, (root + (away * 0.24f)) * hd, 0.012f * hd, root * hd, 0.075f * hd, 1f, hair, TinySides);
+                    Seg("hair spike " + (i + 1), j, (root + (away * 0.24f)) * hd, 0.012f * hd, root * hd, 0.08f * hd, 1f, hair, 4);
                 }
 
                 break;
@@ -248,40 +251,39 @@ internal sealed class FigureParts
             Ball("pocket", HumanoidJoint.Spine, new Vector3(0f, 0.03f * f, WaistBottom * 0.66f), new Vector3(0.07f * t, 0.032f, 0.014f) * f, TopColour * 0.82f, SmallSides + 2);
         }
 
-        if (o.Vest is { } vest)
-        {
-            Shell("vest", vest, 1.08f, 0.62f, hem: false);
-        }
-
         if (o.Jacket is { } jacket)
         {
-            Shell("jacket", jacket, 1.08f, 0.52f, hem: true);
+            Opening("jacket", 0.52f);
+            Hem(jacket);
             Seg("collar", HumanoidJoint.Chest, new Vector3(0f, 0.168f * f, -0.012f * f), 0.06f * f * w, new Vector3(0f, 0.13f * f, -0.02f * f), 0.085f * f * w, 0.8f, jacket, LimbSides);
+        }
+        else if (o.Vest is not null)
+        {
+            Opening("vest", 0.62f);
         }
     }
 
-    /// <summary>An open layer over the chest and waist; the top shows down the middle of the front where it hangs open.</summary>
-    private void Shell(string name, Color colour, float grow, float opening, bool hem)
-    {
-        var chestRadii = ChestRadii;
-        var chest = At(HumanoidJoint.Chest).Y;
-        var radii = new Vector3(chestRadii.X * grow, chestRadii.Y * 1.03f, chestRadii.Z * grow);
-        Ball(name, HumanoidJoint.Chest, ChestCentre, radii, colour, TrunkSides);
-        Seg(name + " waist", HumanoidJoint.Spine, new Vector3(0f, chest, 0f), WaistTop * grow, Vector3.Zero, WaistBottom * grow, 0.72f, colour, LimbSides);
+    // How much larger than the body an open layer is drawn.
+    private const float LayerGrowth = 1.08f;
 
-        // The opening: a flat band of the top laid over the front of the layer.
+    /// <summary>Where an open layer hangs open: a flat band of the top laid down the front of the chest and waist.</summary>
+    private void Opening(string name, float opening)
+    {
+        var radii = ChestRadii * LayerGrowth;
+        var chest = At(HumanoidJoint.Chest).Y;
         var band = 0.016f * f * t;
-        var wide = opening * chestRadii.X;
-        Ball(name + " opening", HumanoidJoint.Chest, ChestCentre + new Vector3(0f, -0.004f * f, radii.Z - (0.55f * band)), new Vector3(wide, radii.Y * 0.9f, band), TopColour, SmallSides + 2);
-        var top = (WaistTop * grow * 0.72f) - (0.55f * band);
-        var bottom = (WaistBottom * grow * 0.72f) - (0.55f * band);
+        var wide = opening * ChestRadii.X;
+        Ball(name + " opening", HumanoidJoint.Chest, ChestCentre + new Vector3(0f, -0.004f * f, radii.Z - (0.55f * band)), new Vector3(wide, ChestRadii.Y * 0.93f, band), TopColour, SmallSides + 2);
+        var top = (WaistTop * LayerGrowth * 0.72f) - (0.55f * band);
+        var bottom = (WaistBottom * LayerGrowth * 0.72f) - (0.55f * band);
+
         // its round end stops short of the belt
         Seg(name + " opening waist", HumanoidJoint.Spine, new Vector3(0f, chest, top), wide * 0.95f, new Vector3(0f, (wide * 0.9f) - (0.025f * f), bottom), wide * 0.9f, band / wide, TopColour, SmallSides);
-        if (!hem)
-        {
-            return;
-        }
+    }
 
+    /// <summary>The jacket below the belt: to the hips, or a long coat's skirt falling behind the legs so they show down the front.</summary>
+    private void Hem(Color colour)
+    {
         var spine = At(HumanoidJoint.Spine).Y;
         var (drop, flare) = o.JacketCut switch
         {
@@ -289,9 +291,8 @@ internal sealed class FigureParts
             JacketCut.Hip => (0.07f, 1.1f),
             _ => (-0.02f, 1f),
         };
-        // A long coat hangs open: its skirt falls behind the legs, so they show down the front.
         var open = o.JacketCut == JacketCut.Short ? 0f : -0.03f * f * t;
-        Seg(name + " hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, 0f), WaistBottom * grow, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
+        Seg("jacket hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, 0f), WaistBottom * LayerGrowth, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
     }
 
     private void Arm(float side)
@@ -304,7 +305,7 @@ internal sealed class FigureParts
         var ua = Bone(upper);
         var fa = Bone(fore);
         var sleeve = o.Jacket ?? TopColour;
-        var grow = o.Jacket is null ? 1f : 1.08f;
+        var grow = o.Jacket is null ? 1f : LayerGrowth;
         var (shoulderR, elbowR, wristR) = (0.046f * f * t * grow, 0.037f * f * t * grow, 0.029f * f * t);
         // From the collar to the top of the arm, turning with the shoulder when it shrugs or rolls.
         var shoulder = left ? HumanoidJoint.LeftShoulder : HumanoidJoint.RightShoulder;
