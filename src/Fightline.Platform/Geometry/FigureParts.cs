@@ -348,6 +348,12 @@ internal sealed class FigureParts
         // However broad the build, the ankle stays clear of the ground.
         Seg(label + "shin", shin, Vector3.Zero, knee, new Vector3(0f, -Bone(shin), 0f), MathF.Min(0.036f * f * t, 0.8f * this.ankle), 1f, o.Trousers, LimbSides);
 
+        if (o.Flares)
+        {
+            var shinLength = Bone(shin);
+            Add(new(label + "flare", shin, LimbShape.Cylinder, new Vector3(2.3f * knee, 0.085f * f, 2.3f * knee * 0.9f), new Vector3(0f, -shinLength + (0.032f * f), 0f), o.Trousers * 0.9f, detail: LimbSides));
+        }
+
         // The shoe: the upper round the ankle to the toe, a flat sole under it to the ground, a toe cap.
         var ankle = -this.ankle;
         var sole = 0.013f * f;
