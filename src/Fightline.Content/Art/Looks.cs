@@ -40,12 +40,12 @@ public static class Looks
         Headwear = Headwear.Cap, HeadwearColor = Color.FromHex("#33363d"), Jacket = Color.FromHex("#3a2c22"), JacketCut = JacketCut.Hip, Scowl = true,
     });
 
-    /// <summary>The kicker: lean, a mohawk, purple track top with long sleeves, white wristbands and trainers.</summary>
+    /// <summary>The kicker: lean, a crest and tail of hair, purple track top with long sleeves, flared track trousers, white wristbands and trainers.</summary>
     public static HumanoidRig EnemyKicker { get; } = new(new BodyBuild(1.72f, 0.9f), new Outfit
     {
         Skin = Color.FromHex("#a8734f"), Shirt = Color.FromHex("#6a2f6f"), Trousers = Color.FromHex("#202020"),
         Shoes = Color.FromHex("#eeeeee"), Soles = Color.FromHex("#6a2f6f"), Hair = Color.FromHex("#111111"), HairStyle = HairStyle.Mohawk,
-        Headband = Color.FromHex("#e0e0e0"), LongSleeves = true, Wristbands = Color.FromHex("#e0e0e0"), Scowl = true,
+        Headband = Color.FromHex("#e0e0e0"), LongSleeves = true, Wristbands = Color.FromHex("#e0e0e0"), Flares = true, Scowl = true,
     });
 
     /// <summary>The heavy: tall, broad and big-bellied, shaven head, yellow work shirt under an open leather vest, leather belt.</summary>

@@ -75,8 +75,11 @@ internal sealed class FigureParts
     {
         var chest = At(HumanoidJoint.Chest).Y;
         Ball("hips", HumanoidJoint.Pelvis, new Vector3(0f, -0.012f * f, 0f), new Vector3(0.112f * t, 0.085f, 0.078f * t) * f, o.Trousers, TrunkSides);
-        Seg("waist", HumanoidJoint.Spine, new Vector3(0f, chest, 0f), WaistTop, Vector3.Zero, WaistBottom, 0.72f, TopColour, TrunkSides);
-        Ball("chest", HumanoidJoint.Chest, ChestCentre, ChestRadii, TopColour, TrunkSides);
+        // An open jacket or vest is the outside of the chest and waist; the top shows only where it hangs open.
+        var (outer, grow) = o.Jacket is { } jacket ? (jacket, LayerGrowth) : o.Vest is { } vest ? (vest, LayerGrowth) : (TopColour, 1f);
+        Seg("waist", HumanoidJoint.Spine, new Vector3(0f, chest, 0f), WaistTop * grow, Vector3.Zero, WaistBottom * grow, 0.72f, outer, TrunkSides);
+        var radii = ChestRadii;
+        Ball("chest", HumanoidJoint.Chest, ChestCentre, new Vector3(radii.X * grow, radii.Y * (1f + ((grow - 1f) * 0.4f)), radii.Z * grow), outer, TrunkSides);
         if (o.Belly > 0f)
         {
             var b = Math.Clamp(o.Belly, 0f, 1f);
@@ -210,12 +213,12 @@ internal sealed class FigureParts
         switch (o.HairStyle)
         {
             case HairStyle.Spiky:
-                ReadOnlySpan<Vector3> roots = [new(0f, 0.93f, 0.16f), new(-0.17f, 0.9f, 0.06f), new(0.17f, 0.9f, 0.06f), new(0f, 0.98f, -0.08f), new(-0.22f, 0.82f, -0.2f), new(0.22f, 0.82f, -0.2f), new(0f, 0.86f, -0.32f)];
+                ReadOnlySpan<Vector3> roots = [new(0f, 0.93f, 0.16f), new(-0.18f, 0.88f, 0.02f), new(0.18f, 0.88f, 0.02f), new(0f, 0.96f, -0.12f), new(-0.2f, 0.8f, -0.26f), new(0.2f, 0.8f, -0.26f)];
                 for (var i = 0; i < roots.Length; i++)
                 {
                     var root = roots[i];
                     var away = Vector3.Normalize(root - new Vector3(0f, 0.5f, 0f) + new Vector3(0f, 0.35f, -0.25f));
-                    Seg("hair spike " + (i + 1), j, (root + (away * 0.24f)) * hd, 0.012f * hd, root * hd, 0.075f * hd, 1f, hair, TinySides);
+                    Seg("hair spike " + (i + 1), j, (root + (away * 0.24f)) * hd, 0.012f * hd, root * hd, 0.08f * hd, 1f, hair, 4);
                 }
 
                 break;
@@ -248,30 +251,39 @@ internal sealed class FigureParts
             Ball("pocket", HumanoidJoint.Spine, new Vector3(0f, 0.03f * f, WaistBottom * 0.66f), new Vector3(0.07f * t, 0.032f, 0.014f) * f, TopColour * 0.82f, SmallSides + 2);
         }
 
-        if (o.Vest is { } vest)
-        {
-            Shell("vest", vest, 1.15f, -0.018f * f, hem: false);
-        }
-
         if (o.Jacket is { } jacket)
         {
-            Shell("jacket", jacket, 1.08f, -0.014f * f, hem: true);
+            Opening("jacket", 0.52f);
+            Hem(jacket);
             Seg("collar", HumanoidJoint.Chest, new Vector3(0f, 0.168f * f, -0.012f * f), 0.06f * f * w, new Vector3(0f, 0.13f * f, -0.02f * f), 0.085f * f * w, 0.8f, jacket, LimbSides);
+        }
+        else if (o.Vest is not null)
+        {
+            Opening("vest", 0.62f);
         }
     }
 
-    /// <summary>An open layer over the chest and waist, set back so the top shows down the middle of the front.</summary>
-    private void Shell(string name, Color colour, float grow, float back, bool hem)
-    {
-        var chestRadii = ChestRadii;
-        var chest = At(HumanoidJoint.Chest).Y;
-        Ball(name, HumanoidJoint.Chest, ChestCentre + new Vector3(0f, 0.004f * f, back), new Vector3(chestRadii.X * grow, chestRadii.Y * 1.04f, chestRadii.Z * grow), colour, TrunkSides);
-        Seg(name + " waist", HumanoidJoint.Spine, new Vector3(0f, chest, back), WaistTop * grow, new Vector3(0f, 0f, back), WaistBottom * grow, 0.72f, colour, LimbSides);
-        if (!hem)
-        {
-            return;
-        }
+    // How much larger than the body an open layer is drawn.
+    private const float LayerGrowth = 1.08f;
 
+    /// <summary>Where an open layer hangs open: a flat band of the top laid down the front of the chest and waist.</summary>
+    private void Opening(string name, float opening)
+    {
+        var radii = ChestRadii * LayerGrowth;
+        var chest = At(HumanoidJoint.Chest).Y;
+        var band = 0.016f * f * t;
+        var wide = opening * ChestRadii.X;
+        Ball(name + " opening", HumanoidJoint.Chest, ChestCentre + new Vector3(0f, -0.004f * f, radii.Z - (0.55f * band)), new Vector3(wide, ChestRadii.Y * 0.93f, band), TopColour, SmallSides + 2);
+        var top = (WaistTop * LayerGrowth * 0.72f) - (0.55f * band);
+        var bottom = (WaistBottom * LayerGrowth * 0.72f) - (0.55f * band);
+
+        // its round end stops short of the belt
+        Seg(name + " opening waist", HumanoidJoint.Spine, new Vector3(0f, chest, top), wide * 0.95f, new Vector3(0f, (wide * 0.9f) - (0.025f * f), bottom), wide * 0.9f, band / wide, TopColour, SmallSides);
+    }
+
+    /// <summary>The jacket below the belt: to the hips, or a long coat's skirt falling behind the legs so they show down the front.</summary>
+    private void Hem(Color colour)
+    {
         var spine = At(HumanoidJoint.Spine).Y;
         var (drop, flare) = o.JacketCut switch
         {
@@ -279,9 +291,8 @@ internal sealed class FigureParts
             JacketCut.Hip => (0.07f, 1.1f),
             _ => (-0.02f, 1f),
         };
-        // A long coat hangs open: its skirt falls behind the legs, so they show down the front.
-        var open = o.JacketCut == JacketCut.Long ? -0.03f * f * t : back * 1.5f;
-        Seg(name + " hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, back), WaistBottom * grow, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
+        var open = o.JacketCut == JacketCut.Short ? 0f : -0.03f * f * t;
+        Seg("jacket hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, 0f), WaistBottom * LayerGrowth, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
     }
 
     private void Arm(float side)
@@ -294,7 +305,7 @@ internal sealed class FigureParts
         var ua = Bone(upper);
         var fa = Bone(fore);
         var sleeve = o.Jacket ?? TopColour;
-        var grow = o.Jacket is null ? 1f : 1.08f;
+        var grow = o.Jacket is null ? 1f : LayerGrowth;
         var (shoulderR, elbowR, wristR) = (0.046f * f * t * grow, 0.037f * f * t * grow, 0.029f * f * t);
         // From the collar to the top of the arm, turning with the shoulder when it shrugs or rolls.
         var shoulder = left ? HumanoidJoint.LeftShoulder : HumanoidJoint.RightShoulder;
@@ -336,6 +347,12 @@ internal sealed class FigureParts
         Seg(label + "thigh", thigh, Vector3.Zero, 0.06f * f * t, new Vector3(0f, -Bone(thigh), 0f), knee, 1f, o.Trousers, LimbSides);
         // However broad the build, the ankle stays clear of the ground.
         Seg(label + "shin", shin, Vector3.Zero, knee, new Vector3(0f, -Bone(shin), 0f), MathF.Min(0.036f * f * t, 0.8f * this.ankle), 1f, o.Trousers, LimbSides);
+
+        if (o.Flares)
+        {
+            var shinLength = Bone(shin);
+            Add(new(label + "flare", shin, LimbShape.Cylinder, new Vector3(2.3f * knee, 0.085f * f, 2.3f * knee * 0.9f), new Vector3(0f, -shinLength + (0.032f * f), 0f), o.Trousers * 0.9f, detail: LimbSides));
+        }
 
         // The shoe: the upper round the ankle to the toe, a flat sole under it to the ground, a toe cap.
         var ankle = -this.ankle;

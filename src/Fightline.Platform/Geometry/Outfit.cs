@@ -87,6 +87,9 @@ public sealed record Outfit
 
     public Color? Gloves { get; init; }
 
+    /// <summary>Track trousers whose legs flare out over the shoes.</summary>
+    public bool Flares { get; init; }
+
     public Color? Belt { get; init; }
 
     /// <summary>The belt's buckle; plain when not set.</summary>

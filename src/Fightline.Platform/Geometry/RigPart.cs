@@ -64,7 +64,7 @@ public sealed class RigPart
         return Shape switch
         {
             LimbShape.Box => Primitives.Box(Size, Name),
-            LimbShape.Sphere => MeshTools.Transform(Primitives.Sphere(0.5f, sides, Math.Max(2, (sides * 2) / 3)), Matrix4x4.CreateScale(Size), Name),
+            LimbShape.Sphere => MeshTools.Transform(Primitives.Sphere(0.5f, sides, Math.Max(3, sides / 2)), Matrix4x4.CreateScale(Size), Name),
             LimbShape.Capsule => MeshTools.Transform(Primitives.Capsule(radius, Size.Y, sides, 3), squash, Name),
             LimbShape.Segment => SegmentMesh(radius, Detail >= 3 ? Detail : 8, squash),
             _ => MeshTools.Transform(Primitives.Cylinder(radius, Size.Y, sides), squash, Name),
