@@ -42,13 +42,18 @@ public static class StreetBuilder
                 break;
         }
 
-        var skyline = style.Kind switch
+        // How far back the skyline stands and how high the nearer roofs hide it from the fight camera:
+        // nothing is drawn below that, where it would only be covered.
+        var (skyline, hidden) = style.Kind switch
         {
-            StreetKind.Harbour => -100f,
-            StreetKind.Industrial => -40f,
-            _ => -30f,
+            StreetKind.Harbour => (-100f, 24f),
+            StreetKind.Industrial => (-40f, 11f),
+            _ => (-30f, 10f),
         };
-        Skyline.Add(p, style, seed, from, to, skyline, maxHeight);
+        // The skyline merges apart from the street: its stretches reach far back, and in the street's they
+        // would keep every stretch the wide far view touches in the frustum.
+        var far = new StreetParts(from);
+        Skyline.Add(far, style, seed, from, to, skyline, maxHeight, hidden);
 
         for (var x = fromX + 2f; x <= toX; x += 12f)
         {
@@ -64,6 +69,7 @@ public static class StreetBuilder
 
         var root = new SceneObject("Street " + style.Name) { Layer = Layers.Environment };
         p.Attach(root, style.WindowGlow);
+        far.Attach(root, style.WindowGlow, "skyline");
         if (style.Kind == StreetKind.Rain)
         {
             RainFall.Add(root, style, seed, from, to);
@@ -128,7 +134,7 @@ public static class StreetBuilder
         {
             var length = MathF.Min(StreetParts.StretchLength, to - x);
             var mid = x + length * 0.5f;
-            p.Box(PartGlow.None, new Vector3(mid, -0.05f, 0.5f), new Vector3(length, 0.1f, 17f), style.Road);
+            RoadSurface(p, style, mid, length);
             p.Box(PartGlow.None, new Vector3(mid, 0.08f, (KerbZ + yard) * 0.5f), new Vector3(length, 0.16f, KerbZ - yard), style.Pavement);
             p.Box(PartGlow.None, new Vector3(mid, 0.085f, KerbZ - 0.1f), new Vector3(length, 0.17f, 0.2f), style.Pavement * 0.8f); // kerb stone
             p.Box(PartGlow.None, new Vector3(mid, 0.08f, 11f), new Vector3(length, 0.16f, 3f), style.Pavement); // the near kerb, mostly behind the camera
@@ -178,6 +184,34 @@ public static class StreetBuilder
             }
         }
     }
+
+    /// <summary>
+    /// The road's top from the pavement's foot to beyond the camera. On town streets it is laid in bands, the
+    /// wheels' wear two darker ones along each lane, side by side rather than on top of each other: the road
+    /// fills half the screen, and every layer over it costs its pixels again.
+    /// </summary>
+    private static void RoadSurface(StreetParts p, StreetStyle style, float mid, float length)
+    {
+        if (style.Kind is StreetKind.Market or StreetKind.Industrial or StreetKind.Harbour)
+        {
+            p.Box(PartGlow.None, new Vector3(mid, -0.05f, 0.5f), new Vector3(length, 0.1f, 17f), style.Road);
+            return;
+        }
+
+        ReadOnlySpan<float> wear = [-2.3f, -1.1f, 1.5f, 2.7f];
+        var from = -8f;
+        foreach (var z in wear)
+        {
+            Band(p, mid, length, from, z - 0.2f, style.Road);
+            Band(p, mid, length, z - 0.2f, z + 0.2f, style.Road * 0.93f);
+            from = z + 0.2f;
+        }
+
+        Band(p, mid, length, from, 9f, style.Road);
+    }
+
+    private static void Band(StreetParts p, float mid, float length, float fromZ, float toZ, Color color) =>
+        p.Flat(PartGlow.None, new Vector3(mid, 0f, (fromZ + toZ) * 0.5f), new Vector2(length, toZ - fromZ), color);
 
     /// <summary>Flat marks on the fight line that make the road read as a road: patches, covers, crossings, rails, paving.</summary>
     private static void RoadMarks(StreetParts p, StreetStyle style, GameRandom random, float from, float to)
@@ -229,16 +263,6 @@ public static class StreetBuilder
 
                 break;
             default:
-                for (var x = from; x < to; x += StreetParts.StretchLength)
-                {
-                    // The wheels' wear, two darker bands along each lane.
-                    var length = MathF.Min(StreetParts.StretchLength, to - x);
-                    foreach (var z in (ReadOnlySpan<float>)[-2.3f, -1.1f, 1.5f, 2.7f])
-                    {
-                        p.Flat(PartGlow.None, new Vector3(x + (length * 0.5f), 0.002f, z), new Vector2(length, 0.4f), style.Road * 0.93f);
-                    }
-                }
-
                 for (var x = from + 1f; x < to; x += random.Range(2f, 5f))
                 {
                     // Cracks: short dark lines at a slant, some branching.
@@ -290,14 +314,12 @@ public static class StreetBuilder
             var wall = style.Walls[random.Range(0, style.Walls.Length)];
             var foot = new Vector3(x + width * 0.5f, 0f, FrontZ - 3f);
             StreetFacades.Building(p, style, random, seed, foot, width, height, wall);
-            x += width + random.Range(0.2f, 0.8f);
-        }
+            x += width;
+            var gap = random.Range(0.2f, 0.8f);
 
-        // The alleys between the buildings open onto shade, not onto sky.
-        for (var x = from; x < to; x += StreetParts.StretchLength)
-        {
-            var length = MathF.Min(StreetParts.StretchLength, to - x);
-            p.Panel(PartGlow.None, new Vector3(x + length * 0.5f, maxHeight * 0.5f, FrontZ - 4f), new Vector2(length, maxHeight), style.Walls[0] * 0.3f);
+            // The alley to the next building opens onto shade, not onto sky; only the gap is drawn.
+            p.Panel(PartGlow.None, new Vector3(x + (gap * 0.5f), maxHeight * 0.5f, FrontZ - 4f), new Vector2(gap + 0.6f, maxHeight), style.Walls[0] * 0.3f);
+            x += gap;
         }
     }
 

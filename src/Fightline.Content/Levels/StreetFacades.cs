@@ -61,8 +61,8 @@ internal static class StreetFacades
         var lit = style.LampsLit || LayoutHash.Value(seed, at, 3) < style.LitWindowShare;
 
         // The door: frame, leaf, its pane, a step and, on lit streets, a lamp over it.
-        p.Panel(PartGlow.None, new Vector3(door, 1.22f, front + 0.02f), new Vector2(1.35f, 2.45f), pal.Trim * 0.8f);
-        p.Panel(PartGlow.None, new Vector3(door, 1.12f, front + 0.03f), new Vector2(1.05f, 2.2f), accent * 0.6f);
+        Frame(p, new Vector3(door, 1.1f, front + 0.02f), new Vector2(1.05f, 2.2f), 0.15f, pal.Trim * 0.8f, bottom: false);
+        p.Panel(PartGlow.None, new Vector3(door, 1.1f, front + 0.02f), new Vector2(1.05f, 2.2f), accent * 0.6f);
         p.Panel(lit ? PartGlow.Window : PartGlow.None, new Vector3(door, 1.7f, front + 0.04f), new Vector2(0.6f, 0.7f), lit ? style.Window * 0.8f : pal.Glass);
         p.Box(PartGlow.None, new Vector3(door, 0.2f, front + 0.25f), new Vector3(1.5f, 0.08f, 0.5f), pal.Trim * 0.6f);
         if (style.LampsLit)
@@ -76,11 +76,12 @@ internal static class StreetFacades
         }
 
         // The shop window: a frame, the glass (lit from inside: a counter and goods against the light), mullions.
-        p.Panel(PartGlow.None, new Vector3(shop, 1.5f, front + 0.02f), new Vector2(shopWidth + 0.24f, 2.05f), pal.Trim * 0.85f);
-        p.Panel(lit ? PartGlow.Window : PartGlow.None, new Vector3(shop, 1.52f, front + 0.03f), new Vector2(shopWidth, 1.75f), lit ? style.Window : pal.Glass);
+        Frame(p, new Vector3(shop, 1.52f, front + 0.02f), new Vector2(shopWidth, 1.75f), 0.13f, pal.Trim * 0.85f, bottom: true);
         if (lit)
         {
-            p.Panel(PartGlow.Window, new Vector3(shop, 0.95f, front + 0.035f), new Vector2(shopWidth, 0.6f), style.Window * 0.5f);
+            // The glass above the counter; the counter below it, each drawn once.
+            p.Panel(PartGlow.Window, new Vector3(shop, 1.835f, front + 0.03f), new Vector2(shopWidth, 1.13f), style.Window);
+            p.Panel(PartGlow.Window, new Vector3(shop, 0.955f, front + 0.03f), new Vector2(shopWidth, 0.63f), style.Window * 0.5f);
             var goods = (int)(shopWidth / 0.7f);
             for (var i = 0; i < goods; i++)
             {
@@ -97,6 +98,8 @@ internal static class StreetFacades
         }
         else
         {
+            p.Panel(PartGlow.None, new Vector3(shop, 1.52f, front + 0.03f), new Vector2(shopWidth, 1.75f), pal.Glass);
+
             // A lighter streak of reflected sky on the dark glass.
             p.Panel(PartGlow.None, new Vector3(shop - (shopWidth * 0.2f), 1.6f, front + 0.035f), new Vector2(shopWidth * 0.18f, 1.5f), Color.Lerp(pal.Glass, style.SkyHorizon, 0.35f));
         }
@@ -128,11 +131,30 @@ internal static class StreetFacades
         }
     }
 
+    /// <summary>
+    /// A border of <paramref name="width"/> round an opening of <paramref name="inner"/> size, as strips that leave
+    /// the opening itself undrawn: the pane drawn there covers no frame behind it.
+    /// </summary>
+    private static void Frame(StreetParts p, Vector3 center, Vector2 inner, float width, Color color, bool bottom)
+    {
+        var half = inner * 0.5f;
+        p.Panel(PartGlow.None, center + new Vector3(0f, half.Y + (width * 0.5f), 0f), new Vector2(inner.X + (2f * width), width), color);
+        if (bottom)
+        {
+            p.Panel(PartGlow.None, center - new Vector3(0f, half.Y + (width * 0.5f), 0f), new Vector2(inner.X + (2f * width), width), color);
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            p.Panel(PartGlow.None, center + new Vector3(side * (half.X + (width * 0.5f)), 0f, 0f), new Vector2(width, inner.Y), color);
+        }
+    }
+
     /// <summary>A painted board over the shop: a border, a round badge and blocks standing for its lettering.</summary>
     private static void SignBoard(StreetParts p, StreetPalette pal, int seed, Vector3 at, float width, Color board)
     {
-        p.Panel(PartGlow.None, at, new Vector2(width + 0.12f, 0.56f), pal.Trim * 0.7f);
-        p.Panel(PartGlow.None, at + new Vector3(0f, 0f, 0.01f), new Vector2(width, 0.46f), board);
+        Frame(p, at, new Vector2(width, 0.46f), 0.06f, pal.Trim * 0.7f, bottom: true);
+        p.Panel(PartGlow.None, at, new Vector2(width, 0.46f), board);
         var ink = Color.Lerp(pal.Trim, Color.White, 0.4f);
         var left = at.X - (width * 0.5f) + 0.3f;
         p.RoundPanel(PartGlow.None, new Vector3(left, at.Y, at.Z + 0.02f), new Vector2(0.17f, 0.17f), ink);
@@ -205,12 +227,16 @@ internal static class StreetFacades
             {
                 var x = at - (width * 0.5f) + ((c + 0.5f) * width / columns);
                 var lit = random.Value < style.LitWindowShare;
-                p.Panel(PartGlow.None, new Vector3(x, y, front + 0.02f), new Vector2(1f, 1.45f), wall * 0.55f);
-                p.Panel(lit ? PartGlow.Window : PartGlow.None, new Vector3(x, y, front + 0.03f), new Vector2(0.8f, 1.2f), lit ? style.Window : pal.Glass);
+                Frame(p, new Vector3(x, y, front + 0.02f), new Vector2(0.8f, 1.2f), 0.11f, wall * 0.55f, bottom: true);
                 if (lit && LayoutHash.Value(seed, x, 12 + f) < 0.5f)
                 {
-                    // A blind half drawn.
-                    p.Panel(PartGlow.Window, new Vector3(x, y + 0.35f, front + 0.035f), new Vector2(0.8f, 0.5f), style.Window * 0.7f);
+                    // A blind half drawn over the upper part of the pane.
+                    p.Panel(PartGlow.Window, new Vector3(x, y + 0.35f, front + 0.03f), new Vector2(0.8f, 0.5f), style.Window * 0.7f);
+                    p.Panel(PartGlow.Window, new Vector3(x, y - 0.25f, front + 0.03f), new Vector2(0.8f, 0.7f), style.Window);
+                }
+                else
+                {
+                    p.Panel(lit ? PartGlow.Window : PartGlow.None, new Vector3(x, y, front + 0.03f), new Vector2(0.8f, 1.2f), lit ? style.Window : pal.Glass);
                 }
 
                 p.Panel(PartGlow.None, new Vector3(x, y, front + 0.04f), new Vector2(0.05f, 1.2f), wall * 0.55f); // the sash bar

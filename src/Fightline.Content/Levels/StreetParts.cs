@@ -27,7 +27,10 @@ public sealed class StreetParts
     private static readonly MeshData UnitPennant = MeshTools.Transform(Disc(3, "pennant"), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateRotationZ(-MathF.PI / 2f), "unit pennant");
 
     private readonly float originX;
-    private readonly SortedDictionary<(int Stretch, PartGlow Glow), List<MeshInstance>> parts = [];
+    /// <summary>Faces standing further back than this are the far layers (skyline, alleys), drawn after all else.</summary>
+    private const float FarZ = -7.5f;
+
+    private readonly SortedDictionary<int, List<(MeshInstance Part, PartGlow Glow)>> parts = [];
 
     public StreetParts(float originX) => this.originX = originX;
 
@@ -89,42 +92,84 @@ public sealed class StreetParts
     public void Sphere(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
 
-    /// <summary>Merges everything under <paramref name="root"/>, one object per stretch (more only past a mesh's vertex limit).</summary>
-    public void Attach(SceneObject root, float windowGlow)
+    /// <summary>
+    /// Merges everything under <paramref name="root"/>, one object per stretch (more only past a mesh's vertex limit).
+    /// Each stretch draws roughly front to back, so what stands behind fails the depth test instead of being
+    /// shaded and then covered: first the one-face details (panes, signs, road marks), nearest laid last so
+    /// taken first; then the solids from the camera's side back; last the far faces of skyline and alleys.
+    /// </summary>
+    public void Attach(SceneObject root, float windowGlow, string name = "street")
     {
         var stretch = new List<MeshInstance>();
-        using var e = parts.GetEnumerator();
-        var more = e.MoveNext();
-        while (more)
+        var solids = new List<(MeshInstance Part, float Front)>();
+        var far = new List<MeshInstance>();
+        foreach (var (at, list) in parts)
         {
-            // The keys come sorted by stretch, then glow: a stretch's parts keep the order they drew in before.
-            var at = e.Current.Key.Stretch;
             stretch.Clear();
-            while (more && e.Current.Key.Stretch == at)
+            solids.Clear();
+            far.Clear();
+            for (var i = list.Count - 1; i >= 0; i--)
             {
-                var glow = e.Current.Key.Glow switch
+                var (part, glow) = list[i];
+                var glowing = part with
                 {
-                    PartGlow.Window => windowGlow,
-                    PartGlow.Light => 1f,
-                    _ => 0f,
+                    Glow = glow switch
+                    {
+                        PartGlow.Window => windowGlow,
+                        PartGlow.Light => 1f,
+                        _ => 0f,
+                    },
                 };
-                foreach (var part in e.Current.Value)
+                var front = Front(part);
+                if (!IsFace(part.Mesh))
                 {
-                    stretch.Add(part with { Glow = glow });
+                    solids.Add((glowing, front));
                 }
-
-                more = e.MoveNext();
+                else if (front < FarZ)
+                {
+                    far.Add(glowing);
+                }
+                else
+                {
+                    stretch.Add(glowing);
+                }
             }
 
-            var name = $"street {at}";
-            var batches = MeshTools.MergeInBatches(name, stretch);
+            // A stable sort keeps parts that stand equally far forward in the order they were laid.
+            solids.Reverse();
+            foreach (var (part, _) in solids.OrderByDescending(s => s.Front))
+            {
+                stretch.Add(part);
+            }
+
+            far.Reverse();
+            stretch.AddRange(far);
+
+            var stretchName = $"{name} {at}";
+            var batches = MeshTools.MergeInBatches(stretchName, stretch);
             for (var i = 0; i < batches.Count; i++)
             {
-                var obj = new SceneObject(name + " " + i) { Layer = Layers.Environment };
+                var obj = new SceneObject(stretchName + " " + i) { Layer = Layers.Environment };
                 obj.Transform.SetParent(root.Transform, keepWorldPose: false);
                 obj.AddComponent<ModelRenderer>().Mesh = batches[i];
             }
         }
+    }
+
+    private static bool IsFace(MeshData mesh) => mesh == UnitPanel || mesh == UnitFlat || mesh == UnitDisc || mesh == UnitPennant;
+
+    /// <summary>How far towards the camera (+z) a placed part reaches.</summary>
+    private static float Front(MeshInstance part)
+    {
+        var b = part.Mesh.Bounds;
+        var front = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+            front = MathF.Max(front, Vector3.Transform(p, part.Transform).Z);
+        }
+
+        return front;
     }
 
     /// <summary>A disc of radius 0.5 in the x–z plane facing up, one triangle per segment.</summary>
@@ -148,13 +193,13 @@ public sealed class StreetParts
 
     private void Add(PartGlow glow, float x, MeshInstance part)
     {
-        var key = ((int)MathF.Floor((x - originX) / StretchLength), glow);
+        var key = (int)MathF.Floor((x - originX) / StretchLength);
         if (!parts.TryGetValue(key, out var list))
         {
             list = [];
             parts[key] = list;
         }
 
-        list.Add(part);
+        list.Add((part, glow));
     }
 }
