@@ -29,7 +29,7 @@ public static partial class MenuScreens
         var buttons = new Dictionary<string, Button>(StringComparer.Ordinal);
 
         // A soft shade behind the column, so the street never fights the buttons.
-        var column = Ui.Panel(panel, "Column", Anchors.Right.WithPivot(1f, 0.5f), V(440f, 440f), Color.Black.WithAlpha(0.35f), V(-40f, 10f));
+        var column = Ui.Panel(panel, "Column", Anchors.Right.WithPivot(1f, 0.5f), V(440f, 440f), Color.Clear, V(-40f, 10f));
         column.Get<Image>().RaycastTarget = false;
 
         var glow = Ui.Image("Play Glow", Anchors.Top.WithPivot(0.5f, 1f), V(376f, 100f), null, Palette.Gold.WithAlpha(0.8f), V(0f, -16f));
