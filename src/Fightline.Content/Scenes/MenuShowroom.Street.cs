@@ -11,8 +11,8 @@ namespace Fightline.Content.Scenes;
 public static partial class MenuShowroom
 {
     /// <summary>
-    /// The chosen fighter on the menu's street, standing large at the left under a key light with a
-    /// blue rim behind and a glowing disc at his feet, shown only while the main panel is. Only
+    /// The chosen fighter on the menu's street, standing large at the left on a glowing disc, lit by
+    /// the street's key light and the figures' own rim; shown only while the main panel is. Only
     /// looked at: it has no tag, and it reads the chosen fighter without ever storing one.
     /// </summary>
     public static SceneObject StreetFighter(SceneObject street, Vector3 spot, SceneObject mainPanel)
@@ -26,9 +26,6 @@ public static partial class MenuShowroom
         var glow = Part(root, "Floor Ring", Primitives.Cylinder(0.84f, 0.012f, 40), spot + new Vector3(0f, 0.004f, 0f), Palette.Gold);
         glow.GetComponent<ModelRenderer>()!.Emission = 0.8f;
         disc.GetComponent<ModelRenderer>()!.Emission = 0.1f;
-
-        Lamp(root, "Fighter Key", spot + new Vector3(1.4f, 2.6f, 2.2f), Color.FromHex("#fff0d8"), 1.9f, 6f);
-        Lamp(root, "Fighter Rim", spot + new Vector3(-1.2f, 2.2f, -1.4f), Color.FromHex("#5aa0ff"), 2.2f, 4.5f);
 
         var idle = IdleController();
         var stand = root.AddComponent<StreetStand>();

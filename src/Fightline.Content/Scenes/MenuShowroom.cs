@@ -134,11 +134,8 @@ public static partial class MenuShowroom
         keyLight.Color = Color.FromHex("#fff1dc");
         keyLight.Intensity = 1.05f;
 
-        // A warm key from the camera's side, a cold rim from behind, and a low fill so the face never goes dark.
-        Lamp(root, "Warm Lamp", StagePoint + new Vector3(2.2f, 2.6f, 2.4f), Color.FromHex("#ffb060"), 1.5f, 7f);
-        Lamp(root, "Rim Lamp", StagePoint + new Vector3(-1.4f, 2.2f, -1.6f), Color.FromHex("#5aa0ff"), 2.2f, 5f);
-        Lamp(root, "Rim Lamp Low", StagePoint + new Vector3(-1.2f, 0.8f, 1.8f), Color.FromHex("#7a5cff"), 1.2f, 3.5f);
-        Lamp(root, "Fill Lamp", StagePoint + new Vector3(2.6f, 1.2f, -0.6f), Color.FromHex("#ffe6c8"), 0.6f, 5f);
+        Lamp(root, "Warm Lamp", StagePoint + new Vector3(2.2f, 2.6f, 2.4f), Color.FromHex("#ffb060"), 1.2f, 7f);
+        Lamp(root, "Rim Lamp", StagePoint + new Vector3(-1.6f, 2.4f, -1.8f), Color.FromHex("#5aa0ff"), 1.4f, 6f);
     }
 
     private static void Lamp(SceneObject root, string name, Vector3 at, Color color, float intensity, float range)
