@@ -64,13 +64,13 @@ public static class Icons
 
     public static Sprite Rank => Get("rank", static () =>
     [
-        new(Polygon(0f, -0.86f, 0.74f, -0.6f, 0.66f, 0.2f, 0f, 0.86f, -0.66f, 0.2f, -0.74f, -0.6f), Gold),
-        new(Polygon(0f, -0.66f, 0.54f, -0.46f, 0.48f, 0.12f, 0f, 0.62f, -0.48f, 0.12f, -0.54f, -0.46f), Color.FromHex("#24407a"), 0.04f, false),
+        new(Polygon(0f, -0.8f, 0.72f, -0.56f, 0.64f, 0.18f, 0f, 0.78f, -0.64f, 0.18f, -0.72f, -0.56f), Gold),
+        new(Polygon(0f, -0.6f, 0.52f, -0.42f, 0.46f, 0.1f, 0f, 0.54f, -0.46f, 0.1f, -0.52f, -0.42f), Color.FromHex("#24407a"), 0.04f, false),
     ]);
 
     public static Sprite Settings => Get("settings", static () =>
     [
-        new(Minus(Union(Circle(0f, 0f, 0.6f), Teeth()), Circle(0f, 0f, 0.24f)), Steel),
+        new(Minus(Union(Circle(0f, 0f, 0.56f), Teeth()), Circle(0f, 0f, 0.22f)), Steel),
     ]);
 
     public static Sprite Languages => Get("languages", static () =>
@@ -99,9 +99,9 @@ public static class Icons
 
     public static Sprite Weapons => Get("weapons", static () =>
     [
-        new(Turned(Union(Capsule(0f, 0.18f, 0f, 0.86f, 0.15f), Capsule(0f, -0.2f, 0f, 0.3f, 0.08f)), -0.7854f), Wood),
-        new(Turned(Union(Polygon(-0.08f, 0.34f, -0.08f, -0.7f, 0f, -0.86f, 0.08f, -0.7f, 0.08f, 0.34f)), 0.7854f), Steel),
-        new(Turned(Union(Box(0f, 0.36f, 0.26f, 0.05f, 0.03f), Capsule(0f, 0.42f, 0f, 0.7f, 0.06f)), 0.7854f), Gold, 0.05f),
+        new(Turned(Union(Capsule(0f, 0.1f, 0f, 0.8f, 0.2f), Capsule(0f, -0.8f, 0f, 0.3f, 0.1f)), -0.7854f), Wood),
+        new(Turned(Polygon(-0.12f, 0.3f, -0.12f, -0.72f, 0f, -0.9f, 0.12f, -0.72f, 0.12f, 0.3f), 0.7854f), Steel),
+        new(Turned(Union(Box(0f, 0.34f, 0.34f, 0.07f, 0.04f), Capsule(0f, 0.42f, 0f, 0.78f, 0.08f)), 0.7854f), Gold, 0.05f),
     ]);
 
     public static Sprite Fighters => Get("fighters", static () =>
@@ -185,6 +185,13 @@ public static class Icons
         new(Union(Capsule(-0.52f, 0.02f, -0.14f, 0.42f, 0.14f), Capsule(-0.14f, 0.42f, 0.56f, -0.42f, 0.14f)), White),
     ]);
 
+    /// <summary>A won level's mark: a white tick on a green disc.</summary>
+    public static Sprite Done => Get("done", static () =>
+    [
+        new(Circle(0f, 0f, 0.8f), Color.FromHex("#4fd16b")),
+        new(Union(Capsule(-0.4f, 0.02f, -0.1f, 0.32f, 0.11f), Capsule(-0.1f, 0.32f, 0.42f, -0.3f, 0.11f)), White, 0.05f),
+    ]);
+
     public static Sprite Lock => Get("lock", static () =>
     [
         new(Within(Ring(0f, -0.22f, 0.32f, 0.09f), p => p.Y - 0.1f), Steel),
@@ -200,9 +207,9 @@ public static class Icons
 
     public static Sprite Fist => Get("fist", static () =>
     [
-        new(Union(Box(0.04f, 0.1f, 0.56f, 0.46f, 0.22f), Box(0.12f, 0.66f, 0.34f, 0.24f, 0.06f)), Color.FromHex("#e8b48a")),
-        new(Union(Capsule(-0.2f, -0.32f, -0.2f, -0.02f, 0.015f), Capsule(0.08f, -0.32f, 0.08f, -0.02f, 0.015f), Capsule(0.36f, -0.32f, 0.36f, -0.02f, 0.015f)), IconPainter.Ink, 0f, false),
-        new(Box(-0.36f, 0.18f, 0.3f, 0.14f, 0.12f), Color.FromHex("#e8b48a"), 0.05f),
+        new(Union(Box(0.04f, 0.0f, 0.56f, 0.46f, 0.22f), Box(0.12f, 0.52f, 0.34f, 0.22f, 0.06f)), Color.FromHex("#e8b48a")),
+        new(Union(Capsule(-0.2f, -0.42f, -0.2f, -0.12f, 0.015f), Capsule(0.08f, -0.42f, 0.08f, -0.12f, 0.015f), Capsule(0.36f, -0.42f, 0.36f, -0.12f, 0.015f)), IconPainter.Ink, 0f, false),
+        new(Box(-0.36f, 0.08f, 0.3f, 0.14f, 0.12f), Color.FromHex("#e8b48a"), 0.05f),
     ]);
 
     public static Sprite Shield => Get("shield", static () =>
@@ -237,7 +244,7 @@ public static class Icons
         var teeth = new Shape[8];
         for (var i = 0; i < teeth.Length; i++)
         {
-            teeth[i] = Turned(Box(0f, -0.68f, 0.14f, 0.2f, 0.04f), i * MathF.PI / 4f);
+            teeth[i] = Turned(Box(0f, -0.62f, 0.13f, 0.16f, 0.04f), i * MathF.PI / 4f);
         }
 
         return Union(teeth);

@@ -26,7 +26,7 @@ public static class Sprites
     public const float FrameShadow = 12f;
 
     /// <summary>The height of a card's header band, in interface units: the title stands in it.</summary>
-    public const float HeaderBand = 92f;
+    public const float HeaderBand = 84f;
 
     private const float Chamfer = 10f;
 

@@ -28,8 +28,8 @@ public static class MainMenuScene
     public const string MoreGamesLink1 = "https://fightline.example/games/more";
     public const string PrivacyLink = "https://fightline.example/privacy";
 
-    /// <summary>The floor spot where the chosen fighter stands, left of the screen's middle.</summary>
-    public static Vector3 FighterSpot { get; } = new(-2.1f, 0f, 1.2f);
+    /// <summary>The floor spot where the chosen fighter stands: near the camera at the left, large under the title.</summary>
+    public static Vector3 FighterSpot { get; } = new(2.9f, 0f, 5.4f);
 
     /// <summary>What the menu built, for the parts added after it (the shops).</summary>
     public sealed record Parts(main_menu_1 Menu, MenuScreensBuilt Screens, SceneObject Camera, SceneObject Stage, SceneObject Music);
@@ -42,8 +42,9 @@ public static class MainMenuScene
     /// <summary>The menu camera and where it looks from; the one place its pose is set.</summary>
     public static void CameraPose(Transform camera)
     {
-        camera.Position = new Vector3(0.6f, 2.6f, 11.5f);
-        camera.Rotation = MathUtil.LookRotation(new Vector3(0.6f, 1.9f, 0f) - camera.Position);
+        // Low, at a person's eye, so the fighter near it stands tall against the street.
+        camera.Position = new Vector3(0.6f, 0.95f, 11.5f);
+        camera.Rotation = MathUtil.LookRotation(new Vector3(0.6f, 1.5f, 0f) - camera.Position);
     }
 
     /// <summary>Builds the scene; what it returns is what later parts (the shops) hang on.</summary>
@@ -72,6 +73,7 @@ public static class MainMenuScene
         var views = camera.AddComponent<MenuViews>();
         BuildShops(engine, menu, screens, views);
         MenuScreens.Wire(menu, screens);
+        MenuShowroom.StreetFighter(stage, FighterSpot, screens.MainPanel);
         new SceneObject("Menu Focus").AddComponent<FocusNavigator>();
         return new Parts(menu, screens, camera, stage, music);
     }

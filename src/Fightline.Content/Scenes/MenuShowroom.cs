@@ -36,9 +36,9 @@ public static partial class MenuShowroom
     /// from a little to the side, so the fighter stands in the left part of the screen and the
     /// panels' cards on the right leave him clear.
     /// </summary>
-    public static readonly Vector3 CameraPosition = StagePoint + new Vector3(5.6f, 1.2f, 1.6f);
+    public static readonly Vector3 CameraPosition = StagePoint + new Vector3(4.1f, 1.15f, 1.2f);
 
-    public static readonly Vector3 CameraLookAt = CameraPosition + new Vector3(-1f, -0.06f, 0f);
+    public static readonly Vector3 CameraLookAt = CameraPosition + new Vector3(-1f, -0.1f, 0f);
 
     public const float CameraFieldOfView = 40f;
 
@@ -157,6 +157,12 @@ public static partial class MenuShowroom
         Part(root, "Platform", Primitives.Cylinder(1.05f, PlatformHeight, 32), StagePoint - new Vector3(0f, PlatformHeight * 0.5f, 0f), Color.FromHex("#3b3f4c"));
         var rim = Part(root, "Platform Rim", Primitives.Cylinder(1.1f, 0.03f, 32), new Vector3(StagePoint.X, 0.02f, StagePoint.Z), Palette.Gold);
         rim.GetComponent<ModelRenderer>()!.Emission = 0.6f;
+
+        // A pool of light on the platform, where the fighter stands.
+        var pool = Part(root, "Floor Disc", Primitives.Cylinder(0.7f, 0.01f, 40), StagePoint + new Vector3(0f, 0.004f, 0f), Color.FromHex("#5c6273"));
+        pool.GetComponent<ModelRenderer>()!.Emission = 0.25f;
+        var halo = Part(root, "Floor Halo", Primitives.Cylinder(1.45f, 0.01f, 48), new Vector3(StagePoint.X, 0.002f, StagePoint.Z), Color.FromHex("#2e2636"));
+        halo.GetComponent<ModelRenderer>()!.Emission = 0.12f;
 
         // The back wall, with neon strips that read as a gym or a club at night.
         Part(root, "Back Wall", Primitives.Box(new Vector3(0.3f, 7f, 20f)), new Vector3(-4.5f, 3.5f, 0f), Color.FromHex("#3a2e2e"));

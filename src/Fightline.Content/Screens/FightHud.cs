@@ -63,21 +63,24 @@ public static class FightHud
         handler.Can_Use_Joystick = true;
 
         // Buttons: the big punch under the thumb, kick and jump around it, defend and run above.
-        var punch = Button(controls, "Punch", "PUNCH", new Vector2(-190f, 150f), 128f, Palette.Button, "Punch", attackButtons);
-        Button(controls, "Kick", "KICK", new Vector2(-340f, 110f), 104f, Palette.ButtonDark, "Kick", attackButtons);
-        Button(controls, "Jump", "JUMP", new Vector2(-110f, 290f), 96f, Color.FromHex("#2f6fa8"), "Jump", attackButtons);
-        var defend = Button(controls, "Defend", "BLOCK", new Vector2(-260f, 260f), 96f, Color.FromHex("#3c8a4a"), "Defend", attackButtons);
-        Button(controls, "Run", "RUN", new Vector2(-420f, 240f), 84f, Color.FromHex("#6a4ca0"), "Run", attackButtons);
-        Button(controls, "Special", "SPECIAL", new Vector2(-80f, 420f), 84f, Palette.Gold, "AllinOne", attackButtons);
+        var punch = Button(controls, "Punch", "PUNCH", Icons.Fist, new Vector2(-190f, 150f), 128f, Palette.Button, "Punch", attackButtons);
+        Button(controls, "Kick", "KICK", Icons.ButtKick, new Vector2(-340f, 110f), 104f, Palette.ButtonDark, "Kick", attackButtons);
+        Button(controls, "Jump", "JUMP", Icons.Up, new Vector2(-110f, 290f), 96f, Color.FromHex("#2f6fa8"), "Jump", attackButtons);
+        var defend = Button(controls, "Defend", "BLOCK", Icons.Shield, new Vector2(-260f, 260f), 96f, Color.FromHex("#3c8a4a"), "Defend", attackButtons);
+        Button(controls, "Run", "RUN", Icons.Dash, new Vector2(-420f, 240f), 84f, Color.FromHex("#6a4ca0"), "Run", attackButtons);
+        Button(controls, "Special", "SPECIAL", Icons.PowerKill, new Vector2(-80f, 420f), 84f, Palette.Gold, "AllinOne", attackButtons);
         return new Built(canvas.Object, defend, punch, ringNode.Object, attackButtons, controls.Object, knobNode.Object);
     }
 
-    private static SceneObject Button(UiNode parent, string name, string text, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
+    private static SceneObject Button(UiNode parent, string name, string text, Sprite picture, Vector2 fromBottomRight, float size, Color color, string action, List<SceneObject> all)
     {
         var node = Ui.Image(name + " Button", Anchors.BottomRight, new Vector2(size, size), Icons.Badge, color.WithAlpha(0.85f), fromBottomRight);
-        // Inside the disc's square, so a long word shrinks before it reaches the rim.
-        var label = Ui.Label("Text", text, Anchors.Center, new Vector2(size * 0.82f, size * 0.6f), (int)(size * 0.2f), TextAlignment.MiddleCenter, Color.White);
+        ScreenKit.Icon(node, picture, Anchors.Center, new Vector2(size * 0.42f, size * 0.42f), new Vector2(0f, size * 0.12f)).Color = Color.White.WithAlpha(0.9f);
+
+        // Under the picture, inside the disc's square, so a long word shrinks before it reaches the rim.
+        var label = Ui.Label("Text", text, Anchors.Center, new Vector2(size * 0.7f, size * 0.26f), (int)(size * 0.17f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -size * 0.22f));
         node.Add(label);
+        ScreenKit.Headline(label.Get<TextLabel>(), outline: 1f, shadow: 0f);
         Say.File(text).On(label.Get<TextLabel>());
         var button = node.Object.AddComponent<UIButton>();
         button.actionDown = action;

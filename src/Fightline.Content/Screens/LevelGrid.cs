@@ -26,7 +26,8 @@ internal static class LevelGrid
     internal static SceneObject Build(UiNode canvas, MenuScreens.MenuLink link, out level_selection_locking page, out Button back)
     {
         var panel = Ui.Panel(canvas, "Level Selection Panel", Anchors.Stretch, Vector2.Zero, Color.Black.WithAlpha(0.55f));
-        Label(panel, "Title", Word.LevelSelection, Anchors.Top, V(700f, 50f), 38, TextAlignment.MiddleCenter, Palette.Gold, V(0f, -84f));
+        Headline(Label(panel, "Title", Word.LevelSelection, Anchors.Top, V(700f, 50f), 38, TextAlignment.MiddleCenter, Palette.Gold, V(0f, -84f)));
+        Opens(panel.Object, startScale: 0.96f);
         var grid = Ui.Panel(panel, "Grid", Anchors.Top.WithPivot(0.5f, 1f), GridSize(), null, V(0f, -146f));
         page = panel.Object.AddComponent<level_selection_locking>();
         page.unlocked_levels.Clear();
@@ -42,6 +43,7 @@ internal static class LevelGrid
 
         var backObject = Ui.Button("Back Button", Anchors.Bottom, V(260f, 60f), Palette.Button, onClick: link.LevelBack, position: V(0f, 28f));
         panel.Add(backObject);
+        Face(backObject);
         Label(backObject, "Text", Word.back, Anchors.Stretch, Vector2.Zero, 28, TextAlignment.MiddleCenter, Palette.Text);
         var backAction = panel.Object.AddComponent<BackAction>();
         backAction.Back = link.LevelBack;
@@ -70,15 +72,16 @@ internal static class LevelGrid
         // Pivoted at its centre, so the newest one breathes in place.
         var node = Ui.Button("Level " + text, Anchors.TopLeft.WithPivot(0.5f, 0.5f), LevelButtonSize, Palette.Button, position: at + new Vector2(LevelButtonSize.X * 0.5f, -LevelButtonSize.Y * 0.5f));
         grid.Add(node);
+        Face(node);
         Label(node, "Caption", Word.Level, Anchors.Top, V(LevelButtonSize.X, 24f), 16, TextAlignment.MiddleCenter, Palette.Text.WithAlpha(0.8f), V(0f, -6f));
         Label(node, "Number", text, Anchors.Bottom, V(LevelButtonSize.X, 64f), 46, TextAlignment.MiddleCenter, Palette.Text, V(0f, 4f));
         node.Object.AddComponent<LevelUnlockedHandler>().MyLevel = level;
 
         // A won level wears a green tick in its corner.
-        var done = Ui.Image("Done Mark", Anchors.TopRight.WithPivot(0.5f, 0.5f), V(34f, 34f), Sprites.Disc, Palette.Health, V(-10f, -10f));
+        var done = Ui.Image("Done Mark", Anchors.TopRight.WithPivot(0.5f, 0.5f), V(36f, 36f), Icons.Done, Color.White, V(-10f, -10f));
         done.Get<Image>().RaycastTarget = false;
         node.Add(done);
-        Label(done, "Tick", "\u2713", Anchors.Stretch, Vector2.Zero, 24, TextAlignment.MiddleCenter, Palette.SliderBack);
+        Unseen(Label(done, "Tick", "\u2713", Anchors.Stretch, Vector2.Zero, 24, TextAlignment.MiddleCenter, Palette.SliderBack));
         var mark = node.Object.AddComponent<MenuScreens.LevelDoneMark>();
         (mark.Level, mark.Mark) = (level, done.Object);
 
@@ -104,24 +107,18 @@ internal static class LevelGrid
         var text = level.ToString(CultureInfo.InvariantCulture);
         var node = Ui.Button("Locked Level " + text, Anchors.TopLeft.WithPivot(0f, 1f), LevelButtonSize, Palette.SliderBack, onClick: () => link.Call(static m => m.LockedClicked()), position: at);
         grid.Add(node);
+        Face(node);
         Padlock(node, V(0f, 6f));
         Label(node, "Number", text, Anchors.Bottom, V(LevelButtonSize.X, 26f), 18, TextAlignment.MiddleCenter, Palette.TextDim, V(0f, 6f));
         node.Object.SetActive(false);
         return node.Object;
     }
 
-    /// <summary>A padlock drawn from a ring (the shackle) over a solid body with a keyhole.</summary>
+    /// <summary>The padlock picture of a level not yet open.</summary>
     private static void Padlock(UiNode parent, Vector2 at)
     {
-        var shackle = Ui.Image("Shackle", Anchors.Center, V(30f, 30f), Sprites.Ring, Palette.TextDim, at + V(0f, 14f));
-        shackle.Get<Image>().RaycastTarget = false;
-        parent.Add(shackle);
-        var body = Ui.Image("Lock Body", Anchors.Center, V(40f, 30f), null, Palette.TextDim, at + V(0f, -2f));
-        body.Get<Image>().RaycastTarget = false;
-        parent.Add(body);
-        var hole = Ui.Image("Keyhole", Anchors.Center, V(8f, 12f), null, Palette.SliderBack, V(0f, 0f));
-        hole.Get<Image>().RaycastTarget = false;
-        body.Add(hole);
+        var image = Icon(parent, Icons.Lock, Anchors.Center, V(46f, 46f), at + V(0f, 6f));
+        image.Color = Color.White.WithAlpha(0.85f);
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

@@ -41,6 +41,7 @@ public static partial class MenuScreens
             {
                 var slot = s;
                 var button = Ui.Button("Slot " + s, Anchors.Center, V(190f, ControlsRowHeight - 4f), Palette.SliderBack, onClick: () => screen.Pick(row, slot), position: V(SlotX(s), 0f));
+                Face(button);
                 stripe.Add(button);
                 firstSlot ??= button.Object;
                 labels[s] = Localized.Fit(Label(button, "Key", "-", Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.Text));

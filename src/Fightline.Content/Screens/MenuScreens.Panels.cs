@@ -29,7 +29,7 @@ public static partial class MenuScreens
         var buttons = new Dictionary<string, Button>(StringComparer.Ordinal);
 
         // A soft shade behind the column, so the street never fights the buttons.
-        var column = Ui.Panel(panel, "Column", Anchors.Right.WithPivot(1f, 0.5f), V(440f, 440f), Color.Black.WithAlpha(0.35f), V(-40f, 10f));
+        var column = Ui.Panel(panel, "Column", Anchors.Right.WithPivot(1f, 0.5f), V(440f, 440f), Color.Clear, V(-40f, 10f));
         column.Get<Image>().RaycastTarget = false;
 
         var glow = Ui.Image("Play Glow", Anchors.Top.WithPivot(0.5f, 1f), V(376f, 100f), null, Palette.Gold.WithAlpha(0.8f), V(0f, -16f));
@@ -77,8 +77,9 @@ public static partial class MenuScreens
             var node = Ui.Button(small[i] + " Button", Anchors.Span(i * share, 0f, (i + 1) * share, 1f), V(-gap, 0f), color.WithAlpha(0.95f), onClick: handlers[i]);
             row.Add(node);
             Face(node);
-            Icon(node, pictures[i], Anchors.Left.WithPivot(0f, 0.5f), V(34f, 34f), V(6f, 0f));
-            Label(node, "Text", words[i], Anchors.Stretch, V(-50f, -4f), 18, TextAlignment.MiddleCenter, Palette.Text, V(19f, 0f));
+            // The picture keeps to the left edge, so a long word (Russian "privacy") keeps most of the width.
+            Icon(node, pictures[i], Anchors.Left.WithPivot(0f, 0.5f), V(28f, 28f), V(5f, 0f));
+            Label(node, "Text", words[i], Anchors.Stretch, V(-40f, -4f), 18, TextAlignment.MiddleCenter, Palette.Text, V(15f, 0f));
             buttons[small[i]] = node.Get<Button>();
         }
 

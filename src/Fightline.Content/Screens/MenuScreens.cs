@@ -102,6 +102,13 @@ public static partial class MenuScreens
         var shops = Ui.Canvas("Shop Canvas", SortOrder + 1, matchWidthOrHeight: 0.5f);
         var top = Ui.Canvas("Menu Top Canvas", SortOrder + 2, matchWidthOrHeight: 0.5f);
         var header = Header(top, out var coins, out var rank);
+
+        // The main panel shows the name large; the header's small one steps aside meanwhile.
+        if (main.Transform.Find("Game Title") is { } big && header.Transform.Find("Title") is { } small)
+        {
+            big.SceneObject.AddComponent<Conceals>().other = small.SceneObject;
+        }
+
         var rate = RatePanel(top, link, main, out var rateButtons);
         var (purchase, question) = PurchaseQuestion(top);
         var (loading, bar) = Loading(top);
@@ -140,6 +147,24 @@ public static partial class MenuScreens
             LoadingBar = bar,
             Link = link,
         };
+    }
+
+    /// <summary>Hides another object while its own is shown.</summary>
+    public sealed class Conceals : Behaviour
+    {
+        public SceneObject? other;
+
+        public override void OnEnable() => Show(false);
+
+        public override void OnDisable() => Show(true);
+
+        private void Show(bool shown)
+        {
+            if (other.Exists())
+            {
+                other!.SetActive(shown);
+            }
+        }
     }
 
     private static Button ButtonOf(SceneObject o) => o.GetComponent<Button>()!;

@@ -63,7 +63,7 @@ public static class ScreenKit
         var sprite = header ? Sprites.CardWithHeader : Sprites.CardPlain;
         var top = sprite.Height - side - 1f;
         (fill.Sprite, fill.Type, fill.SliceBorder, fill.SliceScale, fill.Color) =
-            (sprite, ImageType.Sliced, new Vector4(side, top, side, side), Sprites.FrameScale, Color.White.WithAlpha(CardFill.A));
+            (sprite, ImageType.Sliced, new Vector4(side, top, side, side), Sprites.FrameScale, Color.White);
     }
 
     /// <summary>A button's face: cut corners, an ink edge, a lighter top and a darker lip, in the colour it already has.</summary>

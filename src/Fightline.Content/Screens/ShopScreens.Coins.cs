@@ -2,6 +2,7 @@ using System.Numerics;
 using Fightline.Content.Art;
 using Fightline.Content.Languages;
 using Fightline.Game.Menus;
+using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Services;
 using Fightline.Platform.UI;
@@ -38,12 +39,14 @@ public static partial class ShopScreens
         {
             var node = Ui.Button("Pack " + Text(k + 1) + " Button", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(156f, 210f), Palette.SliderBack, onClick: buy[k], position: new Vector2((k - 2) * 166f, -132f));
             card.Add(node);
-            var stack = Ui.Image("Coin", Anchors.Top, new Vector2(54f, 54f), Sprites.Disc, Palette.Gold, new Vector2(0f, -16f));
+            Face(node);
+            var stack = Ui.Image("Coin", Anchors.Top, new Vector2(60f, 60f), Icons.Coin, Color.White, new Vector2(0f, -14f));
             stack.Get<Image>().RaycastTarget = false;
             node.Add(stack);
             coinLabels.Add(Label(node, "Coins", "", Anchors.Top, new Vector2(146f, 44f), 32, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, -78f)));
             Label(node, "Unit", Word.Coins, Anchors.Top, new Vector2(146f, 24f), 16, TextAlignment.MiddleCenter, Palette.TextDim, new Vector2(0f, -120f));
             var priceBack = Ui.Panel(node, "Price", Anchors.Bottom, new Vector2(140f, 40f), Palette.Button, new Vector2(0f, 10f));
+            Face(priceBack);
             priceBack.Get<Image>().RaycastTarget = false;
             priceLabels.Add(Label(priceBack, "Value", "", Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleCenter, Palette.Text));
         }

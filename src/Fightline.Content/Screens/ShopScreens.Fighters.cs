@@ -30,6 +30,8 @@ public static partial class ShopScreens
 
     private static readonly string[] RatingNames = ["POWER", "SPEED", "REACH"];
 
+    private static readonly Sprite[] RatingIcons = [Icons.Fist, Icons.Dash, Icons.Up];
+
     private static readonly Say[] RatingTitles = [Word.Power, Say.File("SPEED"), Say.File("REACH")];
 
     internal sealed record FighterParts(
@@ -113,7 +115,8 @@ public static partial class ShopScreens
             for (var r = 0; r < RatingNames.Length; r++)
             {
                 var rating = Ui.Panel(group, RatingNames[r], Anchors.Top.WithPivot(0.5f, 1f), new Vector2(408f, 24f), null, new Vector2(0f, -192f - (r * 28f)));
-                Label(rating, "Name", RatingTitles[r], Anchors.Left.WithPivot(0f, 0.5f), new Vector2(110f, 24f), 18, TextAlignment.MiddleLeft, Palette.Text);
+                Icon(rating, RatingIcons[r], Anchors.Left.WithPivot(0f, 0.5f), new Vector2(22f, 22f), new Vector2(-2f, 0f));
+                Label(rating, "Name", RatingTitles[r], Anchors.Left.WithPivot(0f, 0.5f), new Vector2(92f, 24f), 18, TextAlignment.MiddleLeft, Palette.Text, new Vector2(24f, 0f));
                 for (var k = 0; k < 5; k++)
                 {
                     var pip = Ui.Image("Pip " + (k + 1), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(50f, 14f), null, k < FighterRatings[n][r] ? Palette.Gold : Palette.SliderBack, new Vector2(120f + (k * 56f), 0f));

@@ -97,11 +97,12 @@ internal static class WeaponShop
     private static (SceneObject Group, guns Badge, TextLabel Price) WeaponGroup(UiNode card, int n, Weapon_selection sel, SceneObject nameButton, List<inventory> rows, List<clip_size_controller> clips)
     {
         var group = Ui.Panel(card, "Weapon " + n, Anchors.Stretch, Vector2.Zero);
-        Label(group, "Name", Say.File(WeaponModels.Names[n]), Anchors.TopLeft, new Vector2(472f, 44f), 34, TextAlignment.MiddleLeft, Palette.Text, new Vector2(24f, -18f));
+        Headline(Label(group, "Name", Say.File(WeaponModels.Names[n]), Anchors.TopLeft, new Vector2(472f, 44f), 34, TextAlignment.MiddleLeft, Palette.Text, new Vector2(24f, -18f)), outline: 1.5f, shadow: 2f);
         var blurb = Label(group, "About", Say.File(WeaponModels.Blurbs[n]), Anchors.TopLeft, new Vector2(472f, 48f), 18, TextAlignment.UpperLeft, Palette.TextDim, new Vector2(24f, -66f));
         blurb.Wrap = true;
 
         var badgeNode = Ui.Panel(group, "Lock Badge", Anchors.Top, new Vector2(472f, 64f), Palette.SliderBack.WithAlpha(0.6f), new Vector2(0f, -118f));
+        Face(badgeNode);
         var badge = badgeNode.Object.AddComponent<guns>();
         badge.this_weapon_no = n;
         var locked = Ui.Panel(badgeNode, "Locked", Anchors.Stretch, Vector2.Zero);
@@ -171,11 +172,22 @@ internal static class WeaponShop
         return (group.Object, badge, price);
     }
 
+    /// <summary>The picture of an upgrade: a fist for damage, arrows for reach, a shield for stability, the plus of a fuller clip.</summary>
+    private static Sprite StatIcon(string title) => title switch
+    {
+        "DAMAGE" => Icons.Fist,
+        "REACH" => Icons.Dash,
+        "STABILITY" => Icons.Shield,
+        _ => Icons.Up,
+    };
+
     /// <summary>One upgrade row: its title, a space for the bar or pips, the next level's price, "MAX" under the upgrade button.</summary>
     private static UiNode StatRow(UiNode group, string title, float fromTop, out SceneObject button, out TextLabel price)
     {
         var row = Ui.Panel(group, title + " Row", Anchors.Top.WithPivot(0.5f, 1f), new Vector2(480f, 52f), Palette.SliderBack.WithAlpha(0.45f), new Vector2(0f, fromTop));
-        Label(row, "Name", Say.File(title), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(116f, 40f), 18, TextAlignment.MiddleLeft, Palette.Text, new Vector2(8f, 0f));
+        Face(row);
+        Icon(row, StatIcon(title), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(28f, 28f), new Vector2(6f, 0f));
+        Label(row, "Name", Say.File(title), Anchors.Left.WithPivot(0f, 0.5f), new Vector2(84f, 40f), 18, TextAlignment.MiddleLeft, Palette.Text, new Vector2(38f, 0f));
         var priceBox = Ui.Panel(row, "Price", Anchors.Left.WithPivot(0f, 0.5f), new Vector2(90f, 40f), null, new Vector2(272f, 0f));
         price = Label(priceBox, "Value", "", Anchors.Stretch, Vector2.Zero, 22, TextAlignment.MiddleLeft, Palette.Gold);
         Label(row, "Max", Say.File("MAX"), Anchors.Right.WithPivot(1f, 0.5f), new Vector2(110f, 40f), 22, TextAlignment.MiddleCenter, Owned, new Vector2(-6f, 0f));

@@ -237,14 +237,17 @@ public sealed class InterfaceDrawer
 
         if (label.OutlineWidth > 0f)
         {
-            // Eight copies around the letters make the edge; enough for the few large words that have one.
+            // Copies around the letters make the edge: eight for a thin one, four for a thick one,
+            // whose large letters would otherwise cost the most pixels.
             var edge = label.OutlineColor;
             var native = Native(edge.WithAlpha(edge.A * color.A));
             var w = label.OutlineWidth * units;
-            for (var i = 0; i < 8; i++)
+            var copies = w.Y > 4f ? 4 : 8;
+            for (var i = 0; i < copies; i++)
             {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                DrawLetters(label, units, new Vector2(cos * w.X, sin * w.Y), native);
+                var (sin, cos) = MathF.SinCos((i * 2f * MathF.PI / copies) + (copies == 4 ? MathF.PI / 4f : 0f));
+                var k = copies == 4 ? 1.2f : 1f;
+                DrawLetters(label, units, new Vector2(cos * w.X * k, sin * w.Y * k), native);
             }
         }
 
