@@ -9,13 +9,17 @@ namespace Fightline.Desktop.Drawing;
 /// A world that stands still (the same still key two frames running) is drawn once into the texture
 /// and shown from it until its key changes: a menu's street costs one plain pixel per pixel.
 /// </summary>
-public sealed class WorldTarget : IDisposable
+public sealed partial class WorldTarget : IDisposable
 {
     /// <summary>
     /// The most pixels the 3D view fills: a 1920×1080 window's worth. Stretching costs a textured pixel
     /// per window pixel, so up to 1080p drawing the world at the window's own size is as cheap and sharper.
     /// </summary>
     public const int MaxPixels = 1920 * 1080;
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     private readonly bool enabled;
     private RenderTexture2D target;
@@ -96,6 +100,19 @@ public sealed class WorldTarget : IDisposable
         }
 
         var texture = target.Texture;
+        if (texture.Width == windowWidth && texture.Height == windowHeight)
+        {
+            // Pixel for pixel: a framebuffer copy, which a software driver does as a plain memory copy
+            // instead of shading a textured pixel for each one of the window's. Both are stored bottom up.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            RlBlitFramebuffer(0, 0, windowWidth, windowHeight, 0, 0, windowWidth, windowHeight, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            drawingIntoTarget = false;
+            return;
+        }
+
         // Render textures are stored bottom up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         // The world is solid: blending it over the window would read every window pixel for nothing.
@@ -107,6 +124,10 @@ public sealed class WorldTarget : IDisposable
     }
 
     public void Dispose() => Release();
+
+    // The binding of this version declares it without its rectangles and mask.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void RlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private bool Still(long stillKey) => stillKey != 0 && stillKey == lastKey;
 
