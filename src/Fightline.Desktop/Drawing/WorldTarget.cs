@@ -6,7 +6,7 @@ namespace Fightline.Desktop.Drawing;
 /// Where the 3D view is drawn. A software renderer's cost grows with the pixels it fills, so on a
 /// window larger than <see cref="MaxPixels"/> the world is drawn into a smaller texture of the same
 /// shape and stretched over the window; the interface is still drawn at the window's own size.
-/// A world that stands still (the same still key two frames running) is drawn once into the texture
+/// A world that stands still (the same still key for half a second) is drawn once into the texture
 /// and shown from it until its key changes: a menu's street costs one plain pixel per pixel.
 /// </summary>
 public sealed partial class WorldTarget : IDisposable
@@ -25,6 +25,7 @@ public sealed partial class WorldTarget : IDisposable
     private RenderTexture2D target;
     private bool drawingIntoTarget;
     private long lastKey;
+    private int stillFrames;
 
     // The still key of the picture the texture holds; 0 when it holds none worth keeping.
     private long heldKey;
@@ -56,6 +57,7 @@ public sealed partial class WorldTarget : IDisposable
     public (int Width, int Height) Begin(int windowWidth, int windowHeight, long stillKey = 0)
     {
         var size = enabled ? SizeFor(windowWidth, windowHeight) : (windowWidth, windowHeight);
+        stillFrames = stillKey != 0 && stillKey == lastKey ? stillFrames + 1 : 0;
         var still = Still(stillKey);
         lastKey = stillKey;
         WorldWanted = true;
@@ -129,7 +131,11 @@ public sealed partial class WorldTarget : IDisposable
     [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void RlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    private bool Still(long stillKey) => stillKey != 0 && stillKey == lastKey;
+    // Half a second still before the texture is taken: a scene's first frames before its figures come
+    // are still too, and a texture for them would only raise the peak of memory.
+    private bool Still(long stillKey) => stillKey != 0 && stillKey == lastKey && stillFrames >= StillFramesBeforeKeeping;
+
+    private const int StillFramesBeforeKeeping = 30;
 
     private void Release()
     {
