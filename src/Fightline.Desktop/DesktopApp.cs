@@ -32,6 +32,7 @@ public sealed class DesktopApp
     private volatile bool interrupted;
     private bool showHelp;
     private TimeSpan cpuAtFrame10;
+    private FramePacer? pacer;
     private (int Width, int Height) windowedSize;
     private (int X, int Y) windowedPosition;
 
@@ -70,6 +71,11 @@ public sealed class DesktopApp
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.NoVsync && !options.FixedStep)
+        {
+            var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            pacer = new FramePacer(rate is >= 30 and <= 360 ? rate : 60);
+        }
 
         Raylib.SetWindowMinSize(320, 240);
         FitDisplay();
@@ -144,6 +150,7 @@ public sealed class DesktopApp
             frame++;
 
             var last = Draw(frame, worldTarget, world3d, ui, debug, fonts, fragments);
+            pacer?.Wait();
             fragments?.FrameDone(world3d.Triangles, figures.Figures, figures.Triangles);
             if (frame == 10)
             {

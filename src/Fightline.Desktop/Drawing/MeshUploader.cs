@@ -96,7 +96,26 @@ public static unsafe class MeshUploader
         }
 
         Raylib.UploadMesh(ref mesh, false);
+        FreeCopies(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Lets go of the memory copy of a mesh once the driver holds it: a static mesh is drawn from its GPU
+    /// buffers only, and a software driver keeps its buffers in memory too, so the copy held every street twice. The indices stay: drawing tells indexed meshes by them.
+    /// </summary>
+    private static void FreeCopies(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        mesh.TexCoords = null;
+        mesh.TexCoords2 = null;
     }
 
     public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -6,10 +6,10 @@ namespace Fightline.Desktop.Drawing;
 /// Where the 3D view is drawn. A software renderer's cost grows with the pixels it fills, so on a
 /// window larger than <see cref="MaxPixels"/> the world is drawn into a smaller texture of the same
 /// shape and stretched over the window; the interface is still drawn at the window's own size.
-/// A world that stands still (the same still key two frames running) is drawn once into the texture
+/// A world that stands still (the same still key for half a second) is drawn once into the texture
 /// and shown from it until its key changes: a menu's street costs one plain pixel per pixel.
 /// </summary>
-public sealed class WorldTarget : IDisposable
+public sealed partial class WorldTarget : IDisposable
 {
     /// <summary>
     /// The most pixels the 3D view fills: a 1920×1080 window's worth. Stretching costs a textured pixel
@@ -17,10 +17,15 @@ public sealed class WorldTarget : IDisposable
     /// </summary>
     public const int MaxPixels = 1920 * 1080;
 
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private readonly bool enabled;
     private RenderTexture2D target;
     private bool drawingIntoTarget;
     private long lastKey;
+    private int stillFrames;
 
     // The still key of the picture the texture holds; 0 when it holds none worth keeping.
     private long heldKey;
@@ -52,6 +57,7 @@ public sealed class WorldTarget : IDisposable
     public (int Width, int Height) Begin(int windowWidth, int windowHeight, long stillKey = 0)
     {
         var size = enabled ? SizeFor(windowWidth, windowHeight) : (windowWidth, windowHeight);
+        stillFrames = stillKey != 0 && stillKey == lastKey ? stillFrames + 1 : 0;
         var still = Still(stillKey);
         lastKey = stillKey;
         WorldWanted = true;
@@ -96,6 +102,19 @@ public sealed class WorldTarget : IDisposable
         }
 
         var texture = target.Texture;
+        if (texture.Width == windowWidth && texture.Height == windowHeight)
+        {
+            // Pixel for pixel: a framebuffer copy, which a software driver does as a plain memory copy
+            // instead of shading a textured pixel for each one of the window's. Both are stored bottom up.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            RlBlitFramebuffer(0, 0, windowWidth, windowHeight, 0, 0, windowWidth, windowHeight, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            drawingIntoTarget = false;
+            return;
+        }
+
         // Render textures are stored bottom up: a negative source height flips them upright.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         // The world is solid: blending it over the window would read every window pixel for nothing.
@@ -108,7 +127,15 @@ public sealed class WorldTarget : IDisposable
 
     public void Dispose() => Release();
 
-    private bool Still(long stillKey) => stillKey != 0 && stillKey == lastKey;
+    // The binding of this version declares it without its rectangles and mask.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void RlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    // Half a second still before the texture is taken: a scene's first frames before its figures come
+    // are still too, and a texture for them would only raise the peak of memory.
+    private bool Still(long stillKey) => stillKey != 0 && stillKey == lastKey && stillFrames >= StillFramesBeforeKeeping;
+
+    private const int StillFramesBeforeKeeping = 30;
 
     private void Release()
     {
