@@ -75,6 +75,8 @@ public class TwoPlayerLevelTests
         Assert.True(combat.isDead);
         Assert.False(GameManager.is_game_ended, "one player down lost the level");
         Assert.False(PlayerTeam.Standing(first));
+        // The partner still blocks: the block button (and with it the block keys) stays on.
+        Assert.True(Scene.FindWithTag(Tags.ingamegui)!.GetComponent<IngameGui>()!.dEFEND_bTN!.GetComponent<Fightline.Game.Combat.Hud.UIButton>()!.Enabled);
 
         host.Step((int)((PlayerTeam.ReviveSeconds - 1f) * 60f));
         Assert.True(combat.isDead, "up before the five seconds were out");
@@ -152,6 +154,29 @@ public class TwoPlayerLevelTests
 
         Assert.True(Math.Abs(mover.Transform.Position.X - moverX) > 0.5f, "the player's own fighter did not walk");
         Assert.True(Math.Abs(still.Transform.Position.X - stillX) < 0.05f, "the partner walked on the other player's stick");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_grab_freezes_the_grabbers_walk_and_the_partner_walks_on(int grabber)
+    {
+        using var host = TwoPlayerLevel(2);
+        var (first, second) = Players();
+        var shared = Scene.FindWithTag(Tags.JoyStick)!.GetComponent<UIJoystick>()!;
+        var own = second.GetComponent<PlayerSlot>()!.ownStick!.GetComponent<UIJoystick>()!;
+        (grabber == 0 ? shared : own).Stop_JoyStick_During_Grab = true;
+        var input = Scene.FindObjectOfType<InputManager>()!;
+        var (firstX, secondX) = (first.Transform.Position.X, second.Transform.Position.X);
+        for (var i = 0; i < 40; i++)
+        {
+            input.OnPlayerJoystickEvent(0, new Vector2(1f, 0f));
+            input.OnPlayerJoystickEvent(1, new Vector2(1f, 0f));
+            host.Step();
+        }
+
+        var (firstMoved, secondMoved) = (Math.Abs(first.Transform.Position.X - firstX) > 0.5f, Math.Abs(second.Transform.Position.X - secondX) > 0.5f);
+        Assert.Equal((grabber != 0, grabber != 1), (firstMoved, secondMoved));
     }
 
     [Fact]
