@@ -44,6 +44,25 @@ public class BotTests
     }
 
     [Fact]
+    public void Two_bot_brains_pick_two_players_on_the_level_page_and_win_level_1_side_by_side()
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 3);
+        var output = new StringWriter();
+        var session = BotSession.Start(host.Engine, new BotPlan(1, 1, Players: 2), soakMinutes: null, output, quitWhenDone: false);
+        var fought = 0;
+        session.Bot.LevelFinished += _ => fought = Fightline.Game.Combat.Team.PlayerTeam.Of(host.Engine).Players.Count;
+        host.LoadScene(FirstScene.Name);
+        session.RunToEnd();
+
+        Assert.Equal(0, session.Close());
+        Assert.False(session.Bot.Stuck, output.ToString());
+        Assert.Equal([(1, true)], session.Bot.Reports.Select(r => (r.Level, r.Won)));
+        Assert.Equal(2, fought);
+        host.ReopenStore();
+        Assert.Equal(2, host.Store.GetInt(PrefKeys.levels_unlocked));
+    }
+
+    [Fact]
     public void A_level_the_save_has_not_unlocked_is_not_entered_and_the_summary_says_so()
     {
         using var host = new HeadlessHost(GameContent.Register, seed: 1);

@@ -59,6 +59,39 @@ public sealed partial class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void Two_players_on_one_keyboard_record_both_layouts_and_replay_to_the_same_hash()
+    {
+        var file = File("two.rec");
+        var recordedHash = Record(file, ["--level", "2", "--players", "2", "--headless", "20", "--record", file], keys =>
+        {
+            // Player 1 walks and punches on his half (D, F), player 2 on his (right arrow, J).
+            keys.Wait(20).TapKey(KeyCode.Return).Wait(30).Key(KeyCode.D, true).Key(KeyCode.RightArrow, true);
+            for (var i = 0; i < 30; i++)
+            {
+                keys.Wait(12).TapKey(i % 2 == 0 ? KeyCode.F : KeyCode.J);
+            }
+
+            keys.Key(KeyCode.D, false).Key(KeyCode.RightArrow, false);
+        });
+
+        var recording = RunRecording.Read(file, out var problem);
+        Assert.True(recording is not null, problem);
+        Assert.Equal(ControlBindings.PairDefaults(0).ToText(), recording.PairControlsText[0]);
+        Assert.Equal(ControlBindings.PairDefaults(1).ToText(), recording.PairControlsText[1]);
+        Assert.Equal((0, recordedHash), Replay(recording, file));
+
+        // Player 2's walk is part of the run: without it the hash differs.
+        var walk = recording.Events.First(e => e.Event is { Kind: InputEventKind.Key, Code: (int)KeyCode.RightArrow });
+        var edited = new RunRecording
+        {
+            Seed = recording.Seed, Arguments = recording.Arguments, ControlsText = recording.ControlsText, PairControlsText = recording.PairControlsText,
+            StartValues = recording.StartValues, FrameTimes = recording.FrameTimes, Frames = recording.Frames, Hash = recording.Hash,
+            Events = [.. recording.Events.Where(e => e != walk)],
+        };
+        Assert.NotEqual(recordedHash, Replay(edited, file).Hash);
+    }
+
+    [Fact]
     public void The_game_itself_records_and_replays_a_level_that_plays_itself()
     {
         var file = File("demo.rec");

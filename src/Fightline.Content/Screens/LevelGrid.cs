@@ -97,7 +97,7 @@ internal static class LevelGrid
         {
             // With the scene's own "loaded" line, this times the way into a level.
             Log.Info(chosen);
-            link.Call(m => m.level_btn_pressed(button));
+            link.Call(m => TwoPlayerPanel.LevelPressed(m, button));
         });
         return node.Object;
     }

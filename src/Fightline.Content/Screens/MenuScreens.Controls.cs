@@ -22,6 +22,7 @@ public static partial class MenuScreens
         // Below the menu's header, which stays in view with the coins.
         card.Object.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = V(0f, -36f);
         var screen = panel.AddComponent<ControlsScreen>();
+        ControlsSetSwitch(card, screen);
 
         const float top = -76f;
         Label(card, "Action Heading", Say.File("ACTION"), Anchors.Top.WithPivot(0.5f, 1f), V(300f, 26f), 18, TextAlignment.MiddleLeft, Palette.TextDim, V(-300f, top));
@@ -78,5 +79,22 @@ public static partial class MenuScreens
 
         // Centres of the key, second key and pad columns, right of the action names.
         static float SlotX(int slot) => -50f + (slot * 200f);
+    }
+
+    /// <summary>Top right of the card: whose keys the screen shows, one player alone or either of two.</summary>
+    private static void ControlsSetSwitch(UiNode card, ControlsScreen screen)
+    {
+        var node = Ui.Button("Players Button", Anchors.TopRight.WithPivot(1f, 1f), V(300f, 52f), Calm, onClick: screen.NextSet, position: V(-24f, -16f));
+        card.Add(node);
+        screen.setCaption = Label(node, "Caption", Say.File("2 PLAYERS"), Anchors.Top, V(300f, 20f), 14, TextAlignment.MiddleCenter, Palette.PanelBack, V(0f, -3f)).SceneObject;
+        screen.setCaption.SetActive(false);
+        foreach (var (name, text) in (ReadOnlySpan<(string, string)>)[("One Player", "ONE PLAYER"), ("Player 1", "PLAYER 1"), ("Player 2", "PLAYER 2")])
+        {
+            var label = Label(node, name, Say.File(text), Anchors.Bottom, V(300f, 30f), 20, TextAlignment.MiddleCenter, Palette.Text, V(0f, 5f));
+            label.SceneObject.SetActive(screen.setNames.Count == 0);
+            screen.setNames.Add(label.SceneObject);
+        }
+
+        screen.setImage = node.Get<Platform.UI.Image>();
     }
 }

@@ -97,6 +97,7 @@ public static partial class MenuScreens
         var settings = Settings(canvas, link, out var audio);
         var languages = Languages(canvas, link, out var languageButtons, out var languagesBack);
         var levels = LevelGrid.Build(canvas, link, out var page, out var levelBack);
+        TwoPlayerPanel.Build(canvas, levels);
         // The shops get a root canvas of their own between the two: their upgrade rows find the
         // weapon panel directly under the root of their tree.
         var shops = Ui.Canvas("Shop Canvas", SortOrder + 1, matchWidthOrHeight: 0.5f);

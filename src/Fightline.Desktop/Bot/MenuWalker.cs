@@ -48,6 +48,9 @@ public sealed class MenuWalker
                 CalmPlace = "the menu";
                 LevelPage(panel, level, shopped);
                 break;
+            case "Second Player Panel":
+                presser.Press(panel, "Fight Button"); // the second player takes the fighter offered
+                break;
             case "Loading Panel":
                 break;
             default:

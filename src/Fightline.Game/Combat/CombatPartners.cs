@@ -17,7 +17,7 @@ internal static class CombatPartners
         p.animator ??= p.GetComponentInChildren<UnitAnimator>();
         p.playerState ??= p.GetComponent<UnitState>();
         p.rb ??= p.GetComponent<RigidBody>();
-        p.Joystick = Scene.FindWithTag(Tags.JoyStick);
+        p.Joystick = p.GetComponent<Team.PlayerSlot>()?.ownStick ?? Scene.FindWithTag(Tags.JoyStick);
         var gui = Scene.FindWithTag(Tags.ingamegui);
         p.game_manager_script = gui?.GetComponent<GameManager>();
         p.ingame_gui_Script = gui?.GetComponent<IngameGui>();

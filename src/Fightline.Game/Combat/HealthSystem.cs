@@ -114,7 +114,9 @@ public class HealthSystem : Behaviour
 
         SceneObject.SendMessage(Messages.Death, null, requireReceiver: false);
 
+        // Of two players the block button stays for the one still standing.
         if (CompareTag(Tags.Player)
+            && Engine.GetModule<Team.PlayerTeam>()?.PartnerStanding(SceneObject) != true
             && _ingamegui.Exists()
             && _ingamegui!.dEFEND_bTN.Exists()
             && _ingamegui.dEFEND_bTN!.GetComponent<UIButton>() is { } defend)

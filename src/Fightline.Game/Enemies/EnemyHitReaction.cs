@@ -93,7 +93,7 @@ public sealed class EnemyHitReaction
     {
         if (trigger == AnimatorTriggers.GRABCOMBOGRAB && !enemy.isDead)
         {
-            SetStickHeld(true);
+            SetStickHeld(true, d.inflictor);
             Seize(d.inflictor);
             enemy.enemyState = UNITSTATE.GRABCOMBO;
         }
@@ -228,9 +228,11 @@ public sealed class EnemyHitReaction
         }
     }
 
-    private void SetStickHeld(bool held)
+    private void SetStickHeld(bool held, SceneObject? grabber)
     {
-        if (enemy.Joystick?.GetComponent<UIJoystick>() is { } stick)
+        // Of two players, the grabber's own stick: the partner walks on.
+        var own = grabber.Exists() ? grabber!.GetComponent<Combat.Team.PlayerSlot>()?.ownStick : null;
+        if ((own ?? enemy.Joystick)?.GetComponent<UIJoystick>() is { } stick)
         {
             stick.Stop_JoyStick_During_Grab = held;
         }

@@ -6,6 +6,7 @@ using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Timing;
+using Fightline.Platform.UI;
 
 namespace Fightline.Game.Flow;
 
@@ -171,8 +172,25 @@ public class game_starter : Behaviour
 
         player!.AddComponent<Combat.Team.PlayerSlot>();
         second_player = Instantiate(blueprint, Transform.Position + SecondPlayerOffset, Transform.Rotation);
+        if (second_player?.GetComponent<Combat.Team.PlayerSlot>() is { } slot)
+        {
+            slot.ownStick = StandInStick();
+        }
         player.AddComponent<Combat.Team.PartnerLeash>();
         second_player?.AddComponent<Combat.Team.PartnerLeash>();
+    }
+
+    // A stick nobody touches, off every canvas: only its grab freeze is used.
+    private static SceneObject StandInStick()
+    {
+        var stick = new SceneObject("Second Player Stick");
+        stick.SetActive(false);
+        stick.AddComponent<UiRect>();
+        var knob = new SceneObject("Knob");
+        knob.Transform.SetParent(stick.Transform, keepWorldPose: false);
+        stick.AddComponent<UIJoystick>().handle = knob.AddComponent<UiRect>();
+        stick.SetActive(true);
+        return stick;
     }
 
     /// <summary>Only the bare-handed controls are used in any level.</summary>

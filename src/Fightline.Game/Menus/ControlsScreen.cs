@@ -45,14 +45,58 @@ public class ControlsScreen : Behaviour
 
     public bool IsWaiting => waiting is not null;
 
+    /// <summary>Whose keys are shown: 0 one player alone, 1 and 2 the first and second of two players.</summary>
+    public int bindingSet;
+
+    /// <summary>The switch between the sets: one name label per set (shown in turn), the "2 PLAYERS" caption over the two players' names, and its image.</summary>
+    public List<SceneObject> setNames = [];
+    public SceneObject? setCaption;
+    public Image? setImage;
+
     public override void OnEnable()
     {
-        editing = DesktopControlsModule.Of(Engine).Bindings.Copy();
+        editing = ShownSet().Copy();
         changed = false;
         waiting = null;
-        Say("Pick a key to change it. SAVE keeps the changes.");
+        Say(bindingSet == 0 ? "Pick a key to change it. SAVE keeps the changes." : "Two players on one keyboard: player 1 on the left half, player 2 on the right half.");
+        ShowSet();
         Refresh();
     }
+
+    /// <summary>The set switch: one player, then player 1 and player 2 of two; unsaved changes of the set left go.</summary>
+    public void NextSet()
+    {
+        if (IsWaiting)
+        {
+            return;
+        }
+
+        MenuRules.Click();
+        bindingSet = (bindingSet + 1) % 3;
+        OnEnable();
+    }
+
+    private ControlBindings ShownSet()
+    {
+        var module = DesktopControlsModule.Of(Engine);
+        return bindingSet == 0 ? module.Bindings : module.PairBindings[bindingSet - 1];
+    }
+
+    private void ShowSet()
+    {
+        for (var i = 0; i < setNames.Count; i++)
+        {
+            MenuRules.SetActive(setNames[i], i == bindingSet);
+        }
+
+        MenuRules.SetActive(setCaption, bindingSet > 0);
+
+        setImage?.Color = bindingSet switch { 1 => FirstPlayer, 2 => SecondPlayer, _ => new Color(0.18f, 0.44f, 0.66f) };
+    }
+
+    /// <summary>The colours of the two players' sets, as their rings and HUD blocks wear them.</summary>
+    public static readonly Color FirstPlayer = new(0.24f, 0.88f, 1f);
+    public static readonly Color SecondPlayer = new(1f, 0.6f, 0.12f);
 
     public override void OnDisable() => ResumeFocus();
 
@@ -160,14 +204,31 @@ public class ControlsScreen : Behaviour
             return false;
         }
 
-        if (!DesktopControlsModule.Of(Engine).Store.Save(editing, out var problem))
+        var module = DesktopControlsModule.Of(Engine);
+        if (bindingSet > 0 && editing.SharedKeyboardKeys(module.PairBindings[2 - bindingSet]) is [var taken, ..])
+        {
+            // Two on one keyboard: a key of both players would move both fighters.
+            Say("{0} is also a key of the other player; change one before saving.", ControlBindings.DisplayName(taken));
+            return false;
+        }
+
+        var saved = bindingSet == 0 ? module.Store.Save(editing, out var problem) : module.Store.SavePair(bindingSet - 1, editing, out problem);
+        if (!saved)
         {
             Log.Error("The controls were not saved: " + problem);
             Say("Not saved: {0}", problem ?? "");
             return false;
         }
 
-        DesktopControlsModule.Of(Engine).Bindings = editing.Copy();
+        if (bindingSet == 0)
+        {
+            module.Bindings = editing.Copy();
+        }
+        else
+        {
+            module.PairBindings[bindingSet - 1] = editing.Copy();
+        }
+
         changed = false;
         Say("Saved. The next fight uses these controls.");
         return true;
@@ -182,7 +243,7 @@ public class ControlsScreen : Behaviour
         }
 
         MenuRules.Click();
-        editing = ControlBindings.Defaults;
+        editing = bindingSet == 0 ? ControlBindings.Defaults : ControlBindings.PairDefaults(bindingSet - 1);
         changed = true;
         Say("The defaults are shown. SAVE keeps them.");
         Refresh();

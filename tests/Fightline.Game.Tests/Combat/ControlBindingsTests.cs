@@ -152,4 +152,49 @@ public class ControlBindingsTests
         Assert.Equal("I,JoystickButton10", Keys(bindings, "GrabCombo"));
         Assert.DoesNotContain(bindings.KeyboardControls, c => c.key == KeyCode.U && c.Action != "Punch");
     }
+
+    [Fact]
+    public void The_two_players_layouts_share_no_key_and_each_moves_and_fights_on_its_own_half()
+    {
+        var first = ControlBindings.PairDefaults(0);
+        var second = ControlBindings.PairDefaults(1);
+        Assert.Empty(first.SharedKeyboardKeys(second));
+        Assert.Empty(second.SharedKeyboardKeys(first));
+        Assert.Empty(first.Conflicts());
+        Assert.Empty(second.Conflicts());
+        foreach (var action in ControlBindings.ScreenActions.Where(static a => a != ControlBindings.Pause))
+        {
+            Assert.Contains(first.KeysFor(action), static k => !ControlBindings.IsPadButton(k));
+            Assert.Contains(second.KeysFor(action), static k => !ControlBindings.IsPadButton(k));
+        }
+
+        // Each player's pad buttons are the same buttons of his own pad.
+        Assert.Equal(first.JoypadControls.Select(static c => (c.Action, c.key)), second.JoypadControls.Select(static c => (c.Action, c.key)));
+    }
+
+    [Theory]
+    [InlineData(0, "Punch", "F,JoystickButton2")]
+    [InlineData(0, "Up", "W")]
+    [InlineData(1, "Punch", "J,JoystickButton2")]
+    [InlineData(1, "Up", "UpArrow")]
+    [InlineData(1, "Pause", "JoystickButton7")]
+    public void A_two_player_file_reads_over_that_player_s_layout(int player, string action, string untouched)
+    {
+        var read = ControlBindings.ParsePair(player, "Kick = Alpha1\n", out var problems);
+        Assert.Empty(problems);
+        Assert.Equal([KeyCode.Alpha1], read.KeysFor("Kick"));
+        Assert.Equal(untouched, string.Join(",", read.KeysFor(action)));
+    }
+
+    [Fact]
+    public void One_player_alone_keeps_his_keys_whatever_two_players_use()
+    {
+        var module = new DesktopControlsModule();
+        Assert.Same(module.Bindings, module.BindingsFor(0, twoPlay: false));
+        Assert.Same(module.PairBindings[0], module.BindingsFor(0, twoPlay: true));
+        Assert.Same(module.PairBindings[1], module.BindingsFor(1, twoPlay: true));
+        Assert.Equal(ControlBindings.Defaults.ToText(), module.Bindings.ToText());
+        Assert.Equal([KeyCode.UpArrow, KeyCode.W], module.Bindings.KeysFor("Up"));
+        Assert.Equal([KeyCode.J, KeyCode.JoystickButton2], module.Bindings.KeysFor("Punch"));
+    }
 }

@@ -26,6 +26,8 @@ internal static class LevelLabelsFixture
     public static readonly HashSet<(string Parent, string Name)> Unmarked =
     [
         ("Player Panel", "Name"), // the fighter's name
+        ("Player 2 Panel", "Name"), // the second player's fighter, when two play
+        ("Player Badge", "Text"), // "1P", "2P"
         ("Boss Health Bar", "Name"), // the boss's name, written when it enters
         ("Clock", "Time"),
         ("Badge", "Count"),
@@ -100,17 +102,18 @@ internal static class LevelLabelsFixture
     public static readonly string[] MenuPanels =
     [
         "Main Menu Panel", "Header", "Settings Panel", "Comfort Panel", "Languages Panel", "Level Selection Panel", "Rate Us Panel", "Purchase Panel", "Loading Panel",
-        "Character Selection", ShopScreens.WeaponPanelName, "Store Panel", "Nec Panel", "Reward Panel",
+        "Character Selection", ShopScreens.WeaponPanelName, "Store Panel", "Nec Panel", "Reward Panel", "Second Player Panel",
     ];
 
     /// <summary>The level scene for <paramref name="level"/> with the menus' first values, in a language (0: none stored).</summary>
-    public static HeadlessHost Level(int level, int language)
+    public static HeadlessHost Level(int level, int language, int players = 1)
     {
         var host = new HeadlessHost(GameContent.Register, seed: 5);
         Store(host, language);
         preloadingscene.StoreFirstRunValues(host.Store, coins: 10, rateUsPrompt: true);
         preloadingscene.StoreMenuFirstValues(host.Store);
         game_data.Instance.level_no = level;
+        game_data.Instance.players = players;
         host.LoadScene(LevelScene.Name);
         host.Step();
         return host;

@@ -24,6 +24,7 @@ public class LevelLabelsTests
         { "menu", 0 },
         { "level", 1 },
         { "level", 3 },
+        { "two players", 2 },
         { "training", 0 },
     };
 
@@ -33,6 +34,7 @@ public class LevelLabelsTests
         "first" => LevelLabelsFixture.FirstScene(language),
         "menu" => LevelLabelsFixture.MainMenu(language),
         "level" => LevelLabelsFixture.Level(level, language),
+        "two players" => LevelLabelsFixture.Level(level, language, players: 2),
         _ => LevelLabelsFixture.Training(language),
     };
 
@@ -61,7 +63,7 @@ public class LevelLabelsTests
             Assert.All(written, l => Assert.True(l is not null && l.GetComponent<Language_Changer>() is null && l.GetComponent<Langauge_Changer_UI_Text>() is null && LevelLabelsFixture.IsUnmarked(l)));
         }
 
-        Assert.True(labels.Count(l => !LevelLabelsFixture.IsUnmarked(l)) > scene switch { "level" => 60, "menu" => 100, _ => 5 });
+        Assert.True(labels.Count(l => !LevelLabelsFixture.IsUnmarked(l)) > scene switch { "level" or "two players" => 60, "menu" => 100, _ => 5 });
     }
 
     [Theory]
@@ -69,9 +71,9 @@ public class LevelLabelsTests
     public void Every_translated_label_of_every_scene_has_its_text_and_fits_its_box(int language)
     {
         var problems = new List<string>();
-        foreach (var scene in (ReadOnlySpan<string>)["first", "menu", "level", "training"])
+        foreach (var scene in (ReadOnlySpan<string>)["first", "menu", "level", "two players", "training"])
         {
-            using var host = Open(scene, 1, language);
+            using var host = Open(scene, scene == "two players" ? 2 : 1, language);
             host.Engine.Module<InterfaceModule>().TextMeasurer = new WideGlyphMeasurer();
             var manager = Language_Changer_Manager.Instance!;
             foreach (var label in LevelLabelsFixture.AllLabels(host))

@@ -121,6 +121,42 @@ public class ControlsScreenTests
         Assert.Equal(ControlBindings.Defaults.ToText(), kept.Saved!.ToText());
     }
 
+    [Fact]
+    public void The_two_players_sets_are_shown_in_turn_saved_apart_and_a_key_of_the_other_player_is_refused()
+    {
+        using var host = ScenesFixture.Host();
+        var (input, menu, kept) = Menu(host);
+        var (_, screen) = OpenControls(host, menu);
+        var punch = Row("Punch");
+        var controls = DesktopControlsModule.Of(host.Engine);
+        Assert.Equal("J", screen.slots[punch][0].Text);
+
+        screen.NextSet();
+        Assert.Equal(1, screen.bindingSet);
+        Assert.Equal("F", screen.slots[punch][0].Text); // player 1 of two: the left half
+        screen.NextSet();
+        Assert.Equal("J", screen.slots[punch][0].Text); // player 2: the right half
+
+        // Player 2 takes G, player 1's kick when two play: refused, and nothing is kept.
+        screen.Pick(punch, 1);
+        Tap(host, input, KeyCode.G);
+        Assert.False(screen.SaveChanges());
+        Assert.Null(kept.SavedPairs[1]);
+        Assert.Contains("G", screen.status!.Text, StringComparison.Ordinal);
+
+        screen.Pick(punch, 1);
+        Tap(host, input, KeyCode.Alpha9);
+        Assert.True(screen.SaveChanges());
+        Assert.Equal([KeyCode.J, KeyCode.JoystickButton2, KeyCode.Alpha9], kept.SavedPairs[1]!.KeysFor("Punch"));
+        Assert.Equal([KeyCode.J, KeyCode.JoystickButton2, KeyCode.Alpha9], controls.PairBindings[1].KeysFor("Punch"));
+        Assert.Null(kept.Saved); // one player's keys untouched
+        Assert.Equal([KeyCode.J, KeyCode.JoystickButton2], controls.Bindings.KeysFor("Punch"));
+
+        screen.NextSet();
+        Assert.Equal(0, screen.bindingSet);
+        Assert.Equal("J", screen.slots[punch][0].Text);
+    }
+
     private static (SceneObject Panel, ControlsScreen Screen) OpenControls(HeadlessHost host, main_menu_1 menu, bool fromSettings = false)
     {
         if (!fromSettings)

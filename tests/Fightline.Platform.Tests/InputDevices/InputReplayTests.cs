@@ -18,7 +18,36 @@ public class InputReplayTests
         { "touch tapped within one frame, touch cancelled", s => s.Tap(2, new(50, 60)).Wait(1).Press(3, new(5, 5)).Wait(2).DragTo(3, new(9, 1.25f), frames: 2).Cancel(3) },
         { "two touches at once", s => s.Press(1, new(1, 1)).Press(2, new(2, 2)).Wait(1).DragTo(1, new(40, 1)).Release(2).Wait(1).Release(1) },
         { "sticks, d-pad, wheel and mouse moves", s => s.PadSticks(new(0.5f, -0.25f), new(0.1f, 0.9f)).Wait(1).PadDPad(new(1, 0)).Wheel(1.5f).MoveMouse(new(640.5f, 3)).Wait(1).PadSticks(Vector2.Zero).PadConnected(false) },
+        { "a second pad beside the first", s => s.PadButton(2, true).Do(SecondPad(3, true)).Wait(1).Do(static x => (x.SecondGamepad.LeftStick, x.SecondGamepad.DPad, x.SecondGamepad.RightTrigger) = (new(-1, 0), new(0, 1), 0.75f)).Wait(2).PadButton(2, false).Do(SecondPad(3, false)).Do(static x => x.SecondGamepad.Connected = false) },
     };
+
+    private static Action<InputSnapshot> SecondPad(int button, bool down) => s =>
+    {
+        s.SecondGamepad.Connected = true;
+        s.SecondGamepad.SetButtonState(button, down, down, !down);
+    };
+
+    [Fact]
+    public void The_second_pad_is_recorded_apart_and_played_back_to_the_second_pad_only()
+    {
+        var device = new ScriptedInputBackend().Do(SecondPad(4, true)).Do(static s => s.SecondGamepad.LeftStick = new(0f, 1f));
+        var recorded = new List<(int Poll, InputEvent Event)>();
+        Frames(new RecordingInputBackend(device, (poll, e) => recorded.Add((poll, e))), 2);
+        Assert.Contains(recorded, static r => r.Event is { Kind: InputEventKind.PadButton, Code: GamepadState.SecondPadButtonBase + 4 });
+
+        var snapshot = new InputSnapshot();
+        foreach (var (_, e) in recorded)
+        {
+            e.ApplyTo(snapshot);
+        }
+
+        Assert.True(snapshot.SecondGamepad.GetButton(4));
+        Assert.Equal(new Vector2(0f, 1f), snapshot.SecondGamepad.LeftStick);
+        Assert.True(snapshot.SecondGamepad.Connected);
+        Assert.False(snapshot.Gamepad.Connected);
+        Assert.False(snapshot.Gamepad.GetButton(4));
+        Assert.Equal(Vector2.Zero, snapshot.Gamepad.LeftStick);
+    }
 
     [Theory]
     [MemberData(nameof(Scripts))]
@@ -84,13 +113,15 @@ public class InputReplayTests
             text.Append(s.GetTouch(i)).Append(' ');
         }
 
-        var pad = s.Gamepad;
-        text.Append($"pad {pad.Connected} {pad.LeftStick} {pad.RightStick} {pad.DPad} {pad.LeftTrigger} {pad.RightTrigger} ");
-        for (var b = 0; b < 32; b++)
+        foreach (var pad in (GamepadState[])[s.Gamepad, s.SecondGamepad])
         {
-            if (pad.GetButton(b) || pad.GetButtonDown(b) || pad.GetButtonUp(b))
+            text.Append($"pad {pad.Index} {pad.Connected} {pad.LeftStick} {pad.RightStick} {pad.DPad} {pad.LeftTrigger} {pad.RightTrigger} ");
+            for (var b = 0; b < 32; b++)
             {
-                text.Append($"b{b}:{pad.GetButton(b)}{pad.GetButtonDown(b)}{pad.GetButtonUp(b)} ");
+                if (pad.GetButton(b) || pad.GetButtonDown(b) || pad.GetButtonUp(b))
+                {
+                    text.Append($"b{b}:{pad.GetButton(b)}{pad.GetButtonDown(b)}{pad.GetButtonUp(b)} ");
+                }
             }
         }
 

@@ -136,6 +136,12 @@ public class DesktopControls : Behaviour
 
     private bool StickFrozen()
     {
+        if (player == 1)
+        {
+            // The second player's grab freezes his own stand-in stick.
+            return Team.PlayerTeam.PlayerIn(Engine, 1)?.GetComponent<PlayerCombat>()?.Joystick?.GetComponentInChildren<UIJoystick>() is { Stop_JoyStick_During_Grab: true };
+        }
+
         if (!stick.Exists())
         {
             stick = Scene.FindObjectOfType<UIJoystick>();

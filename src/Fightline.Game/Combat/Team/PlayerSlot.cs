@@ -10,6 +10,12 @@ public sealed class PlayerSlot : Behaviour
 {
     public int Index;
 
+    /// <summary>
+    /// The second player's stand-in for the on-screen stick, which is the first player's: a grab
+    /// freezes the grabber's walking through it, never the partner's. Null for the first player.
+    /// </summary>
+    public SceneObject? ownStick;
+
     /// <summary>Creation and enabling: joins the team.</summary>
     public override void OnEnable() => PlayerTeam.Of(Engine).Join(this);
 

@@ -149,6 +149,17 @@ public class EnemyWave_System : Behaviour
             stick.Stop_JoyStick_During_Grab = false;
         }
 
+        if (Engine.GetModule<Combat.Team.PlayerTeam>() is { } team)
+        {
+            foreach (var slot in team.Players)
+            {
+                if (slot.ownStick?.GetComponent<UIJoystick>() is { } own)
+                {
+                    own.Stop_JoyStick_During_Grab = false;
+                }
+            }
+        }
+
         ingameguiScript?.Make_Ui_Buttons_True();
         GameManager.total_enemies_killed += 1;
         if (isFirstTimeBossEnemy)
