@@ -29,6 +29,7 @@ public class CameraFollow : Behaviour
     public float PairEdgeMargin = 1.6f;
     public float PairMaxZoomOut = 4.5f;
     public float PairZoomDamp = 2.5f;
+    public float PairZoomRise = 0.3f;
 
     /// <summary>Half the view's width at the fight line per metre of camera distance (30° lens, 16:9).</summary>
     public const float HalfWidthPerMetre = 0.47f;
@@ -73,23 +74,33 @@ public class CameraFollow : Behaviour
             ? p.Z + (middle.Z + distanceToTarget - p.Z) * MathUtil.Clamp01(DampZ * dt)
             : distanceToTarget;
 
+        // Two players: the rig backs away as they part, and rises a little with it, so the fight
+        // line stays low in the picture.
+        var back = 0f;
+        var height = middle.Y - heightOffset;
+        if (targets.Length > 1)
+        {
+            back = PairZoom(middle, dt);
+            height += back * PairZoomRise;
+        }
+
         float x, y;
         if (firstFrameActive)
         {
             x = middle.X;
-            y = middle.Y - heightOffset;
+            y = height;
             z = FollowZAxis ? middle.Z + distanceToTarget : distanceToTarget;
             firstFrameActive = false;
         }
         else
         {
             x = p.X + (middle.X - p.X) * fx;
-            y = p.Y + (middle.Y - heightOffset - p.Y) * fy;
+            y = p.Y + (height - p.Y) * fy;
         }
 
         if (targets.Length > 1)
         {
-            z += PairZoom(middle, dt);
+            z += back;
         }
 
         if (!CurrentAreaCollider.Exists())

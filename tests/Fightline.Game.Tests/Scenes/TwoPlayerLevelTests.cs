@@ -11,6 +11,7 @@ using Fightline.Game.Flow.Waves;
 using Fightline.Game.Presentation;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Xunit;
@@ -20,9 +21,10 @@ namespace Fightline.Game.Tests.Scenes;
 /// <summary>Levels fought by two players side by side, on the real content.</summary>
 public class TwoPlayerLevelTests
 {
-    private static HeadlessHost TwoPlayerLevel(int level, int seed = 5)
+    private static HeadlessHost TwoPlayerLevel(int level, int seed = 5, int medicKits = 0)
     {
         var host = LevelPlaythroughTests.Level(level, seed, unlocked: level);
+        host.Store.SetInt("Player_Medic", medicKits);
         game_data.Instance.players = 2;
         host.LoadScene(Fightline.Content.Scenes.LevelScene.Name); // again, now with two
         host.Step(2);
@@ -177,6 +179,59 @@ public class TwoPlayerLevelTests
 
         var (firstMoved, secondMoved) = (Math.Abs(first.Transform.Position.X - firstX) > 0.5f, Math.Abs(second.Transform.Position.X - secondX) > 0.5f);
         Assert.Equal((grabber != 0, grabber != 1), (firstMoved, secondMoved));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Either_player_s_magic_kick_floors_the_enemy_in_front_of_him(int slot)
+    {
+        using var host = TwoPlayerLevel(2);
+        var (first, second) = Players();
+        var (kicker, partner) = slot == 0 ? (first, second) : (second, first);
+        Teleport(partner, kicker.Transform.Position.X - 4f);
+        var waves = Scene.FindObjectOfType<EnemyWave_System>()!;
+        while (Scene.FindWithTag(Tags.Enemy) is null)
+        {
+            waves.SPAWN_ENEMY();
+            host.Step();
+        }
+
+        var enemy = Scene.FindWithTag(Tags.Enemy)!.GetComponent<EnemyAI>()!;
+        var at = kicker.Transform.Position + new Vector3(2.1f, 0f, 0f);
+        enemy.Transform.Position = at;
+        enemy.GetComponent<Platform.Simulation.RigidBody>()?.Position = at;
+        host.Step();
+
+        Scene.FindObjectOfType<InputManager>()!.OnPlayerInputEvent(slot, InputActions.MAGICKICK, BUTTONSTATE.PRESS);
+        Assert.Equal(UNITSTATE.MAGICKICK, kicker.GetComponent<UnitState>()!.currentState);
+        Assert.NotEqual(UNITSTATE.MAGICKICK, partner.GetComponent<UnitState>()!.currentState);
+        host.RunUntil(() => enemy.enemyState is UNITSTATE.KNOCKDOWN or UNITSTATE.KNOCKDOWNGROUNDED || enemy.isDead, realTimeout: 30, what: "the magic kick to floor the enemy");
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Q, 0)] // player 1's half of the keyboard
+    [InlineData(KeyCode.U, 1)] // player 2's
+    public void A_medic_key_heals_the_player_whose_key_it_is_from_the_shared_kits(KeyCode key, int healed)
+    {
+        using var host = TwoPlayerLevel(2, medicKits: 2);
+        var input = new ScriptedInputBackend().SetScreenSize(1280, 720);
+        host.Engine.Module<InputModule>().Backend = input;
+        var (first, second) = Players();
+        var health = new[] { first.GetComponent<HealthSystem>()!, second.GetComponent<HealthSystem>()! };
+        foreach (var h in health)
+        {
+            h.invulnerable = false;
+            h.SubstractHealth(50);
+            h.invulnerable = true; // no enemy blow muddles the count
+        }
+
+        input.TapKey(key).Wait(2);
+        host.Step(4);
+
+        Assert.Equal(healed == 0 ? 80 : 50, health[0].CurrentHp);
+        Assert.Equal(healed == 1 ? 80 : 50, health[1].CurrentHp);
+        Assert.Equal(1, host.Store.GetInt("Player_Medic"));
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public class TouchControlsLook : Behaviour
     private readonly List<Graphic> graphics = [];
     private readonly List<Color> tints = [];
     private DesktopControls? keys;
+    private DesktopControls? secondKeys;
     private int keyFrameSeen = -1;
 
     public bool Shown { get; private set; } = true;
@@ -48,9 +49,16 @@ public class TouchControlsLook : Behaviour
             keys = Scene.FindObjectOfType<DesktopControls>();
         }
 
-        if (keys is not null && keys.LastKeyPressFrame != keyFrameSeen)
+        // Two players: the second player's keys hide the touch controls as well.
+        if (!secondKeys.Exists() && Team.PlayerTeam.IsPairOn(Engine))
         {
-            keyFrameSeen = keys.LastKeyPressFrame;
+            secondKeys = Array.Find(Scene.FindObjectsOfType<DesktopControls>(), static k => k.player == 1);
+        }
+
+        var pressed = Math.Max(keys?.LastKeyPressFrame ?? -1, secondKeys?.LastKeyPressFrame ?? -1);
+        if (keys is not null && pressed != keyFrameSeen)
+        {
+            keyFrameSeen = pressed;
             Show(false);
         }
     }
