@@ -52,7 +52,7 @@ public static class StreetBuilder
         };
         // The skyline merges apart from the street: its stretches reach far back, and in the street's they
         // would keep every stretch the wide far view touches in the frustum.
-        var far = new StreetParts(from);
+        var far = new StreetParts(from - 30f, StreetParts.StretchLength * 4f);
         Skyline.Add(far, style, seed, from, to, skyline, maxHeight, hidden);
 
         for (var x = fromX + 2f; x <= toX; x += 12f)

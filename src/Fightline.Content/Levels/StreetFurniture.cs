@@ -111,7 +111,7 @@ internal static class StreetFurniture
         p.Box(PartGlow.None, at + new Vector3(0f, 0.25f, -0.3f), new Vector3(1.1f, 0.5f, 1.1f), Color.FromHex("#8b8378"));
         p.Post(PartGlow.None, at + new Vector3(0f, 1.5f * size, -0.3f), 0.13f, 2.4f * size, Color.FromHex("#5a4030"));
         p.Sphere(PartGlow.None, at + new Vector3(0f, 3.3f * size, -0.3f), new Vector3(2.2f, 1.9f, 2.2f) * size, leaf);
-        p.Sphere(PartGlow.None, at + new Vector3(0.5f, 3.9f * size, -0.5f), new Vector3(1.4f, 1.3f, 1.4f) * size, leaf * 1.12f);
+        p.SmallBall(PartGlow.None, at + new Vector3(0.5f, 3.9f * size, -0.5f), new Vector3(1.4f, 1.3f, 1.4f) * size, leaf * 1.12f);
         return 1.5f;
     }
 
@@ -154,7 +154,7 @@ internal static class StreetFurniture
         for (var i = 0; i < 4; i++)
         {
             var flower = pal.Accents[LayoutHash.Index(seed, at.X + i, 130, pal.Accents.Length)];
-            p.Sphere(PartGlow.None, at + new Vector3(0.25f + (i * 0.37f), 0.95f, -0.05f), new Vector3(0.2f, 0.16f, 0.2f), flower);
+            p.SmallBall(PartGlow.None, at + new Vector3(0.25f + (i * 0.37f), 0.95f, -0.05f), new Vector3(0.2f, 0.16f, 0.2f), flower);
         }
 
         return 1.6f;
@@ -267,13 +267,13 @@ internal static class StreetFurniture
 
         for (var i = 0; i < 5; i++)
         {
-            p.Sphere(PartGlow.None, c + new Vector3(-0.9f + i * 0.45f, 1.02f, LayoutHash.Range(seed, x + i, 172, -0.25f, 0.25f)), new Vector3(0.35f, 0.25f, 0.35f), goods[LayoutHash.Index(seed, x + i, 173, goods.Length)]);
+            p.SmallBall(PartGlow.None, c + new Vector3(-0.9f + i * 0.45f, 1.02f, LayoutHash.Range(seed, x + i, 172, -0.25f, 0.25f)), new Vector3(0.35f, 0.25f, 0.35f), goods[LayoutHash.Index(seed, x + i, 173, goods.Length)]);
         }
 
         if (LayoutHash.Value(seed, x, 174) < 0.6f)
         {
             p.Box(PartGlow.None, c + new Vector3(1.7f, 0.25f, 0.2f), new Vector3(0.6f, 0.5f, 0.5f), Color.FromHex("#b08a58")); // a crate of more
-            p.Sphere(PartGlow.None, c + new Vector3(1.7f, 0.55f, 0.2f), new Vector3(0.5f, 0.2f, 0.4f), goods[LayoutHash.Index(seed, x, 175, goods.Length)]);
+            p.SmallBall(PartGlow.None, c + new Vector3(1.7f, 0.55f, 0.2f), new Vector3(0.5f, 0.2f, 0.4f), goods[LayoutHash.Index(seed, x, 175, goods.Length)]);
             return 3f;
         }
 

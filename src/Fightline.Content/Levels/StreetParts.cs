@@ -18,6 +18,7 @@ public sealed class StreetParts
     private static readonly MeshData UnitBox = Primitives.Box(Vector3.One, "unit box");
     private static readonly MeshData UnitCylinder = Primitives.Cylinder(0.5f, 1f, 12, "unit cylinder");
     private static readonly MeshData UnitSphere = Primitives.Sphere(0.5f, 10, 7, "unit sphere");
+    private static readonly MeshData SmallSphere = Primitives.Sphere(0.5f, 8, 5, "small sphere");
     private static readonly MeshData SmallCylinder = Primitives.Cylinder(0.5f, 1f, 8, "small cylinder");
     private static readonly MeshData UnitDisc = Disc(16, "unit disc");
 
@@ -32,7 +33,14 @@ public sealed class StreetParts
 
     private readonly SortedDictionary<int, List<(MeshInstance Part, PartGlow Glow)>> parts = [];
 
-    public StreetParts(float originX) => this.originX = originX;
+    private readonly float stretchLength;
+
+    /// <param name="stretchLength">Length along x of one merged stretch: longer for far layers, which the camera sees whole.</param>
+    public StreetParts(float originX, float stretchLength = StretchLength)
+    {
+        this.originX = originX;
+        this.stretchLength = stretchLength;
+    }
 
     public void Box(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
@@ -88,6 +96,10 @@ public sealed class StreetParts
     /// <summary>An upright ellipse facing the camera (+z): round signs, hub caps, rounded glass.</summary>
     public void RoundPanel(PartGlow glow, Vector3 center, Vector2 radius, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitDisc, Matrix4x4.CreateScale(radius.X * 2f, 1f, radius.Y * 2f) * Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(center), color));
+
+    /// <summary>A low-poly sphere for small round things: fruit, flowers, a tuft of leaves.</summary>
+    public void SmallBall(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
+        Add(glow, center.X, new MeshInstance(SmallSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
 
     public void Sphere(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
@@ -193,7 +205,7 @@ public sealed class StreetParts
 
     private void Add(PartGlow glow, float x, MeshInstance part)
     {
-        var key = (int)MathF.Floor((x - originX) / StretchLength);
+        var key = (int)MathF.Floor((x - originX) / stretchLength);
         if (!parts.TryGetValue(key, out var list))
         {
             list = [];
