@@ -80,4 +80,55 @@ public class CrowdFightAllocationTests
         Assert.True(fighting > 0, "nobody attacked or was hit in the measured frames");
         Assert.Equal(0, measured);
     }
+    /// <summary>
+    /// A level's own waves, as the wave system sends them: once the first wave is out and fighting, the
+    /// frames of that fight, with the wave system waiting on it and the progress bar and health bars over
+    /// it, allocate nothing either. Nobody is beaten here, so no next wave comes and no one is removed:
+    /// what is measured is the steady cost of a waved level's frame.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void A_levels_first_wave_once_out_fights_without_allocating(int levelNumber)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: 11);
+        host.Engine.Module<AudioModule>().Backend = new HeadlessAudioBackend(keepPlays: false);
+        preloadingscene.StoreFirstRunValues(host.Engine.Store, 10, true);
+        game_data.Instance.level_no = levelNumber;
+        host.LoadScene(LevelScene.Name);
+        host.Step();
+        Assert.NotNull(Scene.FindObjectOfType<EnemyWave_System>());
+        new SceneObject("pilot").AddComponent<DemoPilot>();
+        for (var i = 0; i < 600 && Scene.FindAllWithTag(Tags.Enemy).Length == 0; i++)
+        {
+            host.Step();
+        }
+
+        var wave = Scene.FindAllWithTag(Tags.Enemy).Length;
+        Assert.True(wave > 0, "the level's first wave never came");
+        foreach (var health in Scene.FindObjectsOfType<HealthSystem>())
+        {
+            health.invulnerable = true;
+        }
+
+        var enemies = Scene.FindObjectsOfType<EnemyAI>();
+        host.Step(3000); // every pool meets the fight's peaks first, as in the crowd fights above
+
+        var measured = 0L;
+        var fighting = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            measured += GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var enemy in enemies)
+            {
+                fighting += enemy.enemyState is UNITSTATE.ATTACK or UNITSTATE.HIT or UNITSTATE.DEFEND or UNITSTATE.KNOCKDOWN ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(wave, Scene.FindAllWithTag(Tags.Enemy).Length);
+        Assert.True(fighting > 0, "nobody attacked or was hit in the measured frames");
+        Assert.Equal(0, measured);
+    }
 }
