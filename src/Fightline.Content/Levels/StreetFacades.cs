@@ -116,7 +116,7 @@ internal static class StreetFacades
         {
             if (style.Facade.Neon)
             {
-                NeonSign(p, pal, seed, new Vector3(shop, 2.78f, front + 0.06f), MathF.Min(shopWidth, 2.8f));
+                NeonSign(p, pal, seed, new Vector3(shop, 2.78f, front + 0.06f), MathF.Min(shopWidth, 2.8f), wall, front);
             }
             else
             {
@@ -175,9 +175,13 @@ internal static class StreetFacades
     }
 
     /// <summary>Neon tubes on a dark board: two rails and a row of glowing marks.</summary>
-    private static void NeonSign(StreetParts p, StreetPalette pal, int seed, Vector3 at, float width)
+    private static void NeonSign(StreetParts p, StreetPalette pal, int seed, Vector3 at, float width, Color wall, float front)
     {
         var color = pal.Accents[LayoutHash.Index(seed, at.X, 10, pal.Accents.Length)];
+
+        // The tubes' light on the wall round the board, in two soft steps.
+        p.Panel(PartGlow.Window, new Vector3(at.X, at.Y, front + 0.012f), new Vector2(width + 1.3f, 1.25f), Color.Lerp(wall, color, 0.18f));
+        p.Panel(PartGlow.Window, new Vector3(at.X, at.Y, front + 0.015f), new Vector2(width + 0.7f, 0.95f), Color.Lerp(wall, color, 0.32f));
         p.Panel(PartGlow.None, at, new Vector2(width + 0.2f, 0.62f), new Color(0.07f, 0.07f, 0.09f));
         p.Panel(PartGlow.Light, at + new Vector3(0f, 0.22f, 0.02f), new Vector2(width, 0.06f), color);
         p.Panel(PartGlow.Light, at + new Vector3(0f, -0.22f, 0.02f), new Vector2(width, 0.06f), color);

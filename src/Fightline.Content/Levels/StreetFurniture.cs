@@ -79,6 +79,17 @@ internal static class StreetFurniture
         var c = at + new Vector3(length * 0.5f, 0f, 0.05f);
         var body = length - 0.6f;
         var glass = new Color(0.2f, 0.26f, 0.32f);
+
+        // Laid nearest first where parts reach equally far forward, so the body behind the wheels is never shaded twice.
+        foreach (var dx in (ReadOnlySpan<float>)[-0.34f, 0.34f])
+        {
+            var wheel = c + new Vector3(dx * length, 0.32f, 0.77f);
+            p.CylinderTowardsCamera(PartGlow.None, wheel, new Vector2(0.32f, 0.32f), 0.26f, new Color(0.08f, 0.08f, 0.09f));
+            p.RoundPanel(PartGlow.None, wheel + new Vector3(0f, 0f, 0.135f), new Vector2(0.15f, 0.15f), new Color(0.62f, 0.63f, 0.64f));
+        }
+
+        p.Box(PartGlow.Window, c + new Vector3((length * 0.5f) + 0.01f, 0.68f, 0.55f), new Vector3(0.05f, 0.14f, 0.3f), new Color(1f, 0.95f, 0.8f));
+        p.Box(PartGlow.Window, c + new Vector3((-length * 0.5f) - 0.01f, 0.68f, 0.55f), new Vector3(0.05f, 0.14f, 0.3f), new Color(0.9f, 0.15f, 0.1f));
         p.Box(PartGlow.None, c + new Vector3(0f, 0.6f, 0f), new Vector3(body, 0.6f, 1.7f), paint);
         foreach (var end in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -91,15 +102,6 @@ internal static class StreetFurniture
         p.RoundPanel(PartGlow.None, cabin + new Vector3(0f, 0.03f, 0.76f), new Vector2(length * 0.26f, 0.45f), glass);
         p.Panel(PartGlow.None, cabin + new Vector3(0f, 0.2f, 0.77f), new Vector2(0.06f, 0.45f), paint * 0.92f); // the door pillar
         p.Panel(PartGlow.None, c + new Vector3(0f, 0.5f, 0.86f), new Vector2(body, 0.06f), paint * 0.7f); // a crease along the side
-        foreach (var dx in (ReadOnlySpan<float>)[-0.34f, 0.34f])
-        {
-            var wheel = c + new Vector3(dx * length, 0.32f, 0.72f);
-            p.CylinderTowardsCamera(PartGlow.None, wheel, new Vector2(0.32f, 0.32f), 0.26f, new Color(0.08f, 0.08f, 0.09f));
-            p.RoundPanel(PartGlow.None, wheel + new Vector3(0f, 0f, 0.135f), new Vector2(0.15f, 0.15f), new Color(0.62f, 0.63f, 0.64f));
-        }
-
-        p.Box(PartGlow.Window, c + new Vector3((length * 0.5f) + 0.01f, 0.68f, 0.55f), new Vector3(0.05f, 0.14f, 0.3f), new Color(1f, 0.95f, 0.8f));
-        p.Box(PartGlow.Window, c + new Vector3((-length * 0.5f) - 0.01f, 0.68f, 0.55f), new Vector3(0.05f, 0.14f, 0.3f), new Color(0.9f, 0.15f, 0.1f));
         return length;
     }
 
