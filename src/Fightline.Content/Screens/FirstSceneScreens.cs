@@ -74,7 +74,7 @@ public static class FirstSceneScreens
         Ui.Panel(band, "Top Rule", Anchors.Top, new Vector2(1280f, 4f), Palette.Gold, Vector2.Zero).Get<Image>().RaycastTarget = false;
         Ui.Panel(band, "Bottom Rule", Anchors.Bottom, new Vector2(1280f, 4f), Palette.Gold, Vector2.Zero).Get<Image>().RaycastTarget = false;
         Label(band, "Shadow", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Color.Black.WithAlpha(0.8f), new Vector2(5f, 15f));
-        Label(band, "Title", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 20f));
+        Headline(Label(band, "Title", "FIGHTLINE", Anchors.Center, new Vector2(1100f, 150f), 128, TextAlignment.MiddleCenter, Palette.Gold, new Vector2(0f, 20f)), outline: 5f, shadow: 0f);
         Label(band, "Tagline", Say.File(Tagline), Anchors.Bottom, new Vector2(1100f, 40f), 28, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 22f));
     }
 

@@ -103,8 +103,8 @@ public static partial class LevelScreens
         icon.Get<Image>().RaycastTarget = false;
         node.Add(icon);
 
-        // The key that uses it, small at the picture's lower left.
-        Headline(Label(icon, "Key", key, Anchors.BottomLeft, new Vector2(22f, 22f), 18, TextAlignment.MiddleCenter, Palette.Text, Vector2.Zero), outline: 1.5f, shadow: 0f);
+        // The key that uses it, small at the picture's upper left, where the pictures leave room.
+        Headline(Label(icon, "Key", key, Anchors.TopLeft, new Vector2(20f, 20f), 17, TextAlignment.MiddleCenter, Palette.Gold, Vector2.Zero), outline: 1.5f, shadow: 0f);
         Headline(Label(node, "Text", text, Anchors.Bottom, new Vector2(80f, 24f), 16, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 4f)), outline: 1f, shadow: 0f);
         var badge = Ui.Image("Badge", Anchors.TopRight, new Vector2(34f, 34f), Icons.Badge, Palette.Button, new Vector2(10f, 10f));
         badge.Get<Image>().RaycastTarget = false;

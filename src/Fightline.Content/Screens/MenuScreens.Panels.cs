@@ -115,7 +115,7 @@ public static partial class MenuScreens
         Face(node);
         var room = size.Y - 18f;
         Icon(node, icon, Anchors.Left.WithPivot(0f, 0.5f), V(room, room), V(14f, 1f));
-        Headline(Label(node, "Text", text, Anchors.Stretch, V(-(room + 40f), 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, V(room * 0.5f + 6f, 0f)), outline: 1.5f, shadow: 2f);
+        Headline(Label(node, "Text", text, Anchors.Stretch, V(-(room + 40f), 0f), fontSize, TextAlignment.MiddleCenter, Palette.Text, V(room * 0.5f + 6f, 0f)), outline: 0f, shadow: 2f);
         return node.Object;
     }
 

@@ -126,7 +126,7 @@ public static class ScreenKit
         panel.Get<Image>().RaycastTarget = layout.CatchesPointers;
         heading?.Invoke(panel);
         Label(panel, "Text", Language_Changer.Word_is.loading, layout.TextAnchors, layout.TextSize, layout.FontSize, TextAlignment.MiddleCenter, layout.TextColor, new Vector2(0f, layout.TextY));
-        Ui.Panel(panel, "Bar Back", layout.BarAnchors, layout.BarSize + new Vector2(6f, 6f), Palette.SliderBack, new Vector2(0f, layout.BackY));
+        Face(Ui.Panel(panel, "Bar Back", layout.BarAnchors, layout.BarSize + new Vector2(10f, 10f), Palette.SliderBack, new Vector2(0f, layout.BackY)));
         var bar = Ui.FilledImage("Bar", layout.BarAnchors, layout.BarSize, Palette.Gold, FillMethod.Horizontal, 0f, 0, Sprites.Solid(Color.White));
         bar.At(0f, layout.BarY);
         panel.Add(bar);
