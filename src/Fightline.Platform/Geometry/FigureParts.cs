@@ -287,18 +287,34 @@ internal sealed class FigureParts
         Seg(name + " opening waist", HumanoidJoint.Spine, new Vector3(0f, chest, top), wide * 0.95f, new Vector3(0f, (wide * 0.9f) - (0.025f * f), bottom), wide * 0.9f, band / wide, TopColour, SmallSides);
     }
 
-    /// <summary>The jacket below the belt: to the hips, or a long coat's skirt falling behind the legs so they show down the front.</summary>
+    /// <summary>
+    /// The jacket below the belt: to the hips; a long coat adds a skirt of two panels, one behind each
+    /// thigh and turning with it, so a striding or kicking leg carries its panel instead of passing through it.
+    /// </summary>
     private void Hem(Color colour)
     {
         var spine = At(HumanoidJoint.Spine).Y;
         var (drop, flare) = o.JacketCut switch
         {
-            JacketCut.Long => (0.3f, 1.22f),
-            JacketCut.Hip => (0.07f, 1.1f),
-            _ => (-0.02f, 1f),
+            JacketCut.Short => (-0.02f, 1f),
+            _ => (0.07f, 1.1f),
         };
         var open = o.JacketCut == JacketCut.Short ? 0f : -0.03f * f * t;
         Seg("jacket hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, 0f), WaistBottom * LayerGrowth, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
+        if (o.JacketCut != JacketCut.Long)
+        {
+            return;
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var thigh = side < 0f ? HumanoidJoint.LeftThigh : HumanoidJoint.RightThigh;
+            var length = Bone(thigh);
+
+            // From under the hem to just above the knee, behind the thigh and a little outside it, flaring as it falls.
+            Seg((side < 0f ? "left" : "right") + " coat tail", thigh, new Vector3(0.012f * f * side * t, 0.01f * f, -0.028f * f * t), 0.072f * f * t,
+                new Vector3(0.02f * f * side * t, -0.84f * length, -0.04f * f * t), 0.084f * f * t, 0.5f, colour, SmallSides);
+        }
     }
 
     private void Arm(float side)
