@@ -70,6 +70,7 @@ public sealed class DesktopApp
             return 3;
         }
 
+        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.NoVsync && !options.FixedStep)
         {

@@ -14,6 +14,7 @@ public sealed class ClipBuilder
     private readonly CurveInterpolation interpolation;
     private readonly SortedDictionary<HumanoidJoint, List<JointKey>> keys = [];
     private readonly List<(float Time, string Method, object? Argument)> events = [];
+    private readonly List<HandKey> hands = [];
 
     public ClipBuilder(string name, float length, CurveInterpolation interpolation = CurveInterpolation.Smooth)
     {
@@ -37,6 +38,16 @@ public sealed class ClipBuilder
 
         return this;
     }
+
+    /// <summary>From <paramref name="time"/> seconds on (until a later call) the hands are drawn open or as fists; a clip starts with fists.</summary>
+    public ClipBuilder Hands(float time, bool leftOpen, bool rightOpen)
+    {
+        hands.Add(new HandKey(time, leftOpen, rightOpen));
+        return this;
+    }
+
+    /// <summary>Both hands open from <paramref name="time"/> seconds on.</summary>
+    public ClipBuilder OpenHands(float time = 0f) => Hands(time, true, true);
 
     public ClipBuilder Event(float normalizedTime, string method)
     {
@@ -62,6 +73,11 @@ public sealed class ClipBuilder
         foreach (var (joint, list) in keys)
         {
             clip.AddJointCurve(joint, interpolation, [.. list]);
+        }
+
+        foreach (var key in hands)
+        {
+            clip.AddHandKey(key.Time, key.LeftOpen, key.RightOpen);
         }
 
         foreach (var (time, method, argument) in events)

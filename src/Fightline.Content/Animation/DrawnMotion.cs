@@ -19,6 +19,7 @@ public static class DrawnMotion
     /// <summary>
     /// A street enemy of kind <paramref name="kind"/>: breathes (the big men slower and deeper), watches
     /// the player, and tumbles when floored; the heavy and the boss roll rather than flip, and tuck less.
+    /// A knife or stone he carries keeps its hand closed.
     /// </summary>
     public static SceneObject Enemy(SceneObject model, int kind)
     {
@@ -31,6 +32,7 @@ public static class DrawnMotion
         var tumble = model.AddComponent<FlightTumble>();
         tumble.Style = heavy ? TumbleStyle.Roll : TumbleStyle.Somersault;
         tumble.Tuck = heavy ? 0.5f : 1f;
+        model.AddComponent<HeldGrip>();
         return model;
     }
 }

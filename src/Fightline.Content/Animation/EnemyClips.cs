@@ -29,6 +29,7 @@ public static class EnemyClips
         .Pose(length * 0.5f, Slouch)
         .Pose(length * 0.75f, Slouch.With(p => p.Set(J.Pelvis, 0f, 0f, -4f * sway, new Vector3(-0.02f * sway, -0.04f, 0f)).Set(J.Chest, -2f, -5f * sway).Set(J.Head, -6f, 6f * sway)))
         .Pose(length, Slouch)
+        .OpenHands()
         .Build(loop: true);
 
     /// <summary>A walk cycle; backwards the stride runs the other way round.</summary>
@@ -41,6 +42,7 @@ public static class EnemyClips
             .Pose(length * 0.5f, Stride(-s * stride))
             .Pose(length * 0.75f, Passing(-s))
             .Pose(length, Stride(s * stride))
+            .OpenHands()
             .Event(0.02f, ClipEvents.PlaySFX, SoundNames.FootStep)
             .Event(0.52f, ClipEvents.PlaySFX, SoundNames.FootStep)
             .Build(loop: true);
@@ -57,6 +59,7 @@ public static class EnemyClips
         .Event(0.15f, ClipEvents.PlaySFX, SoundNames.FootStep)
         .Event(0.35f, ClipEvents.PlaySFX, SoundNames.FootStep)
         .Event(0.55f, ClipEvents.PlaySFX, SoundNames.FootStep)
+        .OpenHands()
         .Build();
 
     /// <summary>Forearms snapped up in front of the face, held, then dropped; ends with <c>Ready</c>, which ends the block.</summary>
@@ -90,6 +93,7 @@ public static class EnemyClips
     public static AnimationClip Grabbed(float length = 0.25f) => new ClipBuilder("grabbed", length)
         .Pose(0f, Slouch)
         .Pose(length, Held)
+        .OpenHands()
         .Build();
 
     /// <summary>A knee into the body while held: jerked up, folded, back into the hold.</summary>
@@ -99,6 +103,7 @@ public static class EnemyClips
             .Set(J.LeftUpperArm, -60f, 0f, 10f).Set(J.LeftForearm, -110f).Set(J.RightUpperArm, -55f, 0f, -10f).Set(J.RightForearm, -115f)
             .Set(J.LeftThigh, -45f).Set(J.LeftShin, 60f)))
         .Pose(length, Held)
+        .OpenHands()
         .Build();
 
     /// <summary>Struck while lying on the back: the body jolts, then lies still.</summary>
@@ -107,6 +112,7 @@ public static class EnemyClips
         .Pose(length * 0.2f, ReactionClips.Lying(height, 0.05f).With(p => p.Set(J.Spine, 12f).Set(J.Head, 25f)
             .Set(J.LeftUpperArm, -50f, 0f, -30f).Set(J.RightUpperArm, -45f, 0f, 30f).Set(J.LeftThigh, -50f, 0f, -10f).Set(J.RightThigh, -40f, 0f, 10f).Set(J.LeftShin, 60f)))
         .Pose(length, ReactionClips.Lying(height, 0f))
+        .OpenHands()
         .Build();
 
     /// <summary>A wide looping right from behind the shoulder, the whole weight thrown after it; the arm is held cocked for <paramref name="windUp"/> seconds before the hit.</summary>
@@ -182,7 +188,10 @@ public static class EnemyClips
                     .Set(J.RightUpperArm, -95f, 0f, 0f).Set(J.RightForearm, -10f).Set(J.LeftUpperArm, -20f, 0f, -25f).Set(J.LeftForearm, -70f).Set(J.LeftThigh, -34f, 0f, -3f)),
                 Slouch.With(p => p.Set(J.Chest, 6f, -35f).Set(J.Spine, 16f).Set(J.RightUpperArm, -45f, 0f, -20f).Set(J.RightForearm, -20f)),
                 windUp, pullAt: 0.28f)
-            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh);
+            .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
+            .Hands(length * 0.15f, true, false)
+            .Hands(length * StrikeClips.HitAt, true, true)
+            .Hands(length * 0.85f, false, false);
 
         // A held weapon leaves the hand at the release; a bare-handed toss strikes there.
         return (letsGo ? clip.Event(StrikeClips.HitAt, ClipEvents.SpawnProjectile, name) : clip.Event(StrikeClips.HitAt, ClipEvents.Check4Hit)).Build();

@@ -52,6 +52,8 @@ public static class MoveClips
             .Pose(0f, FighterClips.Guard)
             .Pose(0.2f, low)
             .Pose(0.36f, FighterClips.Guard)
+            .Hands(0.05f, false, true)
+            .Hands(0.26f, false, false)
             .Build();
     }
 
@@ -66,6 +68,7 @@ public static class MoveClips
         .Pose(0f, Clinch)
         .Pose(0.45f, Clinch.With(p => p.Set(J.Spine, 15f).Set(J.Pelvis, 0f, 0f, 0f, Down(0.07f))))
         .Pose(0.9f, Clinch)
+        .OpenHands()
         .Build(loop: true);
 
     /// <summary>How far the pelvis drops (metres) when both thighs sit at <paramref name="thigh"/> and shins bend by <paramref name="shin"/>, feet still on the ground.</summary>

@@ -47,12 +47,14 @@ public static class ReactionClips
     public static AnimationClip KnockDownUp() => new ClipBuilder("knockdown up", 0.3f)
         .Pose(0f, FighterClips.Guard.With(p => p.Set(J.Spine, -15f).Set(J.Head, -20f)))
         .Pose(0.3f, Flung(-38f))
+        .OpenHands()
         .Build();
 
     /// <summary>Past the top of the flight: tipping over onto the back.</summary>
     public static AnimationClip KnockDownDown() => new ClipBuilder("knockdown down", 0.3f)
         .Pose(0f, Flung(-38f))
         .Pose(0.3f, Flung(-72f).With(p => p.Set(J.LeftThigh, -60f, 0f, -12f).Set(J.RightThigh, -35f, 0f, 10f)))
+        .OpenHands()
         .Build();
 
     /// <summary>
@@ -69,6 +71,7 @@ public static class ReactionClips
             .Set(J.LeftThigh, -40f, 0f, -10f).Set(J.RightThigh, -28f, 0f, 10f).Set(J.LeftUpperArm, -40f, 0f, -70f).Set(J.RightUpperArm, -35f, 0f, 75f)))
         .Pose(0.28f, Lying(height, 0.012f).With(p => p.Set(J.Head, 10f, 18f).Set(J.LeftThigh, -22f, 0f, -9f)))
         .Pose(0.55f, Lying(height, 0f))
+        .OpenHands()
         .Build();
 
     /// <summary>From the back to the feet: sit up, roll onto a knee, rise into the guard.</summary>
@@ -85,6 +88,8 @@ public static class ReactionClips
             .Pose(length * 0.3f, sit)
             .Pose(length * 0.6f, kneel)
             .Pose(length, FighterClips.Guard)
+            .OpenHands()
+            .Hands(length * 0.75f, false, false)
             .Build();
     }
 
@@ -97,6 +102,7 @@ public static class ReactionClips
             .Set(J.LeftThigh, 0f, 0f, -6f).Set(J.LeftShin, 95f).Set(J.LeftFoot, 30f).Set(J.RightThigh, 0f, 0f, 6f).Set(J.RightShin, 95f).Set(J.RightFoot, 30f)
             .Set(J.LeftUpperArm, 5f, 0f, -8f).Set(J.LeftForearm, -5f).Set(J.RightUpperArm, 5f, 0f, 8f).Set(J.RightForearm, -5f)))
         .Pose(1.1f, FaceDown(height))
+        .OpenHands(0.2f)
         .Build();
 
     /// <summary>Beaten while already lying down: a last shudder, then still.</summary>
@@ -104,6 +110,7 @@ public static class ReactionClips
         .Pose(0f, Lying(height, 0f))
         .Pose(0.2f, Lying(height, 0.03f).With(p => p.Set(J.Head, 18f).Set(J.LeftUpperArm, -30f, 0f, -60f)))
         .Pose(0.6f, Lying(height, 0f).With(p => p.Set(J.Head, -5f, 40f).Set(J.LeftThigh, -5f, 0f, -14f).Set(J.RightThigh, -5f, 0f, 14f)))
+        .OpenHands()
         .Build();
 
     /// <summary>Flat on the back along the figure's own front-back line, head behind the feet.</summary>

@@ -21,6 +21,7 @@ public static class SignatureClips
         .Pose(length * StrikeClips.HitAt, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.Chest, 8f).Set(J.LeftThigh, -40f, 0f, -3f).Set(J.LeftShin, 45f)
             .Set(J.LeftUpperArm, -92f, 0f, -20f).Set(J.LeftForearm, -35f).Set(J.RightUpperArm, -92f, 0f, 20f).Set(J.RightForearm, -35f)))
         .Pose(length, MoveClips.Clinch)
+        .OpenHands(length * 0.2f)
         .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
@@ -36,6 +37,7 @@ public static class SignatureClips
                 .Set(J.LeftUpperArm, -58f, 0f, -14f).Set(J.LeftForearm, -78f).Set(J.RightUpperArm, -58f, 0f, 14f).Set(J.RightForearm, -78f)))
             .Pose(length * 0.75f, MoveClips.Clinch.With(p => p.Set(J.RightThigh, -35f).Set(J.RightShin, 70f)))
             .Pose(length, MoveClips.Clinch)
+            .OpenHands(length * 0.15f)
             .Strike(0.3f, SoundNames.KickWhoosh)
             .Build();
     }
@@ -48,6 +50,9 @@ public static class SignatureClips
             .Set(J.RightUpperArm, 0f, -70f, 85f).Set(J.RightForearm, -150f)))
         .Pose(length * 0.72f, MoveClips.Clinch.With(p => p.Set(J.Chest, 6f, -10f).Set(J.RightUpperArm, 0f, -60f, 60f).Set(J.RightForearm, -110f)))
         .Pose(length, MoveClips.Clinch)
+        .OpenHands()
+        .Hands(length * 0.12f, true, false)
+        .Hands(length * 0.85f, true, true)
         .Strike(0.3f, SoundNames.PunchWhoosh)
         .Build();
 
@@ -63,6 +68,8 @@ public static class SignatureClips
             .Set(J.LeftThigh, -60f).Set(J.LeftShin, 80f).Set(J.RightThigh, -25f).Set(J.RightShin, 70f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Spine, 20f).Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.1f))))
         .Pose(length, FighterClips.Guard)
+        .OpenHands()
+        .Hands(length * 0.8f, false, false)
         .Strike(0.22f, SoundNames.HeavyWhoosh, shake: 0.3f)
         .Build();
 
@@ -74,6 +81,8 @@ public static class SignatureClips
             .Set(J.LeftUpperArm, -50f, 0f, -40f).Set(J.LeftForearm, -40f).Set(J.RightUpperArm, 10f, 0f, 35f).Set(J.RightForearm, -40f).Set(J.LeftShin, 15f)))
         .Pose(length * 0.72f, FighterClips.Guard.With(p => p.Set(J.RightThigh, -80f).Set(J.RightShin, 100f)))
         .Pose(length, FighterClips.Guard)
+        .OpenHands()
+        .Hands(length * StrikeClips.HitAt, false, false)
         .Strike(0.28f, SoundNames.KickWhoosh, shake: 0.3f)
         .Build();
 
@@ -99,6 +108,8 @@ public static class SignatureClips
             .Set(J.LeftThigh, -70f, 0f, -5f).Set(J.LeftShin, 80f).Set(J.RightThigh, 30f, 0f, 5f).Set(J.RightShin, 20f).Set(J.RightFoot, 20f)))
         .Pose(length * 0.75f, FighterClips.Guard.With(p => p.Set(J.Pelvis, 0f, 0f, 0f, MoveClips.Down(0.12f)).Set(J.LeftUpperArm, -60f, 0f, -10f).Set(J.RightUpperArm, -55f, 0f, 10f)))
         .Pose(length, FighterClips.Guard)
+        .OpenHands(length * 0.15f)
+        .Hands(length * 0.8f, false, false)
         .RunningStrike(shout, 0.3f, SoundNames.PunchWhoosh, shake: 0.2f, endsPowerDash: false)
         .Build();
 

@@ -137,6 +137,7 @@ public static class StrikeClips
                     .Set(J.LeftUpperArm, -55f, 0f, -14f).Set(J.LeftForearm, -80f).Set(J.RightUpperArm, -55f, 0f, 14f).Set(J.RightForearm, -80f)),
                 MoveClips.Clinch.With(p => p.Set(thigh, -40f).Set(shin, 80f)),
                 pullAt: 0.22f)
+            .OpenHands()
             .Strike(0.3f, SoundNames.KickWhoosh)
             .Build();
     }

@@ -93,5 +93,8 @@ public static class WeaponClips
         .Pose(length, FighterClips.Guard)
         .Event(0.3f, ClipEvents.PlaySFX, SoundNames.WeaponWhoosh)
         .Event(StrikeClips.HitAt, ClipEvents.SpawnProjectile, "throw")
+        .Hands(length * 0.15f, true, false)
+        .Hands(length * StrikeClips.HitAt, true, true)
+        .Hands(length * 0.85f, false, false)
         .Build();
 }

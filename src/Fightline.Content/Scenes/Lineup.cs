@@ -139,7 +139,7 @@ public static class Lineup
         }
     }
 
-    /// <summary>One figure at rest with its arms a little out from the body, turned part way to its left so the face and the profile both show.</summary>
+    /// <summary>One figure at rest with its arms a little out from the body, the left hand open, turned part way to its left so the face and the profile both show.</summary>
     private static void Stand(HumanoidRig rig, Vector3 position, bool black)
     {
         var figure = new SceneObject("Lineup " + rig.Outfit.Shirt);
@@ -158,5 +158,8 @@ public static class Lineup
         pose.Rotations[(int)HumanoidJoint.RightUpperArm] = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.22f);
         pose.Rotations[(int)HumanoidJoint.LeftForearm] = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
         pose.Rotations[(int)HumanoidJoint.RightForearm] = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
+
+        // One hand open and one a fist, so both shapes can be judged on every build.
+        pose.LeftHandOpen = 1f;
     }
 }

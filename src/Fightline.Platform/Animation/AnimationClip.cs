@@ -14,6 +14,7 @@ public sealed class AnimationClip(string name, float length)
 
     private readonly List<AnimationEvent> events = [];
     private readonly List<JointCurve> jointCurves = [];
+    private readonly List<HandKey> handKeys = [];
 
     public string Name { get; } = name;
 
@@ -27,6 +28,9 @@ public sealed class AnimationClip(string name, float length)
     public IReadOnlyList<AnimationEvent> Events => events;
 
     public IReadOnlyList<JointCurve> JointCurves => jointCurves;
+
+    /// <summary>Which hands are open, each key holding until the next; before the first (or with none) both are fists.</summary>
+    public IReadOnlyList<HandKey> HandKeys => handKeys;
 
     public RootMotionCurve? RootMotion { get; set; }
 
@@ -75,6 +79,20 @@ public sealed class AnimationClip(string name, float length)
     public AnimationClip AddJointCurve(HumanoidJoint joint, CurveInterpolation interpolation, params JointKey[] keys) =>
         AddJointCurve(new JointCurve(joint, interpolation, keys));
 
+    /// <summary>From <paramref name="time"/> seconds on, until a later key, the hands are open (or fists) as given.</summary>
+    public AnimationClip AddHandKey(float time, bool leftOpen, bool rightOpen)
+    {
+        var key = new HandKey(time, leftOpen, rightOpen);
+        var at = handKeys.Count;
+        while (at > 0 && handKeys[at - 1].Time > time)
+        {
+            at--;
+        }
+
+        handKeys.Insert(at, key);
+        return this;
+    }
+
     public AnimationClip WithRootMotion(params RootMotionKey[] keys)
     {
         RootMotion = new RootMotionCurve(keys);
@@ -95,6 +113,12 @@ public sealed class AnimationClip(string name, float length)
             curve.Sample(t, out var rotation, out var offset);
             into.Rotations[(int)curve.Joint] = rotation;
             into.Offsets[(int)curve.Joint] = offset;
+        }
+
+        for (var i = 0; i < handKeys.Count && handKeys[i].Time <= t; i++)
+        {
+            into.LeftHandOpen = handKeys[i].LeftOpen ? 1f : 0f;
+            into.RightHandOpen = handKeys[i].RightOpen ? 1f : 0f;
         }
     }
 

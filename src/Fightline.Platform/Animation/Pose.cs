@@ -26,17 +26,34 @@ public sealed class Pose
 
     public Vector3 Offset(HumanoidJoint joint) => Offsets[(int)joint];
 
-    /// <summary>The rest pose: no rotation, no offset.</summary>
+    /// <summary>How open the left hand is: 0 a fist, 1 a flat hand; drawn open from <see cref="OpenFrom"/> on.</summary>
+    public float LeftHandOpen { get; set; }
+
+    /// <summary>How open the right hand is, as <see cref="LeftHandOpen"/>.</summary>
+    public float RightHandOpen { get; set; }
+
+    /// <summary>The openness from which a hand is drawn flat rather than as a fist.</summary>
+    public const float OpenFrom = 0.5f;
+
+    public bool LeftHandDrawnOpen => LeftHandOpen >= OpenFrom;
+
+    public bool RightHandDrawnOpen => RightHandOpen >= OpenFrom;
+
+    /// <summary>The rest pose: no rotation, no offset, fists.</summary>
     public void Reset()
     {
         Array.Fill(Rotations, Quaternion.Identity);
         Array.Clear(Offsets);
+        LeftHandOpen = 0f;
+        RightHandOpen = 0f;
     }
 
     public void CopyFrom(Pose other)
     {
         other.Rotations.AsSpan().CopyTo(Rotations);
         other.Offsets.AsSpan().CopyTo(Offsets);
+        LeftHandOpen = other.LeftHandOpen;
+        RightHandOpen = other.RightHandOpen;
     }
 
     /// <summary>Turns a joint further by <paramref name="by"/> about its own axes, after the rotation it has.</summary>
@@ -63,5 +80,8 @@ public sealed class Pose
             into.Rotations[i] = Quaternion.Lerp(from.Rotations[i], to.Rotations[i], w);
             into.Offsets[i] = Vector3.Lerp(from.Offsets[i], to.Offsets[i], w);
         }
+
+        into.LeftHandOpen = float.Lerp(from.LeftHandOpen, to.LeftHandOpen, w);
+        into.RightHandOpen = float.Lerp(from.RightHandOpen, to.RightHandOpen, w);
     }
 }

@@ -24,6 +24,9 @@ internal sealed class FigureParts
     private static readonly Color EyeWhite = Color.FromHex("#f4f1ea");
     private static readonly Color Pupil = Color.FromHex("#1c1612");
 
+    // A quarter turn about the part's length: a segment's flattening then thins it side to side.
+    private static readonly Quaternion Flat = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
     private readonly List<RigPart> list = [];
     private readonly Outfit o;
     private readonly RigJoint[] joints;
@@ -33,6 +36,9 @@ internal sealed class FigureParts
     private readonly float w;
 
     private readonly float ankle;
+
+    // Which way of holding the hand the parts added now belong to.
+    private HandShape shape;
 
     private FigureParts(RigJoint[] joints, Outfit outfit, float f, float head, float bulk, float ankle)
     {
@@ -281,18 +287,34 @@ internal sealed class FigureParts
         Seg(name + " opening waist", HumanoidJoint.Spine, new Vector3(0f, chest, top), wide * 0.95f, new Vector3(0f, (wide * 0.9f) - (0.025f * f), bottom), wide * 0.9f, band / wide, TopColour, SmallSides);
     }
 
-    /// <summary>The jacket below the belt: to the hips, or a long coat's skirt falling behind the legs so they show down the front.</summary>
+    /// <summary>
+    /// The jacket below the belt: to the hips; a long coat adds a skirt of two panels, one behind each
+    /// thigh and turning with it, so a striding or kicking leg carries its panel instead of passing through it.
+    /// </summary>
     private void Hem(Color colour)
     {
         var spine = At(HumanoidJoint.Spine).Y;
         var (drop, flare) = o.JacketCut switch
         {
-            JacketCut.Long => (0.3f, 1.22f),
-            JacketCut.Hip => (0.07f, 1.1f),
-            _ => (-0.02f, 1f),
+            JacketCut.Short => (-0.02f, 1f),
+            _ => (0.07f, 1.1f),
         };
         var open = o.JacketCut == JacketCut.Short ? 0f : -0.03f * f * t;
         Seg("jacket hem", HumanoidJoint.Pelvis, new Vector3(0f, spine, 0f), WaistBottom * LayerGrowth, new Vector3(0f, -drop * f, open), 0.1f * f * t * flare, 0.7f, colour, TrunkSides);
+        if (o.JacketCut != JacketCut.Long)
+        {
+            return;
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var thigh = side < 0f ? HumanoidJoint.LeftThigh : HumanoidJoint.RightThigh;
+            var length = Bone(thigh);
+
+            // From under the hem to just above the knee, behind the thigh and a little outside it, flaring as it falls.
+            Seg((side < 0f ? "left" : "right") + " coat tail", thigh, new Vector3(0.012f * f * side * t, 0.01f * f, -0.028f * f * t), 0.072f * f * t,
+                new Vector3(0.02f * f * side * t, -0.84f * length, -0.04f * f * t), 0.084f * f * t, 0.5f, colour, SmallSides);
+        }
     }
 
     private void Arm(float side)
@@ -331,9 +353,16 @@ internal sealed class FigureParts
         }
 
         // A fist: the knuckles forward of the wrist, the thumb across the front.
-        var fist = o.Gloves ?? o.Skin;
-        Ball(label + "hand", hand, new Vector3(0f, -0.045f * f, 0.004f * f), new Vector3(0.034f * t, 0.05f, 0.041f * t) * f, fist, HandSides);
-        Seg(label + "thumb", hand, new Vector3(-0.008f * f * side, -0.02f * f, 0.028f * f * t), 0.0135f * f * t, new Vector3(-0.016f * f * side, -0.055f * f, 0.036f * f * t), 0.0125f * f * t, 1f, fist, TinySides);
+        var skin = o.Gloves ?? o.Skin;
+        shape = HandShape.Fist;
+        Ball(label + "hand", hand, new Vector3(0f, -0.045f * f, 0.004f * f), new Vector3(0.034f * t, 0.05f, 0.041f * t) * f, skin, HandSides);
+        Seg(label + "thumb", hand, new Vector3(-0.008f * f * side, -0.02f * f, 0.028f * f * t), 0.0135f * f * t, new Vector3(-0.016f * f * side, -0.055f * f, 0.036f * f * t), 0.0125f * f * t, 1f, skin, TinySides);
+
+        // Open: palm and fingers one flat blade, thin across the hand (its palm to the body at rest), the thumb off its front edge.
+        shape = HandShape.Open;
+        Seg(label + "open hand", hand, new Vector3(0f, -0.014f * f, 0.003f * f), 0.037f * f * t, new Vector3(0f, -0.106f * f, 0.01f * f), 0.023f * f * t, 0.45f, skin, SmallSides, Flat);
+        Seg(label + "open thumb", hand, new Vector3(-0.006f * f * side, -0.03f * f, 0.02f * f * t), 0.0135f * f * t, new Vector3(-0.013f * f * side, -0.064f * f, 0.054f * f * t), 0.011f * f * t, 0.85f, skin, TinySides - 1);
+        shape = HandShape.Any;
     }
 
     private void Leg(float side)
@@ -367,7 +396,11 @@ internal sealed class FigureParts
         Ball(label + "toe", foot, new Vector3(0f, ankle + sole + (0.012f * f), 0.128f * f), new Vector3(0.036f * t, 0.02f, 0.03f * t) * f, soleColour, TinySides);
     }
 
-    private void Add(RigPart part) => list.Add(part);
+    private void Add(RigPart part)
+    {
+        part.Hand = shape;
+        list.Add(part);
+    }
 
     private void Ball(string name, HumanoidJoint joint, Vector3 centre, Vector3 radii, Color colour, int detail, Quaternion? rotation = null) =>
         Add(new(name, joint, LimbShape.Sphere, radii * 2f, centre, colour, rotation, detail: detail));
@@ -380,12 +413,12 @@ internal sealed class FigureParts
     /// its ends' balls centred on those points; <paramref name="depth"/> flattens it front to back
     /// (for a segment lying along z, top to bottom).
     /// </summary>
-    private void Seg(string name, HumanoidJoint joint, Vector3 top, float topR, Vector3 bottom, float bottomR, float depth, Color colour, int detail)
+    private void Seg(string name, HumanoidJoint joint, Vector3 top, float topR, Vector3 bottom, float bottomR, float depth, Color colour, int detail, Quaternion? spin = null)
     {
         var axis = top - bottom;
         var length = axis.Length();
         var dir = length > 1e-6f ? axis / length : Vector3.UnitY;
-        var turn = Turn(Vector3.UnitY, dir);
+        var turn = spin is { } s ? Quaternion.Concatenate(s, Turn(Vector3.UnitY, dir)) : Turn(Vector3.UnitY, dir);
         var wide = MathF.Max(topR, bottomR);
         var size = new Vector3(2f * wide, length + topR + bottomR, 2f * wide * depth);
         Add(new(name, joint, LimbShape.Segment, size, (top + bottom) * 0.5f, colour, turn, taper: bottomR / topR, detail: detail));

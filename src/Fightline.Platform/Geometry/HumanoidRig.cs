@@ -113,19 +113,35 @@ public sealed class HumanoidRig
         }
     }
 
-    /// <summary>The world matrix of every part, in the order of <see cref="Parts"/>, from the joint matrices.</summary>
-    public void ComputePartMatrices(ReadOnlySpan<Matrix4x4> jointMatrices, Span<Matrix4x4> into)
+    /// <summary>
+    /// The world matrix of every part, in the order of <see cref="Parts"/>, from the joint matrices. A
+    /// hand's parts of the way it is not held get the zero matrix, which collapses them to nothing.
+    /// </summary>
+    public void ComputePartMatrices(ReadOnlySpan<Matrix4x4> jointMatrices, Span<Matrix4x4> into, bool leftHandOpen = false, bool rightHandOpen = false)
     {
         if (into.Length < parts.Length || jointMatrices.Length < Pose.JointCount)
         {
             throw new ArgumentException($"Room for {parts.Length} part matrices and {Pose.JointCount} joint matrices is needed.", nameof(into));
         }
 
+        var left = leftHandOpen ? HandShape.Open : HandShape.Fist;
+        var right = rightHandOpen ? HandShape.Open : HandShape.Fist;
         for (var i = 0; i < parts.Length; i++)
         {
-            into[i] = parts[i].LocalMatrix * jointMatrices[(int)parts[i].Joint];
+            var part = parts[i];
+            var drawn = part.Hand == HandShape.Any || part.Hand == (IsLeft(part.Joint) ? left : right);
+            into[i] = drawn ? part.LocalMatrix * jointMatrices[(int)part.Joint] : default;
         }
     }
+
+    /// <summary>The part matrices with the hands held as <paramref name="pose"/> has them.</summary>
+    public void ComputePartMatrices(ReadOnlySpan<Matrix4x4> jointMatrices, Span<Matrix4x4> into, Pose pose)
+    {
+        ArgumentNullException.ThrowIfNull(pose);
+        ComputePartMatrices(jointMatrices, into, pose.LeftHandDrawnOpen, pose.RightHandDrawnOpen);
+    }
+
+    private static bool IsLeft(HumanoidJoint joint) => joint is HumanoidJoint.LeftHand or HumanoidJoint.LeftForearm or HumanoidJoint.LeftUpperArm;
 
     private static int[] BuildParents()
     {

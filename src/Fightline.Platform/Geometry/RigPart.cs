@@ -42,6 +42,9 @@ public sealed class RigPart
 
     public Color Color { get; }
 
+    /// <summary>For a part of a hand: the way of holding it the part is drawn in.</summary>
+    public HandShape Hand { get; internal set; }
+
     /// <summary>Bottom radius over top radius of a <see cref="LimbShape.Segment"/>.</summary>
     public float Taper { get; }
 

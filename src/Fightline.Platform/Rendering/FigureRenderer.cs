@@ -72,7 +72,7 @@ public sealed class FigureRenderer : Renderer
 
         var pose = Animator is { Controller: not null } a ? a.CurrentPose : RestPose;
         Rig.ComputeJointMatrices(pose, Transform.LocalToWorld, joints);
-        Rig.ComputePartMatrices(joints, parts);
+        Rig.ComputePartMatrices(joints, parts, pose);
         return parts;
     }
 }

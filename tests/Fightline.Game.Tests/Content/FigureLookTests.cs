@@ -29,6 +29,7 @@ public class FigureLookTests
         ("shoulder", "upper arm", HumanoidJoint.LeftUpperArm, HumanoidJoint.RightUpperArm),
         ("upper arm", "forearm", HumanoidJoint.LeftForearm, HumanoidJoint.RightForearm),
         ("forearm", "hand", HumanoidJoint.LeftHand, HumanoidJoint.RightHand),
+        ("forearm", "open hand", HumanoidJoint.LeftHand, HumanoidJoint.RightHand),
         ("hips", "thigh", HumanoidJoint.LeftThigh, HumanoidJoint.RightThigh),
         ("thigh", "shin", HumanoidJoint.LeftShin, HumanoidJoint.RightShin),
         ("shin", "foot", HumanoidJoint.LeftFoot, HumanoidJoint.RightFoot),
@@ -61,9 +62,15 @@ public class FigureLookTests
                 {
                     clip.SamplePose(time * clip.Length, pose);
                     rig.ComputeJointMatrices(pose, Matrix4x4.Identity, joints);
-                    rig.ComputePartMatrices(joints, parts);
+                    rig.ComputePartMatrices(joints, parts, pose);
                     foreach (var (a, b, joint) in pairs)
                     {
+                        // a hand held the other way is not drawn
+                        if (parts[a] == default || parts[b] == default)
+                        {
+                            continue;
+                        }
+
                         if (Gap(rig.Parts, parts, a, b, joints[(int)joint].Translation) is { } gap)
                         {
                             faults.Add($"{clip.Name} at {time:0.0}: {rig.Parts[a].Name} / {rig.Parts[b].Name}: {gap}");

@@ -40,6 +40,45 @@ public class PoseSamplingTests
         Assert.Equal(90f, Degrees(first.Rotation(HumanoidJoint.RightUpperArm)), 1);
     }
 
+    /// <summary>Hand keys hold from their time to the next, whatever order they were added in; before the first, and after a reset, the hands are fists.</summary>
+    [Theory]
+    [InlineData(0f, false, false)]
+    [InlineData(0.19f, false, false)]
+    [InlineData(0.2f, true, true)]
+    [InlineData(0.5f, false, true)]
+    [InlineData(0.79f, false, true)]
+    [InlineData(0.8f, false, false)]
+    [InlineData(5f, false, false)]
+    public void Hand_keys_hold_until_the_next_one(float time, bool left, bool right)
+    {
+        var clip = new AnimationClip("hands", 1f).AddHandKey(0.8f, false, false).AddHandKey(0.2f, true, true).AddHandKey(0.5f, false, true);
+        var pose = new Pose { LeftHandOpen = 1f, RightHandOpen = 1f };
+
+        clip.SamplePose(time, pose);
+
+        Assert.Equal((left, right), (pose.LeftHandDrawnOpen, pose.RightHandDrawnOpen));
+    }
+
+    [Fact]
+    public void Copies_and_crossfades_carry_the_hands()
+    {
+        var fists = new Pose();
+        var open = new Pose { LeftHandOpen = 1f };
+        var into = new Pose();
+
+        Pose.Blend(fists, open, 0.4f, into);
+        Assert.False(into.LeftHandDrawnOpen);
+        Pose.Blend(fists, open, 0.6f, into);
+        Assert.True(into.LeftHandDrawnOpen);
+        Assert.False(into.RightHandDrawnOpen);
+
+        var copy = new Pose();
+        copy.CopyFrom(open);
+        Assert.Equal(1f, copy.LeftHandOpen);
+        copy.Reset();
+        Assert.Equal(0f, copy.LeftHandOpen);
+    }
+
     [Fact]
     public void A_blended_transition_crossfades_the_drawn_pose_while_the_rules_see_the_new_state_at_once()
     {

@@ -47,6 +47,31 @@ public class HumanoidRigTests
         Assert.True(joints[(int)HumanoidJoint.LeftFoot].Translation.X < 3f);
     }
 
+    /// <summary>Each hand is drawn one way: the other way's parts get the zero matrix (collapsed), and nothing else of the body changes.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Only_the_way_each_hand_is_held_is_drawn(bool leftOpen, bool rightOpen)
+    {
+        var rig = new HumanoidRig(new BodyBuild(), new Outfit { Gloves = Color.Red });
+        var joints = new Matrix4x4[Pose.JointCount];
+        var parts = new Matrix4x4[rig.Parts.Count];
+        rig.ComputeJointMatrices(new Pose(), Matrix4x4.Identity, joints);
+        rig.ComputePartMatrices(joints, parts, new Pose { LeftHandOpen = leftOpen ? 1f : 0f, RightHandOpen = rightOpen ? 0.9f : 0.1f });
+
+        var drawn = rig.Parts.Where((p, i) => parts[i] != default).Select(p => p.Name).ToHashSet();
+        foreach (var (side, open) in new[] { ("left ", leftOpen), ("right ", rightOpen) })
+        {
+            Assert.Equal(!open, drawn.Contains(side + "hand") && drawn.Contains(side + "thumb"));
+            Assert.Equal(open, drawn.Contains(side + "open hand") && drawn.Contains(side + "open thumb"));
+            Assert.Contains(side + "glove cuff", drawn);
+        }
+
+        Assert.All(rig.Parts.Where(p => p.Hand == HandShape.Any), p => Assert.Contains(p.Name, drawn));
+    }
+
     [Fact]
     public void A_quarter_turn_of_the_upper_arm_lifts_the_hand_level_with_the_shoulder_and_the_root_turns_everything()
     {
