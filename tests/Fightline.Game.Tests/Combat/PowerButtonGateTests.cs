@@ -1,8 +1,12 @@
 using System.Numerics;
+using Fightline.Game.Combat.Controls;
+using Fightline.Game.Combat.Hud;
 using Fightline.Game.Combat.PowerUps;
+using Fightline.Game.Combat.Team;
 using Fightline.Game.Presentation;
 using Fightline.Game.Tests.Enemies;
 using Fightline.Platform.Hosting;
+using Fightline.Platform.InputDevices;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.Simulation;
@@ -102,6 +106,54 @@ public class PowerButtonGateTests
         if (missing != "area collider")
         {
             Assert.True(host.Logged("No "));
+        }
+    }
+
+    // Wave edge at x 10, level start at x -10: 0 is clear of both, 6 is too near the edge, -5 too near the start.
+    [Theory]
+    [InlineData(1, 6f, 0f, true)] // the second player stands clear, the first does not
+    [InlineData(1, 0f, 6f, false)] // the first stands clear, the second does not
+    [InlineData(1, 0f, -5f, false)]
+    [InlineData(1, -5f, 0f, true)]
+    [InlineData(0, 0f, 6f, true)]
+    [InlineData(0, 6f, 0f, false)]
+    [InlineData(0, 0f, 0f, true)]
+    [InlineData(1, 6f, 6f, false)]
+    public void Either_players_magic_kick_key_is_measured_from_his_own_fighter(int presser, float firstX, float secondX, bool allowed)
+    {
+        using var host = new HeadlessHost();
+        var keys = new ScriptedInputBackend();
+        host.Engine.Module<InputModule>().Backend = keys;
+        var level = new GateLevel(10f, -10f);
+        level.Player.Transform.Position = new Vector3(firstX, 0f, 0f);
+        level.Player.AddComponent<PlayerSlot>().Index = 0;
+        var second = new SceneObject("second player") { Tag = "Player", Layer = Layers.Player };
+        second.AddComponent<PlayerSlot>().Index = 1;
+        second.Transform.Position = new Vector3(secondX, 0f, 0f);
+        new EnemyFixture(new Vector3(2f, 0f, 0f));
+        var extra = level.Button<ExtraPowerButtonHandler>("extra", (b, text) => b.Text = text);
+        extra.SceneObject.AddComponent<UIButton>().actionDown = "MAGICKICK";
+
+        var hands = new SceneObject("InputManager");
+        hands.AddComponent<InputManager>();
+        hands.AddComponent<DesktopControls>();
+        hands.AddComponent<DesktopControls>().player = 1;
+        var pressed = new List<int>();
+        InputManager.onInputEvent += (a, s) => Record(0, a, s);
+        SecondPlayerInput.Of(host.Engine).onInputEvent += (a, s) => Record(1, a, s);
+        host.Step(3);
+
+        keys.TapKey(presser == 0 ? KeyCode.V : KeyCode.Y);
+        host.Step(3);
+
+        Assert.Equal(allowed ? [presser] : [], pressed);
+
+        void Record(int player, string action, BUTTONSTATE state)
+        {
+            if (action == "MAGICKICK" && state == BUTTONSTATE.PRESS)
+            {
+                pressed.Add(player);
+            }
         }
     }
 

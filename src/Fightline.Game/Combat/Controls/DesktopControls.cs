@@ -271,15 +271,19 @@ public class DesktopControls : Behaviour
         }
     }
 
-    /// <summary>A key does what its on-screen button does, so it does nothing while that button is switched off.</summary>
-    private static bool ButtonOff(string action)
+    /// <summary>
+    /// A key does what its on-screen button does, so it does nothing while that button is switched off.
+    /// The button shows the first player's gate; the second player's keys ask its gate about his own fighter.
+    /// </summary>
+    private bool ButtonOff(string action)
     {
         var off = false;
         foreach (var button in Scene.FindObjectsOfType<UIButton>())
         {
             if (button.actionDown == action)
             {
-                if (button.Enabled)
+                var open = player != 0 && button.GetComponent<IPlayerButtonGate>()?.Allows(player) is { } own ? own : button.Enabled;
+                if (open)
                 {
                     return false;
                 }

@@ -1,3 +1,5 @@
+using Fightline.Game.Combat.Hud;
+using Fightline.Game.Combat.Team;
 using Fightline.Game.Enemies;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
@@ -9,7 +11,7 @@ namespace Fightline.Game.Combat.PowerUps;
 /// The extra-power button's gate: usable only against the last enemy standing, while he is on screen,
 /// and away from the current wave's edge and the level's start.
 /// </summary>
-public class ExtraPowerButtonHandler : Behaviour
+public class ExtraPowerButtonHandler : Behaviour, IPlayerButtonGate
 {
     public SceneObject? Text;
     public SceneObject? Player;
@@ -25,7 +27,7 @@ public class ExtraPowerButtonHandler : Behaviour
     /// <summary>First frame: the player, the camera rig and the area-restricting colliders.</summary>
     public override void Start()
     {
-        Player = Scene.FindWithTag(Tags.Player);
+        Player = PlayerTeam.PlayerIn(Engine, 0);
         cam = PowerButtonGate.CameraRig();
         Colliders = Scene.FindAllWithTag(Tags.areaRestrict);
         Start_Collider = PowerButtonGate.StartCollider(Colliders);
@@ -41,6 +43,13 @@ public class ExtraPowerButtonHandler : Behaviour
         }
 
         PowerButtonGate.Show(SceneObject, Text, far && LastEnemyOnScreen());
+    }
+
+    /// <summary>The same rules measured from player <paramref name="player"/>'s own fighter.</summary>
+    public bool? Allows(int player)
+    {
+        var fighter = player == 0 ? Player : PlayerTeam.PlayerIn(Engine, player);
+        return PowerButtonGate.FarFromEdges(fighter, cam, Start_Collider) is { } far ? far && LastEnemyOnScreen() : null;
     }
 
     private bool LastEnemyOnScreen()
