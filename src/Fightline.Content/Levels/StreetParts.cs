@@ -29,6 +29,10 @@ public sealed class StreetParts
     private readonly float originX;
     private readonly SortedDictionary<(int Stretch, PartGlow Glow), List<MeshInstance>> parts = [];
 
+    // Pieces that stand out into the road: each kept whole, to be drawn see-through while it hides the fight.
+    private readonly List<List<(PartGlow Glow, MeshInstance Part)>> inFront = [];
+    private List<(PartGlow Glow, MeshInstance Part)>? openPiece;
+
     public StreetParts(float originX) => this.originX = originX;
 
     public void Box(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
@@ -89,6 +93,18 @@ public sealed class StreetParts
     public void Sphere(PartGlow glow, Vector3 center, Vector3 size, Color color) =>
         Add(glow, center.X, new MeshInstance(UnitSphere, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center), color));
 
+    /// <summary>
+    /// What is added until <see cref="EndInFront"/> is one piece of its own, not merged into its stretch:
+    /// it stands between the camera and the fight line, and fades while it covers a fighter.
+    /// </summary>
+    public void BeginInFront()
+    {
+        openPiece = [];
+        inFront.Add(openPiece);
+    }
+
+    public void EndInFront() => openPiece = null;
+
     /// <summary>Merges everything under <paramref name="root"/>, one object per stretch (more only past a mesh's vertex limit).</summary>
     public void Attach(SceneObject root, float windowGlow)
     {
@@ -102,12 +118,7 @@ public sealed class StreetParts
             stretch.Clear();
             while (more && e.Current.Key.Stretch == at)
             {
-                var glow = e.Current.Key.Glow switch
-                {
-                    PartGlow.Window => windowGlow,
-                    PartGlow.Light => 1f,
-                    _ => 0f,
-                };
+                var glow = GlowOf(e.Current.Key.Glow, windowGlow);
                 foreach (var part in e.Current.Value)
                 {
                     stretch.Add(part with { Glow = glow });
@@ -125,7 +136,33 @@ public sealed class StreetParts
                 obj.AddComponent<ModelRenderer>().Mesh = batches[i];
             }
         }
+
+        for (var k = 0; k < inFront.Count; k++)
+        {
+            stretch.Clear();
+            foreach (var (glow, part) in inFront[k])
+            {
+                stretch.Add(part with { Glow = GlowOf(glow, windowGlow) });
+            }
+
+            var name = $"in front {k}";
+            var batches = MeshTools.MergeInBatches(name, stretch);
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var obj = new SceneObject(name + " " + i) { Layer = Layers.Environment };
+                obj.Transform.SetParent(root.Transform, keepWorldPose: false);
+                obj.AddComponent<ModelRenderer>().Mesh = batches[i];
+                obj.AddComponent<SeeThroughInFront>();
+            }
+        }
     }
+
+    private static float GlowOf(PartGlow glow, float windowGlow) => glow switch
+    {
+        PartGlow.Window => windowGlow,
+        PartGlow.Light => 1f,
+        _ => 0f,
+    };
 
     /// <summary>A disc of radius 0.5 in the x–z plane facing up, one triangle per segment.</summary>
     private static MeshData Disc(int segments, string name)
@@ -148,6 +185,12 @@ public sealed class StreetParts
 
     private void Add(PartGlow glow, float x, MeshInstance part)
     {
+        if (openPiece is not null)
+        {
+            openPiece.Add((glow, part));
+            return;
+        }
+
         var key = ((int)MathF.Floor((x - originX) / StretchLength), glow);
         if (!parts.TryGetValue(key, out var list))
         {
