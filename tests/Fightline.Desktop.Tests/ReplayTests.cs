@@ -88,6 +88,20 @@ public sealed partial class ReplayTests : IDisposable
         Assert.Equal(recorded, HashIn(output, "replayed"));
     }
 
+    [Fact]
+    public void A_replay_in_the_window_stops_at_its_frames_for_a_screenshot_of_that_moment()
+    {
+        var file = File("short.rec");
+        var (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--level", "3", "--demo", "--headless", "10", "--record", file);
+        Assert.True(code == 0, output);
+
+        var shot = File("moment.png");
+        (code, output) = GameProcess.Run(File("other saves"), useDisplay: true, "--replay", file, "--frames", "120", "--screenshot", shot, "--mute");
+        Assert.True(code == 0, output);
+        Assert.Contains("stopped there by --frames", output, StringComparison.Ordinal);
+        Assert.True(System.IO.File.Exists(shot), output);
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { "", "is not a recording of this game (its first line should be 'fightline-recording 1')" },
