@@ -33,7 +33,8 @@ public sealed class SeeThroughInFront : Behaviour
     {
         model ??= GetComponent<ModelRenderer>();
         world ??= Engine.GetModule<RenderWorld>();
-        if (model is not { Mesh: not null })
+        // Off screen and solid: nothing to look at (the far end's block for most of a level).
+        if (model is not { Mesh: not null } || (!model.IsVisible && model.Color.A >= 1f))
         {
             return;
         }
