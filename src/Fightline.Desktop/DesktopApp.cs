@@ -88,7 +88,7 @@ public sealed class DesktopApp
         try
         {
             var code = Loop();
-            return code == 0 && tape is not null ? tape.Finish(engine, Console.Out) : code;
+            return code == 0 && tape is not null ? tape.Finish(engine, Console.Out, options.Frames) : code;
         }
         finally
         {

@@ -382,6 +382,12 @@ public sealed class Options
             return null;
         }
 
+        if (options.Replay is not null && options.Headless && options.Frames > 0)
+        {
+            problem = "--frames stops a replay in the window; with --headless give the seconds instead.";
+            return null;
+        }
+
         if (options.Replay is not null && ReplayClash(args) is { } clash)
         {
             problem = $"--replay plays the run as recorded, with its own seed and options; leave out {clash}.";
@@ -545,10 +551,11 @@ public sealed class Options
         return message;
     }
 
-    // What a recording fixes: given again beside --replay, it would only be ignored.
+    // What a recording fixes: given again beside --replay, it would only be ignored. --frames is not
+    // among them: it stops the replay early, for a screenshot of one moment.
     private static string? ReplayClash(string[] args)
     {
-        string[] fixedByRecording = ["--scene", "--level", "--fighter", "--players", "--language", "--enemies", "--enemy-type", "--demo", "--seed", "--fixed-step", "--frames", "--record"];
+        string[] fixedByRecording = ["--scene", "--level", "--fighter", "--players", "--language", "--enemies", "--enemy-type", "--demo", "--seed", "--fixed-step", "--record"];
         return args.FirstOrDefault(a => Array.IndexOf(fixedByRecording, a) >= 0);
     }
 

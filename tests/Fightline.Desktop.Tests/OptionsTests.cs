@@ -38,6 +38,7 @@ public class OptionsTests
     [InlineData(new[] { "--replay", "run.rec", "--level", "2" }, "leave out --level")]
     [InlineData(new[] { "--replay", "run.rec", "--seed", "2" }, "leave out --seed")]
     [InlineData(new[] { "--record", "run.rec", "--replay", "run.rec" }, "leave out --record")]
+    [InlineData(new[] { "--replay", "run.rec", "--headless", "--frames", "10" }, "--frames stops a replay in the window; with --headless give the seconds")]
     [InlineData(new[] { "--record", " " }, "--record needs a path")]
     [InlineData(new[] { "--data-dir", "saves\u001b[2J" }, "--data-dir 'saves\\u001B[2J' has control characters in it")]
     [InlineData(new[] { "--replay", "run\u001b]0;owned\u0007.rec", "--headless" }, "--replay 'run\\u001B]0;owned\\u0007.rec' has control characters")]

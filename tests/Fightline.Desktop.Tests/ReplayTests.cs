@@ -121,6 +121,40 @@ public sealed partial class ReplayTests : IDisposable
         Assert.Equal(recorded, HashIn(output, "replayed"));
     }
 
+    [Fact]
+    public void A_replay_in_the_window_stops_at_its_frames_for_a_screenshot_of_that_moment()
+    {
+        var file = File("short.rec");
+        var (code, output) = GameProcess.Run(File("saves"), useDisplay: false, "--level", "3", "--demo", "--headless", "10", "--record", file);
+        Assert.True(code == 0, output);
+
+        var shot = File("moment.png");
+        (code, output) = GameProcess.Run(File("other saves"), useDisplay: true, "--replay", file, "--frames", "120", "--screenshot", shot, "--mute");
+        Assert.True(code == 0, output);
+        Assert.Contains("stopped there by --frames", output, StringComparison.Ordinal);
+        Assert.True(System.IO.File.Exists(shot), output);
+    }
+
+    /// <summary>The recordings the contact sheet takes its moments from still play to the hash they ended on.</summary>
+    [Fact]
+    public void The_kept_recordings_still_replay_to_their_own_hash()
+    {
+        var folder = AppContext.BaseDirectory;
+        while (folder is not null && !System.IO.File.Exists(Path.Combine(folder, "Fightline.sln")))
+        {
+            folder = Path.GetDirectoryName(folder);
+        }
+
+        var recordings = Directory.GetFiles(Path.Combine(folder!, "scripts", "recordings"), "*.rec");
+        Assert.NotEmpty(recordings);
+        foreach (var file in recordings)
+        {
+            var (code, output) = GameProcess.Run(File("saves " + Path.GetFileName(file)), useDisplay: false, "--replay", file, "--headless");
+            Assert.True(code == 0, output);
+            Assert.Contains("the same as the recording's", output, StringComparison.Ordinal);
+        }
+    }
+
     public static TheoryData<string, string> BadFiles => new()
     {
         { "", "is not a recording of this game (its first line should be 'fightline-recording 1')" },

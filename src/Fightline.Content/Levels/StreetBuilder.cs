@@ -592,25 +592,34 @@ public static class StreetBuilder
     /// <summary>
     /// A low road block across the end of the fight area; the wall that stops units is invisible and stands in it.
     /// In front of the fight line only its footing is laid, so near the camera it never hides the fighters.
+    /// Each block is a piece of its own, so the one standing over a fighter fades without the rest.
     /// </summary>
     private static void Barrier(StreetParts p, StreetStyle style, float x)
     {
         const float fullUpTo = 0.2f;
+        const float block = 2.05f;
         var concrete = style.Pavement * 1.1f;
-        for (var z = -3.5f; z < 3.6f; z += 2.05f)
+        for (var z = -3.5f; z < 3.6f; z += block)
         {
+            p.BeginInFront();
             if (z + 1f < fullUpTo)
             {
                 p.Box(PartGlow.None, new Vector3(x, 0.45f, z + 1f), new Vector3(0.7f, 0.9f, 2f), concrete);
             }
 
             p.Box(PartGlow.None, new Vector3(x, 0.1f, z + 1f), new Vector3(0.9f, 0.2f, 2f), concrete * 0.85f);
-        }
+            for (var b = -3.4f; b + 0.35f < fullUpTo; b += 0.7f)
+            {
+                if (b + 0.35f < z || b + 0.35f >= z + block)
+                {
+                    continue;
+                }
 
-        for (var z = -3.4f; z + 0.35f < fullUpTo; z += 0.7f)
-        {
-            var red = ((int)MathF.Round((z + 3.4f) / 0.7f)) % 2 == 0;
-            p.Box(style.LampsLit ? PartGlow.Window : PartGlow.None, new Vector3(x, 1.15f, z + 0.35f), new Vector3(0.08f, 0.3f, 0.7f), red ? new Color(0.85f, 0.15f, 0.12f) : new Color(0.95f, 0.95f, 0.92f));
+                var red = ((int)MathF.Round((b + 3.4f) / 0.7f)) % 2 == 0;
+                p.Box(style.LampsLit ? PartGlow.Window : PartGlow.None, new Vector3(x, 1.15f, b + 0.35f), new Vector3(0.08f, 0.3f, 0.7f), red ? new Color(0.85f, 0.15f, 0.12f) : new Color(0.95f, 0.95f, 0.92f));
+            }
+
+            p.EndInFront();
         }
 
         p.Box(PartGlow.None, new Vector3(x, 2.2f, -5.5f), new Vector3(0.1f, 4.4f, 3.2f), style.Pavement * 0.6f); // a gate across the pavement

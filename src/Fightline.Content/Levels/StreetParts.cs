@@ -33,6 +33,10 @@ public sealed class StreetParts
 
     private readonly SortedDictionary<int, List<(MeshInstance Part, PartGlow Glow)>> parts = [];
 
+    // Pieces that stand out into the road: each kept whole, to be drawn see-through while it hides the fight.
+    private readonly List<List<(PartGlow Glow, MeshInstance Part)>> inFront = [];
+    private List<(PartGlow Glow, MeshInstance Part)>? openPiece;
+
     private readonly float stretchLength;
 
     /// <param name="stretchLength">Length along x of one merged stretch: longer for far layers, which the camera sees whole.</param>
@@ -123,15 +127,7 @@ public sealed class StreetParts
             for (var i = list.Count - 1; i >= 0; i--)
             {
                 var (part, glow) = list[i];
-                var glowing = part with
-                {
-                    Glow = glow switch
-                    {
-                        PartGlow.Window => windowGlow,
-                        PartGlow.Light => 1f,
-                        _ => 0f,
-                    },
-                };
+                var glowing = part with { Glow = GlowOf(glow, windowGlow) };
                 var front = Front(part);
                 if (!IsFace(part.Mesh))
                 {
@@ -166,7 +162,45 @@ public sealed class StreetParts
                 obj.AddComponent<ModelRenderer>().Mesh = batches[i];
             }
         }
+
+        for (var k = 0; k < inFront.Count; k++)
+        {
+            stretch.Clear();
+            foreach (var (glow, part) in inFront[k])
+            {
+                stretch.Add(part with { Glow = GlowOf(glow, windowGlow) });
+            }
+
+            var pieceName = $"in front {k}";
+            var batches = MeshTools.MergeInBatches(pieceName, stretch);
+            for (var i = 0; i < batches.Count; i++)
+            {
+                var obj = new SceneObject(pieceName + " " + i) { Layer = Layers.Environment };
+                obj.Transform.SetParent(root.Transform, keepWorldPose: false);
+                obj.AddComponent<ModelRenderer>().Mesh = batches[i];
+                obj.AddComponent<SeeThroughInFront>();
+            }
+        }
     }
+
+    /// <summary>
+    /// What is added until <see cref="EndInFront"/> is one piece of its own, not merged into its stretch:
+    /// it stands between the camera and the fight line, and fades while it covers a fighter.
+    /// </summary>
+    public void BeginInFront()
+    {
+        openPiece = [];
+        inFront.Add(openPiece);
+    }
+
+    public void EndInFront() => openPiece = null;
+
+    private static float GlowOf(PartGlow glow, float windowGlow) => glow switch
+    {
+        PartGlow.Window => windowGlow,
+        PartGlow.Light => 1f,
+        _ => 0f,
+    };
 
     private static bool IsFace(MeshData mesh) => mesh == UnitPanel || mesh == UnitFlat || mesh == UnitDisc || mesh == UnitPennant;
 
@@ -205,6 +239,12 @@ public sealed class StreetParts
 
     private void Add(PartGlow glow, float x, MeshInstance part)
     {
+        if (openPiece is not null)
+        {
+            openPiece.Add((glow, part));
+            return;
+        }
+
         var key = (int)MathF.Floor((x - originX) / stretchLength);
         if (!parts.TryGetValue(key, out var list))
         {

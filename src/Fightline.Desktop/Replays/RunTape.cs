@@ -122,7 +122,7 @@ public sealed class RunTape : IDisposable
     }
 
     /// <summary>Ends the run: writes the end line (recording) or compares with it (replay), and prints the hash. Returns the exit code.</summary>
-    public int Finish(Engine engine, TextWriter output)
+    public int Finish(Engine engine, TextWriter output, int stopAt = 0)
     {
         var hash = RunHash.Of(engine);
         if (recording is null)
@@ -130,6 +130,13 @@ public sealed class RunTape : IDisposable
             writer!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"end {Frame} {hash}"));
             writer.Flush();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"recorded {Frame} frames to {path}; hash {hash}"));
+            return 0;
+        }
+
+        if (stopAt > 0 && Frame >= stopAt && Frame < recording.Frames)
+        {
+            // Stopped on purpose (a screenshot of one moment): the run's own end was never reached to compare.
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replayed {Frame} of {recording.Frames} frames of {path}, stopped there by --frames"));
             return 0;
         }
 
