@@ -276,7 +276,7 @@ public sealed class DesktopApp
     /// <summary>The controls, over everything; F1 shows and hides it.</summary>
     private void DrawHelp(FontCache fonts)
     {
-        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.Combat.Controls.DesktopControlsModule.Of(engine).Bindings.HelpText + "\n\nMouse: drag the stick, click the buttons\nF3 (training): hit boxes and frame data\nF11 or Alt+Enter: full screen";
+        var text = "CONTROLS  (F1 closes)\n\n" + Fightline.Game.Combat.Controls.DesktopControlsModule.Of(engine).Bindings.HelpTextFor(Fightline.Game.Presentation.Comfort.ComfortSettings.Find(engine)?.ToggleBlock == true) + "\n\nMouse: drag the stick, click the buttons\nF3 (training): hit boxes and frame data\nF11 or Alt+Enter: full screen";
         fonts.Require(text);
         var lines = text.Split('\n');
         // Shrinks to fit a short window rather than run off its bottom.

@@ -2,6 +2,7 @@ using System.Text;
 using Fightline.Content.Languages;
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Localization;
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.SceneGraph;
 using Fightline.Platform.UI;
 
@@ -34,6 +35,7 @@ public sealed class HelpKeysLabel : Behaviour
     public override void OnEnable()
     {
         var bindings = DesktopControlsModule.Of(Engine).Bindings;
+        var toggles = ComfortSettings.Find(Engine)?.ToggleBlock == true;
 
         // Arabic lines read from the right, so they hang from the right edge of their column.
         var alignment = Localized.StoredLanguage == LanguageNumbers.Arabic ? TextAlignment.UpperRight : TextAlignment.UpperLeft;
@@ -48,7 +50,7 @@ public sealed class HelpKeysLabel : Behaviour
         if (keys is not null)
         {
             // With no second column everything goes in the first.
-            keys.Text = InLanguage(FightHeading + "\n" + (moves is null ? bindings.HelpText : bindings.FightHelpText));
+            keys.Text = InLanguage(FightHeading + "\n" + (moves is null ? bindings.HelpTextFor(toggles) : bindings.FightHelpTextFor(toggles)));
         }
 
         if (moves is not null)

@@ -153,15 +153,16 @@ public static partial class MenuScreens
     private static SceneObject Settings(UiNode canvas, MenuLink link, out AudioParts parts)
     {
         var (panel, card) = Modal(canvas, "Settings Panel", V(700f, 420f), Word.Settings, Palette.Gold);
-        var music = VolumeRow(card, "Music", Word.Music, -120f, isMusic: true, out var musicToggle);
-        var sound = VolumeRow(card, "Sound", Word.Sound, -210f, isMusic: false, out var soundToggle);
+        var music = VolumeRow(card, "Music", Word.Music, -104f, isMusic: true, out var musicToggle);
+        var sound = VolumeRow(card, "Sound", Word.Sound, -190f, isMusic: false, out var soundToggle);
         music.SceneObject.AddComponent<music_senstivity_value>().sen_slider = music;
         sound.SceneObject.AddComponent<sound_senstivity_value>().sen_slider = sound;
         music.OnValueChanged.AddListener(_ => music.GetComponent<music_senstivity_value>()!.on_slider_change());
         sound.OnValueChanged.AddListener(_ => sound.GetComponent<sound_senstivity_value>()!.on_slider_change());
         ButtonOf(musicToggle).OnClick.AddListener(() => link.Call(m => m.music_clicked(musicToggle)));
         ButtonOf(soundToggle).OnClick.AddListener(() => link.Call(m => m.sound_clicked(soundToggle)));
-        Label(card, "Hint", Say.File("Changes are heard at once and kept."), Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -272f));
+        // Clear of the sound row above it and the buttons below.
+        Label(card, "Hint", Say.File("Changes are heard at once and kept."), Anchors.Top, V(600f, 30f), 20, TextAlignment.MiddleCenter, Hint, V(0f, -270f));
         var back = Choice(card, "Back", Word.back, "", V(-220f, -320f), Palette.Button, () => link.Call(static m => m.back_of_settings_panel()), width: 200f);
         // Small, for a player telling us which build they have.
         Label(card, "Version", Fightline.Platform.Hosting.BuildVersion.Text, Anchors.Bottom.WithPivot(0.5f, 0f), V(660f, 18f), 13, TextAlignment.MiddleCenter, Hint.WithAlpha(0.5f), V(0f, 6f));

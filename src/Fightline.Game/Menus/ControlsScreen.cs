@@ -1,5 +1,6 @@
 using Fightline.Game.Combat.Controls;
 using Fightline.Game.Localization;
+using Fightline.Game.Presentation.Comfort;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.Logging;
 using Fightline.Platform.Rendering;
@@ -313,7 +314,7 @@ public class ControlsScreen : Behaviour
     /// <summary>A key's name in the chosen language; letters and function keys read the same in all.</summary>
     public static string KeyName(KeyCode key) => LanguageText.Show(LanguageText.Translate(ControlBindings.DisplayName(key)));
 
-    private static string ActionName(string action) => LanguageText.Translate(ControlBindings.HelpNameOf(action));
+    private string ActionName(string action) => LanguageText.Translate(ControlBindings.HelpNameOf(action, ComfortSettings.Find(Engine)?.ToggleBlock == true));
 
     // The window's own keys: help, the practice overlay and full screen.
     private static bool Reserved(KeyCode key) => key is KeyCode.F1 or KeyCode.F3 or KeyCode.F11;

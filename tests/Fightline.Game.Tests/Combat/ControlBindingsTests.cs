@@ -1,5 +1,6 @@
 using Fightline.Game.Combat.Attacks;
 using Fightline.Game.Combat.Controls;
+using Fightline.Game.Vocabulary;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.InputDevices;
 using Fightline.Platform.SceneGraph;
@@ -115,6 +116,22 @@ public class ControlBindingsTests
 
         Assert.Empty(problems);
         Assert.Equal("X", Keys(bindings, action));
+    }
+
+    /// <summary>The block is named by how the comfort setting makes it work, in the help and on the controls screen; nothing else is renamed.</summary>
+    [Theory]
+    [InlineData(false, "Block (hold): ", "Block (toggle)")]
+    [InlineData(true, "Block (toggle): ", "Block (hold)")]
+    public void The_block_is_named_hold_or_toggle_as_it_works(bool toggles, string shown, string notShown)
+    {
+        var bindings = ControlBindings.Defaults;
+        var help = bindings.HelpTextFor(toggles).Split('\n');
+
+        Assert.Single(help, line => line.StartsWith(shown, StringComparison.Ordinal));
+        Assert.DoesNotContain(help, line => line.Contains(notShown, StringComparison.Ordinal));
+        Assert.Equal(shown.TrimEnd(':', ' '), ControlBindings.HelpNameOf(InputActions.Defend, toggles));
+        Assert.Equal("Punch", ControlBindings.HelpNameOf(InputActions.Punch, toggles));
+        Assert.Equal(bindings.HelpText.Split('\n').Length, help.Length);
     }
 
     [Fact]

@@ -4,7 +4,10 @@ using Fightline.Content.Scenes;
 using Fightline.Content.Screens;
 using Fightline.Game.Flow.Progress;
 using Fightline.Game.Flow;
+using Fightline.Game.Combat.Controls;
 using Fightline.Game.Localization;
+using Fightline.Game.Presentation.Comfort;
+using Fightline.Game.Vocabulary;
 using Fightline.Game.Tests.Flow;
 using Fightline.Platform.Hosting;
 using Fightline.Platform.SceneGraph;
@@ -204,5 +207,25 @@ public class LevelLabelsInPlayTests
         var screens = Shown(f.Screens.HelpPanel, "Card", "Screens").Split('\n');
         Assert.Equal(english.Length, screens.Length);
         Assert.All(english.Zip(screens), pair => Assert.Equal(language == 0, pair.First == pair.Second));
+    }
+
+    /// <summary>With the comfort page's toggle block on, the help panel names the block a toggle in every language, and not a hold.</summary>
+    [Theory]
+    [MemberData(nameof(LanguageFixture.Languages), MemberType = typeof(LanguageFixture))]
+    public void With_toggle_block_the_help_calls_the_block_a_toggle(int language)
+    {
+        using var host = new HeadlessHost();
+        host.Store.SetInt(PrefKeys.language_selected, language);
+        host.Engine.Module<ComfortSettings>().ToggleBlock = true;
+
+        var f = new LevelScreensFixture(host);
+        f.Gui.open_help_panel();
+
+        var fight = Shown(f.Screens.HelpPanel, "Card", "Keys").Split('\n');
+        var toggle = FileText(language, ControlBindings.ToggledBlockName);
+        var hold = FileText(language, ControlBindings.HelpNameOf(InputActions.Defend));
+        Assert.NotEqual(hold, toggle);
+        Assert.Contains(fight, line => line.Contains(toggle, StringComparison.Ordinal));
+        Assert.DoesNotContain(fight, line => line.Contains(hold, StringComparison.Ordinal));
     }
 }

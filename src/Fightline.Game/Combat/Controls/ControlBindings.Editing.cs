@@ -1,4 +1,5 @@
 using Fightline.Platform.InputDevices;
+using Fightline.Game.Vocabulary;
 
 namespace Fightline.Game.Combat.Controls;
 
@@ -11,9 +12,17 @@ public sealed partial class ControlBindings
     /// <summary>The actions the controls screen lists, in help order: every action with a default binding.</summary>
     public static IReadOnlyList<string> ScreenActions { get; } = [.. DefaultKeys.Select(static d => d.Action)];
 
-    /// <summary>What the help and the controls screen call an action.</summary>
-    public static string HelpNameOf(string action)
+    /// <summary>What the help calls the block when the comfort setting makes it a toggle.</summary>
+    public const string ToggledBlockName = "Block (toggle)";
+
+    /// <summary>What the help and the controls screen call an action; the block by how it works (<paramref name="blockToggles"/>).</summary>
+    public static string HelpNameOf(string action, bool blockToggles = false)
     {
+        if (blockToggles && action == InputActions.Defend)
+        {
+            return ToggledBlockName;
+        }
+
         foreach (var known in KnownActions)
         {
             if (known.Action == action)

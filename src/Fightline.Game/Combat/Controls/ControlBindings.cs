@@ -150,24 +150,27 @@ public sealed partial class ControlBindings
     public List<InputControl> JoypadControls => Controls(pad: true);
 
     /// <summary>One line per bound action, for the help screen.</summary>
-    public string HelpText => FightHelpText + "\n" + MovesHelpText;
+    public string HelpText => HelpTextFor(blockToggles: false);
 
     /// <summary>The help's first part: walking, the plain attacks, block, run and pause.</summary>
-    public string FightHelpText
+    public string FightHelpText => FightHelpTextFor(blockToggles: false);
+
+    /// <summary>The whole help, the block named as the comfort setting makes it work: held, or pressed once on and once off.</summary>
+    public string HelpTextFor(bool blockToggles) => FightHelpTextFor(blockToggles) + "\n" + MovesHelpText;
+
+    /// <summary>The help's first part, the block named as it works.</summary>
+    public string FightHelpTextFor(bool blockToggles)
     {
-        get
-        {
-            var text = HelpLines(0, FirstMoveAction);
-            text.AppendLine("Move: the keys above, left stick or d-pad");
-            text.Append("Run: double-tap a direction");
-            return text.ToString();
-        }
+        var text = HelpLines(0, FirstMoveAction, blockToggles);
+        text.AppendLine("Move: the keys above, left stick or d-pad");
+        text.Append("Run: double-tap a direction");
+        return text.ToString();
     }
 
     /// <summary>The help's second part: items, the special moves and anything else bound.</summary>
-    public string MovesHelpText => HelpLines(FirstMoveAction, KnownActions.Length).ToString().TrimEnd('\r', '\n');
+    public string MovesHelpText => HelpLines(FirstMoveAction, KnownActions.Length, blockToggles: false).ToString().TrimEnd('\r', '\n');
 
-    private StringBuilder HelpLines(int from, int to)
+    private StringBuilder HelpLines(int from, int to, bool blockToggles)
     {
         var text = new StringBuilder();
         for (var a = from; a < to; a++)
@@ -175,7 +178,7 @@ public sealed partial class ControlBindings
             var known = KnownActions[a];
             if (keysByAction.TryGetValue(known.Action, out var keys) && keys.Count > 0)
             {
-                text.Append(known.HelpName).Append(": ");
+                text.Append(HelpNameOf(known.Action, blockToggles)).Append(": ");
                 for (var i = 0; i < keys.Count; i++)
                 {
                     text.Append(i > 0 ? ", " : "").Append(DisplayName(keys[i]));
