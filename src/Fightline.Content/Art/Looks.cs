@@ -79,6 +79,32 @@ public static class Looks
     /// <summary>The second player's ring and HUD colour when two fight: a warm orange no enemy shirt comes near.</summary>
     public static Color SecondPlayerMarker { get; } = Color.FromHex("#ff9a1f");
 
+    /// <summary>
+    /// Fighter one as the second player when both play him: the same body in a deep orange tee and
+    /// burnt-orange trousers, the headband and wristbands white, so the two tell apart at a glance.
+    /// </summary>
+    public static HumanoidRig FighterOnePartner { get; } = new(FighterOne.Build, FighterOne.Outfit with
+    {
+        Shirt = Color.FromHex("#ff5a10"),
+        Trousers = Color.FromHex("#8a3a12"),
+        Headband = Color.FromHex("#f4f4f0"),
+        Wristbands = Color.FromHex("#f4f4f0"),
+    });
+
+    /// <summary>Fighter two as the second player when both play him: a white vest over orange trousers, orange gloves and belt.</summary>
+    public static HumanoidRig FighterTwoPartner { get; } = new(FighterTwo.Build, FighterTwo.Outfit with
+    {
+        Shirt = Color.FromHex("#f4f4f0"),
+        Trousers = Color.FromHex("#b4501a"),
+        Soles = Color.FromHex("#ff9a1f"),
+        Gloves = Color.FromHex("#ff9a1f"),
+        Belt = Color.FromHex("#ff9a1f"),
+    });
+
+    /// <summary>The second player's outfit for a fighter the first player also plays; other looks stay as they are.</summary>
+    public static HumanoidRig PartnerLook(HumanoidRig rig) =>
+        ReferenceEquals(rig, FighterOne) ? FighterOnePartner : ReferenceEquals(rig, FighterTwo) ? FighterTwoPartner : rig;
+
     public static IReadOnlyList<HumanoidRig> Showroom { get; } =
     [
         FighterOne,

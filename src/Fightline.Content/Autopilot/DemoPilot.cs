@@ -74,7 +74,26 @@ public sealed class DemoPilot : Behaviour
             return;
         }
 
+        if (playerSlot != 0 && tactics is { Lead: null })
+        {
+            tactics.Lead = FirstPilot();
+        }
+
         tactics?.Fight(enemies, player.Transform.Position, Time.Now);
+    }
+
+    // The second pilot fights beside the first one's choice.
+    private FightTactics? FirstPilot()
+    {
+        foreach (var pilot in Scene.FindObjectsOfType<DemoPilot>())
+        {
+            if (pilot.playerSlot == 0)
+            {
+                return pilot.tactics;
+            }
+        }
+
+        return null;
     }
 
     private float streetStart = float.MinValue;

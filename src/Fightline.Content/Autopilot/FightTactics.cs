@@ -24,12 +24,28 @@ public sealed class FightTactics
     private int presses;
     private int attacksSeen;
     private EnemyAI? lastAttacker;
+    private float decidedAt = float.MinValue;
+    private EnemyAI? sharedEnemy;
+    private float sharedSince;
+    private float sharedSide;
 
     public FightTactics(IFighterHands hands) => this.hands = hands;
 
     public float StreetStart { get; set; } = float.MinValue;
 
     public float StreetEnd { get; set; } = float.MaxValue;
+
+    /// <summary>
+    /// For the second player's pilot, the first player's tactics: he takes the nearest enemy the
+    /// first is not on, or, with only that one left, its other side, so the two never stand on each other.
+    /// </summary>
+    public FightTactics? Lead { get; set; }
+
+    /// <summary>The enemy this pilot went for at its last decision.</summary>
+    public EnemyAI? Target { get; private set; }
+
+    /// <summary>Where this pilot's fighter stood at its last decision.</summary>
+    public Vector3 At { get; private set; }
 
     /// <summary>One decision, at game time <paramref name="now"/>, for the fighter at <paramref name="me"/>, on the street as it is.</summary>
     public void Fight(IReadOnlyList<SceneObject> enemies, Vector3 me, float now)
@@ -42,6 +58,8 @@ public sealed class FightTactics
     public void Fight(IReadOnlyList<EnemySighting> seen, Vector3 me, float now)
     {
         ArgumentNullException.ThrowIfNull(seen);
+        At = me;
+        decidedAt = now;
         if (Guarding(now) || Watch(seen, me, now, out var nearest))
         {
             return;
@@ -57,8 +75,71 @@ public sealed class FightTactics
 
         if (nearest is { } nearestAt)
         {
+            // A lead that has stopped deciding (down, or gone) holds nobody.
+            if (Lead is { Target: { } taken } lead && now - lead.decidedAt < 0.5f)
+            {
+                Share(seen, me, lead, taken, nearestAt, now);
+                return;
+            }
+
             Close(nearestAt - me, now);
         }
+    }
+
+    /// <summary>Beside a lead on <paramref name="taken"/>: the nearest other enemy, else the far side of the lead's.</summary>
+    private void Share(IReadOnlyList<EnemySighting> seen, Vector3 me, FightTactics lead, EnemyAI taken, Vector3 nearestAt, float now)
+    {
+        EnemyAI? other = null;
+        var otherAt = nearestAt;
+        var best = float.MaxValue;
+        var takenAt = nearestAt;
+        for (var i = 0; i < seen.Count; i++)
+        {
+            var (ai, at, _) = seen[i];
+            if (ai == taken)
+            {
+                takenAt = at;
+                continue;
+            }
+
+            // Only one at hand: one far off would pull the pair apart against their leash.
+            var d = Vector3.DistanceSquared(at, me);
+            if (d < best && MathF.Abs(at.X - lead.At.X) < 4f)
+            {
+                (best, other, otherAt) = (d, ai, at);
+            }
+        }
+
+        if (other is not null)
+        {
+            Target = other;
+            Close(otherAt - me, now);
+            return;
+        }
+
+        // Only the lead's enemy: go round it to the side away from the lead, wide of it in depth on the
+        // side away from him too. The side is chosen once per enemy; a way round that takes too long
+        // (a wall, the street's edge) is given up and the enemy fought from where he stands.
+        Target = taken;
+        if (taken != sharedEnemy)
+        {
+            sharedEnemy = taken;
+            sharedSince = now;
+            sharedSide = MathF.Abs(takenAt.X - lead.At.X) > 0.4f ? MathF.Sign(takenAt.X - lead.At.X) : me.X >= takenAt.X ? 1f : -1f;
+        }
+
+        var beyond = takenAt.X + (sharedSide * 1.5f);
+        var round = beyond > StreetStart && beyond < StreetEnd && now - sharedSince < 3f;
+        if (!round || (me.X - takenAt.X) * sharedSide >= 0.5f)
+        {
+            Close(takenAt - me, now);
+            return;
+        }
+
+        // The stick's axes run opposite to the world's x and z.
+        var away = takenAt.Z >= lead.At.Z ? 1f : -1f;
+        var wide = (me.Z - takenAt.Z) * away > 0.9f;
+        hands.Stick(new Vector2(wide ? -sharedSide : 0f, wide ? 0f : -away));
     }
 
     /// <summary>A block under way: turning first, then the guard held a moment; true while it owns the hands.</summary>
@@ -98,6 +179,7 @@ public sealed class FightTactics
     private bool Watch(IReadOnlyList<EnemySighting> seen, Vector3 me, float now, out Vector3? nearest)
     {
         nearest = null;
+        Target = null;
         var best = float.MaxValue;
         // By index: a foreach over the read-only list would box its enumerator every frame.
         for (var i = 0; i < seen.Count; i++)
@@ -106,7 +188,7 @@ public sealed class FightTactics
             var d = Vector3.Distance(at, me);
             if (d < best)
             {
-                (best, nearest) = (d, at);
+                (best, nearest, Target) = (d, at, ai);
             }
 
             // Two swings in three that come in close are blocked, turning to face them first;

@@ -35,6 +35,7 @@ public static class FighterBlueprints
                 root.AddComponent<PlayerSlot>().Index = 1;
                 Fighter(root, FighterKits.For(n));
                 root.GetComponentInChildren<FigureRenderer>(includeInactive: true)!.GroundMarker = Looks.SecondPlayerMarker;
+                root.AddComponent<PartnerOutfit>();
             });
         }
     }

@@ -5,6 +5,7 @@ using Fightline.Content.Art;
 using Fightline.Content.Fighters;
 using Fightline.Content.Languages;
 using Fightline.Formats.Imaging;
+using Fightline.Game.Combat.Controls;
 using Fightline.Game.Combat.Hud;
 using Fightline.Game.Flow;
 using Fightline.Game.Presentation.Comfort;
@@ -77,11 +78,11 @@ public static partial class LevelScreens
         BindToggles(link, hudMusic, hudSound);
 
         // Items under the health panel, clear of the stick.
-        var medic = Item(panel, "Medic Button", Word.Medic, "Q", Icons.MedicKit, new Vector2(20f, -128f), out var medicCount);
+        var medic = Item(panel, "Medic Button", Word.Medic, ControlBindings.Medic, Icons.MedicKit, new Vector2(20f, -128f), out var medicCount);
         medic.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.medic_presssed()));
-        var power = Item(panel, "Power Button", Word.Power, "E", Icons.PowerKill, new Vector2(118f, -128f), out var powerCount);
+        var power = Item(panel, "Power Button", Word.Power, ControlBindings.PowerKill, Icons.PowerKill, new Vector2(118f, -128f), out var powerCount);
         power.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.intant_power_btn_pressed()));
-        var strike = Item(panel, "Air Strike Button", Word.Airstrike, "T", Icons.AirStrike, new Vector2(216f, -128f), out var strikeCount);
+        var strike = Item(panel, "Air Strike Button", Word.Airstrike, ControlBindings.AirStrike, Icons.AirStrike, new Vector2(216f, -128f), out var strikeCount);
         strike.GetComponent<Button>()!.OnClick.AddListener(() => link.Call(static g => g.air_strike_pressed()));
 
         // Special moves along the right edge, outside the fight buttons; each with its cooldown.

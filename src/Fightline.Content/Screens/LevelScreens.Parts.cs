@@ -94,7 +94,7 @@ public static partial class LevelScreens
     }
 
     /// <summary>An item button at the top left with its count in a badge and its key.</summary>
-    private static SceneObject Item(UiNode parent, string name, Say text, string key, Sprite picture, Vector2 position, out TextLabel count)
+    private static SceneObject Item(UiNode parent, string name, Say text, string action, Sprite picture, Vector2 position, out TextLabel count)
     {
         var node = Ui.Button(name, Anchors.TopLeft.WithPivot(0f, 1f), new Vector2(84f, 84f), Palette.PanelBack.WithAlpha(0.92f), position: position);
         parent.Add(node);
@@ -103,8 +103,11 @@ public static partial class LevelScreens
         icon.Get<Image>().RaycastTarget = false;
         node.Add(icon);
 
-        // The key that uses it, small at the picture's upper left, where the pictures leave room.
-        Headline(Label(icon, "Key", key, Anchors.TopLeft, new Vector2(20f, 20f), 17, TextAlignment.MiddleCenter, Palette.Gold, Vector2.Zero), outline: 1.5f, shadow: 0f);
+        // The key that uses it, small at the picture's upper left, where the pictures leave room, as bound now.
+        var key = Label(icon, "Key", "", Anchors.TopLeft, new Vector2(20f, 20f), 17, TextAlignment.MiddleCenter, Palette.Gold, Vector2.Zero);
+        Headline(key, outline: 1.5f, shadow: 0f);
+        var shown = node.Object.AddComponent<ItemKeyLabel>();
+        (shown.label, shown.action) = (key, action);
         Headline(Label(node, "Text", text, Anchors.Bottom, new Vector2(80f, 24f), 16, TextAlignment.MiddleCenter, Palette.Text, new Vector2(0f, 4f)), outline: 1f, shadow: 0f);
         var badge = Ui.Image("Badge", Anchors.TopRight, new Vector2(34f, 34f), Icons.Badge, Palette.Button, new Vector2(10f, 10f));
         badge.Get<Image>().RaycastTarget = false;

@@ -45,9 +45,8 @@ public static class PairHud
         bar.Object.Tag = Tags.health_bar_2;
         panel.Add(bar);
 
-        var keys = DesktopControlsModule.Of(engine).PairBindings[1];
-        MiniItem(panel, "Medic", KeyOf(keys, ControlBindings.Medic), Palette.Health, new Vector2(-150f, -9f), medicCount);
-        MiniItem(panel, "Power", KeyOf(keys, ControlBindings.PowerKill), Palette.Gold, new Vector2(-72f, -9f), powerCount);
+        MiniItem(panel, "Medic", ControlBindings.Medic, Palette.Health, new Vector2(-150f, -9f), medicCount);
+        MiniItem(panel, "Power", ControlBindings.PowerKill, Palette.Gold, new Vector2(-72f, -9f), powerCount);
         return panel.Object;
     }
 
@@ -64,11 +63,14 @@ public static class PairHud
     }
 
     // An item's key in a small disc and its count beside it; the count repeats the first block's.
-    private static void MiniItem(UiNode panel, string name, string key, Color color, Vector2 fromTopRight, TextLabel? source)
+    private static void MiniItem(UiNode panel, string name, string action, Color color, Vector2 fromTopRight, TextLabel? source)
     {
         var disc = Ui.Image(name + " Key", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(30f, 30f), Sprites.Disc, color, fromTopRight + new Vector2(-40f, 0f));
         disc.Get<Image>().RaycastTarget = false;
-        disc.Add(Ui.Label("Key", key, Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f)));
+        var key = Ui.Label("Key", "", Anchors.Stretch, Vector2.Zero, 16, TextAlignment.MiddleCenter, Palette.PanelBack.WithAlpha(1f));
+        disc.Add(key);
+        var shown = disc.Object.AddComponent<ItemKeyLabel>();
+        (shown.label, shown.action, shown.player) = (key.Get<TextLabel>(), action, 1);
         panel.Add(disc);
         var count = Ui.Label(name + " Count", source?.Text ?? "0", Anchors.TopRight.WithPivot(1f, 1f), new Vector2(36f, 30f), 20, TextAlignment.MiddleLeft, Palette.Text, fromTopRight);
         panel.Add(count);
@@ -77,18 +79,5 @@ public static class PairHud
             var echo = count.Object.AddComponent<EchoText>();
             (echo.source, echo.target) = (source, count.Get<TextLabel>());
         }
-    }
-
-    private static string KeyOf(ControlBindings bindings, string action)
-    {
-        foreach (var key in bindings.KeysFor(action))
-        {
-            if (!ControlBindings.IsPadButton(key))
-            {
-                return ControlBindings.DisplayName(key);
-            }
-        }
-
-        return "-";
     }
 }

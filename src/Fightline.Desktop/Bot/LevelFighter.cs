@@ -148,7 +148,7 @@ public sealed class LevelFighter
         eyes?.Forget();
         (hands as HumanHands)?.Forget();
         tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
-        partner?.StartAttempt();
+        partner?.StartAttempt(tactics);
     }
 
     private void StartOrFight(int level)

@@ -8,7 +8,7 @@ namespace Fightline.Desktop.Bot;
 
 /// <summary>
 /// The bot's second brain when two play: the second player on his own keys, with tactics of his
-/// own. He fights the enemies about, walks on with the first player when there are none, and lies
+/// own. He fights the enemies about (another than the first player's, or the other side of his), walks on with the first player when there are none, and lies
 /// still while he is down.
 /// </summary>
 public sealed class PartnerBrain(Engine engine, IBotHands hands)
@@ -16,10 +16,10 @@ public sealed class PartnerBrain(Engine engine, IBotHands hands)
     private FightTactics? tactics;
     private SceneObject? me;
 
-    /// <summary>A new try of a level: fresh tactics, and the fighter found again.</summary>
-    public void StartAttempt()
+    /// <summary>A new try of a level: fresh tactics beside the first player's <paramref name="lead"/>, and the fighter found again.</summary>
+    public void StartAttempt(FightTactics? lead)
     {
-        tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd };
+        tactics = new FightTactics(hands) { StreetStart = LevelScene.StreetStart, StreetEnd = LevelScene.StreetEnd, Lead = lead };
         me = null;
     }
 

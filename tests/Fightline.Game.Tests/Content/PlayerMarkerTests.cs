@@ -49,14 +49,23 @@ public class PlayerMarkerTests
         Assert.Equal(at.Y, ring.GroundPoint.Y, 3);
     }
 
-    /// <summary>No shirt any street enemy or the boss can wear is near either fighter's shirt or the player's ring.</summary>
+    /// <summary>No shirt any street enemy or the boss can wear is near either fighter's shirt in either outfit, or the player's ring.</summary>
     [Theory]
     [InlineData("fighter one", 1)]
     [InlineData("fighter two", 2)]
     [InlineData("ring", 0)]
+    [InlineData("fighter one as the second player", 3)]
+    [InlineData("fighter two as the second player", 4)]
     public void No_enemy_shirt_is_near_the_players_colours(string what, int which)
     {
-        var mine = which switch { 1 => Looks.FighterOne.Outfit.Shirt, 2 => Looks.FighterTwo.Outfit.Shirt, _ => Looks.PlayerMarker };
+        var mine = which switch
+        {
+            1 => Looks.FighterOne.Outfit.Shirt,
+            2 => Looks.FighterTwo.Outfit.Shirt,
+            3 => Looks.FighterOnePartner.Outfit.Shirt,
+            4 => Looks.FighterTwoPartner.Outfit.Shirt,
+            _ => Looks.PlayerMarker,
+        };
         var shirts = new List<Color> { Looks.EnemyBoss.Outfit.Shirt };
         foreach (var kind in new[] { EnemyTypes.Brawler, EnemyTypes.Kicker, EnemyTypes.Heavy, EnemyTypes.KnifeThrower })
         {

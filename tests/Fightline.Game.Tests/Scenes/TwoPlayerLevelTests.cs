@@ -41,6 +41,29 @@ public class TwoPlayerLevelTests
 
     private static void Down(SceneObject player) => player.GetComponent<HealthSystem>()!.SubstractHealth(100000);
 
+    /// <summary>Two on the same fighter look apart by outfit; two on different fighters each keep their own.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void The_second_player_wears_the_other_outfit_only_when_both_play_the_same_fighter(int first, int second)
+    {
+        using var host = LevelPlaythroughTests.Level(2, 5, unlocked: 2);
+        host.Store.SetInt(PrefKeys.characters_unlocked_(2), 1);
+        game_data.Instance.set_ist_character_no(first);
+        game_data.Instance.second_fighter = second;
+        game_data.Instance.players = 2;
+        host.LoadScene(Fightline.Content.Scenes.LevelScene.Name);
+        host.Step(3);
+
+        var (one, two) = Players();
+        var own = new[] { Looks.FighterOne, Looks.FighterTwo };
+        var other = new[] { Looks.FighterOnePartner, Looks.FighterTwoPartner };
+        Assert.Same(own[first - 1], one.GetComponentInChildren<FigureRenderer>()!.Rig);
+        Assert.Same(first == second ? other[second - 1] : own[second - 1], two.GetComponentInChildren<FigureRenderer>()!.Rig);
+    }
+
     [Fact]
     public void Two_pilots_win_a_level_and_its_results_pay_once()
     {
