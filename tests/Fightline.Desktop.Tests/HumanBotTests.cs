@@ -153,6 +153,26 @@ public class HumanBotTests
         Assert.DoesNotContain("power kill", output.ToString(), StringComparison.Ordinal);
     }
 
+    // Runs where the last enemy of a wave fell while the guard was up: the guard stayed held, and
+    // a fighter on guard does not walk, so the next fight area was never reached.
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(5, 1)]
+    [InlineData(12, 10)]
+    public void A_guard_up_when_the_last_enemy_falls_comes_down_and_the_level_goes_on(int level, int seed)
+    {
+        using var host = new HeadlessHost(GameContent.Register, seed: seed);
+        host.Store.SetInt(PrefKeys.levels_unlocked, level);
+        var output = new StringWriter();
+        var session = BotSession.Start(host.Engine, new BotPlan(level, level, Retries: 0, Human: new HumanLimits { Seed = seed }), soakMinutes: null, output, quitWhenDone: false);
+        host.LoadScene(FirstScene.Name);
+        session.RunToEnd();
+
+        session.Close();
+        Assert.False(session.Bot.Stuck, output.ToString());
+        Assert.Equal(level, Assert.Single(session.Bot.Reports).Level);
+    }
+
     private static (HumanHands Human, KeysSeen Keys, Clock Clock) Thumbs(HumanLimits limits, int seed)
     {
         var keys = new KeysSeen();

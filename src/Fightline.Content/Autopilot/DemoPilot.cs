@@ -65,6 +65,7 @@ public sealed class DemoPilot : Behaviour
         Scene.FindAllWithTag(Tags.Enemy, enemies);
         if (enemies.Count == 0)
         {
+            tactics?.LowerGuard();
             // On a level, walk on down the street to where the next wave waits.
             if (inLevel)
             {

@@ -243,6 +243,16 @@ public sealed class FightTactics
     /// <summary>Lets go of a guard still held, as a player would when the fight stops.</summary>
     public void LetGo()
     {
+        LowerGuard();
+        hands.Stick(Vector2.Zero);
+    }
+
+    /// <summary>
+    /// No enemy left in sight: a guard still up comes down. Held on, it would keep the fighter
+    /// rooted where the last enemy fell, short of the next fight area.
+    /// </summary>
+    public void LowerGuard()
+    {
         if (blockUntil > 0f || blockPending)
         {
             hands.Release(InputActions.Defend);
@@ -250,7 +260,6 @@ public sealed class FightTactics
 
         blockUntil = 0f;
         blockPending = false;
-        hands.Stick(Vector2.Zero);
     }
 
     // As last seen; one that has dropped out of sight (beaten, or not yet seen) as it is.

@@ -239,6 +239,7 @@ public sealed class LevelFighter
         }
         else if (enemies.Count == 0)
         {
+            tactics.LowerGuard();
             hands.Stick(new Vector2(-1f, 0f)); // on down the street to where the next wave waits
         }
         else
@@ -257,6 +258,7 @@ public sealed class LevelFighter
     {
         if (seen.Count == 0)
         {
+            fightTactics.LowerGuard();
             hands.Stick(new Vector2(-1f, 0f));
             return;
         }
@@ -314,6 +316,11 @@ public sealed class LevelFighter
         if (Scene.FindObjectOfType<Joy_Stick_Handler>() is { } handler)
         {
             text += $", stick {(handler.Can_Use_Joystick && handler.IsActiveAndEnabled ? "live" : "off")}";
+        }
+
+        if (InputManager.DefendHeld(engine, 0))
+        {
+            text += ", guard held";
         }
 
         if (Scene.FindObjectOfType<UIJoystick>() is { Stop_JoyStick_During_Grab: true })

@@ -43,6 +43,7 @@ public sealed class PartnerBrain(Engine engine, IBotHands hands)
         }
         else if (enemies.Count == 0)
         {
+            tactics.LowerGuard();
             hands.Stick(new Vector2(-1f, 0f)); // on down the street, as the first player goes
         }
         else
