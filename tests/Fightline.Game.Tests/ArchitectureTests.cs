@@ -50,7 +50,7 @@ public class ArchitectureTests
         "Language_Changer_Manager.objCreated", "EnemyActions.OnUnitDestroy", "EnemyManager.enemyList",
         "EnemyManager.enemiesAttackingPlayer", "EnemyManager.activeEnemies",
         "ProcessState.Hooks", "Engine.Current", "Log.sinks", "Log.Failing",
-        "MethodCache.Cache", "BehaviourHooks.Cache", "Looks.Variants", "Sprites.Solids", "Sprites.Faces", "Icons.Made",
+        "MethodCache.Cache", "BehaviourHooks.Cache", "Looks.Variants", "EnemyTypes.Built", "RigPart.Built", "Sprites.Solids", "Sprites.Faces", "Icons.Made",
     ];
 
     /// <summary>

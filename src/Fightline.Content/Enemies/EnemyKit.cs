@@ -15,7 +15,7 @@ namespace Fightline.Content.Enemies;
 /// <summary>
 /// Everything one kind of street enemy brings: the look, the animation controller, the attack list
 /// and the tuning the enemy's behaviour takes from its blueprint (named as the behaviour names them).
-/// Records are the enemy's own (the rules change them mid-attack), so every kit is built fresh.
+/// Records are the enemy's own (the rules change them mid-attack); clips and controller are shared by its kind and pace.
 /// </summary>
 public sealed record EnemyKit
 {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Fightline.Content.Animation;
 using Fightline.Content.Art;
 using Fightline.Content.Audio;
@@ -24,11 +25,22 @@ public static class EnemyTypes
 
     public static IReadOnlyList<int> Numbers { get; } = [Brawler, Kicker, Heavy, KnifeThrower, Boss];
 
+    // One built kit per kind and pace: its clips and controller never change once built, so every
+    // enemy of that kind and pace plays the same ones; only its attack records are its own.
+    private static readonly ConcurrentDictionary<(int Number, float WindUp), EnemyKit> Built = new();
+
     /// <summary>
-    /// A fresh kit of the given kind; an unknown number gets the brawler. <paramref name="windUp"/>
-    /// stretches every attack (its clip, so the build-up to the hit, and its length) by that factor.
+    /// A kit of the given kind with attack records of its own; an unknown number gets the brawler.
+    /// <paramref name="windUp"/> stretches every attack (its clip, so the build-up to the hit, and its
+    /// length) by that factor. Clips and controller are built once per kind and pace and shared.
     /// </summary>
-    public static EnemyKit For(int number, float windUp = 1f) => number switch
+    public static EnemyKit For(int number, float windUp = 1f)
+    {
+        var kind = number is Kicker or Heavy or KnifeThrower or Boss ? number : Brawler;
+        return WithOwnRecords(Built.GetOrAdd((kind, windUp), static key => Build(key.Number, key.WindUp)));
+    }
+
+    private static EnemyKit Build(int number, float windUp) => number switch
     {
         Kicker => BuildKicker(windUp),
         Heavy => BuildHeavy(windUp),
@@ -36,6 +48,27 @@ public static class EnemyTypes
         Boss => BuildBoss(windUp),
         _ => BuildBrawler(windUp),
     };
+
+    // The rules change an attack record mid-fight and a hit target keeps the attacker's record, so the
+    // built kit's records are never handed out: each kit gets copies, and its moves point at them.
+    private static EnemyKit WithOwnRecords(EnemyKit built)
+    {
+        var records = new DamageObject[built.AttackList.Length];
+        for (var i = 0; i < records.Length; i++)
+        {
+            records[i] = built.AttackList[i].Copy();
+        }
+
+        var moves = new FighterMove[built.Moves.Count];
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var move = built.Moves[i];
+            var at = Array.IndexOf(built.AttackList, move.Record);
+            moves[i] = at >= 0 ? move with { Record = records[at] } : move with { Record = move.Record.Copy() };
+        }
+
+        return built with { AttackList = records, Moves = moves };
+    }
 
     public static EnemyKit BuildBrawler(float windUp = 1f)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Fightline.Platform.Geometry;
 using Fightline.Platform.Rendering;
@@ -180,9 +181,7 @@ public sealed class FigureShape
 
         VertexCount = vertices;
         Colors = new byte[vertices * 4];
-        Indices = new int[indexCount];
         var start = 0;
-        var at = 0;
         for (var i = 0; i < rig.Parts.Count; i++)
         {
             var part = rig.Parts[i];
@@ -197,13 +196,10 @@ public sealed class FigureShape
                 Colors[o + 3] = MeshUploader.ToByte(c.A);
             }
 
-            foreach (var index in data.Indices)
-            {
-                Indices[at++] = start + index;
-            }
-
             start += data.Positions.Length;
         }
+
+        Indices = SharedIndices.GetOrAdd(Meshes, static meshes => JoinIndices(meshes));
     }
 
     public HumanoidRig Rig { get; }
@@ -219,6 +215,10 @@ public sealed class FigureShape
     /// <summary>Triangle indices over the parts laid end to end.</summary>
     public int[] Indices { get; }
 
+    // Looks of one build have the same meshes, so their shapes share the coarse capsules and the indices.
+    private static readonly ConcurrentDictionary<(string Name, Vector3 Size), MeshData> Capsules = new();
+    private static readonly ConcurrentDictionary<MeshData[], int[]> SharedIndices = new(SameMeshes.Instance);
+
     private static MeshData MeshFor(RigPart part)
     {
         if (part.Shape != LimbShape.Capsule || !(part.Size.X > 0f))
@@ -227,7 +227,63 @@ public sealed class FigureShape
         }
 
         // The rig's capsule, with fewer sides and cap bands.
-        var squash = System.Numerics.Matrix4x4.CreateScale(1f, 1f, part.Size.Z / part.Size.X);
-        return MeshTools.Transform(Primitives.Capsule(part.Size.X * 0.5f, part.Size.Y, LimbSegments, LimbCapRings), squash, part.Name);
+        return Capsules.GetOrAdd((part.Name, part.Size), static key =>
+        {
+            var squash = Matrix4x4.CreateScale(1f, 1f, key.Size.Z / key.Size.X);
+            return MeshTools.Transform(Primitives.Capsule(key.Size.X * 0.5f, key.Size.Y, LimbSegments, LimbCapRings), squash, key.Name);
+        });
+    }
+
+    private static int[] JoinIndices(MeshData[] meshes)
+    {
+        var indices = new int[meshes.Sum(static m => m.Indices.Length)];
+        var start = 0;
+        var at = 0;
+        foreach (var data in meshes)
+        {
+            foreach (var index in data.Indices)
+            {
+                indices[at++] = start + index;
+            }
+
+            start += data.Positions.Length;
+        }
+
+        return indices;
+    }
+
+    /// <summary>Mesh lists equal when they hold the same meshes, in order.</summary>
+    private sealed class SameMeshes : IEqualityComparer<MeshData[]>
+    {
+        public static SameMeshes Instance { get; } = new();
+
+        public bool Equals(MeshData[]? x, MeshData[]? y)
+        {
+            if (x is null || y is null || x.Length != y.Length)
+            {
+                return ReferenceEquals(x, y);
+            }
+
+            for (var i = 0; i < x.Length; i++)
+            {
+                if (!ReferenceEquals(x[i], y[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        public int GetHashCode(MeshData[] obj)
+        {
+            var hash = new HashCode();
+            foreach (var m in obj)
+            {
+                hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m));
+            }
+
+            return hash.ToHashCode();
+        }
     }
 }

@@ -34,4 +34,7 @@ public class DamageObject
         this.damage = damage;
         this.inflictor = inflictor;
     }
+
+    /// <summary>A record of its own with the same values (and clip) as this one.</summary>
+    public DamageObject Copy() => (DamageObject)MemberwiseClone();
 }

@@ -40,6 +40,9 @@ public sealed class Animator : Behaviour
     private float blendDuration;
     private bool missingControllerReported;
 
+    [ThreadStatic]
+    private static List<Behaviour>? warmScratch;
+
     /// <summary>The controller asset played; assigning another one starts its default state with default parameters.</summary>
     public AnimationController? Controller
     {
@@ -194,6 +197,36 @@ public sealed class Animator : Behaviour
     public void CrossFade(string stateName, float blendSeconds, float normalizedTime = 0f) => GoTo(stateName, normalizedTime, MathF.Max(0f, blendSeconds));
 
     public override void OnEnable() => Engine.Module<AnimationModule>().Register(this);
+
+    /// <summary>
+    /// Finds the methods the controller's events call on this object's behaviours now: the first
+    /// event of a kind in a run would otherwise look its method up, and build its call, mid-fight.
+    /// </summary>
+    public override void Start()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        var receivers = warmScratch ?? [];
+        warmScratch = null;
+        SceneObject.GetComponents(receivers);
+        foreach (var state in controller.StateArray)
+        {
+            var events = state.Clip.Events;
+            for (var e = 0; e < events.Count; e++)
+            {
+                for (var r = 0; r < receivers.Count; r++)
+                {
+                    _ = MethodCache.Find(receivers[r].GetType(), events[e].MethodName);
+                }
+            }
+        }
+
+        receivers.Clear();
+        warmScratch = receivers;
+    }
 
     public override void OnDisable() => Engine.GetModule<AnimationModule>()?.Unregister(this);
 

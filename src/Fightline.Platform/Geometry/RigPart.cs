@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 using Fightline.Platform.Animation;
@@ -12,6 +13,10 @@ namespace Fightline.Platform.Geometry;
 /// </summary>
 public sealed class RigPart
 {
+    // A crowd wears many looks of few builds: parts of the same name and geometry share one mesh,
+    // so a new look's first frame builds none (the mesh carries no colour).
+    private static readonly ConcurrentDictionary<(string Name, LimbShape Shape, Vector3 Size, int Detail, float Taper), MeshData> Built = new();
+
     private MeshData? mesh;
 
     public RigPart(string name, HumanoidJoint joint, LimbShape shape, Vector3 size, Vector3 localPosition, Color color, Quaternion? localRotation = null, float taper = 1f, int detail = 0)
@@ -55,7 +60,7 @@ public sealed class RigPart
     public Matrix4x4 LocalMatrix { get; }
 
     /// <summary>The part's mesh, centred on its own origin.</summary>
-    public MeshData Mesh => mesh ??= BuildMesh();
+    public MeshData Mesh => mesh ??= Built.GetOrAdd((Name, Shape, Size, Detail, Taper), static (_, part) => part.BuildMesh(), this);
 
     public override string ToString() => Name;
 

@@ -52,6 +52,41 @@ public class EnemyKitTests
         }
     }
 
+    /// <summary>
+    /// A wave's enemies of one kind and pace play the clips built for the first of them (building them
+    /// again is half a megabyte a spawn), but a record one of them changes in a fight stays its own.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Enemies_of_a_kind_and_pace_share_their_clips_but_not_their_attack_records(int type)
+    {
+        var first = EnemyTypes.For(type, 1.25f);
+        var second = EnemyTypes.For(type, 1.25f);
+
+        Assert.Same(first.Controller, second.Controller);
+        Assert.Same(first.Motion, second.Motion);
+        Assert.Equal(first.AttackList.Length, second.AttackList.Length);
+        for (var i = 0; i < first.AttackList.Length; i++)
+        {
+            var (mine, theirs) = (first.AttackList[i], second.AttackList[i]);
+            Assert.NotSame(mine, theirs);
+            Assert.Equal((mine.animTrigger, mine.damage, mine.duration, mine.knockDown), (theirs.animTrigger, theirs.damage, theirs.duration, theirs.knockDown));
+            Assert.Same(mine.animationClip, theirs.animationClip);
+
+            // Each kit's moves lead to its own records.
+            Assert.Same(first.MoveFor(mine).Clip, second.MoveFor(theirs).Clip);
+            Assert.Throws<ArgumentException>(() => first.MoveFor(theirs));
+
+            mine.damage += 5;
+            Assert.NotEqual(mine.damage, theirs.damage);
+        }
+
+        // Another pace stretches the attacks, so it has clips of its own.
+        var slower = EnemyTypes.For(type, 1.5f);
+        Assert.NotSame(first.Controller, slower.Controller);
+        Assert.True(slower.AttackList[0].animationClip!.Length > second.AttackList[0].animationClip!.Length);
+    }
+
     [Theory]
     [MemberData(nameof(Types))]
     public void The_controller_answers_every_parameter_the_rules_write(int type)
