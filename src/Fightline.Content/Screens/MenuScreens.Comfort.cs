@@ -11,12 +11,13 @@ namespace Fightline.Content.Screens;
 /// <summary>The settings' comfort page: a row per setting with its value on a button that steps it on.</summary>
 public static partial class MenuScreens
 {
-    private const float ComfortRowStep = 42f;
+    private const float ComfortRowStep = 40f;
 
     private static SceneObject ComfortPanel(UiNode canvas, SceneObject settings)
     {
         var settingsShown = Enum.GetValues<ComfortScreen.Setting>();
-        const float top = -76f;
+        // Clear of the title band and its rule.
+        const float top = -96f;
         var bottom = top - (settingsShown.Length * ComfortRowStep);
         var (panel, card) = Modal(canvas, "Comfort Panel", V(860f, -bottom + 120f), Say.File("COMFORT"), Palette.Gold);
         // Below the menu's header, which stays in view with the coins.
