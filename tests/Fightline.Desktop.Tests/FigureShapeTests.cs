@@ -38,4 +38,22 @@ public class FigureShapeTests
         Assert.NotEqual(a.Rig.Build, otherBuild.Rig.Build);
         Assert.Contains(otherBuild.Meshes, m => !a.Meshes.Contains(m));
     }
+
+    /// <summary>
+    /// The outline is drawn from the body's big pieces only: every triangle of the hull is one of the
+    /// figure's own, no eye, brow or mouth is in it, and every limb and the head are.
+    /// </summary>
+    [Fact]
+    public void The_outline_keeps_the_body_and_leaves_out_the_face()
+    {
+        var shape = new FigureShape(Looks.FighterOne);
+        var all = shape.Indices.Chunk(3).Select(t => (t[0], t[1], t[2])).ToHashSet();
+        Assert.All(shape.OutlineIndices.Chunk(3), t => Assert.Contains((t[0], t[1], t[2]), all));
+        Assert.InRange(shape.OutlineIndices.Length, shape.Indices.Length / 3, shape.Indices.Length - 1);
+
+        var names = shape.Rig.Parts.Select(p => p.Name).ToList();
+        Assert.Contains(names, n => n.EndsWith("eye", StringComparison.Ordinal));
+        Assert.All(names.Where(n => n.EndsWith("eye", StringComparison.Ordinal) || n.EndsWith("brow", StringComparison.Ordinal) || n == "mouth"), n => Assert.False(FigureShape.Outlined(n), n));
+        Assert.All(["head", "chest", "hips", "left thigh", "right forearm", "left hand"], n => Assert.True(FigureShape.Outlined(n), n));
+    }
 }

@@ -24,6 +24,11 @@ public sealed unsafe class FigureBatch : IDisposable
     private int vertexCount;
     private int indexCount;
 
+    // The outline's own triangles: the figures without their small face and trim pieces, which a
+    // hull only blurs and whose vertices cost the software renderer as much as a limb's.
+    private readonly ushort* outlineIndices;
+    private int outlineCount;
+
     public FigureBatch()
     {
         mesh = new Mesh { VertexCount = VertexCapacity, TriangleCount = IndexCapacity / 3 };
@@ -33,6 +38,7 @@ public sealed unsafe class FigureBatch : IDisposable
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(VertexCapacity * 4));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(IndexCapacity * sizeof(ushort)));
         Raylib.UploadMesh(ref mesh, true);
+        outlineIndices = (ushort*)Raylib.MemAlloc((uint)(IndexCapacity * sizeof(ushort)));
     }
 
     public bool IsEmpty => indexCount == 0;
@@ -111,8 +117,16 @@ public sealed unsafe class FigureBatch : IDisposable
             indices[i] = (ushort)(first + local[i]);
         }
 
+        var lines = outlineIndices + outlineCount;
+        var hull = shape.OutlineIndices;
+        for (var i = 0; i < hull.Length; i++)
+        {
+            lines[i] = (ushort)(first + hull[i]);
+        }
+
         vertexCount += shape.VertexCount;
         indexCount += local.Length;
+        outlineCount += hull.Length;
         return true;
     }
 
@@ -134,9 +148,11 @@ public sealed unsafe class FigureBatch : IDisposable
         used.VertexCount = vertexCount;
         used.TriangleCount = indexCount / 3;
         Raylib.DrawMesh(used, material, Matrix4x4.Identity);
-        if (outline is { } line)
+        if (outline is { } line && outlineCount > 0)
         {
             // After the figures themselves, so the depth test throws away most of the hull unshaded.
+            Raylib.UpdateMeshBuffer(mesh, 6, outlineIndices, outlineCount * sizeof(ushort), 0);
+            used.TriangleCount = outlineCount / 3;
             Rlgl.SetCullFace(0);
             Raylib.DrawMesh(used, line, Matrix4x4.Identity);
             Rlgl.SetCullFace(1);
@@ -144,9 +160,14 @@ public sealed unsafe class FigureBatch : IDisposable
 
         vertexCount = 0;
         indexCount = 0;
+        outlineCount = 0;
     }
 
-    public void Dispose() => Raylib.UnloadMesh(mesh);
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(mesh);
+        Raylib.MemFree(outlineIndices);
+    }
 
     private static byte Scale(byte value, byte by) => (byte)((value * by + 127) / 255);
 }
@@ -200,6 +221,7 @@ public sealed class FigureShape
         }
 
         Indices = SharedIndices.GetOrAdd(Meshes, static meshes => JoinIndices(meshes));
+        OutlineIndices = JoinIndices(Meshes, rig.Parts);
     }
 
     public HumanoidRig Rig { get; }
@@ -214,6 +236,30 @@ public sealed class FigureShape
 
     /// <summary>Triangle indices over the parts laid end to end.</summary>
     public int[] Indices { get; }
+
+    /// <summary>The indices of the parts that get an outline: the body, limbs, head, hair and clothes, not the face and trim.</summary>
+    public int[] OutlineIndices { get; }
+
+    // Small pieces on or near the body's surface: outlined, they only thicken into dark smudges.
+    private static readonly string[] UnoutlinedEnds =
+    [
+        "eye", "pupil", "brow", "ear", "nose", "mouth", "moustache", "buckle", "pocket", "glasses bridge", "lens",
+        "thumb", "wristband", "glove cuff", "hair tie", "headband tail", "collar", "sole", "toe",
+    ];
+
+    /// <summary>Whether a part of this name is drawn into the outline.</summary>
+    public static bool Outlined(string name)
+    {
+        foreach (var end in UnoutlinedEnds)
+        {
+            if (name.EndsWith(end, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     // Looks of one build have the same meshes, so their shapes share the coarse capsules and the indices.
     private static readonly ConcurrentDictionary<(string Name, Vector3 Size), MeshData> Capsules = new();
@@ -232,6 +278,26 @@ public sealed class FigureShape
             var squash = Matrix4x4.CreateScale(1f, 1f, key.Size.Z / key.Size.X);
             return MeshTools.Transform(Primitives.Capsule(key.Size.X * 0.5f, key.Size.Y, LimbSegments, LimbCapRings), squash, key.Name);
         });
+    }
+
+    private static int[] JoinIndices(MeshData[] meshes, IReadOnlyList<RigPart> parts)
+    {
+        var kept = new List<int>();
+        var start = 0;
+        for (var p = 0; p < meshes.Length; p++)
+        {
+            if (Outlined(parts[p].Name))
+            {
+                foreach (var index in meshes[p].Indices)
+                {
+                    kept.Add(start + index);
+                }
+            }
+
+            start += meshes[p].Positions.Length;
+        }
+
+        return [.. kept];
     }
 
     private static int[] JoinIndices(MeshData[] meshes)
