@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fightline.Content.Scenes;
 using Fightline.Game.Vocabulary;
 using Fightline.Platform.Rendering;
 using Fightline.Platform.SceneGraph;
@@ -40,14 +41,9 @@ public sealed class SeeThroughInFront : Behaviour
         }
 
         var target = InTheWay() ? fadedAlpha : 1f;
-        var alpha = model.Color.A;
-        if (alpha != target)
+        if (model.Color.A != target)
         {
-            var step = fadePerSecond * Time.DeltaTime;
-            alpha = alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step);
-
-            // Exactly opaque again, so it goes back to the solid pass.
-            model.Color = model.Color.WithAlpha(alpha > 0.995f ? 1f : alpha);
+            model.Color = ScreenCover.FadeTowards(model.Color, target, fadePerSecond * Time.DeltaTime);
         }
     }
 
@@ -120,20 +116,8 @@ public sealed class SeeThroughInFront : Behaviour
             return false;
         }
 
-        var foot = figure.Transform.Position;
-        var height = figure.Rig!.Height;
-        var low = camera.WorldToScreenPoint(foot);
-        var high = camera.WorldToScreenPoint(foot + new Vector3(0f, height, 0f));
-        var depth = camera.WorldToViewportPoint(foot + new Vector3(0f, height * 0.5f, 0f)).Z;
-        if (depth <= 0f || pieceDepth > depth - nearer)
-        {
-            return false;
-        }
-
-        var half = MathF.Abs(low.Y - high.Y) * 0.25f;
-        var x = (low.X + high.X) * 0.5f;
-        var box = new Vector4(x - half, MathF.Min(low.Y, high.Y), x + half, MathF.Max(low.Y, high.Y));
-        return Covered(box, piece) > covering;
+        var (box, depth) = ScreenCover.FigureBox(camera, figure, 0.25f);
+        return depth > 0f && pieceDepth <= depth - nearer && ScreenCover.Covered(box, piece) > covering;
     }
 
     /// <summary>The piece's box on screen (pixels, from its eight corners) and its middle's distance ahead of the camera.</summary>
@@ -154,14 +138,5 @@ public sealed class SeeThroughInFront : Behaviour
         }
 
         return (box, camera.WorldToViewportPoint(bounds.Center).Z);
-    }
-
-    /// <summary>The share of <paramref name="under"/> that <paramref name="over"/> covers.</summary>
-    private static float Covered(Vector4 under, Vector4 over)
-    {
-        var w = MathF.Min(under.Z, over.Z) - MathF.Max(under.X, over.X);
-        var h = MathF.Min(under.W, over.W) - MathF.Max(under.Y, over.Y);
-        var area = (under.Z - under.X) * (under.W - under.Y);
-        return w > 0f && h > 0f && area > 0f ? w * h / area : 0f;
     }
 }
